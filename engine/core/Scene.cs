@@ -1,0 +1,108 @@
+namespace Engine;
+
+/// <summary>A loaded scene: its root objects in order.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> roots = new();
+
+    public string Name { get; }
+    public bool IsLoaded { get; internal set; } = true;
+
+    internal Scene(string name) => Name = name;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal void AddRoot(SceneObject o) { if (!roots.Contains(o)) roots.Add(o); }
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
+
+    internal void SetRootIndex(SceneObject o, int index)
+    {
+        roots.Remove(o);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), o);
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>The loaded scenes: the active one, plus the scene of objects that survive loads.</summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action> builders = new();
+
+    public static Scene ActiveScene { get; private set; } = new("Untitled");
+    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad");
+
+    /// <summary>Raised after a scene has been built and made active.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    /// <summary>Registers how a scene is built: the action makes its objects in the active scene.</summary>
+    public static void Register(string name, Action build) => builders[name] = build;
+
+    public static bool Exists(string name) => builders.ContainsKey(name);
+
+    /// <summary>Replaces the active scene with a freshly built one.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!builders.TryGetValue(name, out var build))
+        {
+            Log.Error("SceneManager: no scene named " + name);
+            return;
+        }
+        var old = ActiveScene;
+        foreach (var root in old.roots.ToArray()) EngineObject.DestroyImmediate(root);
+        old.IsLoaded = false;
+        ActiveScene = new Scene(name);
+        build();
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    internal static void MoveToPersistent(SceneObject o)
+    {
+        if (o.Transform.Parent is not null)
+        {
+            Log.Warning("DontDestroyOnLoad works on root objects only: " + o.Name);
+            return;
+        }
+        if (o.Scene == PersistentScene) return;
+        o.Scene.RemoveRoot(o);
+        PersistentScene.AddRoot(o);
+        World.SetSceneRecursive(o.Transform, PersistentScene);
+    }
+
+    public static IEnumerable<SceneObject> AllRoots()
+    {
+        foreach (var r in ActiveScene.roots.ToArray()) yield return r;
+        foreach (var r in PersistentScene.roots.ToArray()) yield return r;
+    }
+
+    /// <summary>Every object in hierarchy order (roots of the active scene first).</summary>
+    public static IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    {
+        foreach (var root in AllRoots())
+            foreach (var o in Walk(root, includeInactive))
+                yield return o;
+    }
+
+    private static IEnumerable<SceneObject> Walk(SceneObject o, bool includeInactive)
+    {
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) yield break;
+        yield return o;
+        var children = o.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            foreach (var c in Walk(children[i].SceneObject, includeInactive))
+                yield return c;
+    }
+
+    internal static void ResetAll()
+    {
+        foreach (var r in AllRoots().ToArray()) World.DestroyNow(r, runHooks: false);
+        ActiveScene = new Scene("Untitled");
+        PersistentScene = new Scene("DontDestroyOnLoad");
+    }
+
+    internal static void SetActiveSceneInternal(Scene scene) => ActiveScene = scene;
+    internal static bool TryGetBuilder(string name, out Action build) => builders.TryGetValue(name, out build!);
+    internal static void RaiseLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+    internal static Scene NewScene(string name) => new(name);
+}

@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>Runs the frame loop with a fixed delta, as fast as asked, with nothing drawn.</summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameDelta = 1f / 60f) => FrameDelta = frameDelta;
+
+    public float FrameDelta { get; set; }
+
+    public void Step() => FrameLoop.RunFrame(FrameDelta);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) Step();
+    }
+
+    /// <summary>Runs frames until this much unscaled time has passed.</summary>
+    public void RunFor(float seconds)
+    {
+        float end = Time.UnscaledElapsed + seconds - FrameDelta * 0.5f;
+        while (Time.UnscaledElapsed < end) Step();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still does not after the time limit.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        float end = Time.UnscaledElapsed + maxSeconds;
+        while (!condition())
+        {
+            if (Time.UnscaledElapsed >= end) return false;
+            Step();
+        }
+        return true;
+    }
+}

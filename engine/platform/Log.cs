@@ -1,0 +1,52 @@
+namespace Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The engine's log: plain, warning and error lines, to every registered sink.</summary>
+public static class Log
+{
+    public readonly record struct Entry(LogLevel Level, string Message);
+
+    /// <summary>Receivers of every line; the console sink is on by default.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (ConsoleEnabled)
+        {
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(level switch
+            {
+                LogLevel.Warning => "[warning] " + message,
+                LogLevel.Error => "[error] " + message,
+                _ => message,
+            });
+        }
+        Written?.Invoke(level, message);
+    }
+}
+
+/// <summary>Keeps the lines written while it is alive (tests and tools).</summary>
+public sealed class LogRecorder : IDisposable
+{
+    private readonly List<Log.Entry> entries = new();
+    private readonly Action<LogLevel, string> sink;
+
+    public LogRecorder()
+    {
+        sink = (level, message) => { lock (entries) entries.Add(new Log.Entry(level, message)); };
+        Log.Written += sink;
+    }
+
+    public IReadOnlyList<Log.Entry> Entries { get { lock (entries) return entries.ToArray(); } }
+    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
+    public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+    public void Clear() { lock (entries) entries.Clear(); }
+    public void Dispose() => Log.Written -= sink;
+}
