@@ -13,6 +13,7 @@ public static class EngineRuntime
         Time.Reset();
         FrameLoop.Reset();
         Layers.ResetToDefaults();
+        Screen.Reset();
         Resetting?.Invoke();
     }
 }
