@@ -30,7 +30,6 @@ public sealed class OpzioniManagerTests : IDisposable
     private void NuovaEsecuzione()
     {
         EngineRuntime.Reset();
-        CartellaFileApp.overridePerTest = cartella.Base;
     }
 
     [Fact]
