@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 
 namespace Engine.UI;
 
@@ -31,9 +32,7 @@ public sealed class EventSystem : Component
     public SceneObject? SelectedObject => selected == null ? null : selected;
 
     /// <summary>Text typed this frame, for the selected input field.</summary>
-    public string TypedText => UISystem.Feed.TypedText;
-    internal bool BackspacePressed => UISystem.Feed.Backspace;
-    internal Vector2 ScrollDelta => UISystem.Feed.Scroll;
+    public string TypedText => InputSystem.TypedText;
 
     protected internal override void OnEnable()
     {
@@ -93,22 +92,24 @@ public sealed class EventSystem : Component
 
     // ---- routing ----
 
-    internal void Process(IUIInputFeed feed)
+    internal void Process()
     {
         frame++;
         UISystem.RebuildTrees();
         bool mouseSeen = false;
-        int count = feed.PointerCount;
-        for (int i = 0; i < count; i++)
+        bool mousePresent = InputSystem.MousePresent;
+        var list = InputSystem.Pointers;
+        for (int i = 0; i < list.Length; i++)
         {
-            var p = feed.GetPointer(i);
+            var p = list[i];
             if (p.Id == -1) mouseSeen = true;
-            ProcessPointer(Data(p.Id, seen: true), p, feed.MousePresent && p.Id is -1 or -2 or -3);
+            ProcessPointer(Data(p.Id, seen: true), p, mousePresent && p.Kind == PointerKind.Mouse);
         }
-        if (feed.MousePresent && !mouseSeen) Hover(Data(-1, seen: false), feed.MousePosition);
-        if (feed.Scroll != Vector2.Zero && pointers.TryGetValue(-1, out var mouse))
+        if (mousePresent && !mouseSeen) Hover(Data(-1, seen: false), InputSystem.MousePosition);
+        var scroll = InputSystem.MouseScrollDelta;
+        if (scroll != Vector2.Zero && pointers.TryGetValue(-1, out var mouse))
         {
-            mouse.ScrollDelta = feed.Scroll;
+            mouse.ScrollDelta = scroll;
             UIEvents.ExecuteHierarchy(mouse.PointerCurrentRaycast.SceneObject, mouse, UIEvents.Scroll);
             mouse.ScrollDelta = Vector2.Zero;
         }
@@ -119,7 +120,7 @@ public sealed class EventSystem : Component
             if (d.seenFrame == frame) continue;
             var current = d.PointerCurrentRaycast.SceneObject;
             Release(d, current, cancelled: true);
-            if (!(feed.MousePresent && d.PointerId == -1)) ExitAll(d);
+            if (!(mousePresent && d.PointerId == -1)) ExitAll(d);
         }
     }
 
@@ -144,9 +145,9 @@ public sealed class EventSystem : Component
         EnterExit(d, hit.SceneObject);
     }
 
-    private void ProcessPointer(PointerEventData d, UIPointer p, bool hoversAfterRelease)
+    private void ProcessPointer(PointerEventData d, in Finger p, bool hoversAfterRelease)
     {
-        bool began = p.Phase == UIPointerPhase.Began;
+        bool began = p.Phase == TouchPhase.Began;
         d.Delta = began || !d.IsPressed ? Vector2.Zero : p.Position - d.Position;
         d.Position = p.Position;
         var hit = UISystem.Raycast(p.Position);
@@ -165,9 +166,9 @@ public sealed class EventSystem : Component
             if (d.IsPressed) DragStep(d);
         }
 
-        if (p.Phase is UIPointerPhase.Ended or UIPointerPhase.Canceled)
+        if (p.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
-            if (d.IsPressed) Release(d, current, p.Phase == UIPointerPhase.Canceled);
+            if (d.IsPressed) Release(d, current, p.Phase == TouchPhase.Canceled);
             if (!hoversAfterRelease || p.Id != -1) ExitAll(d);
         }
     }

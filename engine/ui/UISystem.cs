@@ -16,10 +16,9 @@ internal static class UISystem
     private static bool orderDirty;
     private static int serial;
 
-    internal static IUIInputFeed Feed = new NoInputFeed();
-
     static UISystem()
     {
+        Engine.Input.InputSystem.Initialize();
         FrameLoop.Register(LoopStage.Input, BeginFrame, InputStageOrder);
         EngineRuntime.Resetting += Reset;
     }
@@ -72,7 +71,7 @@ internal static class UISystem
     {
         var list = OrderedCanvases;
         for (int i = 0; i < list.Count; i++) list[i].Place();
-        EventSystem.Current?.Process(Feed);
+        EventSystem.Current?.Process();
     }
 
     /// <summary>Rebuilds every root canvas's drawing order (before routing pointers or drawing).</summary>
