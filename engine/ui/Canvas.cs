@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// A screen canvas: the root of a UI tree, laid out at the reference resolution of 1080 x 1920 canvas units and
-/// scaled to the largest 9:16 area centred in the window (letterboxed). Its world space is the window's pixel space:
+/// scaled to the game's letterboxed 9:16 area of the window (<see cref="Letterbox"/>). Its world space is the window's pixel space:
 /// x right and y up from the window's lower-left corner, z = 0, so an element's world position is the pixel it sits
 /// on and can be compared with pointer positions directly. Canvases draw in ascending sort order (ties: the one
 /// enabled first draws first); the pointer reaches the top-most one first. A canvas below another canvas is part of
@@ -38,7 +38,7 @@ public sealed class Canvas : Component
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The window area the canvas covers, in pixels from the lower-left corner.</summary>
+    /// <summary>The window area the canvas covers, in pixels from the lower-left corner (within the letterboxed area).</summary>
     public Rect PixelRect { get; private set; }
 
     public RectTransform? RectTransform => Transform as RectTransform;
@@ -54,16 +54,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The largest area of the reference aspect centred in a window of this size, in pixels.</summary>
-    public static Rect LetterboxArea(int width, int height)
-    {
-        float aspect = ReferenceResolution.X / ReferenceResolution.Y;
-        float w = width, h = height;
-        if (w / h > aspect) w = h * aspect;
-        else h = w / aspect;
-        return new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
-    }
-
     /// <summary>Converts a window pixel (origin lower-left) into a point in the canvas's own units, origin at its centre.</summary>
     public Vector2 PixelToCanvas(Vector2 pixel) => (pixel - PixelRect.Center) / ScaleFactor;
 
@@ -71,7 +61,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnCreate()
     {
-        if (Transform is not RectTransform)
+        if (Transform is not UI.RectTransform)
             Log.Warning("Canvas on " + Name + " needs a RectTransform (make it with Canvas.Create or RectTransform.Create)");
     }
 
@@ -86,10 +76,11 @@ public sealed class Canvas : Component
     /// <summary>Fits a root canvas to the window's letterboxed area (cheap when nothing changed).</summary>
     internal void Place()
     {
-        if (Transform is not RectTransform rt || !IsRootCanvas) return;
-        var area = LetterboxArea(Screen.Width, Screen.Height);
-        float scale = area.Height / ReferenceResolution.Y;
-        PixelRect = area;
+        if (Transform is not UI.RectTransform rt || !IsRootCanvas) return;
+        var area = Letterbox.AreaFor(Screen.Width, Screen.Height);
+        float scale = MathF.Min(area.Width / ReferenceResolution.X, area.Height / ReferenceResolution.Y);
+        var size = ReferenceResolution * scale;
+        PixelRect = new Rect(area.Center - size * 0.5f, size);
         ScaleFactor = scale;
         var half = new Vector2(0.5f, 0.5f);
         if (rt.AnchorMin != half || rt.AnchorMax != half || rt.Pivot != half || rt.SizeDelta != ReferenceResolution)

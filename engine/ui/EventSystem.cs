@@ -257,10 +257,11 @@ public sealed class EventSystem : Component
             }
         }
         d.PointerEnter = target;
+        int at = 0;
         for (var t = target.Transform; t is not null && t != common; t = t.Parent)
         {
             UIEvents.Execute(t.SceneObject, d, UIEvents.PointerEnter);
-            d.Hovered.Add(t.SceneObject);
+            d.Hovered.Insert(at++, t.SceneObject);
         }
     }
 

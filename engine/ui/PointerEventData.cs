@@ -62,7 +62,7 @@ public sealed class PointerEventData : UIEventData
     public RaycastResult PointerCurrentRaycast { get; set; }
     public RaycastResult PointerPressRaycast { get; set; }
 
-    /// <summary>Objects that took pointer enter and not yet exit, deepest first.</summary>
+    /// <summary>Objects that took pointer enter and not yet exit: the entered object, then its parents up.</summary>
     public List<SceneObject> Hovered { get; } = new(8);
 
     public bool EligibleForClick { get; set; }

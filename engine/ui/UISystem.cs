@@ -19,6 +19,7 @@ internal static class UISystem
     static UISystem()
     {
         Engine.Input.InputSystem.Initialize();
+        RenderSystem.AddOverlay(Overlay.Instance);
         FrameLoop.Register(LoopStage.Input, BeginFrame, InputStageOrder);
         EngineRuntime.Resetting += Reset;
     }
@@ -107,6 +108,37 @@ internal static class UISystem
             }
         }
         return default;
+    }
+
+    /// <summary>Adds every canvas's graphics to the overlay pass, canvas by canvas in sort order.</summary>
+    private sealed class Overlay : IOverlayDrawer
+    {
+        public static readonly Overlay Instance = new();
+        private readonly UIDrawContext context = new();
+
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(DrawList list)
+        {
+            RebuildTrees();
+            var canvases = OrderedCanvases;
+            for (int ci = 0; ci < canvases.Count; ci++)
+            {
+                var canvas = canvases[ci];
+                var tree = canvas.Tree;
+                if (tree.Count == 0) continue;
+                context.Begin(list, canvas);
+                for (int i = 0; i < tree.Count; i++)
+                {
+                    ref var e = ref tree[i];
+                    if (e.State.Alpha <= 0f) continue;
+                    if (e.State.Clipped && (e.State.Clip.Width <= 0 || e.State.Clip.Height <= 0 || !e.State.Clip.Overlaps(e.Graphic.RectTransform!.WorldBounds))) continue;
+                    context.SetClip(e.State);
+                    e.Graphic.Populate(context, e.State);
+                }
+                list.SetClip(null);
+            }
+        }
     }
 
     private static void Reset()
