@@ -19,10 +19,18 @@ public static class Program
             return 2;
         }
 
-        string firstScene = Startup.Register();
-        using var host = new WindowHost(options);
-        WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
-        host.Run();
+        Host.Start();
+        try
+        {
+            string firstScene = Startup.Register();
+            using var host = new WindowHost(options);
+            WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
+            host.Run();
+        }
+        finally
+        {
+            Host.Shutdown();
+        }
         return 0;
     }
 }

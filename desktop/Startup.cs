@@ -20,7 +20,7 @@ public static class Startup
     }
 
     /// <summary>The shipped fonts, until the content layer registers them itself.</summary>
-    private static void RegisterFontsFromContent()
+    public static void RegisterFontsFromContent()
     {
         if (Fonts.Default is not null) return;
         var content = System.Reflection.Assembly.Load("Content");
