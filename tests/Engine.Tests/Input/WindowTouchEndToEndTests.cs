@@ -74,6 +74,7 @@ public sealed class WindowTouchEndToEndTests : IDisposable
         finally
         {
             WindowHost.Started -= OnStarted;
+            SdlInput.Detach();
         }
 
         Assert.True(script!.Pushed, "SDL refused an event: " + SdlLibrary.LastError());
