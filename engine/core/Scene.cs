@@ -81,7 +81,8 @@ public static class SceneManager
         if (operation.framesPrepared < AsyncPrepareFrames)
         {
             operation.framesPrepared++;
-            operation.Progress = 0.9f * operation.framesPrepared / AsyncPrepareFrames;
+            // Exactly 0.9 once prepared: loaders compare against it.
+            operation.Progress = 0.9f * ((float)operation.framesPrepared / AsyncPrepareFrames);
         }
         if (operation.framesPrepared < AsyncPrepareFrames || !operation.AllowSceneActivation) return;
         pendingLoads.RemoveAt(0);
