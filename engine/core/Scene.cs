@@ -81,8 +81,8 @@ public static class SceneManager
         if (operation.framesPrepared < AsyncPrepareFrames)
         {
             operation.framesPrepared++;
-            // Exactly 0.9 once prepared: loaders compare against it.
-            operation.Progress = 0.9f * ((float)operation.framesPrepared / AsyncPrepareFrames);
+            // Divide first, so the last step reports exactly 0.9 and loaders testing ">= 0.9" see it.
+            operation.Progress = (float)operation.framesPrepared / AsyncPrepareFrames * 0.9f;
         }
         if (operation.framesPrepared < AsyncPrepareFrames || !operation.AllowSceneActivation) return;
         pendingLoads.RemoveAt(0);
