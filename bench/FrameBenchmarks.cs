@@ -5,6 +5,7 @@ namespace Bench;
 
 /// <summary>One frame of the loop with 1,000 active objects, each with two components doing trivial work.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
 public class FrameBenchmarks
 {

@@ -6,6 +6,7 @@ namespace Bench;
 
 /// <summary>One frame of the loop while 1,000 routines wait on scaled time.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
 public class RoutineBenchmarks
 {
