@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Varlo;
 
@@ -80,6 +81,8 @@ public static partial class VarloFramework
     public static void SetColore(SpriteRenderer sprite, Color colore) => sprite.Color = colore;
     public static void SetAlpha(SpriteRenderer sprite, float alpha) => sprite.Color = sprite.Color.WithAlpha(alpha);
     public static void SetAlpha(TextMesh testo, float alpha) => testo.Color = testo.Color.WithAlpha(alpha);
+    public static void SetAlpha(Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
+    public static void SetAlpha(CanvasGroup gruppo, float alpha) => gruppo.Alpha = alpha;
     public static Color SetAlpha(Color colore, float alpha) => colore.WithAlpha(alpha);
 
     /// <summary>r, g and b each within the tolerance, both ends included; the alpha too when asked.</summary>
