@@ -10,7 +10,7 @@ internal static class RenderBenchScene
     {
         EngineRuntime.Reset();
         Log.ConsoleEnabled = false;
-        Quendle.Desktop.Startup.RegisterFontsFromContent();
+        Content.ContentFonts.Register();
         SortingLayers.Define("Background", "Default", "Pieces");
 
         var camObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
