@@ -30,6 +30,9 @@ public abstract class Collider2D : Component
     internal int appliedLayer = -1;
     internal int geometryVersion = int.MinValue;
     internal Matrix3x2 builtFrame;
+    /// <summary>Whether this collider's object (or its body's) has collision / trigger hooks, as of a components version.</summary>
+    internal int listenersVersion = -1;
+    internal bool collisionListeners, triggerListeners;
 
     public bool IsTrigger
     {

@@ -12,9 +12,10 @@ using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace Engine;
 
 /// <summary>
-/// Turns the world's touching contacts (and our own overlap test for triggers Aether never pairs: static and
-/// kinematic ones) into enter / stay / exit calls on the components of both objects, after each step.
-/// Pairs and events are pooled: a steady step allocates nothing.
+/// Turns the world's touching contacts (kept from Aether's begin / end callbacks) and our own overlap test for the
+/// triggers Aether never pairs (static and kinematic ones) into enter / stay / exit calls on the components of both
+/// objects, after each step. Contact points are worked out only for objects that listen. Pairs and events are
+/// pooled: a steady step allocates nothing.
 /// </summary>
 internal sealed class ContactTracker2D
 {
@@ -25,8 +26,10 @@ internal sealed class ContactTracker2D
         public long Key;
         public bool Trigger, Entered, Ended;
         public int Seen, Pending, Index;
-        public int Count;
-        public Vector2 P0, P1, NormalAB, RelativeAB;
+        /// <summary>Aether's touching contacts of this pair (several for chains and capsules).</summary>
+        public readonly List<Contact> Contacts = new(1);
+        /// <summary>The relative velocity last worked out (an exit reports it).</summary>
+        public Vector2 LastRelativeAB;
     }
 
     private enum Kind : byte { Enter, Stay, Exit }
@@ -51,10 +54,31 @@ internal sealed class ContactTracker2D
     private Collider2D? queryTrigger;
     private int queryFixture, queryChild;
 
-    public ContactTracker2D() => overlapCallback = OnOverlapCandidate;
+    private readonly BeginContactDelegate beginCallback;
+    private readonly EndContactDelegate endCallback;
+
+    public ContactTracker2D()
+    {
+        overlapCallback = OnOverlapCandidate;
+        beginCallback = OnBegin;
+        endCallback = OnEnd;
+    }
+
+    /// <summary>Listens to a new world's contact callbacks.</summary>
+    public void Attach(AWorld world)
+    {
+        world.ContactManager.BeginContact = beginCallback;
+        world.ContactManager.EndContact = endCallback;
+    }
+
+    /// <summary>Open while the world steps and contacts are gathered: events go to this step's list.</summary>
+    public void BeginStep() => collecting = true;
 
     public void Clear()
     {
+        foreach (var p in active) { p.Contacts.Clear(); pool.Push(p); }
+        foreach (var e in events) if (e.Pair.Ended && !pool.Contains(e.Pair)) pool.Push(e.Pair);
+        foreach (var e in pending) if (e.Pair.Ended && !pool.Contains(e.Pair)) pool.Push(e.Pair);
         map.Clear();
         active.Clear();
         events.Clear();
@@ -68,51 +92,51 @@ internal sealed class ContactTracker2D
     private static long KeyOf(Collider2D a, Collider2D b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 
-    /// <summary>Gathers this step's touching pairs and queues their events.</summary>
-    public void Collect(AWorld world)
+    private bool OnBegin(Contact c)
     {
-        stamp++;
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || ca == cb) return true;
+        var pair = Touch(ca, cb, fa.IsSensor || fb.IsSensor);
+        if (!pair.Contacts.Contains(c)) pair.Contacts.Add(c);
+        return true;
+    }
+
+    private void OnEnd(Contact c)
+    {
+        if (c.FixtureA?.Tag is not Collider2D ca || c.FixtureB?.Tag is not Collider2D cb || ca == cb) return;
+        if (map.TryGetValue(KeyOf(ca, cb), out var pair)) pair.Contacts.Remove(c);
+    }
+
+    /// <summary>After the step: our own trigger pass, then stays for live pairs and exits for the rest.</summary>
+    public void Collect()
+    {
         collecting = true;
         if (pending.Count > 0)
         {
-            events.AddRange(pending);
+            events.InsertRange(0, pending);
             pending.Clear();
         }
-
-        var head = world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (!c.IsTouching) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || ca == cb) continue;
-            bool trigger = fa.IsSensor || fb.IsSensor;
-            var pair = Touch(ca, cb, trigger, out bool fresh, out bool first);
-            if (!trigger) AddManifold(pair, c, ca != pair.A, fresh, first);
-        }
-
         OverlapPass();
-
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var p = active[i];
-            if (p.Seen != stamp) End(p);
-            else if (p.Entered) Queue(p, Kind.Stay);
+            if (p.Contacts.Count == 0 && p.Seen != stamp) End(p);
+            else if (p.Entered && Listens(p)) Queue(p, Kind.Stay);
         }
+        stamp++;
         collecting = false;
     }
 
-    /// <summary>The pair of two colliders for this step; new pairs queue their enter.</summary>
-    private Pair Touch(Collider2D x, Collider2D y, bool trigger, out bool fresh, out bool first)
+    /// <summary>The pair of two colliders, made (with its enter queued) when new; marked as seen in this step.</summary>
+    private Pair Touch(Collider2D x, Collider2D y, bool trigger)
     {
         long key = KeyOf(x, y);
         if (map.TryGetValue(key, out var p))
         {
             if (p.Trigger == trigger)
             {
-                fresh = false;
-                first = p.Seen != stamp;
-                if (first) { p.Seen = stamp; p.Count = 0; }
+                p.Seen = stamp;
                 return p;
             }
             End(p);
@@ -126,37 +150,44 @@ internal sealed class ContactTracker2D
         p.Key = key;
         p.Trigger = trigger;
         p.Entered = p.Ended = false;
+        p.LastRelativeAB = Vector2.Zero;
         p.Seen = stamp;
         p.Pending = 0;
-        p.Count = 0;
-        p.RelativeAB = p.NormalAB = Vector2.Zero;
+        p.Contacts.Clear();
         p.Index = active.Count;
         active.Add(p);
         map[key] = p;
         Queue(p, Kind.Enter);
-        fresh = true;
-        first = true;
         return p;
     }
 
-    private static void AddManifold(Pair p, Contact c, bool swapped, bool fresh, bool first)
+    /// <summary>Contact points, normal (from A towards B) and relative velocity (B minus A) of a pair now.</summary>
+    private static int Manifold(Pair p, bool entering, out Vector2 p0, out Vector2 p1, out Vector2 normalAB, out Vector2 relativeAB)
     {
-        int n = c.Manifold.PointCount;
-        if (n == 0) return;
-        c.GetWorldManifold(out AVec2 normal, out FixedArray2<AVec2> points);
-        var nAB = swapped ? -normal.ToNumerics() : normal.ToNumerics();
-        for (int i = 0; i < n && p.Count < 2; i++)
+        p0 = p1 = normalAB = relativeAB = Vector2.Zero;
+        int count = 0;
+        var contacts = p.Contacts;
+        for (int k = 0; k < contacts.Count && count < 2; k++)
         {
-            var point = points[i].ToNumerics();
-            if (p.Count == 0)
+            var c = contacts[k];
+            int n = c.Manifold.PointCount;
+            if (n == 0) continue;
+            c.GetWorldManifold(out AVec2 normal, out FixedArray2<AVec2> points);
+            bool swapped = !ReferenceEquals(c.FixtureA.Tag, p.A);
+            if (count == 0) normalAB = swapped ? -normal.ToNumerics() : normal.ToNumerics();
+            for (int i = 0; i < n && count < 2; i++)
             {
-                p.P0 = point;
-                if (first) p.NormalAB = nAB;
-                p.RelativeAB = VelocityAt(p.B, point, fresh) - VelocityAt(p.A, point, fresh);
+                var point = points[i].ToNumerics();
+                if (count == 0)
+                {
+                    p0 = point;
+                    relativeAB = VelocityAt(p.B, point, entering) - VelocityAt(p.A, point, entering);
+                }
+                else p1 = point;
+                count++;
             }
-            else p.P1 = point;
-            p.Count++;
         }
+        return count;
     }
 
     /// <summary>Velocity of a collider's body at a point: before the step for a new contact (the impact), else now.</summary>
@@ -218,7 +249,7 @@ internal sealed class ContactTracker2D
         for (int child = 0; child < children; child++)
         {
             if (!Queries2D.Overlaps(t, queryFixture, queryChild, x, fi, child)) continue;
-            Touch(t, x, true, out _, out _);
+            Touch(t, x, true);
             break;
         }
         return true;
@@ -295,14 +326,57 @@ internal sealed class ContactTracker2D
             if (p.BodyObjectB is { } ob) SendTrigger(ob, p.A, kind);
             return;
         }
-        int count = kind == Kind.Exit ? 0 : p.Count;
-        var toA = -p.NormalAB;
-        var forA = new Collision2D(p.A, p.B, count, new ContactPoint2D(p.P0, toA), new ContactPoint2D(p.P1, toA), p.RelativeAB);
-        var forB = new Collision2D(p.B, p.A, count, new ContactPoint2D(p.P0, p.NormalAB), new ContactPoint2D(p.P1, p.NormalAB), -p.RelativeAB);
-        SendCollision(p.A.SceneObject, forA, kind);
-        if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
-        SendCollision(p.B.SceneObject, forB, kind);
-        if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
+        RefreshListeners(p.A);
+        RefreshListeners(p.B);
+        bool toA = p.A.collisionListeners, toB = p.B.collisionListeners;
+        if (!toA && !toB) return;
+
+        int count = 0;
+        Vector2 p0 = default, p1 = default, nAB = default, relAB;
+        if (kind == Kind.Exit) relAB = p.LastRelativeAB;
+        else
+        {
+            count = Manifold(p, kind == Kind.Enter, out p0, out p1, out nAB, out relAB);
+            p.LastRelativeAB = relAB;
+        }
+        if (toA)
+        {
+            var forA = new Collision2D(p.A, p.B, count, new ContactPoint2D(p0, -nAB), new ContactPoint2D(p1, -nAB), relAB);
+            SendCollision(p.A.SceneObject, forA, kind);
+            if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
+        }
+        if (toB)
+        {
+            var forB = new Collision2D(p.B, p.A, count, new ContactPoint2D(p0, nAB), new ContactPoint2D(p1, nAB), -relAB);
+            SendCollision(p.B.SceneObject, forB, kind);
+            if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
+        }
+    }
+
+    private static bool Listens(Pair p)
+    {
+        RefreshListeners(p.A);
+        RefreshListeners(p.B);
+        return p.Trigger ? p.A.triggerListeners || p.B.triggerListeners : p.A.collisionListeners || p.B.collisionListeners;
+    }
+
+    private static void RefreshListeners(Collider2D c)
+    {
+        if (c.listenersVersion == World.ComponentsVersion) return;
+        c.listenersVersion = World.ComponentsVersion;
+        c.collisionListeners = c.triggerListeners = false;
+        Scan(c, c.SceneObject);
+        if (c.body is { } rb && rb.SceneObject != c.SceneObject) Scan(c, rb.SceneObject);
+    }
+
+    private static void Scan(Collider2D c, SceneObject o)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ICollisionHandler2D) c.collisionListeners = true;
+            if (comps[i] is ITriggerHandler2D) c.triggerListeners = true;
+        }
     }
 
     private static void SendCollision(SceneObject o, Collision2D collision, Kind kind)

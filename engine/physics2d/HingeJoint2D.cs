@@ -7,6 +7,8 @@ namespace Engine;
 /// <summary>Lets the body turn about the anchor; optional motor (counter-clockwise positive) and angle limits.</summary>
 public sealed class HingeJoint2D : Joint2D
 {
+    public HingeJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
     private bool useMotor, useLimits;
     private JointMotor2D motor = new(0f, 10000f);
     private JointAngleLimits2D limits = new(0f, 359f);

@@ -7,16 +7,19 @@ namespace Engine;
 /// <summary>
 /// Base of the 2D joints. It sits on an object with a <see cref="Rigidbody2D"/> and ties it to
 /// <see cref="ConnectedBody"/>, or to a fixed point of the world when that is null. Anchors are in each body's local
-/// space (the world's for a missing connected body); by default the connected anchor is placed under the own anchor.
+/// space (the world's for a missing connected body).
 /// </summary>
 public abstract class Joint2D : Component
 {
     private Rigidbody2D? connectedBody;
     private Vector2 anchor, connectedAnchor;
-    private bool autoConfigure = true, enableCollision;
+    private bool autoConfigure, enableCollision;
     internal Joint? joint;
     private Rigidbody2D? builtOwn, builtConnected;
     private bool dirty = true;
+
+    /// <summary>Hinges and sliders place the connected anchor under their own by default; springs use the connected body's origin.</summary>
+    protected Joint2D(bool autoConfigureConnectedAnchor) => autoConfigure = autoConfigureConnectedAnchor;
 
     public Rigidbody2D? ConnectedBody
     {
@@ -112,6 +115,8 @@ public abstract class Joint2D : Component
         joint = Create(other, own.body, connectedAnchor, anchor);
         joint.CollideConnected = enableCollision;
         world.Add(joint);
+        own.body.Awake = true;
+        if (other.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) other.Awake = true;
         builtOwn = own;
         builtConnected = connectedBody;
         dirty = false;

@@ -31,7 +31,12 @@ internal static class Physics2DWorld
         get
         {
             EnsureHooked();
-            return world ??= new AWorld(Physics2D.Gravity.ToAether());
+            if (world is null)
+            {
+                world = new AWorld(Physics2D.Gravity.ToAether());
+                Contacts.Attach(world);
+            }
+            return world;
         }
     }
 
@@ -175,6 +180,7 @@ internal static class Physics2DWorld
         DestroyFixtures(c, dropStaticBody: true);
         c.body?.colliders.Remove(c);
         c.body = rb;
+        c.listenersVersion = -1;
         rb?.colliders.Add(c);
         CreateFixtures(c);
     }
@@ -258,7 +264,8 @@ internal static class Physics2DWorld
 
     // The step
 
-    private static void Step()
+    /// <summary>One physics step: sync in, simulate, sync out, contacts. The frame loop's Physics stage.</summary>
+    internal static void Step()
     {
         var w = world;
         if (w is null) return;
@@ -283,10 +290,11 @@ internal static class Physics2DWorld
         }
         for (int i = 0; i < joints.Count; i++) joints[i].PreStep();
 
+        Contacts.BeginStep();
         w.Step(dt);
 
         for (int i = 0; i < bodies.Count; i++) PostStep(bodies[i]);
-        Contacts.Collect(w);
+        Contacts.Collect();
         Contacts.Dispatch();
     }
 

@@ -19,7 +19,6 @@ internal static class Queries2D
     private static readonly QueryReportFixtureDelegate gatherCallback = OnGather;
     private static readonly List<Fixture> candidates = new(32);
     private static readonly List<RaycastHit2D> hits = new(16);
-    private static readonly HitOrder hitOrder = new();
     private static TOIInput toi = new();
     private static readonly Dictionary<float, DistanceProxy> circleProxies = new();
     private static readonly Dictionary<Vector2, DistanceProxy> boxProxies = new();
@@ -30,9 +29,16 @@ internal static class Queries2D
     private static Fixture? bestFixture;
     private static AVec2 bestPoint, bestNormal;
 
-    private sealed class HitOrder : IComparer<RaycastHit2D>
+    /// <summary>Nearest first; an insertion sort, since the list's own sort allocates a delegate.</summary>
+    private static void SortHits()
     {
-        public int Compare(RaycastHit2D a, RaycastHit2D b) => a.Distance.CompareTo(b.Distance);
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Distance > h.Distance) { hits[j + 1] = hits[j]; j--; }
+            hits[j + 1] = h;
+        }
     }
 
     /// <summary>A collider a query may report: in the mask, and a trigger only when queries see triggers.</summary>
@@ -100,7 +106,7 @@ internal static class Queries2D
             queryMask = mask;
             Physics2DWorld.World.RayCast(allCallback, origin.ToAether(), (origin + direction * distance).ToAether());
         }
-        hits.Sort(hitOrder);
+        SortHits();
         int n = Math.Min(hits.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = hits[i];
         hits.Clear();
@@ -122,7 +128,7 @@ internal static class Queries2D
             queryMask = mask;
             Physics2DWorld.World.RayCast(allCallback, origin.ToAether(), (origin + direction * distance).ToAether());
         }
-        hits.Sort(hitOrder);
+        SortHits();
         var result = hits.ToArray();
         hits.Clear();
         return result;
@@ -337,7 +343,7 @@ internal static class Queries2D
         if (d0 <= target + Touching)
         {
             if (!Physics2D.QueriesStartInColliders) return false;
-            point = closest0;
+            point = closest0 + MathUtil.SafeNormalize(origin - closest0) * otherRadius;
             normal = -direction;
             return true;
         }

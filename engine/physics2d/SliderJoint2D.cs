@@ -7,6 +7,8 @@ namespace Engine;
 /// <summary>Lets the body slide along a line (angle in degrees, world space when built) with optional limits and motor.</summary>
 public sealed class SliderJoint2D : Joint2D
 {
+    public SliderJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
     private float angle;
     private bool useLimits, useMotor;
     private JointTranslationLimits2D limits = new(0f, 0f);

@@ -7,6 +7,8 @@ namespace Engine;
 /// <summary>Keeps the anchors near a rest distance like a spring: frequency in hertz (0 = rigid), damping ratio 0..1.</summary>
 public sealed class SpringJoint2D : Joint2D
 {
+    public SpringJoint2D() : base(autoConfigureConnectedAnchor: false) { }
+
     private float distance = 1f, frequency = 1f, dampingRatio;
     private bool autoConfigureDistance = true;
 
