@@ -24,7 +24,6 @@ internal static class Queries2D
     private static readonly Dictionary<Vector2, DistanceProxy> boxProxies = new();
 
     private static int queryMask;
-    private static Vector2 rayOrigin, rayDirection;
     private static float rayLength, bestFraction;
     private static Fixture? bestFixture;
     private static AVec2 bestPoint, bestNormal;
@@ -65,9 +64,6 @@ internal static class Queries2D
         if (!Prepare(ref direction, ref distance)) return default;
         if (Physics2D.QueriesStartInColliders && PointHit(origin, direction, mask) is { } inside) return inside;
         if (distance <= 0) return default;
-        rayOrigin = origin;
-        rayDirection = direction;
-        rayLength = distance;
         queryMask = mask;
         bestFraction = float.MaxValue;
         bestFixture = null;
@@ -95,43 +91,33 @@ internal static class Queries2D
     /// <summary>Every collider along the ray, nearest first, one hit each; returns how many were written.</summary>
     public static int RaycastAll(Vector2 origin, Vector2 direction, float distance, int mask, Span<RaycastHit2D> results)
     {
-        hits.Clear();
-        if (!Prepare(ref direction, ref distance)) return 0;
-        if (Physics2D.QueriesStartInColliders) GatherInside(origin, direction, mask);
-        if (distance > 0)
-        {
-            rayOrigin = origin;
-            rayDirection = direction;
-            rayLength = distance;
-            queryMask = mask;
-            Physics2DWorld.World.RayCast(allCallback, origin.ToAether(), (origin + direction * distance).ToAether());
-        }
-        SortHits();
+        GatherAll(origin, direction, distance, mask);
         int n = Math.Min(hits.Count, results.Length);
         for (int i = 0; i < n; i++) results[i] = hits[i];
         hits.Clear();
         return n;
     }
 
-    internal static int LastCount => hits.Count;
-
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance, int mask)
     {
+        GatherAll(origin, direction, distance, mask);
+        var result = hits.ToArray();
         hits.Clear();
-        if (!Prepare(ref direction, ref distance)) return Array.Empty<RaycastHit2D>();
+        return result;
+    }
+
+    private static void GatherAll(Vector2 origin, Vector2 direction, float distance, int mask)
+    {
+        hits.Clear();
+        if (!Prepare(ref direction, ref distance)) return;
         if (Physics2D.QueriesStartInColliders) GatherInside(origin, direction, mask);
         if (distance > 0)
         {
-            rayOrigin = origin;
-            rayDirection = direction;
             rayLength = distance;
             queryMask = mask;
             Physics2DWorld.World.RayCast(allCallback, origin.ToAether(), (origin + direction * distance).ToAether());
         }
         SortHits();
-        var result = hits.ToArray();
-        hits.Clear();
-        return result;
     }
 
     private static float OnAnyHit(Fixture f, AVec2 point, AVec2 normal, float fraction)
