@@ -11,6 +11,9 @@ public abstract class EngineObject
     internal bool destroyed;
     internal bool destroyQueued;
 
+    /// <summary>Assets that are not scene objects or components free their resources here when destroyed.</summary>
+    internal virtual void ReleaseAsset() { }
+
     /// <summary>True once the object has really been destroyed (at the end of the frame it was asked in).</summary>
     public bool IsDestroyed => destroyed;
 

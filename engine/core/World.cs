@@ -216,6 +216,11 @@ internal static class World
                 DestroyComponent(c, runHooks);
                 c.SceneObject.components.Remove(c);
                 break;
+            default:
+                // Assets (textures, materials, meshes) free what they hold.
+                target.destroyed = true;
+                target.ReleaseAsset();
+                break;
         }
     }
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using FontStashSharp;
+
+namespace Engine;
+
+/// <summary>
+/// A TrueType font registered by name; glyphs are rasterised on demand at each pixel size asked. Measuring needs no
+/// GPU (tests and the null backend measure too). Use <see cref="Fonts"/> to register and find fonts.
+/// </summary>
+public sealed class Font
+{
+    internal readonly FontSystem System;
+
+    internal Font(string name, byte[] ttf)
+    {
+        Name = name;
+        System = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = 1024, TextureHeight = 1024 });
+        System.AddFont(ttf);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The bold face of this family, used by the rich-text tag &lt;b&gt; (itself when none is registered).</summary>
+    public Font Bold { get; internal set; } = null!;
+
+    /// <summary>FontStashSharp's font at a pixel size (sizes are rounded to a whole pixel).</summary>
+    public DynamicSpriteFont AtSize(float pixelSize) => System.GetFont(MathF.Max(1, MathF.Round(pixelSize)));
+
+    /// <summary>Width and height in pixels of one line (or several, split at '\n') at a pixel size.</summary>
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, LineHeight(pixelSize));
+        var v = AtSize(pixelSize).MeasureString(text);
+        return new Vector2(v.X, v.Y);
+    }
+
+    /// <summary>Distance between baselines of two lines at a pixel size.</summary>
+    public float LineHeight(float pixelSize) => AtSize(pixelSize).LineHeight;
+
+    public override string ToString() => "Font " + Name;
+}
+
+/// <summary>
+/// The registry of fonts by name. The content layer registers "DejaVu Sans" and "DejaVu Sans Bold" (as the bold
+/// face of "DejaVu Sans"); the first font registered is the <see cref="Default"/>.
+/// </summary>
+public static class Fonts
+{
+    private static readonly Dictionary<string, Font> byName = new();
+    private static Font? first;
+
+    /// <summary>Registers TTF bytes under a name (again: replaces). With <paramref name="boldOf"/> it also becomes that font's bold face.</summary>
+    public static Font Register(string name, byte[] ttf, string? boldOf = null)
+    {
+        var font = new Font(name, ttf);
+        font.Bold = font;
+        byName[name] = font;
+        first ??= font;
+        if (boldOf is not null)
+        {
+            if (byName.TryGetValue(boldOf, out var regular)) regular.Bold = font;
+            else Log.Warning("Fonts: no font named " + boldOf + " to take " + name + " as its bold face");
+        }
+        return font;
+    }
+
+    /// <summary>The font of that name, or none with a warning.</summary>
+    public static Font? Get(string name)
+    {
+        if (byName.TryGetValue(name, out var f)) return f;
+        Log.Warning("Fonts: no font named " + name);
+        return null;
+    }
+
+    public static bool Exists(string name) => byName.ContainsKey(name);
+
+    /// <summary>The first font registered; none until the content layer registered one.</summary>
+    public static Font? Default => first;
+}

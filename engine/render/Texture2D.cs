@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// An image with its pixels on the CPU: row 0 is the bottom row, (0, 0) the bottom-left pixel, as texture
+/// coordinates run. Write pixels, then call <see cref="Apply"/>; the GPU copy is made when it is first drawn.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private Color32[] pixels;
+
+    public Texture2D(int width, int height) : base(width, height)
+    {
+        pixels = new Color32[Width * Height];
+    }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture2D Solid(int width, int height, Color color)
+    {
+        var t = new Texture2D(width, height);
+        t.Fill(color);
+        t.Apply();
+        return t;
+    }
+
+    private static Texture2D? white;
+    /// <summary>A shared 4 x 4 white texture (untextured draws use it).</summary>
+    public static Texture2D White => white ??= Solid(4, 4, Color.White);
+
+    /// <summary>The pixels themselves, row by row from the bottom; call <see cref="Apply"/> after writing.</summary>
+    public Span<Color32> Pixels => pixels;
+
+    /// <summary>The pixels as bytes r, g, b, a, row by row from the bottom.</summary>
+    public Span<byte> RawBytes => MemoryMarshal.AsBytes(pixels.AsSpan());
+
+    public Color GetPixel(int x, int y) => pixels[Index(x, y)];
+
+    public Color32 GetPixel32(int x, int y) => pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        pixels[y * Width + x] = color;
+    }
+
+    /// <summary>Bilinear sample at normalised coordinates (0..1 from the bottom-left), clamped.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = u * Width - 0.5f, fy = v * Height - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        Color a = GetPixel(x0, y0), b = GetPixel(x0 + 1, y0), c = GetPixel(x0, y0 + 1), d = GetPixel(x0 + 1, y0 + 1);
+        return Color.LerpUnclamped(Color.LerpUnclamped(a, b, tx), Color.LerpUnclamped(c, d, tx), ty);
+    }
+
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    public Color[] GetPixels()
+    {
+        var result = new Color[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++) result[i] = pixels[i];
+        return result;
+    }
+
+    public void SetPixels32(ReadOnlySpan<Color32> source)
+    {
+        if (source.Length != pixels.Length) { Log.Warning($"Texture2D.SetPixels32: {source.Length} pixels for a {Width}x{Height} texture"); return; }
+        source.CopyTo(pixels);
+    }
+
+    public void SetPixels(ReadOnlySpan<Color> source)
+    {
+        if (source.Length != pixels.Length) { Log.Warning($"Texture2D.SetPixels: {source.Length} pixels for a {Width}x{Height} texture"); return; }
+        for (int i = 0; i < source.Length; i++) pixels[i] = source[i];
+    }
+
+    /// <summary>Writes a block of pixels (row by row from its bottom) at (x, y); parts outside are dropped.</summary>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> block)
+    {
+        for (int row = 0; row < blockHeight; row++)
+        {
+            int ty = y + row;
+            if ((uint)ty >= (uint)Height) continue;
+            for (int col = 0; col < blockWidth; col++)
+            {
+                int tx = x + col;
+                if ((uint)tx < (uint)Width) pixels[ty * Width + tx] = block[row * blockWidth + col];
+            }
+        }
+    }
+
+    public void Fill(Color color)
+    {
+        Color32 c = color;
+        pixels.AsSpan().Fill(c);
+    }
+
+    /// <summary>Marks the pixels changed: the GPU copy is refreshed before the next draw.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Changes the size; the pixels become transparent black.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        pixels = new Color32[Width * Height];
+        Version++;
+    }
+
+    /// <summary>Fills the texture from PNG (or JPEG, BMP, TGA) bytes; false and a warning when they cannot be read.</summary>
+    public bool LoadImage(byte[] data)
+    {
+        try
+        {
+            var image = StbImageSharp.ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            Reinitialize(image.Width, image.Height);
+            // The decoder gives rows from the top; ours run from the bottom.
+            var src = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
+            for (int row = 0; row < Height; row++)
+                src.Slice((Height - 1 - row) * Width, Width).CopyTo(pixels.AsSpan(row * Width, Width));
+            Apply();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Texture2D.LoadImage: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The pixels as a PNG file (8-bit RGBA).</summary>
+    public byte[] EncodeToPng() => PngEncoder.Encode(pixels, Width, Height);
+
+    /// <summary>Reads back pixels of a render texture into this texture at (destX, destY). See <see cref="RenderTexture"/>.</summary>
+    public void ReadPixels(RenderTexture source, Rect sourceRect, int destX, int destY) =>
+        RenderSystem.Backend.ReadPixels(source, sourceRect, this, destX, destY);
+
+    private int Index(int x, int y) => Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1);
+}
