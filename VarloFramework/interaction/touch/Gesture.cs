@@ -177,6 +177,6 @@ public sealed class Gesture
     private void Alza(EventoGesture? evento, string testoLog)
     {
         if (manager.debug_log) Log.Info(testoLog);
-        evento?.InvokeIfPersistent(this);
+        evento?.InvokeSeLegatoInEditor(this);
     }
 }

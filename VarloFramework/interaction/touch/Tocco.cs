@@ -315,7 +315,7 @@ public sealed class Tocco
             direzioneSwipeWorld = posizioneWorld - posizioneInizialeWorld;
             OnSwipe();
         }
-        manager.eventiTocco.onRelease?.InvokeIfPersistent(this);
+        manager.eventiTocco.onRelease?.InvokeSeLegatoInEditor(this);
     }
 
     public void OnBeginDrag() => AlzaSeVincolato(manager.eventiTocco.onBeginDrag, " onBeginDrag");
@@ -341,6 +341,6 @@ public sealed class Tocco
     private void AlzaSeVincolato(EventoTocco? evento, string testoLog)
     {
         if (manager.debug_log) Log.Info(fingerId + testoLog);
-        evento?.InvokeIfPersistent(this);
+        evento?.InvokeSeLegatoInEditor(this);
     }
 }

@@ -21,7 +21,7 @@ public sealed class GestureTests : IDisposable
                      (g.onGestureBegin, "begin"), (g.onPinchBegin, "pinch"), (g.onPanBegin, "pan"),
                      (g.onRotateBegin, "rotate"), (g.onGestureEnd, "end"), (g.onGestureCancel, "cancel"),
                  })
-            evento.evento.AddBoundListener(_ => events.Add(name));
+            evento.AddPersistentListener(_ => events.Add(name));
         return touchable;
     }
 
@@ -104,9 +104,9 @@ public sealed class GestureTests : IDisposable
     {
         var touchable = Field();
         var order = new List<string>();
-        touchable.eventiTocco.onCancel.evento.AddBoundListener(t => order.Add("cancel " + t.fingerId));
-        touchable.eventiGestures.onGestureEnd.evento.AddBoundListener(_ => order.Add("gesture end"));
-        touchable.eventiGestures.onGestureCancel.evento.AddBoundListener(_ => order.Add("gesture cancel"));
+        touchable.eventiTocco.onCancel.AddPersistentListener(t => order.Add("cancel " + t.fingerId));
+        touchable.eventiGestures.onGestureEnd.AddPersistentListener(_ => order.Add("gesture end"));
+        touchable.eventiGestures.onGestureCancel.AddPersistentListener(_ => order.Add("gesture cancel"));
         scene.Run("down 0 0.4 0.5; down 1 0.6 0.5");
         touchable.Enabled = false;
         Assert.Equal(new[] { "cancel 1", "gesture end", "cancel 0" }, order);

@@ -93,7 +93,7 @@ public sealed class ToccoVirtualeTests : IDisposable
         finger.Press();
         scene.Run("down 0 0.55 0.5; up 0");
         finger.Release();
-        Assert.Equal("onEnter:-11 onPress:-11 onEnter:0 onPress:0 onRelease:0 onTap:0 onRelease:-11", log.NamesWithFinger());
+        Assert.Equal("onEnter:-11 onPress:-11 onEnter:0 onPress:0 onRelease:0 onTap:0 onRelease:-11 onTap:-11", log.NamesWithFinger());
         Assert.Empty(touchable.listaTocchi);
     }
 
@@ -121,7 +121,8 @@ public sealed class ToccoVirtualeTests : IDisposable
         finger.Press();
         Assert.Single(touchable.listaTocchi);
         finger.SetPosizione(World(0.5f, 0.5f));
-        scene.Host.Step();
+        // The finger takes the new place in its frame step; the target's next pass reads it.
+        scene.Host.RunFrames(2);
         finger.Release();
         Assert.Equal("onEnter", log.Names());
     }

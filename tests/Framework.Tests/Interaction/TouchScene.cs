@@ -120,7 +120,7 @@ internal sealed class TouchLog
         Bind(e.onCancel, "onCancel");
     }
 
-    private void Bind(EventoTocco evento, string name) => evento.evento.AddBoundListener(t => Entries.Add((name, t)));
+    private void Bind(EventoTocco evento, string name) => evento.AddPersistentListener(t => Entries.Add((name, t)));
 
     /// <summary>The event names in order, consecutive drags folded into one "onDrag".</summary>
     public string Names()

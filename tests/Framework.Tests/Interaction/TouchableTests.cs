@@ -122,7 +122,7 @@ public sealed class TouchableTests : IDisposable
         scene.Run("down 0 0.5 0.5; up 0");
         Assert.Equal(new[] { "onPress" }, fired);
 
-        touchable.eventiTocco.onTap.evento.AddBoundListener(_ => fired.Add("bound onTap"));
+        touchable.eventiTocco.onTap.AddPersistentListener(_ => fired.Add("bound onTap"));
         scene.Run("wait 0.6; down 0 0.5 0.5; up 0");
         Assert.Equal(new[] { "onPress", "onPress", "bound onTap", "onTap" }, fired);
     }
@@ -132,7 +132,7 @@ public sealed class TouchableTests : IDisposable
     {
         var touchable = Box(t => t.debug_log = true);
         var taps = 0;
-        touchable.eventiTocco.onTap.evento.AddBoundListener(_ => taps++);
+        touchable.eventiTocco.onTap.AddPersistentListener(_ => taps++);
         using var lines = new LogRecorder();
         scene.Run("down 0 0.5 0.5; up 0; down 0 0.5 0.5; up 0");
         Assert.Equal(2, taps);
