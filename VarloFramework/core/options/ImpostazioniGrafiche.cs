@@ -5,5 +5,4 @@ internal static class ImpostazioniGrafiche
 {
     public static int Multisample { get; set; } = 2;
     public static float RenderScale { get; set; } = 1f;
-    public static float VolumeGenerale { get; set; } = 1f;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Audio;
 
 namespace Varlo;
 
@@ -57,7 +58,7 @@ public class OpzioniManager : Singleton<OpzioniManager>
         }
         Time.TargetFrameRate = opzioniGrafiche.fpsMassimi;
         ImpostazioniGrafiche.RenderScale = opzioniGrafiche.renderScale;
-        ImpostazioniGrafiche.VolumeGenerale = opzioniAudio.volume;
+        AudioListener.Volume = opzioniAudio.volume;
     }
 
     public void SalvaImpostazioni()

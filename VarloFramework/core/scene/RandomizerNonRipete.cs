@@ -77,9 +77,7 @@ public class RandomizerNonRipete
 
     public void ControllaSeTuttiEstratti()
     {
-        for (int i = 0; i < listaNumeriEstratti.Length; i++)
-            if (!listaNumeriEstratti[i]) return;
-        ResettaNumeriEstratti();
+        if (VarloFramework.IsArrayTrue(listaNumeriEstratti)) ResettaNumeriEstratti();
     }
 
     public void ResettaNumeriEstratti() => Array.Clear(listaNumeriEstratti);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Framework.Tests.Save;
 using Varlo;
 
@@ -14,7 +15,7 @@ public sealed class OpzioniManagerTests : IDisposable
     {
         ImpostazioniGrafiche.RenderScale = 0.75f;
         ImpostazioniGrafiche.Multisample = 4;
-        ImpostazioniGrafiche.VolumeGenerale = 1f;
+        AudioListener.Volume = 1f;
     }
 
     public void Dispose()
@@ -47,7 +48,7 @@ public sealed class OpzioniManagerTests : IDisposable
         host.RunFor(0.1f);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal(0.75f, ImpostazioniGrafiche.RenderScale);
-        Assert.Equal(1f, ImpostazioniGrafiche.VolumeGenerale);
+        Assert.Equal(1f, AudioListener.Volume);
         Assert.Empty(Directory.GetFiles(cartella.Salvataggi));
         Assert.Empty(log.Messages(LogLevel.Warning).ToArray());
     }
@@ -59,16 +60,16 @@ public sealed class OpzioniManagerTests : IDisposable
         host.RunFor(0.3f);
         manager.SetVolumeGlobale(0.3f);
         manager.SetFpsMassimi(30);
-        Assert.Equal(1f, ImpostazioniGrafiche.VolumeGenerale);
+        Assert.Equal(1f, AudioListener.Volume);
         manager.SalvaImpostazioni();
 
         NuovaEsecuzione();
-        ImpostazioniGrafiche.VolumeGenerale = 1f;
+        AudioListener.Volume = 1f;
         AvviaManager();
         host.RunFor(0.15f);
-        Assert.Equal(1f, ImpostazioniGrafiche.VolumeGenerale);
+        Assert.Equal(1f, AudioListener.Volume);
         host.RunFor(0.1f);
-        Assert.Equal(0.3f, ImpostazioniGrafiche.VolumeGenerale);
+        Assert.Equal(0.3f, AudioListener.Volume);
         Assert.Equal(30, Time.TargetFrameRate);
         Assert.Equal(0.75f, ImpostazioniGrafiche.RenderScale);
     }
