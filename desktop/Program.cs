@@ -1,10 +1,28 @@
+using Engine;
+
 namespace Quendle.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quendle: the window host is not built yet.");
+        var options = DesktopOptions.Parse(args, out var error, out bool help);
+        if (help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options is null)
+        {
+            Console.Error.WriteLine("Quendle: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        string firstScene = Startup.Register();
+        using var host = new WindowHost(options);
+        WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
+        host.Run();
         return 0;
     }
 }

@@ -41,6 +41,11 @@ public static class SceneManager
 
     public static bool Exists(string name) => builders.ContainsKey(name);
 
+    /// <summary>Frames an asynchronous load spends preparing before it reports 0.9.</summary>
+    public const int AsyncPrepareFrames = 3;
+
+    private static readonly List<SceneLoadOperation> pendingLoads = new();
+
     /// <summary>Replaces the active scene with a freshly built one.</summary>
     public static void LoadScene(string name)
     {
@@ -49,6 +54,43 @@ public static class SceneManager
             Log.Error("SceneManager: no scene named " + name);
             return;
         }
+        Replace(name, build);
+    }
+
+    /// <summary>
+    /// Starts loading a scene over the next frames; the load reports progress and, once activation is allowed,
+    /// replaces the active scene at the end of a frame. Loads run one after another, in the order asked.
+    /// </summary>
+    public static SceneLoadOperation LoadSceneAsync(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            Log.Error("SceneManager: no scene named " + name);
+            return new SceneLoadOperation(name, failed: true);
+        }
+        var operation = new SceneLoadOperation(name);
+        pendingLoads.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Once a frame, after the destroy queue: moves the first pending load on.</summary>
+    internal static void AdvanceLoads()
+    {
+        if (pendingLoads.Count == 0) return;
+        var operation = pendingLoads[0];
+        if (operation.framesPrepared < AsyncPrepareFrames)
+        {
+            operation.framesPrepared++;
+            operation.Progress = 0.9f * operation.framesPrepared / AsyncPrepareFrames;
+        }
+        if (operation.framesPrepared < AsyncPrepareFrames || !operation.AllowSceneActivation) return;
+        pendingLoads.RemoveAt(0);
+        if (builders.TryGetValue(operation.SceneName, out var build)) Replace(operation.SceneName, build);
+        operation.Complete();
+    }
+
+    private static void Replace(string name, Action build)
+    {
         var old = ActiveScene;
         foreach (var root in old.roots.ToArray()) EngineObject.DestroyImmediate(root);
         old.IsLoaded = false;
@@ -97,6 +139,7 @@ public static class SceneManager
     internal static void ResetAll()
     {
         foreach (var r in AllRoots().ToArray()) World.DestroyNow(r, runHooks: false);
+        pendingLoads.Clear();
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
     }

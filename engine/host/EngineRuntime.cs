@@ -14,6 +14,11 @@ public static class EngineRuntime
         FrameLoop.Reset();
         Layers.ResetToDefaults();
         Screen.Reset();
+        Application.Reset();
+        Preferences.Unload();
+        Clipboard.Reset();
+        DeviceLanguage.Override = null;
+        Log.Enabled = true;
         Resetting?.Invoke();
     }
 }

@@ -21,7 +21,7 @@ public enum LoopStage
 
 /// <summary>
 /// The one frame loop both hosts run: input; fixed steps due (fixed hooks, fixed systems, physics and contacts);
-/// starts; update hooks; routines; tweens; late update; destroy queue. Drawing is the host's.
+/// starts; update hooks; routines; tweens; late update; destroy queue; scene loads. Drawing is the host's.
 /// </summary>
 public static class FrameLoop
 {
@@ -83,6 +83,7 @@ public static class FrameLoop
         World.RunLateUpdates();
         RunStage(LoopStage.AfterLateUpdate);
         World.FlushDestroyQueue();
+        SceneManager.AdvanceLoads();
         RunStage(LoopStage.EndOfFrame);
     }
 

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Runs the frame loop with a fixed delta, as fast as asked, with nothing drawn.</summary>
+/// <summary>
+/// Runs the frame loop with a fixed delta, as fast as asked, with nothing drawn. The run helpers stop early
+/// once the application has asked to quit.
+/// </summary>
 public sealed class HeadlessHost
 {
     public HeadlessHost(float frameDelta = 1f / 60f) => FrameDelta = frameDelta;
@@ -11,14 +14,14 @@ public sealed class HeadlessHost
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count; i++) Step();
+        for (int i = 0; i < count && !Application.IsQuitRequested; i++) Step();
     }
 
     /// <summary>Runs frames until this much unscaled time has passed.</summary>
     public void RunFor(float seconds)
     {
         float end = Time.UnscaledElapsed + seconds - FrameDelta * 0.5f;
-        while (Time.UnscaledElapsed < end) Step();
+        while (Time.UnscaledElapsed < end && !Application.IsQuitRequested) Step();
     }
 
     /// <summary>Runs frames until the condition holds; false if it still does not after the time limit.</summary>
@@ -27,7 +30,7 @@ public sealed class HeadlessHost
         float end = Time.UnscaledElapsed + maxSeconds;
         while (!condition())
         {
-            if (Time.UnscaledElapsed >= end) return false;
+            if (Time.UnscaledElapsed >= end || Application.IsQuitRequested) return false;
             Step();
         }
         return true;

@@ -2,7 +2,10 @@ namespace Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The engine's log: plain, warning and error lines, to every registered sink.</summary>
+/// <summary>
+/// The engine's log: plain, warning and error lines, to the console and every registered sink (the log file,
+/// recorders). Text goes out as it is given: rich-text colour tags stay in the line.
+/// </summary>
 public static class Log
 {
     public readonly record struct Entry(LogLevel Level, string Message);
@@ -12,23 +15,42 @@ public static class Log
 
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>Switches the whole log off and on again (console and sinks alike).</summary>
+    public static bool Enabled { get; set; } = true;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Write(LogLevel level, string message)
     {
+        if (!Enabled) return;
+        message ??= "";
         if (ConsoleEnabled)
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(level switch
-            {
-                LogLevel.Warning => "[warning] " + message,
-                LogLevel.Error => "[error] " + message,
-                _ => message,
-            });
+            writer.WriteLine(Format(level, message));
         }
         Written?.Invoke(level, message);
+    }
+
+    /// <summary>The line as the console and the log file show it.</summary>
+    public static string Format(LogLevel level, string message) => level switch
+    {
+        LogLevel.Warning => "[warning] " + message,
+        LogLevel.Error => "[error] " + message,
+        _ => message,
+    };
+
+    /// <summary>Outside text made safe to quote in a line: control characters become '?', long text is cut.</summary>
+    internal static string Printable(string? text, int maxLength = 200)
+    {
+        if (text is null) return "";
+        if (text.Length > maxLength) text = text[..maxLength] + "...";
+        return string.Create(text.Length, text, static (span, source) =>
+        {
+            for (int i = 0; i < source.Length; i++) span[i] = char.IsControl(source[i]) ? '?' : source[i];
+        });
     }
 }
 

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine.Input;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine;
+
+/// <summary>
+/// The window host: a MonoGame game whose update runs the frame loop and whose draw renders the gathered draw list.
+/// The window is resizable (540 x 960 by default); the game area is letterboxed 9:16 with bars in the main camera's
+/// background colour. Honours <see cref="Time.TargetFrameRate"/> (no vsync then; frames are paced to the target),
+/// <see cref="Screen.KeepAwake"/> and <see cref="RequestQuit"/>.
+/// </summary>
+public sealed class WindowHost : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Stopwatch clock = new();
+    private double lastFrameTime;
+    private bool keepAwakeApplied;
+    private bool screenshotTaken;
+    private int appliedFrameRate = int.MinValue;
+
+    /// <summary>Raised once the window (and so SDL's video and the graphics device) exists.</summary>
+    public static event Action<WindowHost>? Started;
+
+    /// <summary>The running host, if any.</summary>
+    public static WindowHost? Current { get; private set; }
+
+    /// <summary>Sound was switched off on the command line.</summary>
+    public static bool Muted { get; set; }
+
+    private static volatile bool quitRequested;
+
+    /// <summary>Asks the running host to close at the end of this frame.</summary>
+    public static void RequestQuit() => quitRequested = true;
+
+    public static bool QuitRequested => quitRequested;
+
+    public WindowHostOptions Options { get; }
+    public MonoGameBackend? Backend { get; private set; }
+
+    /// <summary>Game seconds per frame in offscreen mode (real time otherwise).</summary>
+    public float OffscreenFrameDelta { get; set; } = 1f / 60f;
+
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        Options = options ?? new WindowHostOptions();
+        Muted = Options.Mute;
+        quitRequested = false;
+        if (Options.Offscreen || Options.ScreenshotPath is not null) UseOffscreenVideo();
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(1, Options.Width),
+            PreferredBackBufferHeight = Math.Max(1, Options.Height),
+            IsFullScreen = Options.Fullscreen,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Quendle";
+        Current = this;
+    }
+
+    /// <summary>Makes SDL draw without a display; must run before SDL starts (the game's constructor).</summary>
+    public static void UseOffscreenVideo()
+    {
+        SetEnv("SDL_VIDEODRIVER", "offscreen");
+        // Mesa without a display: EGL on no window system at all.
+        SetEnv("EGL_PLATFORM", "surfaceless");
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int NativeSetEnv(string name, string value, int overwrite);
+
+    private static void SetEnv(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        try { NativeSetEnv(name, value, 1); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => SyncScreenSize();
+        Backend = new MonoGameBackend(GraphicsDevice);
+        RenderSystem.Backend = Backend;
+        SyncScreenSize();
+        clock.Start();
+        Started?.Invoke(this);
+    }
+
+    private void SyncScreenSize()
+    {
+        var bounds = Window.ClientBounds;
+        int w = Math.Max(1, bounds.Width), h = Math.Max(1, bounds.Height);
+        if (graphics.PreferredBackBufferWidth != w || graphics.PreferredBackBufferHeight != h)
+        {
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+        Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
+
+    private bool IsOffscreen => Options.Offscreen || Options.ScreenshotPath is not null;
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (quitRequested) { Exit(); return; }
+        ApplyPacing();
+        ApplyKeepAwake();
+        double now = clock.Elapsed.TotalSeconds;
+        float delta = IsOffscreen ? OffscreenFrameDelta : (float)(now - lastFrameTime);
+        lastFrameTime = now;
+        FrameLoop.RunFrame(delta);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var backend = Backend!;
+        var list = RenderSystem.Gather();
+        if (Options.ScreenshotPath is { } path && !screenshotTaken && Time.UnscaledElapsed + 1e-4f >= Options.ScreenshotAfter)
+        {
+            screenshotTaken = true;
+            var picture = backend.Capture(list);
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(full, picture.EncodeToPng());
+            Log.Info("Screenshot written: " + full);
+            RequestQuit();
+        }
+        backend.Render(list);
+        base.Draw(gameTime);
+        if (quitRequested) Exit();
+    }
+
+    private void ApplyPacing()
+    {
+        int target = Time.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        if (target > 0 && !IsOffscreen)
+        {
+            // A frame-rate target replaces vsync: MonoGame sleeps until each frame is due.
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+            graphics.SynchronizeWithVerticalRetrace = false;
+        }
+        else
+        {
+            IsFixedTimeStep = false;
+            graphics.SynchronizeWithVerticalRetrace = !IsOffscreen;
+        }
+        graphics.ApplyChanges();
+    }
+
+    private unsafe void ApplyKeepAwake()
+    {
+        bool want = Screen.KeepAwake;
+        if (want == keepAwakeApplied || !SdlLibrary.TryLoad()) return;
+        keepAwakeApplied = want;
+        try
+        {
+            var fn = (delegate* unmanaged[Cdecl]<void>)NativeLibrary.GetExport(SdlLibrary.Handle, want ? "SDL_DisableScreenSaver" : "SDL_EnableScreenSaver");
+            fn();
+        }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            if (ReferenceEquals(RenderSystem.Backend, Backend)) RenderSystem.Backend = new NullRenderBackend();
+            Backend?.Dispose();
+            if (Current == this) Current = null;
+        }
+        base.Dispose(disposing);
+    }
+}

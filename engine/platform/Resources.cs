@@ -1,0 +1,41 @@
+namespace Engine;
+
+/// <summary>
+/// The resource table: templates and other assets registered by path (such as "Giochi/Tris") by the
+/// executable at start-up, loaded by path by the code above. Registrations outlive engine resets.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, object> table = new(StringComparer.Ordinal);
+
+    public static void Register(string path, Prefab prefab) => RegisterAsset(path, prefab);
+
+    /// <summary>Registers any other kind of shared, read-only asset under a path.</summary>
+    public static void RegisterAsset(string path, object asset)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(asset);
+        table[path] = asset;
+    }
+
+    public static bool Unregister(string path) => path is not null && table.Remove(path);
+
+    public static bool Exists(string path) => path is not null && table.ContainsKey(path);
+
+    /// <summary>The template registered under the path, or null and a warning.</summary>
+    public static Prefab? Load(string path) => Load<Prefab>(path);
+
+    /// <summary>The asset of this kind registered under the path, or null and a warning.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        if (path is not null && table.TryGetValue(path, out var asset) && asset is T found) return found;
+        Log.Warning("Resources: nothing of kind " + typeof(T).Name + " at \"" + path + "\"");
+        return null;
+    }
+
+    /// <summary>Hook for freeing assets nothing refers to; the table holds only shared templates, so nothing to do.</summary>
+    public static void UnloadUnusedAssets() { }
+
+    /// <summary>Empties the table (tests).</summary>
+    public static void Clear() => table.Clear();
+}

@@ -1,0 +1,447 @@
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the draw list with MonoGame: quads and text through one batching <see cref="BasicEffect"/>, meshes with
+/// their own buffers and depth. The world is left-handed; the camera matrices (left-handed, depth 0..1) go to
+/// MonoGame as they are, since both sides multiply row vectors. Textures are uploaded when first drawn and again
+/// after <see cref="Texture2D.Apply"/>.
+/// </summary>
+public sealed class MonoGameBackend : IRenderBackend, IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly QuadBatch batch;
+    private readonly BasicEffect meshEffect;
+    private readonly RasterizerState cullNone = new() { CullMode = CullMode.None };
+    private readonly RasterizerState cullNoneScissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
+    private readonly BlendState additive = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha, AlphaSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+    private readonly XnaTexture white;
+    private RenderTarget2D? sceneTarget;
+    private Xna.Color[] readBuffer = [];
+    private Color32[] uploadBuffer = [];
+
+    public MonoGameBackend(GraphicsDevice device)
+    {
+        this.device = device;
+        batch = new QuadBatch(device);
+        meshEffect = new BasicEffect(device);
+        white = new XnaTexture(device, 1, 1);
+        white.SetData([Xna.Color.White]);
+    }
+
+    public GraphicsDevice Device => device;
+
+    /// <summary>When set, what would go to the window goes into this target instead (screenshots, tests).</summary>
+    public RenderTarget2D? WindowTarget { get; set; }
+
+    /// <summary>Draw calls and quads of the last frame (diagnostics, benchmarks).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    // ---- frame ----
+
+    public void Render(DrawList list)
+    {
+        LastDrawCalls = 0;
+        var settings = RenderPipelineSettings.Current;
+        SetTarget(WindowTarget);
+        var (windowW, windowH) = TargetSize(WindowTarget);
+        device.Viewport = new Viewport(0, 0, windowW, windowH);
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(list.WindowBackground), 1f, 0);
+
+        foreach (ref readonly var pass in list.Passes)
+        {
+            var items = list.ItemsOf(pass);
+            if (pass.IsOverlay)
+            {
+                if (items.Length == 0) continue;
+                SetTarget(WindowTarget);
+                device.Viewport = new Viewport(0, 0, windowW, windowH);
+                DrawItems(items, list, pass, overlay: true, windowH);
+                continue;
+            }
+            if (pass.Target is { } rt)
+            {
+                var target = Target(rt);
+                SetTarget(target);
+                var vp = XnaConvert.ToTopLeft(pass.PixelRect, rt.Height);
+                device.Viewport = new Viewport(vp);
+                ClearPass(pass);
+                DrawItems(items, list, pass, overlay: false, rt.Height);
+                continue;
+            }
+            bool scaled = MathF.Abs(settings.RenderScale - 1f) > 1e-3f || settings.MsaaSampleCount > 1;
+            var screenRect = XnaConvert.ToTopLeft(pass.PixelRect, windowH);
+            if (screenRect.Width <= 0 || screenRect.Height <= 0) continue;
+            if (!scaled)
+            {
+                device.Viewport = new Viewport(screenRect);
+                ClearPass(pass);
+                DrawItems(items, list, pass, overlay: false, windowH);
+                continue;
+            }
+            // Render scale or multisampling: draw into an offscreen target, then stretch it into place.
+            int w = Math.Max(1, (int)MathF.Round(screenRect.Width * settings.RenderScale));
+            int h = Math.Max(1, (int)MathF.Round(screenRect.Height * settings.RenderScale));
+            var scene = SceneTarget(w, h, settings.MsaaSampleCount);
+            SetTarget(scene);
+            device.Viewport = new Viewport(0, 0, w, h);
+            // The offscreen target holds only this camera: start from what its clear asks, else transparent.
+            if (pass.ClearFlags == CameraClearFlags.SolidColor) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(pass.Background), 1f, 0);
+            else device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, Xna.Color.Transparent, 1f, 0);
+            DrawItems(items, list, pass, overlay: false, h);
+            SetTarget(WindowTarget);
+            device.Viewport = new Viewport(0, 0, windowW, windowH);
+            DrawStretched(scene, screenRect, windowW, windowH, settings.RenderScale < 1f);
+        }
+        SetTarget(null);
+    }
+
+    private void ClearPass(in RenderPass pass)
+    {
+        switch (pass.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(pass.Background), 1f, 0);
+                break;
+            case CameraClearFlags.Depth:
+                device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Xna.Color.Transparent, 1f, 0);
+                break;
+        }
+    }
+
+    private void DrawItems(ReadOnlySpan<DrawItem> items, DrawList list, in RenderPass pass, bool overlay, int targetHeight)
+    {
+        var view = XnaConvert.ToXna(pass.View);
+        var projection = XnaConvert.ToXna(pass.Projection);
+        batch.SetMatrices(view, projection);
+        var vertices = list.Vertices;
+        int i = 0;
+        while (i < items.Length)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawKind.Mesh)
+            {
+                DrawMesh(item, view, projection);
+                i++;
+                continue;
+            }
+            // A run of quads and texts with the same blend and clip goes through the batch together.
+            ApplyQuadStates(item, overlay, targetHeight);
+            int j = i;
+            while (j < items.Length && items[j].Kind != DrawKind.Mesh && items[j].Blend == item.Blend
+                   && items[j].Clipped == item.Clipped && (!item.Clipped || items[j].Clip == item.Clip))
+            {
+                ref readonly var it = ref items[j];
+                if (it.Kind == DrawKind.Quads)
+                {
+                    batch.Use(it.Texture is null ? white : Upload(it.Texture));
+                    batch.Add(vertices.Slice(it.VertexStart, it.VertexCount));
+                }
+                else if (it.Text is { } text)
+                {
+                    batch.TextMatrix = it.World;
+                    batch.TextTint = it.Color;
+                    foreach (var run in text.Runs)
+                    {
+                        var font = run.Font.AtSize(run.Size);
+                        font.DrawText(batch, run.Text, new Xna.Vector2(run.Position.X, run.Position.Y), XnaConvert.ToXna(run.Color));
+                    }
+                }
+                j++;
+            }
+            batch.Flush();
+            LastDrawCalls++;
+            i = j;
+        }
+    }
+
+    private void ApplyQuadStates(in DrawItem item, bool overlay, int targetHeight)
+    {
+        device.BlendState = item.Blend switch
+        {
+            BlendMode.Additive => additive,
+            BlendMode.Opaque => BlendState.Opaque,
+            _ => BlendState.NonPremultiplied,
+        };
+        device.DepthStencilState = overlay ? DepthStencilState.None : DepthStencilState.DepthRead;
+        if (item.Clipped)
+        {
+            device.RasterizerState = cullNoneScissor;
+            device.ScissorRectangle = XnaConvert.ToTopLeft(item.Clip, targetHeight);
+        }
+        else device.RasterizerState = cullNone;
+        var filter = item.Texture?.Filter ?? FilterMode.Bilinear;
+        var wrap = item.Texture?.WrapMode ?? TextureWrapMode.Clamp;
+        device.SamplerStates[0] = Sampler(filter, wrap);
+    }
+
+    private static SamplerState Sampler(FilterMode filter, TextureWrapMode wrap) => (filter, wrap) switch
+    {
+        (FilterMode.Point, TextureWrapMode.Repeat) => SamplerState.PointWrap,
+        (FilterMode.Point, _) => SamplerState.PointClamp,
+        (_, TextureWrapMode.Repeat) => SamplerState.LinearWrap,
+        _ => SamplerState.LinearClamp,
+    };
+
+    private sealed class MeshBuffers(VertexBuffer vertices, IndexBuffer indices) : IDisposable
+    {
+        public readonly VertexBuffer Vertices = vertices;
+        public readonly IndexBuffer Indices = indices;
+        public void Dispose() { Vertices.Dispose(); Indices.Dispose(); }
+    }
+
+    private void DrawMesh(in DrawItem item, in Xna.Matrix view, in Xna.Matrix projection)
+    {
+        var mesh = item.Mesh!;
+        var material = item.Material!;
+        var buffers = Upload(mesh);
+        if (buffers is null) return;
+        meshEffect.World = XnaConvert.ToXna(item.World);
+        meshEffect.View = view;
+        meshEffect.Projection = projection;
+        var c = item.Color;
+        meshEffect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
+        meshEffect.Alpha = MathUtil.Clamp01(c.A);
+        meshEffect.TextureEnabled = material.MainTexture is not null;
+        if (material.MainTexture is { } tex) meshEffect.Texture = Upload(tex);
+        meshEffect.VertexColorEnabled = false;
+        if (material.Lit)
+        {
+            meshEffect.LightingEnabled = true;
+            meshEffect.AmbientLightColor = new Xna.Vector3(0.45f);
+            meshEffect.SpecularColor = Xna.Vector3.Zero;
+            var light = meshEffect.DirectionalLight0;
+            light.Enabled = true;
+            light.DiffuseColor = new Xna.Vector3(0.6f);
+            light.Direction = Xna.Vector3.Normalize(new Xna.Vector3(0.35f, -0.6f, 0.7f));
+            light.SpecularColor = Xna.Vector3.Zero;
+            meshEffect.DirectionalLight1.Enabled = false;
+            meshEffect.DirectionalLight2.Enabled = false;
+        }
+        else meshEffect.LightingEnabled = false;
+
+        device.BlendState = material.Blend switch
+        {
+            BlendMode.Opaque => BlendState.Opaque,
+            BlendMode.Additive => additive,
+            _ => BlendState.NonPremultiplied,
+        };
+        device.DepthStencilState = material.Blend == BlendMode.Opaque ? DepthStencilState.Default : DepthStencilState.DepthRead;
+        device.RasterizerState = material.DoubleSided ? cullNone : cullBack;
+        device.SamplerStates[0] = Sampler(material.MainTexture?.Filter ?? FilterMode.Bilinear, material.MainTexture?.WrapMode ?? TextureWrapMode.Clamp);
+        device.SetVertexBuffer(buffers.Vertices);
+        device.Indices = buffers.Indices;
+        foreach (var p in meshEffect.CurrentTechnique.Passes)
+        {
+            p.Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.Triangles.Length / 3);
+        }
+        LastDrawCalls++;
+    }
+
+    // ---- resources ----
+
+    private MeshBuffers? Upload(Mesh mesh)
+    {
+        if (mesh.GpuResource is MeshBuffers existing && mesh.GpuVersion == mesh.Version) return existing;
+        (mesh.GpuResource as MeshBuffers)?.Dispose();
+        int n = mesh.Vertices.Length;
+        if (n == 0 || mesh.Triangles.Length == 0) { mesh.GpuResource = null; return null; }
+        var data = new VertexPositionNormalTexture[n];
+        for (int i = 0; i < n; i++)
+        {
+            var p = mesh.Vertices[i];
+            var nn = i < mesh.Normals.Length ? mesh.Normals[i] : System.Numerics.Vector3.UnitZ;
+            var uv = i < mesh.Uv.Length ? mesh.Uv[i] : System.Numerics.Vector2.Zero;
+            data[i] = new VertexPositionNormalTexture(XnaConvert.ToXna(p), XnaConvert.ToXna(nn), new Xna.Vector2(uv.X, 1f - uv.Y));
+        }
+        var vb = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, n, BufferUsage.WriteOnly);
+        vb.SetData(data);
+        var ib = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Triangles.Length, BufferUsage.WriteOnly);
+        ib.SetData(mesh.Triangles);
+        var buffers = new MeshBuffers(vb, ib);
+        mesh.GpuResource = buffers;
+        mesh.GpuVersion = mesh.Version;
+        return buffers;
+    }
+
+    /// <summary>The MonoGame texture of a texture, made or refreshed as needed.</summary>
+    public XnaTexture Upload(Texture texture)
+    {
+        if (texture is RenderTexture rt) return Target(rt);
+        var t = (Texture2D)texture;
+        var gpu = t.GpuResource as XnaTexture;
+        if (gpu is not null && t.GpuVersion == t.Version && gpu.Width == t.Width && gpu.Height == t.Height) return gpu;
+        if (gpu is null || gpu.Width != t.Width || gpu.Height != t.Height)
+        {
+            gpu?.Dispose();
+            gpu = new XnaTexture(device, t.Width, t.Height, false, SurfaceFormat.Color);
+            t.GpuResource = gpu;
+        }
+        // Our rows run from the bottom, MonoGame's from the top.
+        int n = t.Width * t.Height;
+        if (uploadBuffer.Length < n) uploadBuffer = new Color32[n];
+        var src = t.Pixels;
+        for (int row = 0; row < t.Height; row++)
+            src.Slice(row * t.Width, t.Width).CopyTo(uploadBuffer.AsSpan((t.Height - 1 - row) * t.Width, t.Width));
+        gpu.SetData(uploadBuffer, 0, n);
+        t.GpuVersion = t.Version;
+        return gpu;
+    }
+
+    private RenderTarget2D Target(RenderTexture rt)
+    {
+        var gpu = rt.GpuResource as RenderTarget2D;
+        if (gpu is not null && gpu.Width == rt.Width && gpu.Height == rt.Height) return gpu;
+        gpu?.Dispose();
+        gpu = new RenderTarget2D(device, rt.Width, rt.Height, false, SurfaceFormat.Color,
+            rt.DepthBits > 0 ? DepthFormat.Depth24Stencil8 : DepthFormat.None, Math.Max(0, rt.AntiAliasing > 1 ? rt.AntiAliasing : 0), RenderTargetUsage.PreserveContents);
+        rt.GpuResource = gpu;
+        rt.GpuVersion = rt.Version;
+        // A new target starts transparent black.
+        var previous = device.GetRenderTargets();
+        device.SetRenderTarget(gpu);
+        device.Clear(Xna.Color.Transparent);
+        device.SetRenderTargets(previous);
+        return gpu;
+    }
+
+    private RenderTarget2D SceneTarget(int w, int h, int msaa)
+    {
+        if (sceneTarget is not null && sceneTarget.Width == w && sceneTarget.Height == h && sceneTarget.MultiSampleCount == (msaa > 1 ? msaa : 0)) return sceneTarget;
+        sceneTarget?.Dispose();
+        sceneTarget = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, msaa > 1 ? msaa : 0, RenderTargetUsage.DiscardContents);
+        return sceneTarget;
+    }
+
+    private void SetTarget(RenderTarget2D? target) => device.SetRenderTarget(target);
+
+    private (int w, int h) TargetSize(RenderTarget2D? target) =>
+        target is not null ? (target.Width, target.Height) : (device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Draws a texture stretched over a rectangle of the current target (top-left pixels).</summary>
+    private void DrawStretched(XnaTexture source, Xna.Rectangle dest, int targetW, int targetH, bool smooth)
+    {
+        batch.SetMatrices(Xna.Matrix.Identity, Xna.Matrix.CreateOrthographicOffCenter(0, targetW, targetH, 0, -1, 1));
+        device.BlendState = BlendState.NonPremultiplied;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = cullNone;
+        device.SamplerStates[0] = smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
+        batch.Use(source);
+        Span<DrawVertex> q = stackalloc DrawVertex[4];
+        Color32 white32 = Color.White;
+        // Top-left pixel space with y down; texture coordinates from the bottom-left as the batch expects.
+        q[0] = new DrawVertex(new(dest.Left, dest.Bottom, 0), white32, new(0, 0));
+        q[1] = new DrawVertex(new(dest.Right, dest.Bottom, 0), white32, new(1, 0));
+        q[2] = new DrawVertex(new(dest.Right, dest.Top, 0), white32, new(1, 1));
+        q[3] = new DrawVertex(new(dest.Left, dest.Top, 0), white32, new(0, 1));
+        batch.Add(q);
+        batch.Flush();
+    }
+
+    // ---- immediate operations ----
+
+    public void Clear(RenderTexture target, Color color)
+    {
+        var previous = device.GetRenderTargets();
+        device.SetRenderTarget(Target(target));
+        device.Clear(ClearOptions.Target | (target.DepthBits > 0 ? ClearOptions.DepthBuffer | ClearOptions.Stencil : 0), XnaConvert.ToXna(color), 1f, 0);
+        device.SetRenderTargets(previous);
+    }
+
+    public void Blit(Texture source, RenderTexture destination)
+    {
+        var src = Upload(source);
+        var previous = device.GetRenderTargets();
+        var dst = Target(destination);
+        device.SetRenderTarget(dst);
+        device.Viewport = new Viewport(0, 0, dst.Width, dst.Height);
+        device.BlendState = BlendState.Opaque;
+        batch.SetMatrices(Xna.Matrix.Identity, Xna.Matrix.CreateOrthographicOffCenter(0, dst.Width, dst.Height, 0, -1, 1));
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = cullNone;
+        device.SamplerStates[0] = Sampler(source.Filter, TextureWrapMode.Clamp);
+        batch.Use(src);
+        Span<DrawVertex> q = stackalloc DrawVertex[4];
+        Color32 w = Color.White;
+        q[0] = new DrawVertex(new(0, dst.Height, 0), w, new(0, 0));
+        q[1] = new DrawVertex(new(dst.Width, dst.Height, 0), w, new(1, 0));
+        q[2] = new DrawVertex(new(dst.Width, 0, 0), w, new(1, 1));
+        q[3] = new DrawVertex(new(0, 0, 0), w, new(0, 1));
+        batch.Add(q);
+        batch.Flush();
+        device.SetRenderTargets(previous);
+    }
+
+    public void ReadPixels(RenderTexture source, Rect sourceRect, Texture2D destination, int destX, int destY)
+    {
+        var rt = Target(source);
+        var r = XnaConvert.ToTopLeft(sourceRect, source.Height);
+        r = Xna.Rectangle.Intersect(r, new Xna.Rectangle(0, 0, rt.Width, rt.Height));
+        if (r.Width <= 0 || r.Height <= 0) return;
+        ReadTopLeft(rt, r, destination, destX, destY);
+    }
+
+    /// <summary>Reads a rectangle (top-left pixels) of a target into a texture whose rows run from the bottom.</summary>
+    internal void ReadTopLeft(RenderTarget2D rt, Xna.Rectangle r, Texture2D destination, int destX, int destY)
+    {
+        int n = r.Width * r.Height;
+        if (readBuffer.Length < n) readBuffer = new Xna.Color[n];
+        rt.GetData(0, r, readBuffer, 0, n);
+        var dst = destination.Pixels;
+        for (int row = 0; row < r.Height; row++)
+        {
+            int dy = destY + (r.Height - 1 - row);
+            if ((uint)dy >= (uint)destination.Height) continue;
+            for (int col = 0; col < r.Width; col++)
+            {
+                int dx = destX + col;
+                if ((uint)dx >= (uint)destination.Width) continue;
+                var c = readBuffer[row * r.Width + col];
+                dst[dy * destination.Width + dx] = new Color32(c.R, c.G, c.B, c.A);
+            }
+        }
+    }
+
+    /// <summary>Draws the list into an offscreen target of the window's size and returns the picture.</summary>
+    public Texture2D Capture(DrawList list)
+    {
+        int w = Math.Max(1, list.WindowWidth), h = Math.Max(1, list.WindowHeight);
+        using var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        var previous = WindowTarget;
+        WindowTarget = target;
+        try { Render(list); }
+        finally { WindowTarget = previous; }
+        var picture = new Texture2D(w, h);
+        ReadTopLeft(target, new Xna.Rectangle(0, 0, w, h), picture, 0, 0);
+        picture.Apply();
+        return picture;
+    }
+
+    public void Release(Texture texture)
+    {
+        (texture.GpuResource as IDisposable)?.Dispose();
+        texture.GpuResource = null;
+    }
+
+    public void Release(Mesh mesh)
+    {
+        (mesh.GpuResource as IDisposable)?.Dispose();
+        mesh.GpuResource = null;
+    }
+
+    public void Dispose()
+    {
+        sceneTarget?.Dispose();
+        meshEffect.Dispose();
+        white.Dispose();
+    }
+}
