@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
+using Engine.UI;
 using Varlo;
 
 namespace Framework.Tests.Interaction;
@@ -222,6 +223,21 @@ public sealed class TouchableTests : IDisposable
         var log = new TouchLog(touchable);
         scene.Run("down 0 0.5 0.5; up 0");
         Assert.Equal("", log.Names());
+    }
+
+    [Fact]
+    public void FlatObjectIgnoresTheUIOverIt()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = Canvas.Create();
+        var cover = RectTransform.Create("Cover", canvas.Transform);
+        cover.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        cover.SceneObject.AddComponent<Image>();
+        var log = new TouchLog(Box());
+        scene.Run("down 0 0.5 0.5; wait 0.05");
+        Assert.True(log.Entries[0].Touch.isOverUI);
+        scene.Run("up 0");
+        Assert.Equal("onEnter onPress onRelease onTap", log.Names());
     }
 
     [Fact]
