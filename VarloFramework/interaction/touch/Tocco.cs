@@ -167,27 +167,29 @@ public sealed class Tocco
         if (telecamera is not null)
         {
             var raggio = telecamera.ScreenPointToRay(pixel);
-            if (manager.is2dCollider)
-            {
-                int trovati = Physics2D.GetRayIntersectionNonAlloc(raggio, hits2D, manager.lunghezzaRaycast, manager.layerMask);
-                if (trovati > 0 && hits2D[0].Transform == manager.myTrans)
-                {
-                    sopra = true;
-                    risultato = new Vector3(hits2D[0].Point.X, hits2D[0].Point.Y, transformOggetto.Position.Z);
-                }
-            }
-            else if (manager.canPassThroughUI || !IsOverUI())
-            {
-                if (Physics.Raycast(raggio, out var hit, manager.lunghezzaRaycast, manager.layerMask) && hit.Transform == manager.myTrans)
-                {
-                    sopra = true;
-                    informazioniRaycast = hit;
-                    risultato = hit.Point;
-                }
-            }
+            sopra = manager.is2dCollider ? Colpisci2D(raggio, ref risultato) : Colpisci3D(raggio, ref risultato);
         }
         if (controllaSeIsOnSceneObject) valoreIsOnSceneObjectDaSettare = sopra;
         return risultato;
+    }
+
+    // The 2D test does not look at the UI; a hit counts only on the owner's own object.
+    private bool Colpisci2D(Ray raggio, ref Vector3 risultato)
+    {
+        hits2D[0] = Physics2D.GetRayIntersection(raggio, manager.lunghezzaRaycast, manager.layerMask);
+        var hit = hits2D[0];
+        if (!hit || hit.Transform != manager.myTrans) return false;
+        risultato = new Vector3(hit.Point.X, hit.Point.Y, transformOggetto.Position.Z);
+        return true;
+    }
+
+    private bool Colpisci3D(Ray raggio, ref Vector3 risultato)
+    {
+        if (!manager.canPassThroughUI && IsOverUI()) return false;
+        if (!Physics.Raycast(raggio, out var hit, manager.lunghezzaRaycast, manager.layerMask) || hit.Transform != manager.myTrans) return false;
+        informazioniRaycast = hit;
+        risultato = hit.Point;
+        return true;
     }
 
     public Vector3 GetScreenPosition(bool usaPosizionePixelInCache)
