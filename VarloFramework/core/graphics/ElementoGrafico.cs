@@ -35,6 +35,8 @@ public class ElementoGrafico
     public int _numeroMaterialiApplicati;
     public bool sopprimiLog;
 
+    [NonSerialized] private Material?[]? materialiPropri;
+
     public ElementoGrafico(SceneObject? gameObject, bool sopprimiLog)
     {
         this.gameObject = gameObject;
@@ -136,7 +138,9 @@ public class ElementoGrafico
         else if (c.textMesh is not null) c.textMesh.Color = colore;
         else if (c.renderer is not null)
         {
-            VarloFramework.SetColore(c.renderer, colore, istanziaNuovoMaterial, nomeProprietaColore);
+            var materiali = Materiali(c.renderer, istanziaNuovoMaterial);
+            for (int i = 0; i < materiali.Length; i++)
+                if (materiali[i] is { } m) VarloFramework.SetColore(m, colore, nomeProprietaColore);
         }
     }
 
@@ -160,8 +164,29 @@ public class ElementoGrafico
         else if (c.textMesh is not null) c.textMesh.Color = c.textMesh.Color.WithAlpha(alfa);
         else if (c.renderer is not null)
         {
-            VarloFramework.SetAlpha(c.renderer, alfa, istanziaNuovoMaterial, nomeProprietaColore);
+            var materiali = Materiali(c.renderer, istanziaNuovoMaterial);
+            for (int i = 0; i < materiali.Length; i++)
+                if (materiali[i] is { } m) VarloFramework.SetAlpha(m, alfa, nomeProprietaColore);
         }
+    }
+
+    /// <summary>
+    /// The renderer's own copies (or its shared materials). The copies are kept while the renderer still draws
+    /// with them, so a tween writing every frame asks for them only once.
+    /// </summary>
+    private Material?[] Materiali(Renderer renderer, bool istanzia)
+    {
+        if (!istanzia) return renderer.SharedMaterials;
+        if (!AncoraInUso(renderer, materialiPropri)) materialiPropri = renderer.Materials;
+        return materialiPropri!;
+    }
+
+    private static bool AncoraInUso(Renderer renderer, Material?[]? materiali)
+    {
+        if (materiali is null || materiali.Length != renderer.MaterialCount) return false;
+        for (int i = 0; i < materiali.Length; i++)
+            if (!ReferenceEquals(materiali[i], renderer.GetDrawMaterial(i))) return false;
+        return true;
     }
 
     public Color colore
