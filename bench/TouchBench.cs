@@ -9,6 +9,7 @@ namespace Bench;
 
 /// <summary>One frame with 20 touchables (a grid of boxes) and 10 fingers moving every frame, all tracked by each.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(RuntimeMoniker.Net10_0, warmupCount: 3, iterationCount: 10)]
 public class TouchBench
 {
@@ -48,6 +49,8 @@ public class TouchBench
         for (int f = 0; f < Fingers; f++) InputInjection.FingerDown(f, Position(f, 0));
         host.RunFrames(120);
         for (int i = 0; i < 600; i++) Frame();
+        foreach (var t in SceneObject.FindObjectsOfType<Touchable>())
+            if (t.listaTocchi.Count != Fingers) throw new InvalidOperationException("every touchable must track every finger");
     }
 
     [GlobalCleanup]

@@ -30,7 +30,6 @@ public sealed class Tocco
     public Vector3 deltaPosizioneWorldSmooth;
     public Vector3 deltaPosizioneWorldFramePrecedente;
     public Vector3 offsetToccoInizialeWorld;
-    public RaycastHit informazioniRaycast;
 
     public Vector3 posizioneInizialeScreen;
     public Vector3 posizioneScreen;
@@ -183,14 +182,8 @@ public sealed class Tocco
         return true;
     }
 
-    private bool Colpisci3D(Ray raggio, ref Vector3 risultato)
-    {
-        if (!manager.canPassThroughUI && IsOverUI()) return false;
-        if (!Physics.Raycast(raggio, out var hit, manager.lunghezzaRaycast, manager.layerMask) || hit.Transform != manager.myTrans) return false;
-        informazioniRaycast = hit;
-        risultato = hit.Point;
-        return true;
-    }
+    // Until the platform casts 3D rays, an owner without a 2D collider is never hit.
+    private static bool Colpisci3D(Ray raggio, ref Vector3 risultato) => false;
 
     public Vector3 GetScreenPosition(bool usaPosizionePixelInCache)
     {
