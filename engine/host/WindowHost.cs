@@ -11,7 +11,7 @@ namespace Engine;
 /// The window host: a MonoGame game whose update runs the frame loop and whose draw renders the gathered draw list.
 /// The window is resizable (540 x 960 by default); the game area is letterboxed 9:16 with bars in the main camera's
 /// background colour. Honours <see cref="Time.TargetFrameRate"/> (no vsync then; frames are paced to the target),
-/// <see cref="Screen.KeepAwake"/> and <see cref="RequestQuit"/>.
+/// <see cref="Screen.KeepAwake"/> and <see cref="Application.Quit"/> (it closes after the frame that asked).
 /// </summary>
 public sealed class WindowHost : Game
 {
@@ -31,13 +31,6 @@ public sealed class WindowHost : Game
     /// <summary>Sound was switched off on the command line.</summary>
     public static bool Muted { get; set; }
 
-    private static volatile bool quitRequested;
-
-    /// <summary>Asks the running host to close at the end of this frame.</summary>
-    public static void RequestQuit() => quitRequested = true;
-
-    public static bool QuitRequested => quitRequested;
-
     public WindowHostOptions Options { get; }
     public MonoGameBackend? Backend { get; private set; }
 
@@ -48,7 +41,6 @@ public sealed class WindowHost : Game
     {
         Options = options ?? new WindowHostOptions();
         Muted = Options.Mute;
-        quitRequested = false;
         if (Options.Offscreen || Options.ScreenshotPath is not null) UseOffscreenVideo();
         graphics = new GraphicsDeviceManager(this)
         {
@@ -113,7 +105,7 @@ public sealed class WindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (quitRequested) { Exit(); return; }
+        if (Application.IsQuitRequested) { Exit(); return; }
         ApplyPacing();
         ApplyKeepAwake();
         double now = clock.Elapsed.TotalSeconds;
@@ -136,11 +128,11 @@ public sealed class WindowHost : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllBytes(full, picture.EncodeToPng());
             Log.Info("Screenshot written: " + full);
-            RequestQuit();
+            Application.Quit();
         }
         backend.Render(list);
         base.Draw(gameTime);
-        if (quitRequested) Exit();
+        if (Application.IsQuitRequested) Exit();
     }
 
     private void ApplyPacing()

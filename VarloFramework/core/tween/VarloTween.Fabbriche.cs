@@ -222,4 +222,30 @@ public sealed partial class VarloTween
             Muovi(oggetto, start + offset, t).SetLocalCoordinate().SetCurvaAnimazione(pulse).SetFrom(start).SetDelay(i * t);
         }
     }
+
+    /// <summary>
+    /// Field-of-view pulses: n pulses of t seconds, one after the other, each out from the start field of view to a
+    /// peak that follows the curve (fading with the default) and back.
+    /// </summary>
+    public static void CameraHitPOV(Camera? camera = null, float fovIniziale = 0f, float fovFinale = 0f, int numeroVibrazioni = 4,
+        float tempoPerVibrazione = 0.1f, KeyframeCurve? curva = null)
+    {
+        camera ??= Camera.Main;
+        if (!camera.IsAlive())
+        {
+            Log.Warning("CAMERA SHAKE: Non trovo telecamere!");
+            return;
+        }
+        if (fovIniziale == 0f) fovIniziale = camera.FieldOfView;
+        if (fovFinale == 0f) fovFinale = fovIniziale + 5f;
+        curva ??= CurvaAnimazione.LineareInversa();
+        var pulse = CurvaAnimazione.Pulse();
+        var target = camera;
+        for (int i = 0; i < numeroVibrazioni; i++)
+        {
+            float peak = MathUtil.Lerp(fovIniziale, fovFinale, curva.Evaluate(i / (float)numeroVibrazioni));
+            Valore(camera.SceneObject, fovIniziale, peak, tempoPerVibrazione).SetCurvaAnimazione(pulse).SetFrom(fovIniziale)
+                .SetOnUpdate((float fov) => target.FieldOfView = fov).SetDelay(i * tempoPerVibrazione);
+        }
+    }
 }

@@ -156,11 +156,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
                 {
                     batch.TextMatrix = it.World;
                     batch.TextTint = it.Color;
-                    foreach (var run in text.Runs)
-                    {
-                        var font = run.Font.AtSize(run.Size);
-                        font.DrawText(batch, run.Text, new Xna.Vector2(run.Position.X, run.Position.Y), XnaConvert.ToXna(run.Color));
-                    }
+                    batch.AddText(text);
                 }
                 j++;
             }
