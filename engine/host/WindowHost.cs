@@ -47,6 +47,7 @@ public sealed unsafe class WindowHost : Game
             PreferredBackBufferWidth = Math.Max(1, Options.Width),
             PreferredBackBufferHeight = Math.Max(1, Options.Height),
             IsFullScreen = Options.Fullscreen,
+            HardwareModeSwitch = false, // full screen as a borderless window of the desktop's size
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };

@@ -5,6 +5,15 @@ namespace Games.Tests.Desktop;
 
 public sealed class DesktopOptionsTests
 {
+    private static string ArtifactsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
+        var artifacts = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts");
+        Directory.CreateDirectory(artifacts);
+        return artifacts;
+    }
+
     [Theory]
     [InlineData(new string[0], 540, 960, false, false, null, 1f)]
     [InlineData(new[] { "--size", "1080x1920", "--fullscreen" }, 1080, 1920, true, false, null, 1f)]
@@ -43,21 +52,26 @@ public sealed class DesktopOptionsTests
             Assert.Contains(option, DesktopOptions.Usage);
     }
 
-    [Fact]
-    public void The_program_writes_a_screenshot_offscreen_and_quits()
+    // Run twice in one process: the second window must cope with what the first one left cached (glyphs, textures).
+    [Theory]
+    [InlineData(270, 480)]
+    [InlineData(480, 270)]
+    public void The_program_writes_a_screenshot_offscreen_and_quits(int width, int height)
     {
         var root = AppFolders.UseTemporaryRoot();
         try
         {
             var file = Path.Combine(root, "demo.png");
-            int code = Program.Main(["--screenshot", file, "--after", "0.2", "--size", "270x480", "--mute"]);
+            int code = Program.Main(["--screenshot", file, "--after", "0.2", "--size", $"{width}x{height}", "--mute"]);
             Assert.Equal(0, code);
             var picture = new Texture2D(1, 1);
             Assert.True(picture.LoadImage(File.ReadAllBytes(file)));
-            Assert.Equal((270, 480), (picture.Width, picture.Height));
-            // The demo's red half at the bottom, blue half at the top.
-            Assert.True(picture.GetPixel(135, 40).R > 0.8f);
-            Assert.True(picture.GetPixel(135, 440).B > 0.6f);
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            // The demo's red part at the bottom, blue part at the top, in the middle of the window.
+            Assert.True(picture.GetPixel(width / 2, height / 12).R > 0.8f);
+            Assert.True(picture.GetPixel(width / 2, height - height / 12).B > 0.6f);
+            if (width > height) Assert.Equal(Color.Hex("#F6EFE6"), (Color)picture.GetPixel32(5, height / 2));
+            File.Copy(file, Path.Combine(ArtifactsFolder(), $"desktop-{width}x{height}.png"), overwrite: true);
         }
         finally
         {
