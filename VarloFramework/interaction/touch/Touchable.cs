@@ -53,7 +53,7 @@ public class Touchable : Component
     public bool is2dCollider;
     public EventSystem? eventSystem;
 
-    // A physics-step pass takes the snapshot's downs and ups once per frame, not once per step.
+    // The snapshot's downs and ups are taken once per frame, however many physics steps it has.
     private int ultimoFrameInput = -1;
     private readonly List<Tocco> daAggiornare = new(4);
 
@@ -62,6 +62,12 @@ public class Touchable : Component
     protected override void Update()
     {
         if (!runOnFixedUpdate) UpdateLoop();
+        else if (!permettiSoloTocchiVirtuali && ultimoFrameInput != Time.FrameCount)
+        {
+            // A frame without a physics step still takes its downs and ups; the next step advances them.
+            ultimoFrameInput = Time.FrameCount;
+            LeggiInput();
+        }
     }
 
     protected override void FixedUpdate()

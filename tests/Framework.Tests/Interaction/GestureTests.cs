@@ -59,6 +59,22 @@ public sealed class GestureTests : IDisposable
         Assert.EndsWith("end", string.Join(' ', events));
     }
 
+    [Theory]
+    [InlineData(true, 1f, "begin pinch")]
+    [InlineData(false, 1f, "begin pinch pan rotate")]
+    [InlineData(false, 0.05f, "begin pinch rotate")]
+    public void WhichGesturesBeginInOnePass(bool oneAtATime, float panDistanceLimit, string expected)
+    {
+        Field(t =>
+        {
+            t.permettiSoloUnGestureAllaVolta = oneAtATime;
+            t.sogliaDistanzaTocchiPan = panDistanceLimit;
+        });
+        scene.Run("down 0 0.4 0.5; down 1 0.6 0.5");
+        MoveBoth(new Vector2(0.3f, 0.7f), new Vector2(0.7f, 0.6f));
+        Assert.Equal(expected, string.Join(' ', events));
+    }
+
     [Fact]
     public void WithoutTheExclusiveSettingPinchPanAndRotationBeginTogether()
     {

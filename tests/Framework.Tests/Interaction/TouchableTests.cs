@@ -217,6 +217,43 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
+    public void MouseReleasedWhileAFingerTouchesIsEndedByItsNextPress()
+    {
+        var touchable = Box();
+        var log = new TouchLog(touchable);
+        scene.Run("mdown 0 0.5 0.5; down 0 0.1 0.1; mup 0; up 0");
+        Assert.Single(touchable.listaTocchi);
+        scene.Run("mdown 0 0.5 0.5");
+        Assert.Equal("onEnter:-1 onPress:-1 onRelease:-1 onTap:-1 onEnter:-1 onPress:-1", log.NamesWithFinger());
+    }
+
+    [Fact]
+    public void OnlyScriptedFingersWhenAskedTo()
+    {
+        var touchable = Box(t => t.permettiSoloTocchiVirtuali = true);
+        var log = new TouchLog(touchable);
+        scene.Run("down 0 0.5 0.5; wait 0.05; up 0");
+        Assert.Equal("", log.Names());
+        var pixel = scene.Camera.ViewportToScreenPoint(new Vector3(0.5f, 0.5f, 0f));
+        var scripted = touchable.CreaToccoVirtuale(pixel, false)!;
+        scene.Wait(0.05f);
+        touchable.DistruggiTocco(scripted);
+        Assert.Equal("onEnter:-11 onPress:-11 onRelease:-11 onTap:-11", log.NamesWithFinger());
+    }
+
+    [Theory]
+    [InlineData(0.05f, "down 0 0.5 0.5; wait 0.1; up 0", "onEnter onPress onRelease onTap")]
+    [InlineData(1f / 60f, "down 0 0.5 0.5; wait 0.45; up 0", "onEnter onPress onRelease")]
+    [InlineData(1f / 60f, "down 0 0.5 0.5; wait 0.6; up 0", "onEnter onPress onLongPress onRelease")]
+    public void PollingOnThePhysicsStep(float frame, string script, string expected)
+    {
+        scene.Host.FrameDelta = frame;
+        var log = new TouchLog(Box(t => t.runOnFixedUpdate = true));
+        scene.Run(script);
+        Assert.Equal(expected, log.Names());
+    }
+
+    [Fact]
     public void ObjectOutsideTheLayerMaskIsNeverPressed()
     {
         var touchable = Box(t => t.layerMask = 1 << 3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Varlo;
 
 namespace Framework.Tests.Interaction;
@@ -114,6 +115,43 @@ public sealed class TransizioneTests : IDisposable
             _ => (Alpha(t), 0f),
         };
         Assert.Equal(expected.Item2, expected.Item1, 2);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void PlaysItsEntryOnStartOrOnEveryEnable(bool onEnable, bool onStart)
+    {
+        var t = Panel(p =>
+        {
+            p.onEnable = onEnable;
+            p.onStart = onStart;
+            p.animazioneEntrata.SCALA = true;
+            Part(p.animazioneEntrata.scala, 0.2f);
+        });
+        Assert.True(t.isAppearing);
+        host.RunFor(0.3f);
+        Assert.Equal(1f, t.Transform.LocalScale.X, 3);
+
+        t.SceneObject.SetActive(false);
+        t.SceneObject.SetActive(true);
+        Assert.Equal(onEnable, t.isAppearing);
+        Assert.Equal(onEnable ? 0f : 1f, t.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void UIObjectTakesItsRestValuesAtStart()
+    {
+        var canvas = Canvas.Create();
+        var rect = RectTransform.Create("Panel", canvas.Transform, active: false);
+        var t = rect.SceneObject.AddComponent<Transizione>();
+        rect.SceneObject.SetActive(true);
+        Assert.True(t.isUI);
+        Assert.False(t.inizializzato);
+        rect.LocalScale = new Vector3(2f);
+        host.Step();
+        Assert.True(t.inizializzato);
+        Assert.Equal(new Vector3(2f), t.scalaIniziale);
     }
 
     [Fact]
