@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content;
 using Engine;
+using Quendle.Giochi;
 
 namespace Quendle.Desktop;
 
@@ -16,8 +17,15 @@ public static class Startup
     public static string Register()
     {
         ContentFonts.Register();
+        RegisterGames();
         SceneManager.Register(DemoScene, BuildDemo);
         return DemoScene;
+    }
+
+    /// <summary>Every mini-game's template goes into the resources as "Giochi/" + its id.</summary>
+    public static void RegisterGames()
+    {
+        foreach (var template in RegistroGiochi.Templates) Resources.Register(Controller.PercorsoGiochi + template.Name, template);
     }
 
     /// <summary>A few shapes and a text: enough to see that drawing works.</summary>
