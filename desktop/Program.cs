@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Audio;
+using Engine.Input;
 
 namespace Quendle.Desktop;
 
@@ -21,6 +23,7 @@ public static class Program
 
         string firstScene = Startup.Register();
         using var host = new WindowHost(options);
+        WindowHost.Started += _ => { SdlInput.Attach(); AudioSystem.UseMonoGame(WindowHost.Muted); };
         WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
         host.Run();
         return 0;

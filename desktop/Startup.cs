@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Engine;
 
 namespace Quendle.Desktop;
@@ -14,26 +15,9 @@ public static class Startup
     /// <summary>Registers resources and scenes; returns the name of the first scene.</summary>
     public static string Register()
     {
-        RegisterFontsFromContent();
+        ContentFonts.Register();
         SceneManager.Register(DemoScene, BuildDemo);
         return DemoScene;
-    }
-
-    /// <summary>The shipped fonts, until the content layer registers them itself.</summary>
-    private static void RegisterFontsFromContent()
-    {
-        if (Fonts.Default is not null) return;
-        var content = System.Reflection.Assembly.Load("Content");
-        byte[]? Read(string name)
-        {
-            using var s = content.GetManifestResourceStream(name);
-            if (s is null) return null;
-            using var m = new MemoryStream();
-            s.CopyTo(m);
-            return m.ToArray();
-        }
-        if (Read("Content.Fonts.DejaVuSans.ttf") is { } regular) Fonts.Register("DejaVu Sans", regular);
-        if (Read("Content.Fonts.DejaVuSans-Bold.ttf") is { } bold) Fonts.Register("DejaVu Sans Bold", bold, boldOf: "DejaVu Sans");
     }
 
     /// <summary>A few shapes and a text: enough to see that drawing works.</summary>

@@ -81,7 +81,8 @@ public static class SceneManager
         if (operation.framesPrepared < AsyncPrepareFrames)
         {
             operation.framesPrepared++;
-            operation.Progress = 0.9f * operation.framesPrepared / AsyncPrepareFrames;
+            // Divide first, so the last step reports exactly 0.9 and loaders testing ">= 0.9" see it.
+            operation.Progress = (float)operation.framesPrepared / AsyncPrepareFrames * 0.9f;
         }
         if (operation.framesPrepared < AsyncPrepareFrames || !operation.AllowSceneActivation) return;
         pendingLoads.RemoveAt(0);

@@ -289,7 +289,7 @@ public static class InputSystem
         TypedText = "";
         touchCount = pointerCount = 0;
         mouse = previousMouse = scroll = Vector2.Zero;
-        MousePresent = SdlInput.IsAttached;
+        MousePresent = false;
         ScriptedFingers.Clear();
     }
 }

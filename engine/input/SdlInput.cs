@@ -22,13 +22,17 @@ public static unsafe class SdlInput
 
     public static bool IsAttached { get; private set; }
 
-    /// <summary>Starts watching SDL's events; call once the window (and so SDL's video) exists. False without SDL.</summary>
+    /// <summary>
+    /// Starts watching SDL's events; call once the window (and so SDL's video) exists. Calling it again re-installs
+    /// the watch (SDL forgets its watches when its event loop shuts down). False without SDL.
+    /// </summary>
     public static bool Attach()
     {
-        if (IsAttached) return true;
         InputSystem.Initialize();
         if (!SdlLibrary.TryLoad()) return false;
-        SdlLibrary.AddEventWatch((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&OnEvent, IntPtr.Zero);
+        var watch = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&OnEvent;
+        SdlLibrary.DelEventWatch(watch, IntPtr.Zero);
+        SdlLibrary.AddEventWatch(watch, IntPtr.Zero);
         IsAttached = true;
         return true;
     }

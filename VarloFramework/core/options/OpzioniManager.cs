@@ -14,6 +14,8 @@ public class OpzioniManager : Singleton<OpzioniManager>
     /// <summary>Lowest render scale a loaded file may ask for.</summary>
     public const float renderScaleMinima = 0.1f;
 
+    /// <summary>The render pipeline's settings: source of the graphics defaults and target of the render scale.</summary>
+    public RenderPipelineSettings impostazioniRenderPipeline = VarloFramework.PrendiPipelineAsset();
     public OpzioniGrafiche? opzioniGrafiche;
     public OpzioniAudio? opzioniAudio;
 
@@ -35,8 +37,8 @@ public class OpzioniManager : Singleton<OpzioniManager>
         {
             opzioniGrafiche = new OpzioniGrafiche
             {
-                antialias = ImpostazioniGrafiche.Multisample,
-                renderScale = ImpostazioniGrafiche.RenderScale,
+                antialias = impostazioniRenderPipeline.MsaaSampleCount,
+                renderScale = impostazioniRenderPipeline.RenderScale,
             };
         }
         else
@@ -57,7 +59,7 @@ public class OpzioniManager : Singleton<OpzioniManager>
             return;
         }
         Time.TargetFrameRate = opzioniGrafiche.fpsMassimi;
-        ImpostazioniGrafiche.RenderScale = opzioniGrafiche.renderScale;
+        impostazioniRenderPipeline.RenderScale = opzioniGrafiche.renderScale;
         AudioListener.Volume = opzioniAudio.volume;
     }
 

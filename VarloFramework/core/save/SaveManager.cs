@@ -8,12 +8,9 @@ public static class SaveManager
 {
     public const string cartellaSalvataggio = "saveData";
     public const string estensione = ".dat";
-    private const string estensioneTemporanea = ".tmp";
 
     private static string percorso = "";
     private static bool inizializzato;
-
-    private static readonly UTF8Encoding utf8SenzaBom = new(false);
 
     static SaveManager() => EngineRuntime.Resetting += () => { inizializzato = false; percorso = ""; };
 
@@ -22,7 +19,7 @@ public static class SaveManager
         string basePath = percorsoSalvataggio switch
         {
             TipoPercorsoSalvataggio.Manuale when !string.IsNullOrEmpty(percorsoManuale) => percorsoManuale,
-            TipoPercorsoSalvataggio.Portable => AppContext.BaseDirectory,
+            TipoPercorsoSalvataggio.Portable => Application.DataPath,
             _ => GetDataPath(),
         };
         if (percorsoSalvataggio == TipoPercorsoSalvataggio.Manuale && string.IsNullOrEmpty(percorsoManuale))
@@ -50,7 +47,7 @@ public static class SaveManager
     public static string GetDataPath()
     {
         Log.Info("Using fallback path");
-        return CartellaFileApp.Percorso();
+        return Application.PersistentDataPath;
     }
 
     public static string? Salva<T>(string chiave, T valore, bool valoreCriptato = true, bool nomeFileCriptato = false)
@@ -75,7 +72,8 @@ public static class SaveManager
             Log.Warning("SaveManager: non posso salvare <" + chiave + ">: " + e.Message);
             return null;
         }
-        if (!ScriviAtomico(file, contenuto, chiave)) return null;
+        // Through a temporary file and a move: a crash mid-write never leaves half a file.
+        if (!AtomicFile.WriteAllText(file, contenuto)) return null;
         Log.Info("SaveManager: Salvato <" + chiave + ">");
         return contenuto;
     }
@@ -164,22 +162,4 @@ public static class SaveManager
     }
 
     private static readonly char[] separatori = ['/', '\\', '\0'];
-
-    /// <summary>Writes a temporary file and moves it over the old one, so a crash never leaves half a file.</summary>
-    private static bool ScriviAtomico(string file, string contenuto, string chiave)
-    {
-        string temporaneo = file + estensioneTemporanea;
-        try
-        {
-            File.WriteAllText(temporaneo, contenuto, utf8SenzaBom);
-            File.Move(temporaneo, file, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("SaveManager: non posso scrivere <" + chiave + ">: " + e.Message);
-            try { File.Delete(temporaneo); } catch (Exception) { }
-            return false;
-        }
-    }
 }

@@ -18,6 +18,9 @@ public static partial class VarloFramework
     /// <summary>Switches the whole log output on or off.</summary>
     public static void SetDebugAttivo(bool attivo) => Log.ConsoleEnabled = attivo;
 
+    /// <summary>The render pipeline settings in use.</summary>
+    public static RenderPipelineSettings PrendiPipelineAsset() => RenderPipelineSettings.Current;
+
     /// <summary>Whether another app is installed: no other app's package is known here, so never.</summary>
     public static bool ControllaSeAppInstallata(string bundleId, bool valoreRitornoDefault = true) => false;
 }

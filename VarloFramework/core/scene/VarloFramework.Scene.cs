@@ -5,8 +5,41 @@ namespace Varlo;
 
 public static partial class VarloFramework
 {
-    /// <summary>Loads a scene by name, replacing the open one.</summary>
-    public static void CaricaScena(string nomeScena) => SceneManager.LoadScene(nomeScena);
+    /// <summary>Loads a scene by name, replacing the open one; scenes are never added to one another here.</summary>
+    public static void CaricaScena(string nomeScena, bool additiva = false)
+    {
+        if (additiva)
+        {
+            Log.Warning("SceneManager: il caricamento additivo non è disponibile, " + nomeScena + " non caricata!");
+            return;
+        }
+        SceneManager.LoadScene(nomeScena);
+    }
+
+    /// <summary>Starts a load over several frames on a routine of <paramref name="chiamante"/> and returns its loader.</summary>
+    public static CaricatoreSceneAsync? CaricaScenaAsync(string nomeScena, Component chiamante, bool attivaScenaAlCompletamento = false,
+        bool additiva = false, Action? callbackOnCaricata = null, Action<float>? callbackOnUpdate = null)
+    {
+        if (!Application.IsPlaying)
+        {
+            Log.Warning("Carica scena async: Vai in Play mode!");
+            return null;
+        }
+        var caricatore = new CaricatoreSceneAsync();
+        chiamante.StartRoutine(caricatore.Carica(nomeScena, attivaScenaAlCompletamento, additiva, callbackOnCaricata, callbackOnUpdate));
+        return caricatore;
+    }
+
+    /// <summary>The active scene is the only one loaded besides the persistent objects, so it cannot be unloaded.</summary>
+    public static void UnloadScena(string nomeScena)
+    {
+        if (SceneManager.ActiveScene.Name != nomeScena || !SceneManager.ActiveScene.IsLoaded)
+        {
+            Log.Warning("SceneManager: non posso eliminare una scena non caricata!");
+            return;
+        }
+        Log.Warning("SceneManager: non posso eliminare l'unica scena caricata!");
+    }
 
     public static bool LayerEsiste(string nomeLayer) => Layers.NameToLayer(nomeLayer) >= 0;
 

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Varlo;
 
 /// <summary>A shared translated text: one entry per language, read only while the game runs.</summary>
@@ -13,5 +15,5 @@ public class StringaTradotta
 
     public int GetResize() => Voce()?.resize ?? 0;
 
-    private Traduzione? Voce() => Traduzioni.Cerca(listaTraduzioni, debug ? lingua : LinguaDispositivo.Corrente());
+    private Traduzione? Voce() => Traduzioni.Cerca(listaTraduzioni, debug ? lingua : DeviceLanguage.Current);
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Varlo;
 
 /// <summary>One language entry of a translated text.</summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Varlo;
 
 internal static class Traduzioni

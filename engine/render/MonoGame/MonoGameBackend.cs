@@ -23,6 +23,12 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         ColorSourceBlend = Blend.SourceAlpha, AlphaSourceBlend = Blend.SourceAlpha,
         ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
     };
+    // Straight-alpha "over" that also keeps the target's alpha right (opaque stays opaque).
+    private readonly BlendState alphaOver = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha, ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
     private readonly XnaTexture white;
     private RenderTarget2D? sceneTarget;
     private Xna.Color[] readBuffer = [];
@@ -82,6 +88,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             if (screenRect.Width <= 0 || screenRect.Height <= 0) continue;
             if (!scaled)
             {
+                SetTarget(WindowTarget);
                 device.Viewport = new Viewport(screenRect);
                 ClearPass(pass);
                 DrawItems(items, list, pass, overlay: false, windowH);
@@ -99,7 +106,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             DrawItems(items, list, pass, overlay: false, h);
             SetTarget(WindowTarget);
             device.Viewport = new Viewport(0, 0, windowW, windowH);
-            DrawStretched(scene, screenRect, windowW, windowH, settings.RenderScale < 1f);
+            DrawStretched(scene, screenRect, windowW, windowH, settings.RenderScale < 1f, pass.ClearFlags == CameraClearFlags.SolidColor);
         }
         SetTarget(null);
     }
@@ -142,7 +149,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
                 ref readonly var it = ref items[j];
                 if (it.Kind == DrawKind.Quads)
                 {
-                    batch.Use(it.Texture is null ? white : Upload(it.Texture));
+                    batch.Use(it.Texture is null ? white : Upload(it.Texture), it.Texture is null ? SamplerState.PointClamp : Sampler(it.Texture.Filter, it.Texture.WrapMode));
                     batch.Add(vertices.Slice(it.VertexStart, it.VertexCount));
                 }
                 else if (it.Text is { } text)
@@ -169,7 +176,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         {
             BlendMode.Additive => additive,
             BlendMode.Opaque => BlendState.Opaque,
-            _ => BlendState.NonPremultiplied,
+            _ => alphaOver,
         };
         device.DepthStencilState = overlay ? DepthStencilState.None : DepthStencilState.DepthRead;
         if (item.Clipped)
@@ -178,9 +185,6 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             device.ScissorRectangle = XnaConvert.ToTopLeft(item.Clip, targetHeight);
         }
         else device.RasterizerState = cullNone;
-        var filter = item.Texture?.Filter ?? FilterMode.Bilinear;
-        var wrap = item.Texture?.WrapMode ?? TextureWrapMode.Clamp;
-        device.SamplerStates[0] = Sampler(filter, wrap);
     }
 
     private static SamplerState Sampler(FilterMode filter, TextureWrapMode wrap) => (filter, wrap) switch
@@ -232,7 +236,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         {
             BlendMode.Opaque => BlendState.Opaque,
             BlendMode.Additive => additive,
-            _ => BlendState.NonPremultiplied,
+            _ => alphaOver,
         };
         device.DepthStencilState = material.Blend == BlendMode.Opaque ? DepthStencilState.Default : DepthStencilState.DepthRead;
         device.RasterizerState = material.DoubleSided ? cullNone : cullBack;
@@ -328,14 +332,14 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         target is not null ? (target.Width, target.Height) : (device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
 
     /// <summary>Draws a texture stretched over a rectangle of the current target (top-left pixels).</summary>
-    private void DrawStretched(XnaTexture source, Xna.Rectangle dest, int targetW, int targetH, bool smooth)
+    private void DrawStretched(XnaTexture source, Xna.Rectangle dest, int targetW, int targetH, bool smooth, bool opaque)
     {
         batch.SetMatrices(Xna.Matrix.Identity, Xna.Matrix.CreateOrthographicOffCenter(0, targetW, targetH, 0, -1, 1));
-        device.BlendState = BlendState.NonPremultiplied;
+        // What was drawn over a transparent start holds premultiplied colour.
+        device.BlendState = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = cullNone;
-        device.SamplerStates[0] = smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
-        batch.Use(source);
+        batch.Use(source, smooth ? SamplerState.LinearClamp : SamplerState.PointClamp);
         Span<DrawVertex> q = stackalloc DrawVertex[4];
         Color32 white32 = Color.White;
         // Top-left pixel space with y down; texture coordinates from the bottom-left as the batch expects.
@@ -368,8 +372,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         batch.SetMatrices(Xna.Matrix.Identity, Xna.Matrix.CreateOrthographicOffCenter(0, dst.Width, dst.Height, 0, -1, 1));
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = cullNone;
-        device.SamplerStates[0] = Sampler(source.Filter, TextureWrapMode.Clamp);
-        batch.Use(src);
+        batch.Use(src, Sampler(source.Filter, TextureWrapMode.Clamp));
         Span<DrawVertex> q = stackalloc DrawVertex[4];
         Color32 w = Color.White;
         q[0] = new DrawVertex(new(0, dst.Height, 0), w, new(0, 0));

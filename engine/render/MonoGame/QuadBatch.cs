@@ -17,6 +17,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
     private int[] indices = [];
     private int count;
     private XnaTexture? texture;
+    private SamplerState sampler = SamplerState.LinearClamp;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -41,10 +42,12 @@ internal sealed class QuadBatch : IFontStashRenderer2
     }
 
     /// <summary>Begins collecting for a texture; draws what was collected for another one first.</summary>
-    public void Use(XnaTexture tex)
+    public void Use(XnaTexture tex, SamplerState? samplerState = null)
     {
-        if (texture != tex) Flush();
+        samplerState ??= SamplerState.LinearClamp;
+        if (texture != tex || sampler != samplerState) Flush();
         texture = tex;
+        sampler = samplerState;
     }
 
     /// <summary>Appends quads from the draw list (texture coordinates from the bottom-left, turned to MonoGame's top-left).</summary>
@@ -81,6 +84,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
     {
         if (count == 0 || texture is null) { count = 0; return; }
         effect.Texture = texture;
+        device.SamplerStates[0] = sampler;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();

@@ -13,8 +13,8 @@ public sealed class OpzioniManagerTests : IDisposable
 
     public OpzioniManagerTests()
     {
-        ImpostazioniGrafiche.RenderScale = 0.75f;
-        ImpostazioniGrafiche.Multisample = 4;
+        RenderPipelineSettings.Current.RenderScale = 0.75f;
+        RenderPipelineSettings.Current.MsaaSampleCount = 4;
         AudioListener.Volume = 1f;
     }
 
@@ -30,7 +30,6 @@ public sealed class OpzioniManagerTests : IDisposable
     private void NuovaEsecuzione()
     {
         EngineRuntime.Reset();
-        CartellaFileApp.overridePerTest = cartella.Base;
     }
 
     [Fact]
@@ -47,7 +46,7 @@ public sealed class OpzioniManagerTests : IDisposable
 
         host.RunFor(0.1f);
         Assert.Equal(60, Time.TargetFrameRate);
-        Assert.Equal(0.75f, ImpostazioniGrafiche.RenderScale);
+        Assert.Equal(0.75f, RenderPipelineSettings.Current.RenderScale);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Empty(Directory.GetFiles(cartella.Salvataggi));
         Assert.Empty(log.Messages(LogLevel.Warning).ToArray());
@@ -64,14 +63,14 @@ public sealed class OpzioniManagerTests : IDisposable
         manager.SalvaImpostazioni();
 
         NuovaEsecuzione();
-        AudioListener.Volume = 1f;
+        RenderPipelineSettings.Current.RenderScale = 0.75f;
         AvviaManager();
         host.RunFor(0.15f);
         Assert.Equal(1f, AudioListener.Volume);
         host.RunFor(0.1f);
         Assert.Equal(0.3f, AudioListener.Volume);
         Assert.Equal(30, Time.TargetFrameRate);
-        Assert.Equal(0.75f, ImpostazioniGrafiche.RenderScale);
+        Assert.Equal(0.75f, RenderPipelineSettings.Current.RenderScale);
     }
 
     [Fact]

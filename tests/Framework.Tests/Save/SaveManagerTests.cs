@@ -160,13 +160,13 @@ public sealed class SaveManagerTests : IDisposable
     {
         SaveManager.Salva("OpzioniAudio", new OpzioniAudio { volume = 0.3f }, false, false);
         // A crash mid-write leaves only the temporary file, half written.
-        File.WriteAllText(cartella.File("OpzioniAudio.dat.tmp"), "{\"chiave\":\"OpzioniAudio\",\"valore\":{\"vol");
+        File.WriteAllText(cartella.File(".OpzioniAudio.dat.0123456789abcdef.tmp"), "{\"chiave\":\"OpzioniAudio\",\"valore\":{\"vol");
 
         Assert.Equal(0.3f, SaveManager.Carica<OpzioniAudio>("OpzioniAudio", false, false).volume);
 
         SaveManager.Salva("OpzioniAudio", new OpzioniAudio { volume = 0.6f }, false, false);
         Assert.Equal(0.6f, SaveManager.Carica<OpzioniAudio>("OpzioniAudio", false, false).volume);
-        Assert.Equal(new[] { cartella.File("OpzioniAudio.dat") }, Directory.GetFiles(cartella.Salvataggi));
+        Assert.Equal(new[] { cartella.File("OpzioniAudio.dat") }, Directory.GetFiles(cartella.Salvataggi, "*.dat"));
         Assert.Equal(0, Avvisi);
     }
 

@@ -1,10 +1,11 @@
+using Engine;
 using Varlo;
 
 namespace Framework.Tests.Translation;
 
 public sealed class StringaTradottaTests : IDisposable
 {
-    public void Dispose() => LinguaDispositivo.perTest = null;
+    public void Dispose() => DeviceLanguage.Override = null;
 
     private static StringaTradotta Asset() => new()
     {
@@ -24,7 +25,7 @@ public sealed class StringaTradottaTests : IDisposable
     [InlineData(SystemLanguage.ChineseSimplified, "Ping pong", 0)]
     public void The_device_language_picks_its_exact_entry_or_the_first(SystemLanguage dispositivo, string testo, int resize)
     {
-        LinguaDispositivo.perTest = dispositivo;
+        DeviceLanguage.Override = dispositivo;
         var asset = Asset();
         Assert.Equal(testo, asset.GetStringaTradotta());
         Assert.Equal(resize, asset.GetResize());
@@ -35,7 +36,7 @@ public sealed class StringaTradottaTests : IDisposable
     [InlineData(SystemLanguage.English)]
     public void Debug_forces_the_asset_language_on_any_device(SystemLanguage dispositivo)
     {
-        LinguaDispositivo.perTest = dispositivo;
+        DeviceLanguage.Override = dispositivo;
         var asset = Asset();
         asset.debug = true;
         asset.lingua = SystemLanguage.Italian;

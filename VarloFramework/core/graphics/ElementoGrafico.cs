@@ -1,0 +1,178 @@
+using Engine;
+using Engine.UI;
+
+namespace Varlo;
+
+/// <summary>One colour-and-opacity handle over whichever kind of visual an object carries.</summary>
+[Serializable]
+public class ElementoGrafico
+{
+    /// <summary>The visual components a handle may keep; at most one is set, in this order of priority.</summary>
+    [Serializable]
+    public class Componenti
+    {
+        public CanvasGroup? canvasGroup;
+        public Graphic? graphic;
+        public SpriteRenderer? spriteRenderer;
+        public TextMesh? textMesh;
+        public Renderer? renderer;
+
+        internal bool Vuoto => canvasGroup is null && graphic is null && spriteRenderer is null && textMesh is null && renderer is null;
+
+        internal void Svuota()
+        {
+            canvasGroup = null;
+            graphic = null;
+            spriteRenderer = null;
+            textMesh = null;
+            renderer = null;
+        }
+    }
+
+    public SceneObject? gameObject;
+    public bool inspector_bottone;
+    public Componenti? componenti = new();
+    public int _numeroMaterialiApplicati;
+    public bool sopprimiLog;
+
+    public ElementoGrafico(SceneObject? gameObject, bool sopprimiLog)
+    {
+        this.gameObject = gameObject;
+        this.sopprimiLog = sopprimiLog;
+        componenti = new Componenti();
+        AggiornaComponenti();
+        CalcolaMaterialiApplicati();
+    }
+
+    public ElementoGrafico(SceneObject? gameObject) : this(gameObject, false) { }
+
+    public ElementoGrafico(CanvasGroup canvasGroup) : this(canvasGroup, new Componenti { canvasGroup = canvasGroup }) { }
+    public ElementoGrafico(Graphic graphic) : this(graphic, new Componenti { graphic = graphic }) { }
+    public ElementoGrafico(SpriteRenderer spriteRenderer) : this(spriteRenderer, new Componenti { spriteRenderer = spriteRenderer }) { }
+    public ElementoGrafico(TextMesh textMesh) : this(textMesh, new Componenti { textMesh = textMesh }) { }
+    public ElementoGrafico(Renderer renderer) : this(renderer, new Componenti { renderer = renderer }) { }
+
+    private ElementoGrafico(Component componente, Componenti soloQuesto)
+    {
+        gameObject = componente.SceneObject;
+        componenti = soloQuesto;
+        CalcolaMaterialiApplicati();
+    }
+
+    public int numeroMaterialiApplicati => _numeroMaterialiApplicati;
+
+    public bool IsInizializzata => componenti is { Vuoto: false };
+
+    public static implicit operator bool(ElementoGrafico? elemento) => elemento?.gameObject is not null;
+
+    public bool IsRenderer()
+    {
+        componenti ??= new Componenti();
+        return componenti.renderer is not null;
+    }
+
+    /// <summary>Looks the visual kinds up again on the object itself and keeps the one of highest priority.</summary>
+    public void AggiornaComponenti()
+    {
+        componenti ??= new Componenti();
+        if (gameObject is null)
+        {
+            componenti.Svuota();
+            return;
+        }
+        componenti.canvasGroup = gameObject.GetComponent<CanvasGroup>();
+        componenti.graphic = gameObject.GetComponent<Graphic>();
+        componenti.spriteRenderer = gameObject.GetComponent<SpriteRenderer>();
+        componenti.textMesh = gameObject.GetComponent<TextMesh>();
+        componenti.renderer = gameObject.GetComponent<Renderer>();
+        EliminaDoppioni();
+        CalcolaMaterialiApplicati();
+        if (componenti.Vuoto)
+        {
+            if (!sopprimiLog) Log.Warning("ELEMENTO GRAFICO: Non trovo un elemento grafico sull'oggetto! " + gameObject.Name);
+            gameObject = null;
+        }
+    }
+
+    private void EliminaDoppioni()
+    {
+        var c = componenti!;
+        if (c.canvasGroup is not null) c.graphic = null;
+        if (c.canvasGroup is not null || c.graphic is not null) c.spriteRenderer = null;
+        if (c.canvasGroup is not null || c.graphic is not null || c.spriteRenderer is not null) c.textMesh = null;
+        if (c.canvasGroup is not null || c.graphic is not null || c.spriteRenderer is not null || c.textMesh is not null) c.renderer = null;
+    }
+
+    public void CalcolaMaterialiApplicati() =>
+        _numeroMaterialiApplicati = componenti?.renderer is { } r ? r.MaterialCount : 1;
+
+    public Color GetColore(string? nomeProprietaColore = null)
+    {
+        var c = componenti;
+        if (c is null) return Color.White;
+        if (c.canvasGroup is not null) return new Color(1, 1, 1, c.canvasGroup.Alpha);
+        if (c.graphic is not null) return c.graphic.Color;
+        if (c.spriteRenderer is not null) return c.spriteRenderer.Color;
+        if (c.textMesh is not null) return c.textMesh.Color;
+        if (c.renderer?.Material is { } materiale) return VarloFramework.GetColore(materiale, nomeProprietaColore);
+        return Color.White;
+    }
+
+    public Color[] GetColori(string? nomeProprietaColore = null)
+    {
+        var c = componenti;
+        if (c is null || c.Vuoto) return [Color.Clear];
+        if (c.renderer is not null) return VarloFramework.GetColori(c.renderer, nomeProprietaColore);
+        return [GetColore(nomeProprietaColore)];
+    }
+
+    public void SetColore(Color colore, bool istanziaNuovoMaterial = true, string? nomeProprietaColore = null)
+    {
+        var c = componenti;
+        if (c is null) return;
+        if (c.canvasGroup is not null) c.canvasGroup.Alpha = colore.A;
+        else if (c.graphic is not null) c.graphic.Color = colore;
+        else if (c.spriteRenderer is not null) c.spriteRenderer.Color = colore;
+        else if (c.textMesh is not null) c.textMesh.Color = colore;
+        else if (c.renderer is not null)
+        {
+            VarloFramework.SetColore(c.renderer, colore, istanziaNuovoMaterial, nomeProprietaColore);
+        }
+    }
+
+    public float GetAlpha(string? nomeProprietaColore = null) => GetColore(nomeProprietaColore).A;
+
+    public float[] GetAlphas(string? nomeProprietaColore = null)
+    {
+        var colori = GetColori(nomeProprietaColore);
+        var alfa = new float[colori.Length];
+        for (int i = 0; i < colori.Length; i++) alfa[i] = colori[i].A;
+        return alfa;
+    }
+
+    public void SetAlpha(float alfa, bool istanziaNuovoMaterial = true, string? nomeProprietaColore = null)
+    {
+        var c = componenti;
+        if (c is null) return;
+        if (c.canvasGroup is not null) c.canvasGroup.Alpha = alfa;
+        else if (c.graphic is not null) c.graphic.Color = c.graphic.Color.WithAlpha(alfa);
+        else if (c.spriteRenderer is not null) c.spriteRenderer.Color = c.spriteRenderer.Color.WithAlpha(alfa);
+        else if (c.textMesh is not null) c.textMesh.Color = c.textMesh.Color.WithAlpha(alfa);
+        else if (c.renderer is not null)
+        {
+            VarloFramework.SetAlpha(c.renderer, alfa, istanziaNuovoMaterial, nomeProprietaColore);
+        }
+    }
+
+    public Color colore
+    {
+        get => GetColore();
+        set => SetColore(value, true, null);
+    }
+
+    public float alfa
+    {
+        get => GetColore().A;
+        set => SetAlpha(value, true, null);
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Engine.Tests.Render;
+
+/// <summary>Draws a small scene through the real MonoGame backend (offscreen GL) and checks chosen pixels.</summary>
+[Collection("Gpu")]
+public sealed class OffscreenRenderTests : IDisposable
+{
+    private readonly GpuFixture gpu;
+    private static readonly Color Background = Color.Hex("#F6EFE6");
+    private const float PixelsPerUnit = 96f; // 960 pixels show 10 units
+
+    public OffscreenRenderTests(GpuFixture gpu)
+    {
+        this.gpu = gpu;
+        EngineRuntime.Reset();
+        Log.ConsoleEnabled = false;
+    }
+
+    public void Dispose()
+    {
+        EngineRuntime.Reset();
+        Log.ConsoleEnabled = true;
+    }
+
+    private Texture2D Capture(string name)
+    {
+        Texture2D? picture = null;
+        gpu.Run(() =>
+        {
+            new HeadlessHost().Step();
+            picture = gpu.Backend.Capture(RenderSystem.Gather());
+        });
+        var dir = Path.Combine(RenderFixture.RepoRoot, "artifacts");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, name), picture!.EncodeToPng());
+        return picture;
+    }
+
+    /// <summary>The pixel under a world point of the 540 x 960 scene (bottom-left origin).</summary>
+    private static Color At(Texture2D picture, float worldX, float worldY, float offsetX = 0) =>
+        picture.GetPixel((int)(offsetX + 270 + worldX * PixelsPerUnit), (int)(480 + worldY * PixelsPerUnit));
+
+    private static void AssertColor(Color expected, Color actual, string what, float tolerance = 4f / 255f)
+    {
+        bool near = MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance && MathF.Abs(expected.B - actual.B) <= tolerance;
+        Assert.True(near, $"{what}: expected {expected.ToHex()}, got {actual.ToHex()}");
+    }
+
+    private static SceneObject Sprite(string name, Vector3 position, float size, Color color, Sprite? sprite = null)
+    {
+        var r = RenderFixture.SpriteAt(name, position, color);
+        r.Transform.LocalScale = new Vector3(size, size, 1);
+        if (sprite is not null) r.Sprite = sprite;
+        return r.SceneObject;
+    }
+
+    private static void BuildScene()
+    {
+        var cam = RenderFixture.MainCamera();
+        cam.BackgroundColor = Background;
+
+        // +x is right, +y is up; alpha blends over the background.
+        Sprite("Red", new Vector3(1.5f, 3, 0), 1, Color.Red);
+        Sprite("Half blue", new Vector3(-1.5f, 3, 0), 1, new Color(0, 0, 1, 0.5f));
+
+        // A two-colour texture, green then red, flipped: red must end up on the left.
+        var split = new Texture2D(2, 1) { Filter = FilterMode.Point };
+        split.SetPixel(0, 0, Color.Green);
+        split.SetPixel(1, 0, Color.Red);
+        split.Apply();
+        var flipped = Sprite("Flipped", new Vector3(0, 1.5f, 0), 1, Color.White, Engine.Sprite.Create(split, new Rect(0, 0, 2, 1), new Vector2(0.5f, 0.5f), 1));
+        flipped.Transform.LocalScale = new Vector3(0.5f, 1, 1);
+        flipped.GetComponent<SpriteRenderer>()!.FlipX = true;
+
+        // An opaque box in front of a sprite that sorts later but lies behind it.
+        var box = new SceneObject("Box");
+        box.Transform.LocalScale = new Vector3(1.5f);
+        box.AddComponent<MeshFilter>().Mesh = MeshShapes.Box();
+        box.AddComponent<MeshRenderer>().SharedMaterial = Material.Unlit(Color.Hex("#5DBB63"));
+        var behind = Sprite("Behind", new Vector3(0, 0, 2), 3, Color.Blue);
+        behind.GetComponent<SpriteRenderer>()!.SortingOrder = 10;
+
+        var lineObject = new SceneObject("Line");
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-2, -2, 0), new Vector3(2, -2, 0)]);
+        line.StartWidth = line.EndWidth = 0.25f;
+        line.StartColor = line.EndColor = Color.Hex("#F2C14E");
+
+        var textObject = new SceneObject("Text");
+        textObject.Transform.Position = new Vector3(0, -3.2f, 0);
+        var text = textObject.AddComponent<TextMesh>();
+        text.Font = RenderFixture.Font;
+        text.Text = "Città già più";
+        text.FontSize = 64;
+        text.CharacterSize = 0.08f;
+        text.Color = Color.Hex("#2B2D42");
+
+        // A second camera draws a magenta square on cyan into a render texture, shown in the main scene.
+        Layers.Define(8, "Offscreen");
+        cam.CullingMask = ~(1 << 8);
+        var rt = new RenderTexture(64, 64);
+        var rtCamObject = new SceneObject("RT camera");
+        rtCamObject.Transform.Position = new Vector3(100, 0, -10);
+        var rtCam = rtCamObject.AddComponent<Camera>();
+        rtCam.OrthographicSize = 1;
+        rtCam.BackgroundColor = Color.Cyan;
+        rtCam.TargetTexture = rt;
+        rtCam.CullingMask = 1 << 8;
+        rtCam.Depth = -1;
+        var inRt = Sprite("In RT", new Vector3(100.5f, 0.5f, 0), 0.9f, Color.Magenta);
+        inRt.Layer = 8;
+        Sprite("Shows RT", new Vector3(-1.5f, -4.2f, 0), 1, Color.White, Engine.Sprite.Create(rt, 64));
+        RtForReadBack = rt;
+    }
+
+    private static RenderTexture? RtForReadBack;
+
+    [Fact]
+    public void Sprites_mesh_line_text_and_render_texture_land_on_the_expected_pixels()
+    {
+        BuildScene();
+        var picture = Capture("render-scene.png");
+
+        AssertColor(Background, At(picture, 2.5f, 4.5f), "background");
+        AssertColor(Color.Red, At(picture, 1.5f, 3), "red sprite at +x, +y: right and top");
+        AssertColor(Background, At(picture, 1.5f, -3), "nothing mirrored");
+        AssertColor(Color.Lerp(Background, Color.Blue, 0.5f), At(picture, -1.5f, 3), "half transparent blue");
+        AssertColor(Color.Red, At(picture, -0.12f, 1.5f), "flipped sprite: red on the left");
+        AssertColor(Color.Green, At(picture, 0.12f, 1.5f), "flipped sprite: green on the right");
+        AssertColor(Color.Hex("#5DBB63"), At(picture, 0, 0), "box in front of the later sprite");
+        AssertColor(Color.Blue, At(picture, 1.2f, 0), "sprite beside the box");
+        AssertColor(Color.Hex("#F2C14E"), At(picture, 1, -2), "line");
+        AssertColor(Color.Magenta, At(picture, -1.5f + 0.25f, -4.2f + 0.25f), "render texture shown in the scene: top-right quarter");
+        AssertColor(Color.Cyan, At(picture, -1.5f - 0.25f, -4.2f - 0.25f), "render texture's own background: bottom-left quarter");
+
+        // The text: a band of dark ink pixels around its centre.
+        int ink = 0;
+        for (int x = 100; x < 440; x++)
+            for (int y = (int)(480 - 3.2f * PixelsPerUnit) - 20; y < (int)(480 - 3.2f * PixelsPerUnit) + 20; y++)
+                if (picture.GetPixel(x, y).R < 0.35f) ink++;
+        Assert.True(ink > 500, "dark text pixels: " + ink);
+
+        // Reading the render texture back.
+        Texture2D? readBack = null;
+        gpu.Run(() => readBack = RtForReadBack!.ToTexture2D());
+        AssertColor(Color.Magenta, readBack!.GetPixel(48, 48), "render texture top-right quarter");
+        AssertColor(Color.Cyan, readBack.GetPixel(16, 16), "render texture bottom-left quarter");
+        AssertColor(Color.Cyan, readBack.GetPixel(2, 61), "render texture top-left corner");
+    }
+
+    [Fact]
+    public void A_wide_window_letterboxes_with_the_camera_background_and_render_scale_with_multisampling_keeps_the_picture()
+    {
+        BuildScene();
+        Screen.SetSize(1000, 960);
+        RenderPipelineSettings.Current.RenderScale = 0.5f;
+        RenderPipelineSettings.Current.MsaaSampleCount = 4;
+        var picture = Capture("render-letterbox-half-scale.png");
+
+        Assert.Equal(1000, picture.Width);
+        AssertColor(Background, picture.GetPixel(50, 480), "left bar");
+        AssertColor(Background, picture.GetPixel(950, 480), "right bar");
+        AssertColor(Color.Red, At(picture, 1.5f, 3, offsetX: 230), "red sprite inside the game area");
+        AssertColor(Color.Hex("#5DBB63"), At(picture, 0, 0, offsetX: 230), "box at half scale");
+        AssertColor(Color.Lerp(Background, Color.Blue, 0.5f), At(picture, -1.5f, 3, offsetX: 230), "blending survives the scaled copy");
+    }
+
+    [Fact]
+    public void Render_textures_clear_copy_and_read_back()
+    {
+        Texture2D? result = null;
+        gpu.Run(() =>
+        {
+            var a = new RenderTexture(8, 8);
+            a.Clear(Color.Red);
+            var b = new RenderTexture(4, 4);
+            Graphics.Blit(a, b);
+            var source = new Texture2D(2, 2) { Filter = FilterMode.Point };
+            source.SetPixel(0, 0, Color.Blue);   // bottom-left
+            source.SetPixel(1, 1, Color.Green);  // top-right
+            source.Apply();
+            var c = new RenderTexture(2, 2);
+            Graphics.Blit(source, c);
+            result = new Texture2D(6, 2);
+            result.ReadPixels(b, new Rect(0, 0, 4, 2), 0, 0);
+            result.ReadPixels(c, new Rect(0, 0, 2, 2), 4, 0);
+        });
+        AssertColor(Color.Red, result!.GetPixel(1, 1), "cleared and copied");
+        AssertColor(Color.Blue, result.GetPixel(4, 0), "bottom-left stays bottom-left");
+        AssertColor(Color.Green, result.GetPixel(5, 1), "top-right stays top-right");
+    }
+}
