@@ -4,31 +4,36 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>The sample screen through the real backend, offscreen; the picture goes to artifacts/ for people to look at.</summary>
+[Collection("Gpu")]
 public sealed class ScreenshotTests : IDisposable
 {
-    public ScreenshotTests() => EngineRuntime.Reset();
+    private readonly Render.GpuFixture gpu;
+
+    public ScreenshotTests(Render.GpuFixture gpu)
+    {
+        this.gpu = gpu;
+        EngineRuntime.Reset();
+    }
+
     public void Dispose() => EngineRuntime.Reset();
 
     [Fact]
     public void The_sample_canvas_draws_panel_text_slider_field_and_clipped_list()
     {
         _ = Render.RenderFixture.Font;
-        var path = Path.Combine(Render.RenderFixture.RepoRoot, "artifacts", "ui-sample.png");
-        if (File.Exists(path)) File.Delete(path);
-        UISample.Parts? parts = null;
-        using (var host = new WindowHost(new WindowHostOptions { Width = 540, Height = 960, ScreenshotPath = path, ScreenshotAfter = 0.2f }))
+        Screen.SetSize(540, 960);
+        var p = UISample.Build();
+        Texture2D? shot = null;
+        gpu.Run(() =>
         {
-            WindowHost.Started += Build;
-            try { host.Run(); }
-            finally { WindowHost.Started -= Build; }
-        }
-        void Build(WindowHost _) => parts = UISample.Build();
-
-        Assert.True(File.Exists(path));
-        var picture = new Texture2D(1, 1);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(path)));
+            new HeadlessHost().RunFrames(3);
+            shot = gpu.Backend.Capture(RenderSystem.Gather());
+        });
+        var picture = shot!;
+        var dir = Path.Combine(Render.RenderFixture.RepoRoot, "artifacts");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "ui-sample.png"), picture.EncodeToPng());
         Assert.Equal(540, picture.Width);
-        var p = parts!;
 
         Color At(Vector2 pixel) => picture.GetPixel((int)pixel.X, (int)pixel.Y);
         Color AtCanvas(float x, float y) => At(UIFixture.Pixel(p.Canvas, x, y));
@@ -40,9 +45,9 @@ public sealed class ScreenshotTests : IDisposable
         // The slider is filled red up to 65 %, then shows its track.
         Assert.True(Near(UISample.Red, AtCanvas(200, 1420)), "fill: " + AtCanvas(200, 1420));
         Assert.True(Near(UISample.Cool, AtCanvas(950, 1420)), "track: " + AtCanvas(950, 1420));
-        // The list is clipped to its rounded view: just below it is background again.
+        // The list is clipped to its view: just below it is background again.
         Assert.True(Near(UISample.Warm, AtCanvas(540, 30)), "below the list: " + AtCanvas(540, 30));
-        // The title's ink: some pixels of the title band are white text over the blue.
+        // The title: some pixels across the title band are white text over the blue.
         int white = 0;
         var band = p.Panel.RectTransform!.WorldBounds;
         for (int x = (int)band.XMin; x < (int)band.XMax; x++)
