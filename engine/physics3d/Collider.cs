@@ -9,7 +9,7 @@ namespace Engine.Physics3D;
 /// parent; without one it is static and follows its own transform. Disabling it takes it out of the world and ends
 /// its contacts.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IContactMember
 {
     private static int nextId;
     internal readonly int id = Interlocked.Increment(ref nextId);
@@ -28,8 +28,11 @@ public abstract class Collider : Component
     internal Matrix4x4 builtFrame;
     internal int listenersVersion = -1;
     internal bool collisionListeners, triggerListeners;
-    /// <summary>The contact pairs this collider is in (a handful), so finding a pair needs no table.</summary>
-    internal readonly List<ContactTracker3D.Pair> pairs = new(4);
+    private readonly List<ContactPair> pairs = new(4);
+
+    int IContactMember.ContactId => id;
+    SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
+    List<ContactPair> IContactMember.Pairs => pairs;
 
     public bool IsTrigger
     {

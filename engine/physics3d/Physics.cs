@@ -15,63 +15,30 @@ public static class Physics
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
     private const float MaxDistance = 100000f;
 
-    private static readonly int[] collisionMasks = NewMasks();
+    private static readonly LayerCollisionMatrix matrix = new();
 
     public static Vector3 Gravity { get; set; } = DefaultGravity;
 
     /// <summary>Whether queries report trigger colliders.</summary>
     public static bool QueriesHitTriggers { get; set; } = true;
 
-    private static int[] NewMasks()
-    {
-        var m = new int[Layers.Count];
-        Array.Fill(m, ~0);
-        return m;
-    }
-
     internal static void ResetSettings()
     {
         Gravity = DefaultGravity;
         QueriesHitTriggers = true;
-        Array.Fill(collisionMasks, ~0);
-        AnyIgnored = false;
+        matrix.Reset();
     }
 
     // Layer collision matrix
 
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        if ((uint)layerA >= Layers.Count || (uint)layerB >= Layers.Count)
-        {
-            Log.Warning("Physics: layer out of range " + layerA + ", " + layerB);
-            return;
-        }
-        if (ignore)
-        {
-            collisionMasks[layerA] &= ~(1 << layerB);
-            collisionMasks[layerB] &= ~(1 << layerA);
-        }
-        else
-        {
-            collisionMasks[layerA] |= 1 << layerB;
-            collisionMasks[layerB] |= 1 << layerA;
-        }
-        RefreshAnyIgnored();
-    }
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => matrix.Ignore("Physics", layerA, layerB, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersCollide(layerA, layerB);
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !matrix.Collide(layerA, layerB);
 
     /// <summary>Whether any pair of layers is set to pass through each other.</summary>
-    internal static bool AnyIgnored { get; private set; }
+    internal static bool AnyIgnored => matrix.AnyIgnored;
 
-    private static void RefreshAnyIgnored()
-    {
-        AnyIgnored = false;
-        foreach (int m in collisionMasks) if (m != ~0) AnyIgnored = true;
-    }
-
-    internal static bool LayersCollide(int a, int b) =>
-        (uint)a < Layers.Count && (uint)b < Layers.Count && (collisionMasks[a] & (1 << b)) != 0;
+    internal static bool LayersCollide(int a, int b) => matrix.Collide(a, b);
 
     // Queries
 
