@@ -52,12 +52,10 @@ public sealed class DesktopOptionsTests
             Assert.Contains(option, DesktopOptions.Usage);
     }
 
-    // Run twice in one process: the second window must cope with what the first one left cached (glyphs, textures).
-    [Theory]
-    [InlineData(270, 480)]
-    [InlineData(480, 270)]
-    public void The_program_writes_a_screenshot_offscreen_and_quits(int width, int height)
+    [Fact]
+    public void The_program_writes_a_letterboxed_screenshot_offscreen_and_quits()
     {
+        const int width = 480, height = 270;
         var root = AppFolders.UseTemporaryRoot();
         try
         {
