@@ -5,7 +5,7 @@ namespace Varlo;
 
 /// <summary>One colour-and-opacity handle over whichever kind of visual an object carries.</summary>
 [Serializable]
-public class ElementoGrafico
+public class ElementoGrafico : IElementoColorabile
 {
     /// <summary>The visual components a handle may keep; at most one is set, in this order of priority.</summary>
     [Serializable]
@@ -187,6 +187,27 @@ public class ElementoGrafico
         for (int i = 0; i < materiali.Length; i++)
             if (!ReferenceEquals(materiali[i], renderer.GetDrawMaterial(i))) return false;
         return true;
+    }
+
+    SceneObject? IElementoColorabile.gameObject => gameObject;
+    bool IElementoColorabile.IsRenderer => IsRenderer();
+
+    /// <summary>Writes one material slot of the held renderer: its shared material or its own copy.</summary>
+    public void SetColoreMateriale(int indice, Color colore, bool usaSharedMaterial, string? nomeProprietaColore = null)
+    {
+        if (Materiale(indice, usaSharedMaterial) is { } m) VarloFramework.SetColore(m, colore, nomeProprietaColore);
+    }
+
+    public void SetAlphaMateriale(int indice, float alfa, bool usaSharedMaterial, string? nomeProprietaColore = null)
+    {
+        if (Materiale(indice, usaSharedMaterial) is { } m) VarloFramework.SetAlpha(m, alfa, nomeProprietaColore);
+    }
+
+    private Material? Materiale(int indice, bool usaSharedMaterial)
+    {
+        var renderer = componenti?.renderer;
+        if (renderer is null || (uint)indice >= (uint)renderer.MaterialCount) return null;
+        return usaSharedMaterial ? renderer.GetDrawMaterial(indice) : Materiali(renderer, true)[indice];
     }
 
     public Color colore

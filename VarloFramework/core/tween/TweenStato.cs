@@ -32,6 +32,7 @@ internal sealed class TweenStato
     public Color[] listaValoriColoriIniziali = Array.Empty<Color>(), listaValoriColoriTweening = Array.Empty<Color>();
     public Color[][] listaValoriColoriInizialiChildren = Array.Empty<Color[]>(), listaValoriColoriTweeningChildren = Array.Empty<Color[]>();
     public IElementoColorabile? elementoGrafico;
+    public Material? myMaterial;
     public string? nomeProprietaColore;
     public IElementoColorabile[] listaElementiGraficiChildren = Array.Empty<IElementoColorabile>();
     public AudioSource? audioSource;
@@ -84,7 +85,7 @@ internal sealed class TweenStato
         valoreColoreIniziale = valoreColoreTweening = valoreColoreDaRaggiungere = default;
         listaValoriColoriIniziali = listaValoriColoriTweening = Array.Empty<Color>();
         listaValoriColoriInizialiChildren = listaValoriColoriTweeningChildren = Array.Empty<Color[]>();
-        elementoGrafico = null; nomeProprietaColore = null;
+        elementoGrafico = null; myMaterial = null; nomeProprietaColore = null;
         listaElementiGraficiChildren = Array.Empty<IElementoColorabile>();
         audioSource = null; delayedCall = null;
         nonCancellabile = false; eliminaOnComplete = true; delay = 0; curvaAnimazione = null; usaUnscaledTimeScale = false;
@@ -293,6 +294,7 @@ internal sealed class TweenStato
                 valoreVector3DaRaggiungere = valoreVector3Iniziale + valoreVector3DaRaggiungere;
                 break;
             case Tween.TipoTween.Colore:
+                if (myMaterial is not null) valoreColoreIniziale = VarloFramework.GetColore(myMaterial);
                 if (elementoGrafico is not null)
                 {
                     if (elementoGrafico.IsRenderer) CopiaIn(elementoGrafico.GetColori(), listaValoriColoriIniziali);
@@ -303,6 +305,7 @@ internal sealed class TweenStato
                         CopiaIn(listaElementiGraficiChildren[c].GetColori(), listaValoriColoriInizialiChildren[c]);
                 break;
             case Tween.TipoTween.Alfa:
+                if (myMaterial is not null) valoreFloatIniziale = VarloFramework.GetAlpha(myMaterial, nomeProprietaColore);
                 if (elementoGrafico is not null)
                 {
                     if (elementoGrafico.IsRenderer) CopiaIn(elementoGrafico.GetAlphas(nomeProprietaColore), listaValoriFloatIniziali);
@@ -377,6 +380,7 @@ internal sealed class TweenStato
     {
         var target = valoreColoreDaRaggiungere;
         valoreColoreTweening = Color.Lerp(valoreColoreIniziale, target, e);
+        if (myMaterial is not null) VarloFramework.SetColore(myMaterial, valoreColoreTweening);
         if (elementoGrafico is not null)
         {
             if (!elementoGrafico.IsRenderer) elementoGrafico.SetColore(valoreColoreTweening);
@@ -412,6 +416,7 @@ internal sealed class TweenStato
     {
         float target = valoreFloatDaRaggiungere;
         valoreFloatTweening = MathUtil.Lerp(valoreFloatIniziale, target, e);
+        if (myMaterial is not null) VarloFramework.SetAlpha(myMaterial, valoreFloatTweening);
         if (elementoGrafico is not null)
         {
             if (!elementoGrafico.IsRenderer) elementoGrafico.SetAlpha(valoreFloatTweening);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.UI;
 
 namespace Varlo;
 
@@ -68,6 +69,22 @@ public sealed partial class VarloTween
         return t;
     }
 
+    public static Tween Colore(Graphic graphic, Color to, float tempo) => Colore(new ElementoGrafico(graphic), to, tempo);
+    public static Tween Colore(SpriteRenderer sprite, Color to, float tempo) => Colore(new ElementoGrafico(sprite), to, tempo);
+    public static Tween Colore(TextMesh testo, Color to, float tempo) => Colore(new ElementoGrafico(testo), to, tempo);
+
+    /// <summary>Every material of the renderer.</summary>
+    public static Tween Colore(Renderer renderer, Color to, float tempo) => Colore(new ElementoGrafico(renderer), to, tempo);
+
+    /// <summary>That one material; the tween belongs to the object.</summary>
+    public static Tween Colore(SceneObject? oggetto, Material materiale, Color to, float tempo)
+    {
+        var t = Crea(oggetto, Tween.TipoTween.Colore, tempo, out var s);
+        s.myMaterial = materiale;
+        s.valoreColoreDaRaggiungere = to;
+        return t;
+    }
+
     /// <summary>The object's own visual, or else every visual of the object and its descendants.</summary>
     public static Tween Colore(SceneObject oggetto, Color to, float tempo)
     {
@@ -87,6 +104,24 @@ public sealed partial class VarloTween
         return t;
     }
 
+    public static Tween Alpha(CanvasGroup gruppo, float alpha, float tempo) => Alpha(new ElementoGrafico(gruppo), alpha, tempo);
+    public static Tween Alpha(Graphic graphic, float alpha, float tempo) => Alpha(new ElementoGrafico(graphic), alpha, tempo);
+    public static Tween Alpha(SpriteRenderer sprite, float alpha, float tempo) => Alpha(new ElementoGrafico(sprite), alpha, tempo);
+    public static Tween Alpha(TextMesh testo, float alpha, float tempo) => Alpha(new ElementoGrafico(testo), alpha, tempo);
+
+    /// <summary>Every material of the renderer; the colour property name is kept only when given.</summary>
+    public static Tween Alpha(Renderer renderer, float alpha, float tempo, string? nomeProprietaColore = null) =>
+        Alpha(new ElementoGrafico(renderer), alpha, tempo, nomeProprietaColore);
+
+    public static Tween Alpha(SceneObject? oggetto, Material materiale, float alpha, float tempo)
+    {
+        var t = Crea(oggetto, Tween.TipoTween.Alfa, tempo, out var s);
+        s.myMaterial = materiale;
+        s.valoreFloatDaRaggiungere = alpha;
+        return t;
+    }
+
+    /// <summary>The object's own visual, or else every visual of the object and its descendants.</summary>
     public static Tween Alpha(SceneObject oggetto, float alpha, float tempo)
     {
         var elemento = ElementiColorabili.TrovaSuOggetto(oggetto);
@@ -220,6 +255,32 @@ public sealed partial class VarloTween
         {
             var offset = GlobalRandom.OnUnitSphere * assi * magnitudine * curva.Evaluate(i / (float)n);
             Muovi(oggetto, start + offset, t).SetLocalCoordinate().SetCurvaAnimazione(pulse).SetFrom(start).SetDelay(i * t);
+        }
+    }
+
+    /// <summary>
+    /// Field-of-view pulses: n pulses of t seconds, one after the other, each out from the start field of view to a
+    /// peak that follows the curve (fading with the default) and back.
+    /// </summary>
+    public static void CameraHitPOV(Camera? camera = null, float fovIniziale = 0f, float fovFinale = 0f, int numeroVibrazioni = 4,
+        float tempoPerVibrazione = 0.1f, KeyframeCurve? curva = null)
+    {
+        camera ??= Camera.Main;
+        if (!camera.IsAlive())
+        {
+            Log.Warning("CAMERA SHAKE: Non trovo telecamere!");
+            return;
+        }
+        if (fovIniziale == 0f) fovIniziale = camera.FieldOfView;
+        if (fovFinale == 0f) fovFinale = fovIniziale + 5f;
+        curva ??= CurvaAnimazione.LineareInversa();
+        var pulse = CurvaAnimazione.Pulse();
+        var target = camera;
+        for (int i = 0; i < numeroVibrazioni; i++)
+        {
+            float peak = MathUtil.Lerp(fovIniziale, fovFinale, curva.Evaluate(i / (float)numeroVibrazioni));
+            Valore(camera.SceneObject, fovIniziale, peak, tempoPerVibrazione).SetCurvaAnimazione(pulse).SetFrom(fovIniziale)
+                .SetOnUpdate((float fov) => target.FieldOfView = fov).SetDelay(i * tempoPerVibrazione);
         }
     }
 }

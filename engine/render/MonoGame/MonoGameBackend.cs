@@ -41,7 +41,12 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         meshEffect = new BasicEffect(device);
         white = new XnaTexture(device, 1, 1);
         white.SetData([Xna.Color.White]);
+        // Glyph atlases made for an earlier device are gone with it.
+        Fonts.ResetGlyphCaches();
     }
+
+    /// <summary>A GPU object made by this device and still alive.</summary>
+    private bool Usable(GraphicsResource? r) => r is not null && !r.IsDisposed && r.GraphicsDevice == device;
 
     public GraphicsDevice Device => device;
 
@@ -251,7 +256,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private MeshBuffers? Upload(Mesh mesh)
     {
-        if (mesh.GpuResource is MeshBuffers existing && mesh.GpuVersion == mesh.Version) return existing;
+        if (mesh.GpuResource is MeshBuffers existing && mesh.GpuVersion == mesh.Version && Usable(existing.Vertices)) return existing;
         (mesh.GpuResource as MeshBuffers)?.Dispose();
         int n = mesh.Vertices.Length;
         if (n == 0 || mesh.Triangles.Length == 0) { mesh.GpuResource = null; return null; }
@@ -279,10 +284,11 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         if (texture is RenderTexture rt) return Target(rt);
         var t = (Texture2D)texture;
         var gpu = t.GpuResource as XnaTexture;
+        if (gpu is not null && !Usable(gpu)) gpu = null;
         if (gpu is not null && t.GpuVersion == t.Version && gpu.Width == t.Width && gpu.Height == t.Height) return gpu;
         if (gpu is null || gpu.Width != t.Width || gpu.Height != t.Height)
         {
-            gpu?.Dispose();
+            if (gpu is not null && Usable(gpu)) gpu.Dispose();
             gpu = new XnaTexture(device, t.Width, t.Height, false, SurfaceFormat.Color);
             t.GpuResource = gpu;
         }
@@ -300,6 +306,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     private RenderTarget2D Target(RenderTexture rt)
     {
         var gpu = rt.GpuResource as RenderTarget2D;
+        if (gpu is not null && !Usable(gpu)) gpu = null;
         if (gpu is not null && gpu.Width == rt.Width && gpu.Height == rt.Height) return gpu;
         gpu?.Dispose();
         gpu = new RenderTarget2D(device, rt.Width, rt.Height, false, SurfaceFormat.Color,

@@ -64,6 +64,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
     private sealed class GlyphQuads
     {
         public int Version;
+        public GraphicsDevice? Device;
         public readonly List<XnaTexture> Textures = new();
         public readonly List<VertexPositionColorTexture> Corners = new(); // bl, br, tr, tl per glyph
     }
@@ -73,9 +74,9 @@ internal sealed class QuadBatch : IFontStashRenderer2
     /// <summary>Adds a text's glyphs, carried by <see cref="TextMatrix"/> and tinted by <see cref="TextTint"/>.</summary>
     public void AddText(TextLayout layout)
     {
-        if (layout.GpuResource is not GlyphQuads glyphs || glyphs.Version != layout.Version)
+        if (layout.GpuResource is not GlyphQuads glyphs || glyphs.Version != layout.Version || glyphs.Device != device)
         {
-            glyphs = new GlyphQuads { Version = layout.Version };
+            glyphs = new GlyphQuads { Version = layout.Version, Device = device };
             recording = glyphs;
             try
             {

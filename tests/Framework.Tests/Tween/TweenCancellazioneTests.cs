@@ -173,4 +173,19 @@ public sealed class TweenCancellazioneTests : IDisposable
         Assert.True(VarloTween.IsTweening(t));
         Assert.Equal(0.125f, t.GetPercentualeProgresso());
     }
+
+    [Fact]
+    public void A_tween_told_to_give_way_cancels_itself_silently_at_its_first_step_when_its_kind_is_running()
+    {
+        var running = VarloTween.Scala(oggetto, 2f, 1f);
+        bool cancelled = false;
+        var late = VarloTween.Scala(oggetto, 5f, 1f).SetIgnoraSeIsTweening().SetOnCancel(() => cancelled = true);
+        var other = VarloTween.Muovi(oggetto, Vector3.One, 1f).SetIgnoraSeIsTweening(Varlo.Tween.TipoTween.Alfa);
+        host.Step();
+        Assert.False(VarloTween.IsTweening(late));
+        Assert.False(cancelled);
+        Assert.True(VarloTween.IsTweening(running));
+        Assert.True(VarloTween.IsTweening(other));
+        Assert.Equal(1.125f, oggetto.Transform.LocalScale.X);
+    }
 }

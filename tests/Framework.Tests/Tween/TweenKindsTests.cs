@@ -224,4 +224,31 @@ public sealed class TweenKindsTests : IDisposable
         host.Step();
         Assert.Equal(0f, source.Volume);
     }
+
+    [Fact]
+    public void A_material_tween_reads_and_writes_every_common_colour_property_it_has()
+    {
+        var material = new Material("m", "_Color", "_TintColor");
+        VarloFramework.SetColore(material, new Color(0, 0, 0, 1));
+        VarloTween.Colore(oggetto, material, new Color(1, 0, 0, 1), 0.25f);
+        host.Step();
+        Assert.Equal(new Color(0.5f, 0, 0, 1), VarloFramework.GetColore(material, "_Color"));
+        Assert.Equal(new Color(0.5f, 0, 0, 1), VarloFramework.GetColore(material, "_TintColor"));
+
+        VarloTween.Alpha(oggetto, material, 0f, 0.25f);
+        host.RunFrames(3);
+        Assert.Equal(0f, VarloFramework.GetAlpha(material));
+        Assert.Equal(1f, VarloFramework.GetColore(material).R);
+    }
+
+    [Fact]
+    public void A_sprite_colour_tween_drives_the_sprite_itself()
+    {
+        var sprite = oggetto.AddComponent<SpriteRenderer>();
+        sprite.Color = new Color(0, 0, 0, 1);
+        VarloTween.Colore(sprite, new Color(0, 1, 0, 1), 0.25f);
+        VarloTween.Alpha(sprite, 0.5f, 0.25f);
+        host.RunFrames(2);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), sprite.Color);
+    }
 }
