@@ -21,11 +21,19 @@ public static class Program
             return 2;
         }
 
-        string firstScene = Startup.Register();
-        using var host = new WindowHost(options);
-        WindowHost.Started += _ => { SdlInput.Attach(); AudioSystem.UseMonoGame(WindowHost.Muted); };
-        WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
-        host.Run();
+        Host.Start();
+        try
+        {
+            string firstScene = Startup.Register();
+            using var host = new WindowHost(options);
+            WindowHost.Started += _ => { SdlInput.Attach(); AudioSystem.UseMonoGame(WindowHost.Muted); };
+            WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
+            host.Run();
+        }
+        finally
+        {
+            Host.Shutdown();
+        }
         return 0;
     }
 }

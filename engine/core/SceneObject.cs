@@ -58,6 +58,7 @@ public sealed class SceneObject : EngineObject
     {
         component.SceneObject = this;
         components.Add(component);
+        World.ComponentsVersion++;
         if (activeInHierarchy && !destroyed) World.ActivateComponent(component);
         return component;
     }

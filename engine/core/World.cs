@@ -30,6 +30,9 @@ internal static class World
     private static readonly List<EngineObject> destroyQueue = new(64);
     private static readonly List<(EngineObject target, float at)> delayedDestroys = new();
 
+    /// <summary>Grows whenever a component is added or destroyed anywhere (lets systems cache "who listens").</summary>
+    internal static int ComponentsVersion;
+
     // Activation
 
     /// <summary>Brings a component attached to an active object to life.</summary>
@@ -245,6 +248,7 @@ internal static class World
     private static void DestroyComponent(Component c, bool runHooks)
     {
         if (c.destroyed) return;
+        ComponentsVersion++;
         if (runHooks) Disable(c);
         else
         {

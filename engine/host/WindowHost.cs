@@ -11,9 +11,9 @@ namespace Engine;
 /// The window host: a MonoGame game whose update runs the frame loop and whose draw renders the gathered draw list.
 /// The window is resizable (540 x 960 by default); the game area is letterboxed 9:16 with bars in the main camera's
 /// background colour. Honours <see cref="Time.TargetFrameRate"/> (no vsync then; frames are paced to the target),
-/// <see cref="Screen.KeepAwake"/> and <see cref="RequestQuit"/>.
+/// <see cref="Screen.KeepAwake"/> and <see cref="Application.Quit"/> (it closes after the frame that asked).
 /// </summary>
-public sealed class WindowHost : Game
+public sealed unsafe class WindowHost : Game
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly Stopwatch clock = new();
@@ -31,13 +31,6 @@ public sealed class WindowHost : Game
     /// <summary>Sound was switched off on the command line.</summary>
     public static bool Muted { get; set; }
 
-    private static volatile bool quitRequested;
-
-    /// <summary>Asks the running host to close at the end of this frame.</summary>
-    public static void RequestQuit() => quitRequested = true;
-
-    public static bool QuitRequested => quitRequested;
-
     public WindowHostOptions Options { get; }
     public MonoGameBackend? Backend { get; private set; }
 
@@ -48,13 +41,13 @@ public sealed class WindowHost : Game
     {
         Options = options ?? new WindowHostOptions();
         Muted = Options.Mute;
-        quitRequested = false;
         if (Options.Offscreen || Options.ScreenshotPath is not null) UseOffscreenVideo();
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Math.Max(1, Options.Width),
             PreferredBackBufferHeight = Math.Max(1, Options.Height),
             IsFullScreen = Options.Fullscreen,
+            HardwareModeSwitch = false, // full screen as a borderless window of the desktop's size
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -96,10 +89,9 @@ public sealed class WindowHost : Game
         Started?.Invoke(this);
     }
 
-    private void SyncScreenSize()
+    private unsafe void SyncScreenSize()
     {
-        var bounds = Window.ClientBounds;
-        int w = Math.Max(1, bounds.Width), h = Math.Max(1, bounds.Height);
+        var (w, h) = DrawableSize();
         if (graphics.PreferredBackBufferWidth != w || graphics.PreferredBackBufferHeight != h)
         {
             graphics.PreferredBackBufferWidth = w;
@@ -109,11 +101,35 @@ public sealed class WindowHost : Game
         Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
     }
 
+    private delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void> getDrawableSize;
+    private bool drawableSizeLooked;
+
+    /// <summary>The window's size in pixels, asked of SDL itself (MonoGame's copy lags behind some resizes).</summary>
+    private unsafe (int w, int h) DrawableSize()
+    {
+        if (!drawableSizeLooked)
+        {
+            drawableSizeLooked = true;
+            if (SdlLibrary.TryLoad() && NativeLibrary.TryGetExport(SdlLibrary.Handle, "SDL_GL_GetDrawableSize", out var fn))
+                getDrawableSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)fn;
+        }
+        if (getDrawableSize != null && Window.Handle != IntPtr.Zero)
+        {
+            int w, h;
+            getDrawableSize(Window.Handle, &w, &h);
+            if (w > 0 && h > 0) return (w, h);
+        }
+        var bounds = Window.ClientBounds;
+        return (Math.Max(1, bounds.Width), Math.Max(1, bounds.Height));
+    }
+
     private bool IsOffscreen => Options.Offscreen || Options.ScreenshotPath is not null;
 
     protected override void Update(GameTime gameTime)
     {
-        if (quitRequested) { Exit(); return; }
+        if (Application.IsQuitRequested) { Exit(); return; }
+        // Every frame, not only on resize events: some drivers send none, and an engine reset forgets the size.
+        SyncScreenSize();
         ApplyPacing();
         ApplyKeepAwake();
         double now = clock.Elapsed.TotalSeconds;
@@ -136,11 +152,11 @@ public sealed class WindowHost : Game
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllBytes(full, picture.EncodeToPng());
             Log.Info("Screenshot written: " + full);
-            RequestQuit();
+            Application.Quit();
         }
         backend.Render(list);
         base.Draw(gameTime);
-        if (quitRequested) Exit();
+        if (Application.IsQuitRequested) Exit();
     }
 
     private void ApplyPacing()

@@ -231,14 +231,41 @@ public sealed class DrawList
         item.Queue = 1;
     }
 
-    internal void SortPass(in RenderPass pass) =>
-        Array.Sort(items, pass.ItemStart, pass.ItemCount, ItemComparer.Instance);
+    private SortKey[] keys = new SortKey[1024];
+    private DrawItem[] scratch = new DrawItem[1024];
 
-    private sealed class ItemComparer : IComparer<DrawItem>
+    /// <summary>Sorts a pass's items: small keys are sorted, then the items are moved into that order.</summary>
+    internal void SortPass(in RenderPass pass)
     {
-        public static readonly ItemComparer Instance = new();
+        int n = pass.ItemCount, start = pass.ItemStart;
+        if (n < 2) return;
+        if (keys.Length < n) { keys = new SortKey[Math.Max(n, keys.Length * 2)]; scratch = new DrawItem[keys.Length]; }
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var it = ref items[start + i];
+            keys[i] = new SortKey
+            {
+                Index = start + i, Queue = it.Queue, OuterLayer = it.OuterLayer, OuterOrder = it.OuterOrder, OuterDepth = it.OuterDepth,
+                GroupId = it.GroupId, InnerLayer = it.InnerLayer, InnerOrder = it.InnerOrder, InnerDepth = it.InnerDepth, Sequence = it.Sequence,
+            };
+        }
+        keys.AsSpan(0, n).Sort(KeyComparer.Comparison);
+        for (int i = 0; i < n; i++) scratch[i] = items[keys[i].Index];
+        scratch.AsSpan(0, n).CopyTo(items.AsSpan(start, n));
+    }
 
-        public int Compare(DrawItem a, DrawItem b)
+    private struct SortKey
+    {
+        public int Index, Queue, OuterLayer, OuterOrder, GroupId, InnerLayer, InnerOrder, Sequence;
+        public float OuterDepth, InnerDepth;
+    }
+
+    private static class KeyComparer
+    {
+        // One delegate made once: sorting with a comparer object would make one per sort.
+        public static readonly Comparison<SortKey> Comparison = Compare;
+
+        private static int Compare(SortKey a, SortKey b)
         {
             int c = a.Queue.CompareTo(b.Queue);
             if (c != 0) return c;

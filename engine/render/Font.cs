@@ -74,6 +74,12 @@ public static class Fonts
 
     public static bool Exists(string name) => byName.ContainsKey(name);
 
+    /// <summary>Forgets every rasterised glyph (a new graphics device cannot use the old atlases).</summary>
+    internal static void ResetGlyphCaches()
+    {
+        foreach (var f in byName.Values) f.System.Reset();
+    }
+
     /// <summary>The first font registered; none until the content layer registered one.</summary>
     public static Font? Default => first;
 }

@@ -4,7 +4,9 @@ public enum RenderTextureFormat { Default, ARGB32 }
 
 /// <summary>
 /// A texture cameras draw into (set it as <see cref="Camera.TargetTexture"/>). Clear it, copy into it with
-/// <see cref="Graphics.Blit"/>, and read it back with <see cref="Texture2D.ReadPixels"/>. The null backend keeps
+/// <see cref="Graphics.Blit"/>, and read it back with <see cref="Texture2D.ReadPixels"/>. Its contents stay from
+/// frame to frame, so a camera that draws into it with <see cref="CameraClearFlags.Nothing"/> accumulates what it
+/// sees (painting). Show it with a sprite (<see cref="Sprite.Create(Texture, float)"/>) or a material. The null backend keeps
 /// its pixels on the CPU, so clears, copies and read-backs work in tests (cameras draw nothing there).
 /// </summary>
 public sealed class RenderTexture : Texture

@@ -55,6 +55,9 @@ public sealed class TextLayout
     /// <summary>Grows on every build.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The backend's own copy of the glyph quads (kept until the next build); backends only.</summary>
+    public object? GpuResource { get; set; }
+
     /// <summary>The text with its tags removed.</summary>
     public string PlainText { get; private set; } = "";
 

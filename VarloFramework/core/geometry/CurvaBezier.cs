@@ -66,6 +66,15 @@ public sealed class CurvaBezier
         for (int i = 0; i < risoluzione; i++) punti.Add(GetPosizione(i / (float)(risoluzione - 1)));
     }
 
+    /// <summary>Draws the curve into the line with that many points, from the start point to the end point.</summary>
+    public void Disegna(LineRenderer lineRenderer, int risoluzione = 30)
+    {
+        CalcolaPunti(punti, risoluzione);
+        lineRenderer.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(punti));
+    }
+
+    [NonSerialized] private readonly List<Vector3> punti = new();
+
     /// <summary>Debug drawing for the editor's views; draws nothing in the game.</summary>
     public void Disegna(int risoluzione = 30, Color? colore = null) { }
 }

@@ -5,7 +5,7 @@ namespace Varlo;
 
 /// <summary>One colour-and-opacity handle over whichever kind of visual an object carries.</summary>
 [Serializable]
-public class ElementoGrafico
+public class ElementoGrafico : IElementoColorabile
 {
     /// <summary>The visual components a handle may keep; at most one is set, in this order of priority.</summary>
     [Serializable]
@@ -34,6 +34,8 @@ public class ElementoGrafico
     public Componenti? componenti = new();
     public int _numeroMaterialiApplicati;
     public bool sopprimiLog;
+
+    [NonSerialized] private Material?[]? materialiPropri;
 
     public ElementoGrafico(SceneObject? gameObject, bool sopprimiLog)
     {
@@ -136,7 +138,9 @@ public class ElementoGrafico
         else if (c.textMesh is not null) c.textMesh.Color = colore;
         else if (c.renderer is not null)
         {
-            VarloFramework.SetColore(c.renderer, colore, istanziaNuovoMaterial, nomeProprietaColore);
+            var materiali = Materiali(c.renderer, istanziaNuovoMaterial);
+            for (int i = 0; i < materiali.Length; i++)
+                if (materiali[i] is { } m) VarloFramework.SetColore(m, colore, nomeProprietaColore);
         }
     }
 
@@ -160,8 +164,50 @@ public class ElementoGrafico
         else if (c.textMesh is not null) c.textMesh.Color = c.textMesh.Color.WithAlpha(alfa);
         else if (c.renderer is not null)
         {
-            VarloFramework.SetAlpha(c.renderer, alfa, istanziaNuovoMaterial, nomeProprietaColore);
+            var materiali = Materiali(c.renderer, istanziaNuovoMaterial);
+            for (int i = 0; i < materiali.Length; i++)
+                if (materiali[i] is { } m) VarloFramework.SetAlpha(m, alfa, nomeProprietaColore);
         }
+    }
+
+    /// <summary>
+    /// The renderer's own copies (or its shared materials). The copies are kept while the renderer still draws
+    /// with them, so a tween writing every frame asks for them only once.
+    /// </summary>
+    private Material?[] Materiali(Renderer renderer, bool istanzia)
+    {
+        if (!istanzia) return renderer.SharedMaterials;
+        if (!AncoraInUso(renderer, materialiPropri)) materialiPropri = renderer.Materials;
+        return materialiPropri!;
+    }
+
+    private static bool AncoraInUso(Renderer renderer, Material?[]? materiali)
+    {
+        if (materiali is null || materiali.Length != renderer.MaterialCount) return false;
+        for (int i = 0; i < materiali.Length; i++)
+            if (!ReferenceEquals(materiali[i], renderer.GetDrawMaterial(i))) return false;
+        return true;
+    }
+
+    SceneObject? IElementoColorabile.gameObject => gameObject;
+    bool IElementoColorabile.IsRenderer => IsRenderer();
+
+    /// <summary>Writes one material slot of the held renderer: its shared material or its own copy.</summary>
+    public void SetColoreMateriale(int indice, Color colore, bool usaSharedMaterial, string? nomeProprietaColore = null)
+    {
+        if (Materiale(indice, usaSharedMaterial) is { } m) VarloFramework.SetColore(m, colore, nomeProprietaColore);
+    }
+
+    public void SetAlphaMateriale(int indice, float alfa, bool usaSharedMaterial, string? nomeProprietaColore = null)
+    {
+        if (Materiale(indice, usaSharedMaterial) is { } m) VarloFramework.SetAlpha(m, alfa, nomeProprietaColore);
+    }
+
+    private Material? Materiale(int indice, bool usaSharedMaterial)
+    {
+        var renderer = componenti?.renderer;
+        if (renderer is null || (uint)indice >= (uint)renderer.MaterialCount) return null;
+        return usaSharedMaterial ? renderer.GetDrawMaterial(indice) : Materiali(renderer, true)[indice];
     }
 
     public Color colore

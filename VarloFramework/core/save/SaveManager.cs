@@ -153,10 +153,12 @@ public static class SaveManager
     {
         chiave ??= "";
         string nome = nomeFileCriptato ? VarloFramework.ToBase64(chiave, true) : chiave;
-        file = Path.GetFullPath(Path.Join(percorso, nome + estensione));
-        bool dentro = nome.IndexOfAny(separatori) < 0 && nome != "." && nome != ".."
-            && string.Equals(Path.GetDirectoryName(file), percorso, StringComparison.Ordinal);
-        if (dentro) return true;
+        file = "";
+        if (nome.IndexOfAny(separatori) < 0 && nome != "." && nome != "..")
+        {
+            file = Path.GetFullPath(Path.Join(percorso, nome + estensione));
+            if (string.Equals(Path.GetDirectoryName(file), percorso, StringComparison.Ordinal)) return true;
+        }
         Log.Warning("SaveManager: chiave non valida <" + chiave + ">, uscirebbe dalla cartella dei salvataggi");
         return false;
     }

@@ -3,11 +3,11 @@ using Engine.Input;
 
 namespace Varlo;
 
-/// <summary>Relays one key press (by default the back key) to a callback, on the frame the key goes down.</summary>
+/// <summary>Relays one key press (by default the back key, where Android's back button arrives) to an editor event.</summary>
 public class InputFromKeyboard : Component
 {
     public Key tasto = Key.Escape;
-    public Action? callback;
+    public EventoEditor? callback = new();
 
     protected override void Update()
     {

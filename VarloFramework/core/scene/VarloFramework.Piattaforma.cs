@@ -4,19 +4,17 @@ namespace Varlo;
 
 public static partial class VarloFramework
 {
-    /// <summary>This build runs on the desktop: not the Android phone build.</summary>
-    public static bool IsAndroid() => false;
+    public static bool IsAndroid() => Application.Platform == RuntimePlatform.Android;
 
-    public static bool IsIOS() => false;
+    public static bool IsIOS() => Application.Platform == RuntimePlatform.IPhonePlayer;
 
-    /// <summary>Not the engine's editor: the game itself is running.</summary>
-    public static bool IsEditor() => false;
+    public static bool IsEditor() => Application.IsEditor;
 
     public static bool IsChinese(SystemLanguage lingua) =>
         lingua is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional;
 
     /// <summary>Switches the whole log output on or off.</summary>
-    public static void SetDebugAttivo(bool attivo) => Log.ConsoleEnabled = attivo;
+    public static void SetDebugAttivo(bool attivo) => Log.Enabled = attivo;
 
     /// <summary>The render pipeline settings in use.</summary>
     public static RenderPipelineSettings PrendiPipelineAsset() => RenderPipelineSettings.Current;

@@ -41,7 +41,12 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         meshEffect = new BasicEffect(device);
         white = new XnaTexture(device, 1, 1);
         white.SetData([Xna.Color.White]);
+        // Glyph atlases made for an earlier device are gone with it.
+        Fonts.ResetGlyphCaches();
     }
+
+    /// <summary>A GPU object made by this device and still alive.</summary>
+    private bool Usable(GraphicsResource? r) => r is not null && !r.IsDisposed && r.GraphicsDevice == device;
 
     public GraphicsDevice Device => device;
 
@@ -60,6 +65,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         SetTarget(WindowTarget);
         var (windowW, windowH) = TargetSize(WindowTarget);
         device.Viewport = new Viewport(0, 0, windowW, windowH);
+        device.RasterizerState = cullNone;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(list.WindowBackground), 1f, 0);
 
         foreach (ref readonly var pass in list.Passes)
@@ -101,8 +107,9 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             SetTarget(scene);
             device.Viewport = new Viewport(0, 0, w, h);
             // The offscreen target holds only this camera: start from what its clear asks, else transparent.
-            if (pass.ClearFlags == CameraClearFlags.SolidColor) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(pass.Background), 1f, 0);
-            else device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, Xna.Color.Transparent, 1f, 0);
+            device.RasterizerState = cullNone;
+            device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
+                pass.ClearFlags == CameraClearFlags.SolidColor ? XnaConvert.ToXna(pass.Background) : Xna.Color.Transparent, 1f, 0);
             DrawItems(items, list, pass, overlay: false, h);
             SetTarget(WindowTarget);
             device.Viewport = new Viewport(0, 0, windowW, windowH);
@@ -113,6 +120,9 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private void ClearPass(in RenderPass pass)
     {
+        // Clearing fills the whole target unless the scissor holds it to this camera's viewport.
+        device.RasterizerState = cullNoneScissor;
+        device.ScissorRectangle = device.Viewport.Bounds;
         switch (pass.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -156,11 +166,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
                 {
                     batch.TextMatrix = it.World;
                     batch.TextTint = it.Color;
-                    foreach (var run in text.Runs)
-                    {
-                        var font = run.Font.AtSize(run.Size);
-                        font.DrawText(batch, run.Text, new Xna.Vector2(run.Position.X, run.Position.Y), XnaConvert.ToXna(run.Color));
-                    }
+                    batch.AddText(text);
                 }
                 j++;
             }
@@ -255,7 +261,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private MeshBuffers? Upload(Mesh mesh)
     {
-        if (mesh.GpuResource is MeshBuffers existing && mesh.GpuVersion == mesh.Version) return existing;
+        if (mesh.GpuResource is MeshBuffers existing && mesh.GpuVersion == mesh.Version && Usable(existing.Vertices)) return existing;
         (mesh.GpuResource as MeshBuffers)?.Dispose();
         int n = mesh.Vertices.Length;
         if (n == 0 || mesh.Triangles.Length == 0) { mesh.GpuResource = null; return null; }
@@ -283,10 +289,11 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         if (texture is RenderTexture rt) return Target(rt);
         var t = (Texture2D)texture;
         var gpu = t.GpuResource as XnaTexture;
+        if (gpu is not null && !Usable(gpu)) gpu = null;
         if (gpu is not null && t.GpuVersion == t.Version && gpu.Width == t.Width && gpu.Height == t.Height) return gpu;
         if (gpu is null || gpu.Width != t.Width || gpu.Height != t.Height)
         {
-            gpu?.Dispose();
+            if (gpu is not null && Usable(gpu)) gpu.Dispose();
             gpu = new XnaTexture(device, t.Width, t.Height, false, SurfaceFormat.Color);
             t.GpuResource = gpu;
         }
@@ -304,6 +311,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     private RenderTarget2D Target(RenderTexture rt)
     {
         var gpu = rt.GpuResource as RenderTarget2D;
+        if (gpu is not null && !Usable(gpu)) gpu = null;
         if (gpu is not null && gpu.Width == rt.Width && gpu.Height == rt.Height) return gpu;
         gpu?.Dispose();
         gpu = new RenderTarget2D(device, rt.Width, rt.Height, false, SurfaceFormat.Color,
@@ -313,6 +321,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         // A new target starts transparent black.
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(gpu);
+        device.RasterizerState = cullNone;
         device.Clear(Xna.Color.Transparent);
         device.SetRenderTargets(previous);
         return gpu;
@@ -357,6 +366,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     {
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(Target(target));
+        device.RasterizerState = cullNone;
         device.Clear(ClearOptions.Target | (target.DepthBits > 0 ? ClearOptions.DepthBuffer | ClearOptions.Stencil : 0), XnaConvert.ToXna(color), 1f, 0);
         device.SetRenderTargets(previous);
     }

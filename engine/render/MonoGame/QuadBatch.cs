@@ -60,14 +60,48 @@ internal sealed class QuadBatch : IFontStashRenderer2
         count += quads.Length;
     }
 
+    /// <summary>The glyph quads of one text layout in layout space, recorded once per build.</summary>
+    private sealed class GlyphQuads
+    {
+        public int Version;
+        public GraphicsDevice? Device;
+        public readonly List<XnaTexture> Textures = new();
+        public readonly List<VertexPositionColorTexture> Corners = new(); // bl, br, tr, tl per glyph
+    }
+
+    private GlyphQuads? recording;
+
+    /// <summary>Adds a text's glyphs, carried by <see cref="TextMatrix"/> and tinted by <see cref="TextTint"/>.</summary>
+    public void AddText(TextLayout layout)
+    {
+        if (layout.GpuResource is not GlyphQuads glyphs || glyphs.Version != layout.Version || glyphs.Device != device)
+        {
+            glyphs = new GlyphQuads { Version = layout.Version, Device = device };
+            recording = glyphs;
+            try
+            {
+                foreach (var run in layout.Runs)
+                    run.Font.AtSize(run.Size).DrawText(this, run.Text, new Microsoft.Xna.Framework.Vector2(run.Position.X, run.Position.Y), XnaConvert.ToXna(run.Color));
+            }
+            finally { recording = null; }
+            layout.GpuResource = glyphs;
+        }
+        for (int g = 0; g < glyphs.Textures.Count; g++)
+        {
+            Use(glyphs.Textures[g]);
+            Ensure(4);
+            for (int k = 0; k < 4; k++) vertices[count++] = Glyph(glyphs.Corners[g * 4 + k]);
+        }
+    }
+
     public void DrawQuad(XnaTexture tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Use(tex);
-        Ensure(4);
-        vertices[count++] = Glyph(bottomLeft);
-        vertices[count++] = Glyph(bottomRight);
-        vertices[count++] = Glyph(topRight);
-        vertices[count++] = Glyph(topLeft);
+        if (recording is null) return;
+        recording.Textures.Add(tex);
+        recording.Corners.Add(bottomLeft);
+        recording.Corners.Add(bottomRight);
+        recording.Corners.Add(topRight);
+        recording.Corners.Add(topLeft);
     }
 
     private VertexPositionColorTexture Glyph(VertexPositionColorTexture v)

@@ -46,6 +46,153 @@ public sealed class LifecycleTests : IDisposable
 
     public void Dispose() => EngineRuntime.Reset();
 
+    /// <summary>Logs every hook, the fixed and late ones too.</summary>
+    private sealed class Full : Component
+    {
+        public string Label = "";
+        public Action<Full>? OnUpdate;
+        protected internal override void OnCreate() => calls.Add(Label + ".create");
+        protected internal override void OnEnable() => calls.Add(Label + ".enable");
+        protected internal override void Start() => calls.Add(Label + ".start");
+        protected internal override void FixedUpdate() => calls.Add(Label + ".fixed");
+        protected internal override void Update() { calls.Add(Label + ".update"); OnUpdate?.Invoke(this); }
+        protected internal override void LateUpdate() => calls.Add(Label + ".late");
+        protected internal override void OnDisable() => calls.Add(Label + ".disable");
+        protected internal override void OnDestroy() => calls.Add(Label + ".destroy");
+    }
+
+    private static Full Add(SceneObject o, string label)
+    {
+        // Components are authored on inactive objects here, so the label is set before any hook runs.
+        bool was = o.ActiveSelf;
+        if (was) o.SetActive(false);
+        var c = o.AddComponent<Full>();
+        c.Label = label;
+        if (was) o.SetActive(true);
+        return c;
+    }
+
+    /// <summary>Each scenario builds a small tree, runs frames of 0.02 s (one fixed step each) and lists the hooks.</summary>
+    private static readonly Dictionary<string, Action<HeadlessHost>> scenarios = new()
+    {
+        ["one frame runs start, fixed, update, late in that order"] = host =>
+        {
+            Add(new SceneObject("o"), "a");
+            host.Step();
+        },
+        ["an inactive object's components wait for its first activation"] = host =>
+        {
+            var o = new SceneObject("o", active: false);
+            Add(o, "a");
+            host.Step();
+            calls.Add("|");
+            o.SetActive(true);
+        },
+        ["activating a parent creates and enables parent then children, in order"] = host =>
+        {
+            var parent = new SceneObject("p", active: false);
+            var child = new SceneObject("c", parent: parent.Transform);
+            var inactiveChild = new SceneObject("i", active: false, parent: parent.Transform);
+            Add(parent, "p"); Add(child, "c"); Add(inactiveChild, "i");
+            parent.SetActive(true);
+        },
+        ["two components of one object are each created and enabled in turn"] = host =>
+        {
+            var o = new SceneObject("o", active: false);
+            Add(o, "a"); Add(o, "b");
+            o.SetActive(true);
+            host.Step();
+        },
+        ["deactivating a parent disables its children; reactivating does not create or start them again"] = host =>
+        {
+            var parent = new SceneObject("p");
+            var child = new SceneObject("c", parent: parent.Transform);
+            Add(child, "c");
+            host.Step();
+            calls.Clear();
+            parent.SetActive(false);
+            host.Step();
+            parent.SetActive(true);
+            host.Step();
+        },
+        ["a component disabled before its start starts only when enabled again"] = host =>
+        {
+            var a = Add(new SceneObject("o"), "a");
+            a.Enabled = false;
+            host.Step();
+            calls.Add("|");
+            a.Enabled = true;
+            host.Step();
+        },
+        ["a component added during fixed update starts before its update in the same frame"] = host =>
+        {
+            var o = new SceneObject("o");
+            var spawner = o.AddComponent<FixedSpawner>();
+            host.Step();
+        },
+        ["destroy runs after the frame's late update: disable, then destroy"] = host =>
+        {
+            var a = Add(new SceneObject("o"), "a");
+            host.Step();
+            calls.Clear();
+            a.OnUpdate = self => EngineObject.Destroy(self);
+            host.Step();
+            host.Step();
+        },
+        ["an object destroyed before its first frame lives through that frame, then goes"] = host =>
+        {
+            var o = new SceneObject("o");
+            Add(o, "a");
+            EngineObject.Destroy(o);
+            host.Step();
+        },
+    };
+
+    private static readonly Dictionary<string, string[]> expectedCalls = new()
+    {
+        ["one frame runs start, fixed, update, late in that order"] =
+            new[] { "a.create", "a.enable", "a.start", "a.fixed", "a.update", "a.late" },
+        ["an inactive object's components wait for its first activation"] =
+            new[] { "|", "a.create", "a.enable" },
+        ["activating a parent creates and enables parent then children, in order"] =
+            new[] { "p.create", "p.enable", "c.create", "c.enable" },
+        ["two components of one object are each created and enabled in turn"] =
+            new[] { "a.create", "a.enable", "b.create", "b.enable", "a.start", "b.start", "a.fixed", "b.fixed", "a.update", "b.update", "a.late", "b.late" },
+        ["deactivating a parent disables its children; reactivating does not create or start them again"] =
+            new[] { "c.disable", "c.enable", "c.fixed", "c.update", "c.late" },
+        ["a component disabled before its start starts only when enabled again"] =
+            new[] { "a.create", "a.enable", "a.disable", "|", "a.enable", "a.start", "a.fixed", "a.update", "a.late" },
+        ["a component added during fixed update starts before its update in the same frame"] =
+            new[] { "spawned.create", "spawned.enable", "spawned.start", "spawned.update", "spawned.late" },
+        ["destroy runs after the frame's late update: disable, then destroy"] =
+            new[] { "a.fixed", "a.update", "a.late", "a.disable", "a.destroy" },
+        ["an object destroyed before its first frame lives through that frame, then goes"] =
+            new[] { "a.create", "a.enable", "a.start", "a.fixed", "a.update", "a.late", "a.disable", "a.destroy" },
+    };
+
+    private sealed class FixedSpawner : Component
+    {
+        protected internal override void FixedUpdate()
+        {
+            if (GetComponent<Full>() is not null) return;
+            var o = SceneObject;
+            o.SetActive(false);
+            o.AddComponent<Full>().Label = "spawned";
+            o.SetActive(true);
+        }
+    }
+
+    public static IEnumerable<object[]> Scenarios() => scenarios.Keys.Select(k => new object[] { k });
+
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void Hooks_run_in_the_documented_order(string scenario)
+    {
+        var host = new HeadlessHost(0.02f);
+        scenarios[scenario](host);
+        Assert.Equal(expectedCalls[scenario], calls);
+    }
+
     [Fact]
     public void Activating_a_parent_creates_enables_and_starts_children_once_before_their_first_update()
     {

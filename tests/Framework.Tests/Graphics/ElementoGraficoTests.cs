@@ -197,4 +197,20 @@ public sealed class ElementoGraficoTests : IDisposable
         e.AggiornaComponenti();
         Assert.Equal("spriteRenderer", Tenuto(e));
     }
+
+    [Fact]
+    public void Materials_replaced_after_a_write_get_their_own_copies_on_the_next_write()
+    {
+        var (e, condivisi) = RendererConTreMateriali();
+        e.SetAlpha(0.5f);
+        var renderer = e.componenti!.renderer!;
+        var nuovo = new Material("nuovo", "_Color");
+        renderer.SharedMaterials = [nuovo];
+
+        e.SetAlpha(0.25f);
+        Assert.Equal(1f, nuovo.GetColor("_Color").A);
+        Assert.Equal(0.25f, renderer.GetDrawMaterial(0)!.GetColor("_Color").A);
+        Assert.NotSame(nuovo, renderer.GetDrawMaterial(0));
+        Assert.Equal(1f, condivisi[0].GetColor("_Color").A);
+    }
 }

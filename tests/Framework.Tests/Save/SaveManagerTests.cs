@@ -135,6 +135,7 @@ public sealed class SaveManagerTests : IDisposable
     [InlineData("..\\fuori")]
     [InlineData("/tmp/assoluto")]
     [InlineData("..")]
+    [InlineData("nul\0lo")]
     public void A_key_that_would_leave_the_save_folder_is_refused(string chiave)
     {
         Assert.Null(SaveManager.Salva(chiave, new OpzioniAudio(), false, false));

@@ -17,7 +17,7 @@ public sealed class InputFromKeyboardTests : IDisposable
     {
         int chiamate = 0;
         var relay = new SceneObject("indietro").AddComponent<InputFromKeyboard>();
-        relay.callback = () => chiamate++;
+        relay.callback!.AddPersistentListener(() => chiamate++);
         host.Step();
 
         InputInjection.KeyDown(Key.Escape);
@@ -39,8 +39,9 @@ public sealed class InputFromKeyboardTests : IDisposable
     {
         int chiamate = 0;
         var relay = new SceneObject("indietro").AddComponent<InputFromKeyboard>();
-        relay.callback = () => chiamate++;
+        relay.callback!.AddPersistentListener(() => chiamate++);
         var senza = new SceneObject("vuoto").AddComponent<InputFromKeyboard>();
+        senza.callback = null;
         InputInjection.KeyDown(Key.Space);
         host.Step();
         Assert.Equal(0, chiamate);

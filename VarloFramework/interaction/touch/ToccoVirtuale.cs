@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Varlo;
+
+/// <summary>
+/// A finger for code: pressed at its own object's world position, it creates one scripted touch on every target
+/// <see cref="Touchable"/>, which hit-tests and times it like a real finger.
+/// </summary>
+public class ToccoVirtuale : Component
+{
+    [Serializable]
+    public sealed class ListaTouchables
+    {
+        public Touchable?[] lista = Array.Empty<Touchable?>();
+
+        /// <summary>Appends an empty slot (for filling the list by hand).</summary>
+        public void AggiungiTouchable() => Array.Resize(ref lista, lista.Length + 1);
+    }
+
+    private const float DurataPressioneTap = 0.1f;
+
+    public bool specificaTouchable;
+    public ListaTouchables listaTouchable = new();
+    public bool haPremuto;
+    public readonly List<Tocco?> listaTocchiCreati = new(4);
+    public bool isTapping;
+
+    protected override void Start()
+    {
+        if (!specificaTouchable) PrendiTouchables();
+    }
+
+    protected override void Update()
+    {
+        if (!haPremuto) return;
+        var posizione = Transform.Position;
+        for (int i = listaTocchiCreati.Count - 1; i >= 0; i--)
+            listaTocchiCreati[i]?.SetPosizioneVirtuale(posizione, true);
+    }
+
+    // The routines stop with the component; a later tap must not be refused.
+    protected override void OnDisable() => isTapping = false;
+
+    /// <summary>Every <see cref="Touchable"/> on an active object of the scene becomes a target.</summary>
+    public void PrendiTouchables() => listaTouchable.lista = SceneObject.FindObjectsOfType<Touchable>();
+
+    public void SetPosizione(Vector3 posizione) => Transform.Position = posizione;
+
+    public void Press()
+    {
+        if (haPremuto) return;
+        if (!specificaTouchable) PrendiTouchables();
+        haPremuto = true;
+        var posizione = Transform.Position;
+        var bersagli = listaTouchable.lista;
+        for (int i = 0; i < bersagli.Length; i++)
+        {
+            var bersaglio = bersagli[i];
+            listaTocchiCreati.Add(bersaglio.IsAlive() ? bersaglio.CreaToccoVirtuale(posizione, true) : null);
+        }
+    }
+
+    public void Release() => Termina(false);
+
+    public void Cancel() => Termina(true);
+
+    private void Termina(bool cancella)
+    {
+        if (!haPremuto) return;
+        for (int i = listaTocchiCreati.Count - 1; i >= 0; i--)
+        {
+            var tocco = listaTocchiCreati[i];
+            if (tocco is null) continue;
+            var proprietario = tocco.manager;
+            // A touch its component already ended or cancelled is not ended a second time.
+            if (!proprietario.IsAlive() || !proprietario.StaTracciando(tocco)) continue;
+            if (cancella) proprietario.CancellaTocco(tocco);
+            else proprietario.DistruggiTocco(tocco);
+        }
+        listaTocchiCreati.Clear();
+        haPremuto = false;
+    }
+
+    public void Tap()
+    {
+        if (haPremuto || isTapping) return;
+        StartRoutine(RoutineTap());
+    }
+
+    public void DoubleTap()
+    {
+        if (haPremuto || isTapping) return;
+        StartRoutine(RoutineDoubleTap());
+    }
+
+    private IEnumerator RoutineTap()
+    {
+        isTapping = true;
+        Press();
+        yield return Wait.Seconds(DurataPressioneTap);
+        Release();
+        isTapping = false;
+    }
+
+    private IEnumerator RoutineDoubleTap()
+    {
+        isTapping = true;
+        Press();
+        yield return Wait.Seconds(DurataPressioneTap);
+        Release();
+        yield return Wait.Seconds(DurataPressioneTap);
+        Press();
+        yield return Wait.Seconds(DurataPressioneTap);
+        Release();
+        isTapping = false;
+    }
+}

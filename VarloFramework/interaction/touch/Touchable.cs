@@ -1,0 +1,286 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+
+namespace Varlo;
+
+/// <summary>
+/// Gives a scene object touch input: polls every finger, mouse button and scripted finger once per pass, keeps one
+/// <see cref="Tocco"/> per tracked finger and raises its touch and two-finger gesture events.
+/// </summary>
+public class Touchable : Component
+{
+    public const int PrimoIdVirtuale = -11;
+    public const int UltimoIdVirtuale = -1000;
+
+    public Camera? telecamera;
+    public int layerMask;
+    public float lunghezzaRaycast = 100f;
+    public int tocchiMassimiConsentiti = 2;
+    public int tocchiMassimiConsentitiSuQuestoTouchable = 2;
+    public bool onEnterContaComePremuto;
+    public bool onPressNonChiamaOnEnter;
+    public bool canPassThroughUI;
+    public bool runOnFixedUpdate;
+    public bool permettiSoloTocchiVirtuali;
+    public float sogliaDistanzaDrag = 0.01f;
+    public float sogliaTempoTap = 0.26f;
+    public float sogliaTempoLongPress = 0.5f;
+    public float sogliaTempoSwipe = 0.3f;
+    public float sogliaDistanzaSwipe = 0.03f;
+    public float sogliaVelocitaSwipe = 0.2f;
+    public float sogliaTempoDoubleTap = 0.5f;
+    public float sogliaDistanzaDoubleTap = 0.03f;
+    public bool permettiSoloUnGestureAllaVolta;
+    public float sogliaDistanzaPinch = 0.03f;
+    public float sogliaDistanzaPan = 0.02f;
+    public float sogliaDistanzaTocchiPan = 1f;
+    public float sogliaRotazione = 4f;
+    public bool debug_log;
+
+    public readonly List<Tocco> listaTocchi = new(4);
+    public readonly List<Gesture> listaGestures = new(1);
+    public readonly List<IstanzaTap> listaIstanzeTap = new(4);
+    public Gesture? gestureAttiva;
+    public EventiTocco eventiTocco = new();
+    public EventiGesture eventiGestures = new();
+
+    /// <summary>Unscaled time of the last pass; every touch, gesture and remembered tap advances by it.</summary>
+    public float deltaTime;
+
+    public Transform? myTrans;
+    public bool is2dCollider;
+    public EventSystem? eventSystem;
+
+    // The snapshot's downs and ups are taken once per frame, however many physics steps it has.
+    private int ultimoFrameInput = -1;
+    private readonly List<Tocco> daAggiornare = new(4);
+
+    protected override void Start() => PrendiReference();
+
+    protected override void Update()
+    {
+        if (!runOnFixedUpdate) UpdateLoop();
+        else if (!permettiSoloTocchiVirtuali && ultimoFrameInput != Time.FrameCount)
+        {
+            // A frame without a physics step still takes its downs and ups; the next step advances them.
+            ultimoFrameInput = Time.FrameCount;
+            LeggiInput();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (runOnFixedUpdate) UpdateLoop();
+    }
+
+    protected override void OnDisable()
+    {
+        CancellaTuttiTocchi();
+        CancellaGesture();
+        for (int i = listaIstanzeTap.Count - 1; i >= 0; i--) DistruggiIstanzaTap(listaIstanzeTap[i]);
+    }
+
+    public void PrendiReference()
+    {
+        telecamera ??= Camera.Main;
+        myTrans ??= Transform;
+        eventSystem ??= EventSystem.Current;
+        if (GetComponent<Collider2D>() is not null) is2dCollider = true;
+    }
+
+    /// <summary>One polling pass: new and ended fingers, then every tracked touch, the gesture and the remembered taps.</summary>
+    public void UpdateLoop()
+    {
+        deltaTime = Time.UnscaledDeltaTime;
+        if (!permettiSoloTocchiVirtuali && ultimoFrameInput != Time.FrameCount)
+        {
+            ultimoFrameInput = Time.FrameCount;
+            LeggiInput();
+        }
+        AggiornaTocchi();
+    }
+
+    private void LeggiInput()
+    {
+        var dita = InputSystem.Touches;
+        if (dita.Length > 0)
+        {
+            for (int i = 0; i < dita.Length; i++)
+            {
+                var dito = dita[i];
+                if (dito.Phase == TouchPhase.Began) CreaTocco(dito.Id, Tocco.TipoTocco.Touch, Vector3.Zero);
+                else if (dito.Phase is TouchPhase.Ended or TouchPhase.Canceled) DistruggiTocco(TrovaToccoConFingerId(dito.Id));
+            }
+            return;
+        }
+
+        for (int bottone = 0; bottone < 3; bottone++)
+        {
+            int id = -1 - bottone;
+            if (InputSystem.GetMouseButtonDown(bottone)) CreaTocco(id, Tocco.TipoTocco.Mouse, Vector3.Zero);
+            else if (InputSystem.GetMouseButtonUp(bottone)) DistruggiTocco(TrovaToccoConFingerId(id));
+        }
+    }
+
+    public Tocco? CreaTocco(int fingerId, Tocco.TipoTocco tipo, Vector3 posizioneVirtualeIniziale)
+    {
+        if (listaTocchi.Count >= tocchiMassimiConsentiti) return null;
+        if (numeroTocchi >= tocchiMassimiConsentitiSuQuestoTouchable) return null;
+        var stesso = TrovaToccoConFingerId(fingerId);
+        if (stesso is not null) DistruggiTocco(stesso);
+
+        var tocco = new Tocco(this, fingerId, tipo, posizioneVirtualeIniziale);
+        listaTocchi.Add(tocco);
+        if (listaTocchi.Count == 2) CreaGesture(listaTocchi[0], listaTocchi[1]);
+        return tocco;
+    }
+
+    /// <summary>A scripted touch at a pixel (or world) position, with the first free scripted id.</summary>
+    public Tocco? CreaToccoVirtuale(Vector3 posizioneVirtualePixelIniziale, bool usaPosizioneWorld)
+    {
+        PrendiReference();
+        int id = TrovaFingerIdPerToccoVirtuale();
+        var pixel = usaPosizioneWorld ? WorldToPixel(posizioneVirtualePixelIniziale) : posizioneVirtualePixelIniziale;
+        return CreaTocco(id, Tocco.TipoTocco.Virtuale, pixel);
+    }
+
+    public int TrovaFingerIdPerToccoVirtuale()
+    {
+        for (int id = PrimoIdVirtuale; id >= UltimoIdVirtuale; id--)
+            if (TrovaToccoConFingerId(id) is null) return id;
+        return UltimoIdVirtuale;
+    }
+
+    public Tocco? TrovaToccoConFingerId(int fingerId)
+    {
+        for (int i = 0; i < listaTocchi.Count; i++)
+            if (listaTocchi[i].fingerId == fingerId) return listaTocchi[i];
+        return null;
+    }
+
+    /// <summary>Whether this component still tracks the record (it has been neither ended nor cancelled).</summary>
+    public bool StaTracciando(Tocco? tocco) => tocco is not null && listaTocchi.Contains(tocco);
+
+    public void DistruggiTocco(Tocco? tocco)
+    {
+        if (tocco is null) return;
+        tocco.Distruggi();
+        listaTocchi.Remove(tocco);
+        if (listaGestures.Count > 0 && listaTocchi.Count <= 1) DistruggiGesture();
+    }
+
+    public void CancellaTocco(Tocco? tocco)
+    {
+        if (tocco is null) return;
+        tocco.Cancella();
+        listaTocchi.Remove(tocco);
+        if (listaGestures.Count > 0 && listaTocchi.Count <= 1) DistruggiGesture();
+    }
+
+    public void CancellaTuttiTocchi()
+    {
+        for (int i = listaTocchi.Count - 1; i >= 0; i--)
+            if (i < listaTocchi.Count) CancellaTocco(listaTocchi[i]);
+    }
+
+    public void DistruggiTuttiTocchi()
+    {
+        for (int i = listaTocchi.Count - 1; i >= 0; i--)
+            if (i < listaTocchi.Count) DistruggiTocco(listaTocchi[i]);
+    }
+
+    public void AggiornaTocchi()
+    {
+        // Handlers may end or cancel touches while the pass runs: walk a copy, skip what has left the list.
+        daAggiornare.Clear();
+        daAggiornare.AddRange(listaTocchi);
+        for (int i = 0; i < daAggiornare.Count; i++)
+            if (listaTocchi.Contains(daAggiornare[i])) daAggiornare[i].Aggiorna();
+        daAggiornare.Clear();
+
+        if (listaGestures.Count > 0) gestureAttiva?.Aggiorna();
+
+        for (int i = 0; i < listaIstanzeTap.Count; i++)
+        {
+            var istanza = listaIstanzeTap[i];
+            istanza.Aggiorna();
+            if (i >= listaIstanzeTap.Count || listaIstanzeTap[i] != istanza) i--;
+        }
+    }
+
+    public void CreaGesture(Tocco tocco1, Tocco tocco2)
+    {
+        var gesture = new Gesture(this, tocco1, tocco2);
+        gestureAttiva = gesture;
+        listaGestures.Add(gesture);
+        DebugPrint("Gesture creata!");
+    }
+
+    public void DistruggiGesture()
+    {
+        if (gestureAttiva is null) return;
+        var gesture = gestureAttiva;
+        gesture.Distruggi();
+        listaGestures.Remove(gesture);
+        gestureAttiva = null;
+    }
+
+    public void CancellaGesture()
+    {
+        if (gestureAttiva is null) return;
+        var gesture = gestureAttiva;
+        gesture.Cancella();
+        listaGestures.Remove(gesture);
+        gestureAttiva = null;
+    }
+
+    public void CreaIstanzaTap(IstanzaTap istanza) => listaIstanzeTap.Add(istanza);
+
+    public void DistruggiIstanzaTap(IstanzaTap istanza) => listaIstanzeTap.Remove(istanza);
+
+    /// <summary>Taps are remembered only when a double tap is listened to in the editor (the debug log plays no part).</summary>
+    internal bool RicordaTap => eventiTocco.onDoubleTap is { } evento && evento.GetPersistentEventCount() > 0;
+
+    public int numeroTocchi
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < listaTocchi.Count; i++)
+                if (listaTocchi[i].isOnSceneObject) n++;
+            return n;
+        }
+    }
+
+    public int numeroGestures => listaGestures.Count;
+
+    public bool CheckMouseInput() => InputSystem.MousePresent;
+
+    public void DebugPrint(string messaggio)
+    {
+        if (debug_log) Log.Info(messaggio);
+    }
+
+    // Platform reads and camera conversions the records share.
+
+    internal bool PosizioneDito(int fingerId, out Vector3 pixel)
+    {
+        if (InputSystem.TryGetTouch(fingerId, out var dito))
+        {
+            pixel = new Vector3(dito.Position, 0f);
+            return true;
+        }
+        pixel = Vector3.Zero;
+        return false;
+    }
+
+    internal Vector3 PosizioneMouse() => new(InputSystem.MousePosition, 0f);
+
+    internal Vector3 PixelToViewport(Vector3 pixel) => telecamera is null ? Vector3.Zero : telecamera.ScreenToViewportPoint(pixel);
+
+    internal Vector3 WorldToViewport(Vector3 world) => telecamera is null ? Vector3.Zero : telecamera.WorldToViewportPoint(world);
+
+    internal Vector3 WorldToPixel(Vector3 world) => telecamera is null ? Vector3.Zero : telecamera.WorldToScreenPoint(world);
+}

@@ -1,0 +1,193 @@
+using Engine;
+using Varlo;
+
+namespace Quendle;
+
+/// <summary>The road of one mini-game: selection, opening, closing; and the menu's own buttons.</summary>
+public sealed partial class Controller
+{
+    public void SelezionaScena(Gioco gioco)
+    {
+        giocoSelezionato = gioco;
+        if (scriptMenuGiocoSelezionato is not null)
+        {
+            scriptMenuGiocoSelezionato.CaricaMenu(gioco);
+            scriptMenuGiocoSelezionato.Apri();
+        }
+        vistaMenuAttiva = VistaAttiva.GiocoSelezionato;
+    }
+
+    public void GiocoPlayerVSPlayer() => Gioca(false);
+    public void GiocoPlayerVSCPU() => Gioca(true);
+
+    private void Gioca(bool cpu)
+    {
+        if (isLoadingScena) return;
+        CPU = cpu;
+        AttivaScenaSelezionata();
+    }
+
+    public void SetCPU(bool cpu) => CPU = cpu;
+
+    /// <summary>Opens the selected mini-game: loader up, analytics, and 0.2 s later its template comes in.</summary>
+    public void AttivaScenaSelezionata()
+    {
+        vistaMenuAttiva = VistaAttiva.Gioco;
+        isLoadingScena = true;
+        AttivaLoader();
+        string id = giocoSelezionato?.id ?? "";
+        Analytics.Event(id);
+        Analytics.Event(CPU ? "SinglePlayer" : "MultiPlayer");
+        VarloTween.DelayedCall(SceneObject, Istanzia, 0.2f);
+    }
+
+    private void Istanzia()
+    {
+        string id = giocoSelezionato?.id ?? "";
+        var template = Resources.Load<Prefab>(PercorsoGiochi + id);
+        if (template is null)
+        {
+            // A game whose template is not there yet: stay in the menu with everything unblocked.
+            Log.Error("Template del gioco non trovato: " + PercorsoGiochi + id);
+            vistaMenuAttiva = VistaAttiva.GiocoSelezionato;
+            AttivaInterazione();
+            DisattivaLoader();
+            isLoadingScena = false;
+            return;
+        }
+        menu?.SetActive(false);
+        if (scrittaPuntiBLU is not null) scrittaPuntiBLU.Text = "0";
+        if (scrittaPuntiROSSO is not null) scrittaPuntiROSSO.Text = "0";
+        UI?.Appari();
+        vincitore = null;
+        scenaAttiva = EngineObject.Instantiate(template);
+        AttivaInterazione();
+        DisattivaLoader();
+        isLoadingScena = false;
+    }
+
+    /// <summary>Closes the active mini-game; after a victory the band follows 0.6 s after the close began.</summary>
+    public void ChiudiScena()
+    {
+        ChiudiTurni();
+        cooldown?.Ferma();
+        VarloTween.CancellaTutti();
+        ResettaEsplosioni();
+        AttivaLoader();
+        var vinto = vincitore;
+        vincitore = null;
+        if (vinto is { } g) VarloTween.DelayedCall(SceneObject, () => DopoVittoria(g), 0.6f);
+        VarloTween.DelayedCall(SceneObject, Chiudi, 0.2f);
+    }
+
+    private void Chiudi()
+    {
+        MostraUIPunteggio();
+        MettiUIEsciInCentro();
+        MettiUIPunteggioInCentro();
+        if (scrittaPuntiBLU is not null) scrittaPuntiBLU.Transform.LocalScale = new(0.5f);
+        if (scrittaPuntiROSSO is not null) scrittaPuntiROSSO.Transform.LocalScale = new(0.5f);
+        if (scenaAttiva is not null) EngineObject.Destroy(scenaAttiva);
+        scenaAttiva = null;
+        UI?.SetActive(false);
+        menu?.SetActive(true);
+        callbackScenaChiusa.Invoke();
+        vistaMenuAttiva = VistaAttiva.ScrollView;
+        Time.TimeScale = 1f;
+        scriptMenuGiocoSelezionato?.gruppoMenu?.SetActive(false);
+        Resources.UnloadUnusedAssets();
+        GarbageCollect();
+        DisattivaLoader();
+    }
+
+    private void DopoVittoria(Giocatore giocatore)
+    {
+        AssegnaPuntoVittoria(giocatore);
+        vittoriaBlu?.SetActive(false);
+        vittoriaRossa?.SetActive(false);
+        if (giocatore.IsRosso()) ChiediValutazione();
+    }
+
+    /// <summary>Restart: close, then open the same game at once.</summary>
+    public void ResettaScenaAttiva()
+    {
+        ChiudiScena();
+        AttivaScenaSelezionata();
+    }
+
+    public void AttivaMenu(TipoMenu tipoMenu = TipoMenu.Completo)
+    {
+        UI?.SetActive(true);
+        UI_gruppoPunteggio?.SceneObject.SetActive(tipoMenu == TipoMenu.Completo);
+        UI_gruppoUscita?.SceneObject.SetActive(true);
+    }
+
+    public void DisattivaMenu() => UI?.SetActive(false);
+
+    public void AttivaLoader()
+    {
+        loader?.Appari();
+        DisattivaInterazione();
+    }
+
+    public void DisattivaLoader()
+    {
+        loader?.Scompari(true);
+        AttivaInterazione();
+    }
+
+    public void AttivaLoaderImmediatamente()
+    {
+        loader?.SetActive(true);
+        DisattivaInterazione();
+    }
+
+    public void DisattivaLoaderImmediatamente()
+    {
+        loader?.SetActive(false);
+        AttivaInterazione();
+    }
+
+    public void DisattivaInterazione() => intercettatore?.SetActive(true);
+    public void AttivaInterazione() => intercettatore?.SetActive(false);
+
+    /// <summary>The first press shows the exit notice; a press while it shows quits.</summary>
+    public void CompariToastUscita()
+    {
+        if (IsToastUscitaAttivo()) Esci();
+        else toastUscita?.Appari();
+    }
+
+    public bool IsToastUscitaAttivo() => toastUscita is not null && toastUscita.ActiveSelf;
+
+    public void Esci()
+    {
+        Log.Info("Esco dal gioco...");
+        Application.Quit();
+    }
+
+    public bool IsMenuView() => scenaAttiva is null;
+
+    public bool IsScrollViewAttiva() =>
+        menuScrollView is not null && menuScrollView.ActiveSelf
+        && !Attivo(menuGiocoSelezionato) && !Attivo(menuOpzioni) && !Attivo(menuSuggerimento);
+
+    private static bool Attivo(SceneObject? o) => o is not null && o.ActiveSelf;
+
+    public void SetScenaAttiva(string nomeVista)
+    {
+        if (!Enum.TryParse<VistaAttiva>(nomeVista, false, out var v) || !Enum.IsDefined(v))
+            Log.Warning("Error in enum conversion");
+    }
+
+    public void AttivaMask2D() { if (mascheraScrollView is not null) mascheraScrollView.Enabled = true; }
+    public void DisattivaMask2D() { if (mascheraScrollView is not null) mascheraScrollView.Enabled = false; }
+
+    public void CooldownDevelopment() { if (cooldown is not null) cooldown.development = true; }
+    public void CooldownRelease() { if (cooldown is not null) cooldown.development = false; }
+    public void TestAttivaCoolDown() => AttivaCoolDown(null);
+
+    public void GarbageCollect() => GC.Collect();
+
+    public void AssegnaPuntoVittoria(Giocatore giocatore) => fasciaPunteggi?.Punto(giocatore);
+}

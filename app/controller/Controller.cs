@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Input;
+using Engine.UI;
+using Varlo;
+
+namespace Quendle;
+
+/// <summary>
+/// The application controller: start-up, the road from the menu to a mini-game and back, scores, turns, victory
+/// and the wins since launch. Mini-games reach it through <see cref="Singleton{T}.Instance"/>.
+/// </summary>
+public sealed partial class Controller : Singleton<Controller>
+{
+    public const string ChiaveAccensioni = "accensioni";
+    public const string PercorsoGiochi = "Giochi/";
+
+    public VistaAttiva vistaMenuAttiva;
+    public int vittorieRosse;
+    public int vittorieBlu;
+    public bool CPU;
+    public int accensioni;
+    public SceneObject? UI;
+    public RectTransform? UI_gruppoPunteggio;
+    public RectTransform? UI_gruppoUscita;
+    public RectTransform? posizionePunteggioInAlto, posizionePunteggioInBasso, posizionePunteggioInCentro;
+    public RectTransform? posizioneEsciInAlto, posizioneEsciInBasso, posizioneEsciInCentro;
+    public Label? scrittaPuntiROSSO;
+    public Label? scrittaPuntiBLU;
+    public SceneObject? turnoGiocatoreRosso, turnoGiocatoreRossoBlocco;
+    public SceneObject? turnoGiocatoreBlu, turnoGiocatoreBluBlocco;
+    public SceneObject? vittoriaBlu, vittoriaRossa;
+    public RectMask? mascheraScrollView;
+    public AudioSource? suonoVittoria;
+    public Cooldown? cooldown;
+    public FasciaPunteggi? fasciaPunteggi;
+    public SceneObject? loader;
+    public SceneObject? intercettatore;
+    public EventoEditor callbackScenaChiusa = new();
+    public SceneObject? toastUscita;
+    public SceneObject? menuScrollView, menuOpzioni, menuSuggerimento, menuGiocoSelezionato;
+    public MenuGiocoSelezionato? scriptMenuGiocoSelezionato;
+    public Color coloreRosso = new(0.91f, 0.30f, 0.24f);
+    public Color coloreBlu = new(0.20f, 0.45f, 0.86f);
+    public SceneObject? scenaAttiva;
+    public Gioco? giocoSelezionato;
+    public SceneObject? menu;
+    public bool isLoadingScena;
+
+    // The winner of the match in play, kept until its close brings the band up to date.
+    private Giocatore? vincitore;
+
+    public int vittorieTotali => vittorieRosse + vittorieBlu;
+
+    protected override void Start() => StartRoutine(Avvio());
+
+    private IEnumerator Avvio()
+    {
+        yield return Wait.Seconds(0.2f);
+        Time.TargetFrameRate = 60;
+        Screen.KeepAwake = true;
+        accensioni = Preferences.GetInt(ChiaveAccensioni, 0) + 1;
+        Preferences.SetInt(ChiaveAccensioni, accensioni);
+        Preferences.Save();
+        yield return Wait.Seconds(2f);
+        DisattivaLoader();
+        MostraCrossPromotion();
+    }
+
+    protected override void Update()
+    {
+        if (InputSystem.BackPressed && IsMenuView() && IsScrollViewAttiva() && !IsMoreGamesAttivo()) CompariToastUscita();
+    }
+
+    // Operations that mini-games call
+
+    /// <summary>Declares the winner once per match and runs the victory sequence; a second call is ignored.</summary>
+    public void Vittoria(Giocatore giocatore)
+    {
+        if (vincitore is not null) return;
+        vincitore = giocatore;
+        Log.Info("Vince il giocatore " + giocatore);
+        suonoVittoria?.Play();
+        if (giocatore.IsRosso())
+        {
+            vittoriaRossa?.SetActive(true);
+            vittorieRosse++;
+        }
+        else
+        {
+            vittoriaBlu?.SetActive(true);
+            vittorieBlu++;
+        }
+        VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
+    }
+
+    /// <summary>Writes the side's score; with <paramref name="lampeggia"/> the text swells and comes back.</summary>
+    public void Punto(Giocatore giocatore, int punteggio, bool lampeggia = true)
+    {
+        Label? scritta = giocatore switch
+        {
+            Giocatore.ROSSO => scrittaPuntiROSSO,
+            Giocatore.BLU => scrittaPuntiBLU,
+            _ => null,
+        };
+        if (scritta is null) return;
+        scritta.Text = punteggio.ToString(CultureInfo.InvariantCulture);
+        if (!lampeggia) return;
+        VarloTween.Cancella(scritta.SceneObject);
+        VarloTween.Scala(scritta.SceneObject, 0.8f, 0.25f).SetFrom(new Vector3(0.5f)).SetCurvaAnimazione(TipoCurvaAnimazione.Pulse);
+    }
+
+    public void Turno(Giocatore giocatore)
+    {
+        if (giocatore == Giocatore.BLU)
+        {
+            turnoGiocatoreBlu?.SetActive(true);
+            turnoGiocatoreBluBlocco?.SetActive(true);
+        }
+        else if (giocatore == Giocatore.ROSSO)
+        {
+            turnoGiocatoreRosso?.SetActive(true);
+            turnoGiocatoreRossoBlocco?.SetActive(true);
+        }
+    }
+
+    /// <summary>Hides both turn markers and their companions.</summary>
+    public void ChiudiTurni()
+    {
+        turnoGiocatoreRosso?.SetActive(false);
+        turnoGiocatoreBlu?.SetActive(false);
+        turnoGiocatoreRossoBlocco?.SetActive(false);
+        turnoGiocatoreBluBlocco?.SetActive(false);
+    }
+
+    public void AttivaCoolDown(Action? metodoDaChiamareDopoCooldown = null) => cooldown?.Play(metodoDaChiamareDopoCooldown);
+
+    public Color PrendiColoreGiocatore(Giocatore giocatore) => giocatore != Giocatore.ROSSO ? coloreBlu : coloreRosso;
+
+    public void MettiUIPunteggioInAlto() => Copia(posizionePunteggioInAlto, UI_gruppoPunteggio);
+    public void MettiUIPunteggioInCentro() => Copia(posizionePunteggioInCentro, UI_gruppoPunteggio);
+    public void MettiUIPunteggioInBasso() => Copia(posizionePunteggioInBasso, UI_gruppoPunteggio);
+    public void MettiUIEsciInAlto() => Copia(posizioneEsciInAlto, UI_gruppoUscita);
+    public void MettiUIEsciInCentro() => Copia(posizioneEsciInCentro, UI_gruppoUscita);
+    public void MettiUIEsciInBasso() => Copia(posizioneEsciInBasso, UI_gruppoUscita);
+
+    public void NascondiUIPunteggio() => UI_gruppoPunteggio?.SceneObject.SetActive(false);
+    public void MostraUIPunteggio() => UI_gruppoPunteggio?.SceneObject.SetActive(true);
+
+    private static void Copia(RectTransform? da, RectTransform? a)
+    {
+        if (da is null || a is null) return;
+        a.AnchoredPosition = da.AnchoredPosition;
+        a.AnchorMax = da.AnchorMax;
+        a.AnchorMin = da.AnchorMin;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Engine;
+
+public sealed class CircleCollider2D : Collider2D
+{
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = MathF.Max(value, 0.0001f); ShapeChanged(); }
+    }
+
+    internal override void BuildShapes(Matrix3x2 toBody, List<Shape> into)
+    {
+        var shape = new CircleShape(radius * MaxScale(toBody), 1f) { Position = Vector2.Transform(Offset, toBody).ToAether() };
+        into.Add(shape);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// Base of the 2D colliders. A collider belongs to the nearest enabled <see cref="Rigidbody2D"/> on its object or a
+/// parent; without one it is static and follows its own transform. Disabling it (or its object) takes it out of the
+/// world and ends its contacts.
+/// </summary>
+public abstract class Collider2D : Component, IContactMember
+{
+    private static int nextId;
+    internal readonly int id = Interlocked.Increment(ref nextId);
+
+    private bool isTrigger;
+    private Vector2 offset;
+    private PhysicsMaterial2D? material;
+
+    internal readonly List<Fixture> fixtures = new(1);
+    /// <summary>Distance proxies of each fixture's children, made once per build (Aether allocates them).</summary>
+    internal readonly List<DistanceProxy[]> proxies = new(1);
+    internal Rigidbody2D? body;
+    /// <summary>The static body a collider without a rigidbody lives on.</summary>
+    internal Body? ownBody;
+    internal bool inWorld;
+    internal int listIndex = -1;
+    internal int appliedLayer = -1;
+    internal int geometryVersion = int.MinValue;
+    internal Matrix3x2 builtFrame;
+    /// <summary>Whether this collider's object (or its body's) has collision / trigger hooks, as of a components version.</summary>
+    internal int listenersVersion = -1;
+    internal bool collisionListeners, triggerListeners;
+    private readonly List<ContactPair> pairs = new(4);
+
+    int IContactMember.ContactId => id;
+    SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
+    List<ContactPair> IContactMember.Pairs => pairs;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            if (body is not null) body.RecomputeMass();
+        }
+    }
+
+    /// <summary>Shape centre in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; ShapeChanged(); }
+    }
+
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => material;
+        set { material = value; ApplyMaterial(); }
+    }
+
+    public float Friction => material?.Friction ?? 0.4f;
+    public float Bounciness => material?.Bounciness ?? 0f;
+
+    /// <summary>The body this collider moves with; null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => body;
+
+    /// <summary>Whether the point (world x, y) lies inside the collider.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        var p = point.ToAether();
+        for (int i = 0; i < fixtures.Count; i++)
+            if (fixtures[i].TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>Whether this collider touches or overlaps the other one after the last step.</summary>
+    public bool IsTouching(Collider2D other) => Physics2DWorld.Contacts.AreTouching(this, other);
+
+    protected internal override void OnEnable() => Physics2DWorld.AddCollider(this);
+    protected internal override void OnDisable() => Physics2DWorld.RemoveCollider(this);
+
+    /// <summary>Adds the collider's shapes, mapped by <paramref name="toBody"/> from the object's space to the body's.</summary>
+    internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> into);
+
+    /// <summary>Rebuilds the shapes after a property change.</summary>
+    protected void ShapeChanged()
+    {
+        if (inWorld) Physics2DWorld.RebuildFixtures(this);
+    }
+
+    internal void ApplyMaterial()
+    {
+        float f = Friction, b = Bounciness;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].Friction = f;
+            fixtures[i].Restitution = b;
+        }
+    }
+
+    /// <summary>Largest absolute axis scale of a mapping (radii scale by it).</summary>
+    internal static float MaxScale(in Matrix3x2 m) =>
+        MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine;
+
+/// <summary>
+/// Turns the world's touching contacts (kept from Aether's begin / end callbacks) and our own overlap test for the
+/// triggers Aether never pairs (static and kinematic ones) into enter / stay / exit calls on the components of both
+/// objects, after each step. Contact points are worked out only for objects that listen. Pairs and events are
+/// pooled: a steady step allocates nothing.
+/// </summary>
+internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
+{
+    internal sealed class Pair : ContactPair
+    {
+        /// <summary>Aether's touching contacts of this pair (several for chains and capsules).</summary>
+        public readonly List<Contact> Contacts = new(1);
+        /// <summary>The relative velocity last worked out (an exit reports it).</summary>
+        public Vector2 LastRelativeAB;
+        public Collider2D CA => (Collider2D)A;
+        public Collider2D CB => (Collider2D)B;
+
+        public override void Reset()
+        {
+            Contacts.Clear();
+            LastRelativeAB = Vector2.Zero;
+        }
+    }
+
+    // Our own trigger overlap pass.
+    private readonly QueryReportFixtureDelegate overlapCallback;
+    private Collider2D? queryTrigger;
+    private int queryFixture, queryChild;
+
+    private readonly BeginContactDelegate beginCallback;
+    private readonly EndContactDelegate endCallback;
+
+    public ContactTracker2D()
+    {
+        overlapCallback = OnOverlapCandidate;
+        beginCallback = OnBegin;
+        endCallback = OnEnd;
+    }
+
+    /// <summary>Listens to a new world's contact callbacks.</summary>
+    public void Attach(AWorld world)
+    {
+        world.ContactManager.BeginContact = beginCallback;
+        world.ContactManager.EndContact = endCallback;
+    }
+
+    private bool OnBegin(Contact c)
+    {
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || ca == cb) return true;
+        var pair = Touch(ca, cb, fa.IsSensor || fb.IsSensor);
+        if (!pair.Contacts.Contains(c)) pair.Contacts.Add(c);
+        return true;
+    }
+
+    private void OnEnd(Contact c)
+    {
+        if (c.FixtureA?.Tag is not Collider2D ca || c.FixtureB?.Tag is not Collider2D cb || ca == cb) return;
+        Find(ca, cb)?.Contacts.Remove(c);
+    }
+
+    /// <summary>After the step: our own trigger pass, then stays for live pairs and exits for the rest.</summary>
+    public void Collect()
+    {
+        BeginCollect();
+        OverlapPass();
+        EndCollect();
+    }
+
+    protected override bool IsAlive(Pair p) => p.Contacts.Count > 0 || p.Seen == stamp;
+
+    protected override bool Listens(Pair p)
+    {
+        RefreshListeners(p.CA);
+        RefreshListeners(p.CB);
+        return p.Trigger ? p.CA.triggerListeners || p.CB.triggerListeners : p.CA.collisionListeners || p.CB.collisionListeners;
+    }
+
+    /// <summary>Contact points, normal (from A towards B) and relative velocity (B minus A) of a pair now.</summary>
+
+    private static int Manifold(Pair p, bool entering, out Vector2 p0, out Vector2 p1, out Vector2 normalAB, out Vector2 relativeAB)
+    {
+        p0 = p1 = normalAB = relativeAB = Vector2.Zero;
+        int count = 0;
+        var contacts = p.Contacts;
+        for (int k = 0; k < contacts.Count && count < 2; k++)
+        {
+            var c = contacts[k];
+            int n = c.Manifold.PointCount;
+            if (n == 0) continue;
+            c.GetWorldManifold(out AVec2 normal, out FixedArray2<AVec2> points);
+            bool swapped = !ReferenceEquals(c.FixtureA.Tag, p.CA);
+            if (count == 0) normalAB = swapped ? -normal.ToNumerics() : normal.ToNumerics();
+            for (int i = 0; i < n && count < 2; i++)
+            {
+                var point = points[i].ToNumerics();
+                if (count == 0)
+                {
+                    p0 = point;
+                    relativeAB = VelocityAt(p.CB, point, entering) - VelocityAt(p.CA, point, entering);
+                }
+                else p1 = point;
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Velocity of a collider's body at a point: before the step for a new contact (the impact), else now.</summary>
+    private static Vector2 VelocityAt(Collider2D c, Vector2 point, bool beforeStep)
+    {
+        var body = c.body?.body;
+        if (body is null) return Vector2.Zero;
+        var v = beforeStep ? c.body!.preStepVelocity : body.LinearVelocity.ToNumerics();
+        float w = beforeStep ? c.body!.preStepAngular : body.AngularVelocity;
+        var r = point - body.WorldCenter.ToNumerics();
+        return v + new Vector2(-w * r.Y, w * r.X);
+    }
+
+    // Triggers Aether never pairs: both sides static or kinematic.
+
+    private void OverlapPass()
+    {
+        var colliders = Physics2DWorld.colliders;
+        var world = Physics2DWorld.World;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var t = colliders[i];
+            if (!t.IsTrigger || IsDynamicOrOff(t)) continue;
+            queryTrigger = t;
+            for (int k = 0; k < t.fixtures.Count; k++)
+            {
+                var f = t.fixtures[k];
+                queryFixture = k;
+                int children = f.Shape.ChildCount;
+                for (int child = 0; child < children; child++)
+                {
+                    queryChild = child;
+                    f.GetAABB(out AABB box, child);
+                    world.QueryAABB(overlapCallback, ref box);
+                }
+            }
+        }
+        queryTrigger = null;
+    }
+
+    private static bool IsDynamicOrOff(Collider2D c)
+    {
+        var b = c.fixtures.Count > 0 ? c.fixtures[0].Body : null;
+        return b is null || !b.Enabled || b.BodyType == ABodyType.Dynamic;
+    }
+
+    private bool OnOverlapCandidate(Fixture f)
+    {
+        var t = queryTrigger!;
+        if (f.Tag is not Collider2D x || x == t) return true;
+        var xb = f.Body;
+        if (xb.BodyType == ABodyType.Dynamic || !xb.Enabled) return true;
+        if (x.IsTrigger && x.id < t.id) return true; // the other trigger's own pass finds this pair
+        if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body)) return true;
+        if (!Physics2D.matrix.Collide(t.appliedLayer, x.appliedLayer)) return true;
+        int fi = x.fixtures.IndexOf(f);
+        if (fi < 0) return true;
+        int children = f.Shape.ChildCount;
+        for (int child = 0; child < children; child++)
+        {
+            if (!Queries2D.Overlaps(t, queryFixture, queryChild, x, fi, child)) continue;
+            Touch(t, x, true);
+            break;
+        }
+        return true;
+    }
+
+    protected override void Send(Pair p, ContactKind kind)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.CA.SceneObject, p.CB, kind);
+            if (p.BodyObjectA is { } oa) SendTrigger(oa, p.CB, kind);
+            SendTrigger(p.CB.SceneObject, p.CA, kind);
+            if (p.BodyObjectB is { } ob) SendTrigger(ob, p.CA, kind);
+            return;
+        }
+        RefreshListeners(p.CA);
+        RefreshListeners(p.CB);
+        bool toA = p.CA.collisionListeners, toB = p.CB.collisionListeners;
+        if (!toA && !toB) return;
+
+        int count = 0;
+        Vector2 p0 = default, p1 = default, nAB = default, relAB;
+        if (kind == ContactKind.Exit) relAB = p.LastRelativeAB;
+        else
+        {
+            count = Manifold(p, kind == ContactKind.Enter, out p0, out p1, out nAB, out relAB);
+            p.LastRelativeAB = relAB;
+        }
+        if (toA)
+        {
+            var forA = new Collision2D(p.CA, p.CB, count, new ContactPoint2D(p0, -nAB), new ContactPoint2D(p1, -nAB), relAB);
+            SendCollision(p.CA.SceneObject, forA, kind);
+            if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
+        }
+        if (toB)
+        {
+            var forB = new Collision2D(p.CB, p.CA, count, new ContactPoint2D(p0, nAB), new ContactPoint2D(p1, nAB), -relAB);
+            SendCollision(p.CB.SceneObject, forB, kind);
+            if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
+        }
+    }
+
+    private static void RefreshListeners(Collider2D c)
+    {
+        if (c.listenersVersion == World.ComponentsVersion) return;
+        c.listenersVersion = World.ComponentsVersion;
+        c.collisionListeners = c.triggerListeners = false;
+        Scan(c, c.SceneObject);
+        if (c.body is { } rb && rb.SceneObject != c.SceneObject) Scan(c, rb.SceneObject);
+    }
+
+    private static void Scan(Collider2D c, SceneObject o)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ICollisionHandler2D) c.collisionListeners = true;
+            if (comps[i] is ITriggerHandler2D) c.triggerListeners = true;
+        }
+    }
+
+    private static void SendCollision(SceneObject o, Collision2D collision, ContactKind kind)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp is not ICollisionHandler2D h || !comp.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.Enter: h.OnCollisionEnter2D(collision); break;
+                    case ContactKind.Stay: h.OnCollisionStay2D(collision); break;
+                    default: h.OnCollisionExit2D(collision); break;
+                }
+            }
+            catch (Exception ex) { ReportHookFailure(comp, "collision", ex); }
+        }
+    }
+
+    private static void SendTrigger(SceneObject o, Collider2D other, ContactKind kind)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp is not ITriggerHandler2D h || !comp.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.Enter: h.OnTriggerEnter2D(other); break;
+                    case ContactKind.Stay: h.OnTriggerStay2D(other); break;
+                    default: h.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception ex) { ReportHookFailure(comp, "trigger", ex); }
+        }
+    }
+}

@@ -1,0 +1,423 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine;
+
+/// <summary>
+/// The one Aether world behind the 2D components: keeps bodies, colliders and joints, syncs them with their
+/// transforms around each fixed step, and hands contacts to the tracker.
+/// </summary>
+internal static class Physics2DWorld
+{
+    private static AWorld? world;
+    private static bool hooked;
+    internal static readonly List<Rigidbody2D> bodies = new(64);
+    internal static readonly List<Collider2D> colliders = new(64);
+    internal static readonly List<Joint2D> joints = new(8);
+    internal static readonly ContactTracker2D Contacts = new();
+    private static readonly List<Shape> shapeBuffer = new(4);
+    private static readonly List<Collider2D> colliderBuffer = new(8);
+    private static readonly List<bool> upToDate = new(8);
+    private static int appliedMatrixVersion = -1;
+
+    /// <summary>The Aether world, made on first use.</summary>
+    internal static AWorld World
+    {
+        get
+        {
+            EnsureHooked();
+            if (world is null)
+            {
+                world = new AWorld(Physics2D.Gravity.ToAether());
+                Contacts.Attach(world);
+            }
+            return world;
+        }
+    }
+
+    internal static bool HasWorld => world is not null;
+
+    private static Body? ground;
+
+    /// <summary>A fixed body at the origin that world-anchored joints hold on to.</summary>
+    internal static Body Ground
+    {
+        get
+        {
+            var w = World;
+            if (ground is null || ground.World != w) ground = w.CreateBody(default, 0, ABodyType.Static);
+            return ground;
+        }
+    }
+
+    internal static void EnsureHooked()
+    {
+        if (hooked) return;
+        hooked = true;
+        FrameLoop.Register(LoopStage.Physics, Step);
+        EngineRuntime.Resetting += Reset;
+    }
+
+    private static void Reset()
+    {
+        world = null;
+        ground = null;
+        bodies.Clear();
+        colliders.Clear();
+        joints.Clear();
+        Contacts.Clear();
+        Physics2D.ResetSettings();
+        appliedMatrixVersion = -1;
+    }
+
+    // Bodies
+
+    internal static void AddBody(Rigidbody2D rb)
+    {
+        if (rb.inWorld) return;
+        var w = World;
+        PoseOf(rb.Transform, out var pos, out float angle, out rb.keptEulerX, out rb.keptEulerY);
+        var b = w.CreateBody(pos.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
+        b.Tag = rb;
+        rb.body = b;
+        rb.ApplySettings(b);
+        rb.inWorld = true;
+        rb.listIndex = bodies.Count;
+        bodies.Add(rb);
+        rb.syncedVersion = rb.Transform.Version;
+        rb.writtenPosition = pos;
+        rb.writtenAngle = angle;
+
+        // Colliders below that now belong to this body move onto it.
+        colliderBuffer.Clear();
+        rb.SceneObject.GetComponentsInChildren(colliderBuffer);
+        foreach (var c in colliderBuffer)
+            if (c.inWorld && c.body != rb && FindBody(c) == rb) Rehome(c, rb);
+        colliderBuffer.Clear();
+        rb.RecomputeMass();
+        for (int i = 0; i < joints.Count; i++) joints[i].Invalidate(rb);
+    }
+
+    internal static void RemoveBody(Rigidbody2D rb)
+    {
+        if (!rb.inWorld) return;
+        rb.inWorld = false;
+        var b = rb.body!;
+        rb.Velocity = b.LinearVelocity.ToNumerics();
+        rb.AngularVelocity = b.AngularVelocity * AetherConvert.Rad2Deg;
+        for (int i = 0; i < joints.Count; i++) joints[i].Invalidate(rb);
+        colliderBuffer.Clear();
+        colliderBuffer.AddRange(rb.colliders);
+        foreach (var c in colliderBuffer) Rehome(c, FindBody(c));
+        colliderBuffer.Clear();
+        rb.body = null;
+        if (world is not null && b.World == world) world.Remove(b);
+        SwapRemove(bodies, rb.listIndex);
+        rb.listIndex = -1;
+    }
+
+    /// <summary>Teleports the body to its transform's pose.</summary>
+    internal static void SyncFromTransform(Rigidbody2D rb)
+    {
+        var b = rb.body;
+        if (b is null) return;
+        PoseOf(rb.Transform, out var pos, out float angle, out rb.keptEulerX, out rb.keptEulerY);
+        b.SetTransform(pos.ToAether(), angle);
+        if (b.BodyType != ABodyType.Static) b.Awake = true;
+        rb.syncedVersion = rb.Transform.Version;
+        rb.writtenPosition = pos;
+        rb.writtenAngle = angle;
+    }
+
+    // Colliders
+
+    internal static void AddCollider(Collider2D c)
+    {
+        if (c.inWorld) return;
+        _ = World;
+        c.inWorld = true;
+        c.listIndex = colliders.Count;
+        colliders.Add(c);
+        var rb = FindBody(c);
+        c.body = rb;
+        rb?.colliders.Add(c);
+        CreateFixtures(c);
+        rb?.RecomputeMass();
+    }
+
+    internal static void RemoveCollider(Collider2D c)
+    {
+        if (!c.inWorld) return;
+        Contacts.EndPairsOf(c);
+        DestroyFixtures(c, dropStaticBody: true);
+        var rb = c.body;
+        if (rb is not null)
+        {
+            rb.colliders.Remove(c);
+            rb.RecomputeMass();
+        }
+        c.body = null;
+        c.inWorld = false;
+        SwapRemove(colliders, c.listIndex);
+        c.listIndex = -1;
+    }
+
+    internal static void RebuildFixtures(Collider2D c)
+    {
+        if (!c.inWorld) return;
+        DestroyFixtures(c, dropStaticBody: false);
+        CreateFixtures(c);
+        c.body?.RecomputeMass();
+    }
+
+    private static void Rehome(Collider2D c, Rigidbody2D? rb)
+    {
+        DestroyFixtures(c, dropStaticBody: true);
+        c.body?.colliders.Remove(c);
+        c.body = rb;
+        c.listenersVersion = -1;
+        rb?.colliders.Add(c);
+        CreateFixtures(c);
+    }
+
+    /// <summary>The nearest enabled body on the collider's object or above it.</summary>
+    private static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.SceneObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && rb.inWorld) return rb;
+        }
+        return null;
+    }
+
+    private static void CreateFixtures(Collider2D c)
+    {
+        Body host;
+        Matrix3x2 frame;
+        if (c.body is { } rb)
+        {
+            if (rb.Transform.Version != rb.syncedVersion) SyncFromTransform(rb);
+            host = rb.body!;
+            frame = Frame(host.Position.ToNumerics(), host.Rotation);
+        }
+        else
+        {
+            PoseOf(c.Transform, out var pos, out float angle, out _, out _);
+            if (c.ownBody is null)
+            {
+                c.ownBody = World.CreateBody(pos.ToAether(), angle, ABodyType.Static);
+                c.ownBody.Tag = c;
+            }
+            else c.ownBody.SetTransform(pos.ToAether(), angle);
+            host = c.ownBody;
+            frame = Frame(pos, angle);
+        }
+        var rel = RelativeFrame(c.Transform, frame);
+        shapeBuffer.Clear();
+        c.BuildShapes(rel, shapeBuffer);
+        int layer = c.SceneObject.Layer;
+        foreach (var shape in shapeBuffer)
+        {
+            var f = host.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            ApplyFilter(f, layer);
+            c.fixtures.Add(f);
+            var childProxies = new DistanceProxy[shape.ChildCount];
+            for (int k = 0; k < childProxies.Length; k++) childProxies[k] = new DistanceProxy(f.Shape, k);
+            c.proxies.Add(childProxies);
+        }
+        shapeBuffer.Clear();
+        c.ApplyMaterial();
+        c.appliedLayer = layer;
+        c.builtFrame = rel;
+        c.geometryVersion = c.Transform.Version;
+    }
+
+    private static void DestroyFixtures(Collider2D c, bool dropStaticBody)
+    {
+        foreach (var f in c.fixtures)
+            if (f.Body is { } b && b.World is not null) b.Remove(f);
+        c.fixtures.Clear();
+        c.proxies.Clear();
+        if (dropStaticBody && c.ownBody is { } own)
+        {
+            if (world is not null && own.World == world) world.Remove(own);
+            c.ownBody = null;
+        }
+    }
+
+    internal static void ApplyFilter(Fixture f, int layer)
+    {
+        var cat = (Category)(1 << layer);
+        var with = (Category)Physics2D.matrix.MaskOf(layer);
+        if (f.CollisionCategories != cat) f.CollisionCategories = cat;
+        if (f.CollidesWith != with) f.CollidesWith = with;
+    }
+
+    // The step
+
+    /// <summary>One physics step: sync in, simulate, sync out, contacts. The frame loop's Physics stage.</summary>
+    internal static void Step()
+    {
+        var w = world;
+        if (w is null) return;
+        float dt = Time.FixedDeltaTime;
+        if (dt <= 0) return;
+        w.Gravity = Physics2D.Gravity.ToAether();
+
+        for (int i = 0; i < bodies.Count; i++) PreStep(bodies[i], dt);
+        bool refilter = appliedMatrixVersion != Physics2D.matrix.Version;
+        appliedMatrixVersion = Physics2D.matrix.Version;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int layer = c.SceneObject.Layer;
+            if (layer != c.appliedLayer || refilter)
+            {
+                c.appliedLayer = layer;
+                for (int k = 0; k < c.fixtures.Count; k++) ApplyFilter(c.fixtures[k], layer);
+            }
+            int v = c.Transform.Version;
+            if (v != c.geometryVersion) CheckGeometry(c, v);
+        }
+        for (int i = 0; i < joints.Count; i++) joints[i].PreStep();
+
+        Contacts.BeginStep();
+        w.Step(dt);
+
+        for (int i = 0; i < bodies.Count; i++) PostStep(bodies[i]);
+        Contacts.Collect();
+        Contacts.Dispatch();
+    }
+
+    private static void PreStep(Rigidbody2D rb, float dt)
+    {
+        var b = rb.body;
+        if (b is null || !b.Enabled) return;
+        if (rb.Transform.Version != rb.syncedVersion) SyncFromTransform(rb);
+        if (rb.hasMovePosition || rb.hasMoveRotation)
+        {
+            if (!rb.restoreVelocity)
+            {
+                rb.savedVelocity = b.LinearVelocity.ToNumerics();
+                rb.savedAngular = b.AngularVelocity;
+            }
+            rb.restoreVelocity = true;
+            if (rb.hasMovePosition) b.LinearVelocity = ((rb.movePosition - b.Position.ToNumerics()) / dt).ToAether();
+            if (rb.hasMoveRotation)
+                b.AngularVelocity = MathUtil.DeltaAngle(b.Rotation * AetherConvert.Rad2Deg, rb.moveRotation) * AetherConvert.Deg2Rad / dt;
+            rb.hasMovePosition = rb.hasMoveRotation = false;
+            b.Awake = true;
+        }
+        if (b.IgnoreGravity && b.BodyType == ABodyType.Dynamic && b.Awake && rb.GravityScale != 0)
+            b.ApplyForce((Physics2D.Gravity * (rb.GravityScale * b.Mass)).ToAether());
+        rb.preStepVelocity = b.LinearVelocity.ToNumerics();
+        rb.preStepAngular = b.AngularVelocity;
+    }
+
+    private static void PostStep(Rigidbody2D rb)
+    {
+        var b = rb.body;
+        if (b is null || !b.Enabled) return;
+        if (rb.restoreVelocity)
+        {
+            rb.restoreVelocity = false;
+            if (b.BodyType == ABodyType.Kinematic)
+            {
+                b.LinearVelocity = rb.savedVelocity.ToAether();
+                b.AngularVelocity = rb.savedAngular;
+            }
+        }
+        var p = b.Position.ToNumerics();
+        float a = b.Rotation;
+        if (p == rb.writtenPosition && a == rb.writtenAngle) return;
+        rb.writtenPosition = p;
+        rb.writtenAngle = a;
+
+        var cs = rb.colliders;
+        upToDate.Clear();
+        for (int i = 0; i < cs.Count; i++) upToDate.Add(cs[i].geometryVersion == cs[i].Transform.Version);
+
+        var t = rb.Transform;
+        var rotation = rb.keptEulerX == 0 && rb.keptEulerY == 0
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a)
+            : MathUtil.Euler(rb.keptEulerX, rb.keptEulerY, a * AetherConvert.Rad2Deg);
+        if (t.Parent is null) t.SetLocalPositionAndRotation(new Vector3(p, t.LocalPosition.Z), rotation);
+        else t.SetPositionAndRotation(new Vector3(p, t.Position.Z), rotation);
+        rb.syncedVersion = t.Version;
+
+        for (int i = 0; i < cs.Count; i++)
+            if (upToDate[i]) cs[i].geometryVersion = cs[i].Transform.Version;
+    }
+
+    /// <summary>A collider's transform changed: move its static body, rebuild its shapes if they moved on the body.</summary>
+    private static void CheckGeometry(Collider2D c, int version)
+    {
+        c.geometryVersion = version;
+        Matrix3x2 frame;
+        if (c.ownBody is { } own)
+        {
+            PoseOf(c.Transform, out var pos, out float angle, out _, out _);
+            own.SetTransform(pos.ToAether(), angle);
+            frame = Frame(pos, angle);
+        }
+        else if (c.body?.body is { } b) frame = Frame(b.Position.ToNumerics(), b.Rotation);
+        else return;
+        var rel = RelativeFrame(c.Transform, frame);
+        if (!NearlyEqual(rel, c.builtFrame)) RebuildFixtures(c);
+    }
+
+    // Geometry helpers
+
+    /// <summary>World x, y and the angle about z (radians) of a transform; also its x and y Euler angles.</summary>
+    internal static void PoseOf(Transform t, out Vector2 position, out float angle, out float eulerX, out float eulerY)
+    {
+        var p = t.Position;
+        position = new Vector2(p.X, p.Y);
+        var e = t.EulerAngles;
+        angle = e.Z * AetherConvert.Deg2Rad;
+        eulerX = MathF.Abs(e.X) < 1e-4f ? 0 : e.X;
+        eulerY = MathF.Abs(e.Y) < 1e-4f ? 0 : e.Y;
+    }
+
+    private static Matrix3x2 Frame(Vector2 position, float angle) =>
+        Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position);
+
+    /// <summary>The map from a collider's local space into a body frame.</summary>
+    private static Matrix3x2 RelativeFrame(Transform t, Matrix3x2 bodyFrame)
+    {
+        var m = t.LocalToWorld;
+        var toWorld = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        Matrix3x2.Invert(bodyFrame, out var inv);
+        return toWorld * inv;
+    }
+
+    private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e &&
+               MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index) where T : class
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        var moved = list[last];
+        list[index] = moved;
+        list.RemoveAt(last);
+        if (index < last)
+        {
+            if (moved is Rigidbody2D rb) rb.listIndex = index;
+            else if (moved is Collider2D c) c.listIndex = index;
+        }
+    }
+}

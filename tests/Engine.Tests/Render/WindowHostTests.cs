@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Input;
+
+namespace Engine.Tests.Render;
+
+/// <summary>The offscreen window host: resizing follows the window, the perspective picture matches the camera's conversions.</summary>
+[Collection("Gpu")]
+public sealed class WindowHostTests : IDisposable
+{
+    private readonly GpuFixture gpu;
+
+    public WindowHostTests(GpuFixture gpu)
+    {
+        this.gpu = gpu;
+        EngineRuntime.Reset();
+    }
+
+    public void Dispose()
+    {
+        gpu.Run(() => Resize(540, 960));
+        EngineRuntime.Reset();
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void SetWindowSize(IntPtr window, int width, int height);
+
+    private static void Resize(int w, int h)
+    {
+        Assert.True(SdlLibrary.TryLoad());
+        var setSize = Marshal.GetDelegateForFunctionPointer<SetWindowSize>(NativeLibrary.GetExport(SdlLibrary.Handle, "SDL_SetWindowSize"));
+        setSize(WindowHost.Current!.Window.Handle, w, h);
+        for (int i = 0; i < 3; i++) WindowHost.Current.RunOneFrame();
+    }
+
+    [Fact]
+    public void Resizing_the_window_sets_the_screen_size_and_the_letterbox_follows()
+    {
+        var cam = RenderFixture.MainCamera();
+        gpu.Run(() => Resize(800, 600));
+        Assert.Equal((800, 600), (Screen.Width, Screen.Height));
+        Assert.Equal(new Rect(231, 0, 338, 600), cam.PixelRect);
+    }
+
+    [Fact]
+    public void A_perspective_camera_draws_a_sprite_where_its_conversions_say()
+    {
+        var cam = RenderFixture.MainCamera(orthographic: false);
+        cam.BackgroundColor = Color.White;
+        var right = RenderFixture.SpriteAt("Right top", new Vector3(1.5f, 2.5f, 0), Color.Red);
+        var left = RenderFixture.SpriteAt("Left bottom far", new Vector3(-2f, -2f, 5), Color.Blue);
+        Texture2D? picture = null;
+        gpu.Run(() => picture = WindowHost.Current!.Backend!.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(RenderFixture.RepoRoot, "artifacts", "render-perspective.png"), picture!.EncodeToPng());
+
+        var p = cam.WorldToScreenPoint(right.Transform.Position);
+        Assert.True(p.X > 270 && p.Y > 480, "right and up of the centre");
+        Assert.Equal(Color.Red, (Color)picture.GetPixel32((int)p.X, (int)p.Y));
+        var q = cam.WorldToScreenPoint(left.Transform.Position);
+        Assert.Equal(Color.Blue, (Color)picture.GetPixel32((int)q.X, (int)q.Y));
+        // Farther away looks smaller: the edge of a unit sprite at distance 15 is nearer its centre in pixels.
+        var edge = cam.WorldToScreenPoint(left.Transform.Position + new Vector3(0.45f, 0, 0));
+        Assert.Equal(Color.Blue, (Color)picture.GetPixel32((int)edge.X, (int)edge.Y));
+        var outside = cam.WorldToScreenPoint(left.Transform.Position + new Vector3(0.56f, 0, 0));
+        Assert.Equal(Color.White, (Color)picture.GetPixel32((int)outside.X + 1, (int)outside.Y));
+    }
+}
