@@ -65,6 +65,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         SetTarget(WindowTarget);
         var (windowW, windowH) = TargetSize(WindowTarget);
         device.Viewport = new Viewport(0, 0, windowW, windowH);
+        device.RasterizerState = cullNone;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(list.WindowBackground), 1f, 0);
 
         foreach (ref readonly var pass in list.Passes)
@@ -106,8 +107,9 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             SetTarget(scene);
             device.Viewport = new Viewport(0, 0, w, h);
             // The offscreen target holds only this camera: start from what its clear asks, else transparent.
-            if (pass.ClearFlags == CameraClearFlags.SolidColor) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(pass.Background), 1f, 0);
-            else device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, Xna.Color.Transparent, 1f, 0);
+            device.RasterizerState = cullNone;
+            device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
+                pass.ClearFlags == CameraClearFlags.SolidColor ? XnaConvert.ToXna(pass.Background) : Xna.Color.Transparent, 1f, 0);
             DrawItems(items, list, pass, overlay: false, h);
             SetTarget(WindowTarget);
             device.Viewport = new Viewport(0, 0, windowW, windowH);
@@ -118,6 +120,9 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private void ClearPass(in RenderPass pass)
     {
+        // Clearing fills the whole target unless the scissor holds it to this camera's viewport.
+        device.RasterizerState = cullNoneScissor;
+        device.ScissorRectangle = device.Viewport.Bounds;
         switch (pass.ClearFlags)
         {
             case CameraClearFlags.SolidColor:
@@ -316,6 +321,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         // A new target starts transparent black.
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(gpu);
+        device.RasterizerState = cullNone;
         device.Clear(Xna.Color.Transparent);
         device.SetRenderTargets(previous);
         return gpu;
@@ -360,6 +366,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     {
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(Target(target));
+        device.RasterizerState = cullNone;
         device.Clear(ClearOptions.Target | (target.DepthBits > 0 ? ClearOptions.DepthBuffer | ClearOptions.Stencil : 0), XnaConvert.ToXna(color), 1f, 0);
         device.SetRenderTargets(previous);
     }

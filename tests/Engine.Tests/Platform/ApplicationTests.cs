@@ -46,6 +46,17 @@ public sealed class ApplicationTests : IDisposable
         finally { Application.QuitRequested -= onRequest; }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void Timed_headless_runs_refuse_a_frame_delta_that_moves_no_clock(float delta)
+    {
+        var host = new HeadlessHost(delta);
+        Assert.Throws<InvalidOperationException>(() => host.RunFor(1f));
+        Assert.Throws<InvalidOperationException>(() => host.RunUntil(() => false));
+    }
+
     [Fact]
     public void Shutting_down_tells_the_game_and_writes_unsaved_preferences()
     {

@@ -166,6 +166,56 @@ public sealed class OffscreenRenderTests : IDisposable
         AssertColor(Color.Lerp(Background, Color.Blue, 0.5f), At(picture, -1.5f, 3, offsetX: 230), "blending survives the scaled copy");
     }
 
+    private sealed class ClippedOverlay : IOverlayDrawer
+    {
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(DrawList list)
+        {
+            // A red square in window pixels, of which only the upper half may show.
+            list.SetClip(new Rect(100, 150, 100, 100));
+            list.AddQuad(null, new Rect(100, 100, 100, 100), Rect.Unit, Color.Red);
+            list.SetClip(null);
+            list.AddQuad(null, new Rect(300, 800, 50, 50), Rect.Unit, new Color(0, 0, 1, 1));
+        }
+    }
+
+    [Fact]
+    public void The_overlay_draws_in_window_pixels_from_the_bottom_left_and_honours_clips()
+    {
+        RenderFixture.MainCamera().BackgroundColor = Background;
+        var overlay = new ClippedOverlay();
+        RenderSystem.AddOverlay(overlay);
+        try
+        {
+            var picture = Capture("render-overlay.png");
+            AssertColor(Color.Red, picture.GetPixel(150, 190), "inside the clip");
+            AssertColor(Background, picture.GetPixel(150, 120), "clipped away");
+            AssertColor(Color.Blue, picture.GetPixel(325, 825), "unclipped, near the top");
+        }
+        finally { RenderSystem.RemoveOverlay(overlay); }
+    }
+
+    [Fact]
+    public void A_camera_with_a_partial_viewport_clears_and_draws_only_its_part()
+    {
+        RenderFixture.MainCamera().BackgroundColor = Color.White;
+        var rightHalf = new SceneObject("Right camera");
+        rightHalf.Transform.Position = new Vector3(0, 0, -10);
+        var cam = rightHalf.AddComponent<Camera>();
+        cam.Rect = new Rect(0.5f, 0, 0.5f, 1);
+        cam.BackgroundColor = Color.Cyan;
+        cam.Depth = 1;
+        Sprite("Centre", Vector3.Zero, 1, Color.Red);
+        var picture = Capture("render-split-view.png");
+        AssertColor(Color.White, picture.GetPixel(60, 900), "left half: the main camera's clear");
+        AssertColor(Color.Cyan, picture.GetPixel(480, 900), "right half: the second camera's clear");
+        // The main camera's red square straddles the middle; the second camera sees it at its own centre.
+        AssertColor(Color.Red, picture.GetPixel(260, 480), "main camera's square, left of the split");
+        AssertColor(Color.Red, picture.GetPixel(405, 480), "second camera's square at its own centre");
+        AssertColor(Color.Cyan, picture.GetPixel(280, 480), "the second camera cleared over the first");
+    }
+
     [Fact]
     public void Render_textures_clear_copy_and_read_back()
     {
