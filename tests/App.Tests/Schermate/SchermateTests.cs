@@ -1,5 +1,6 @@
 using App.Tests.Shell;
 using Engine;
+using Engine.Tests.Render;
 using Quendle;
 
 namespace App.Tests.Schermate;
