@@ -267,4 +267,26 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Equal(0, handover.Drags);
         Assert.True(list.Content.AnchoredPosition.Y > 100, "the list took the drag");
     }
+
+    [Fact]
+    public void Scripted_fingers_reach_the_ui_only_when_asked()
+    {
+        var (_, front, _, _) = TwoCanvases();
+        var inside = UIFixture.Pixel(front, 540, 960);
+        int id = Engine.Input.ScriptedFingers.FreeId();
+
+        Engine.Input.ScriptedFingers.Press(id, inside);
+        host.Step();
+        Engine.Input.ScriptedFingers.Release(id);
+        host.Step();
+        Assert.Empty(Probe.Log);
+        Assert.False(events.IsPointerOverUI(id));
+
+        events.RouteScriptedFingers = true;
+        Engine.Input.ScriptedFingers.Press(id, inside);
+        host.Step();
+        Engine.Input.ScriptedFingers.Release(id);
+        host.Step();
+        Assert.Contains("click:Box", Probe.Log);
+    }
 }
