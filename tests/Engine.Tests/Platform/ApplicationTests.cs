@@ -14,7 +14,7 @@ public sealed class ApplicationTests : IDisposable
     {
         log.Dispose();
         EngineRuntime.Reset();
-        AppFolders.OverrideRoot(TestMachine.Root);
+        AppFolders.OverrideRoot(null);
     }
 
     private sealed class Quitter : Component
