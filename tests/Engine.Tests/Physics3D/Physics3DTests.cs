@@ -237,4 +237,17 @@ public sealed class Physics3DTests : IDisposable
         Assert.InRange(hit.Point.Y, 2.99f, 3.01f);
         Assert.False(Physics.Raycast(new Ray(new Vector3(4, 10, 0), -Vector3.UnitY), 20));
     }
+
+    [Fact]
+    public void Queries_allocate_nothing()
+    {
+        Box("a", new Vector3(0, 0, 5), Vector3.One);
+        Sphere("b", new Vector3(2, 0, 5), 0.5f, body: false);
+        var one = new Collider?[1];
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
+        for (int i = 0; i < 3; i++) { Physics.Raycast(ray, out _, 50); Physics.OverlapSphere(new Vector3(1, 0, 5), 1f, one); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) { Physics.Raycast(ray, out _, 50); Physics.OverlapSphere(new Vector3(1, 0, 5), 1f, one); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
