@@ -173,12 +173,13 @@ public class CameraDrawTexture : Component
         return textureControlloColore;
     }
 
+    private ReadOnlySpan<Color32> PixelCampione() =>
+        CopiaRenderTextureInTextureControllo() is { } copia ? copia.Pixels : ReadOnlySpan<Color32>.Empty;
+
     /// <summary>The share, 0 to 1, of the sampled canvas equal to the colour within the tolerance.</summary>
     public float PercentualeColore(Color colore, float tolleranza, bool ancheAlfa)
     {
-        var copia = CopiaRenderTextureInTextureControllo();
-        if (copia is null) return 0f;
-        var pixel = copia.Pixels;
+        var pixel = PixelCampione();
         if (pixel.Length == 0) return 0f;
         int uguali = 0;
         for (int i = 0; i < pixel.Length; i++)
@@ -189,9 +190,7 @@ public class CameraDrawTexture : Component
     /// <summary>The sampled canvas's mean brightness, 0 (black) to 1 (white).</summary>
     public float PercentualeNero()
     {
-        var copia = CopiaRenderTextureInTextureControllo();
-        if (copia is null) return 0f;
-        var pixel = copia.Pixels;
+        var pixel = PixelCampione();
         if (pixel.Length == 0) return 0f;
         double somma = 0;
         for (int i = 0; i < pixel.Length; i++)
