@@ -21,6 +21,19 @@ public static class MathUtil
         return l > 1e-8f ? v / l : Vector3.Zero;
     }
 
+    /// <summary>The vector shortened to at most the given length (unchanged when shorter).</summary>
+    public static Vector2 ClampMagnitude(Vector2 v, float maxLength)
+    {
+        float sq = v.LengthSquared();
+        return sq > maxLength * maxLength && sq > 0f ? v * (maxLength / MathF.Sqrt(sq)) : v;
+    }
+
+    public static Vector3 ClampMagnitude(Vector3 v, float maxLength)
+    {
+        float sq = v.LengthSquared();
+        return sq > maxLength * maxLength && sq > 0f ? v * (maxLength / MathF.Sqrt(sq)) : v;
+    }
+
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 

@@ -10,7 +10,7 @@ namespace Engine;
 /// parent; without one it is static and follows its own transform. Disabling it (or its object) takes it out of the
 /// world and ends its contacts.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IContactMember
 {
     private static int nextId;
     internal readonly int id = Interlocked.Increment(ref nextId);
@@ -33,6 +33,11 @@ public abstract class Collider2D : Component
     /// <summary>Whether this collider's object (or its body's) has collision / trigger hooks, as of a components version.</summary>
     internal int listenersVersion = -1;
     internal bool collisionListeners, triggerListeners;
+    private readonly List<ContactPair> pairs = new(4);
+
+    int IContactMember.ContactId => id;
+    SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
+    List<ContactPair> IContactMember.Pairs => pairs;
 
     public bool IsTrigger
     {

@@ -14,7 +14,7 @@ public static class Physics2D
     public const int AllLayers = ~0;
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    internal static readonly int[] collisionMasks = NewMasks();
+    internal static readonly LayerCollisionMatrix matrix = new();
     private static readonly Collider2D?[] single = new Collider2D?[1];
 
     public static Vector2 Gravity { get; set; } = DefaultGravity;
@@ -25,49 +25,23 @@ public static class Physics2D
     /// <summary>Whether a ray or cast that starts inside a collider reports it (at distance 0).</summary>
     public static bool QueriesStartInColliders { get; set; } = true;
 
-    private static int[] NewMasks()
-    {
-        var m = new int[Layers.Count];
-        Array.Fill(m, ~0);
-        return m;
-    }
-
     internal static void ResetSettings()
     {
         Gravity = DefaultGravity;
         QueriesHitTriggers = true;
         QueriesStartInColliders = true;
-        Array.Fill(collisionMasks, ~0);
+        matrix.Reset();
     }
 
     // Layer collision matrix
 
     /// <summary>Makes two layers pass through each other (or collide again). Takes effect at the next step.</summary>
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        if ((uint)layerA >= Layers.Count || (uint)layerB >= Layers.Count)
-        {
-            Log.Warning("Physics2D: layer out of range " + layerA + ", " + layerB);
-            return;
-        }
-        if (ignore)
-        {
-            collisionMasks[layerA] &= ~(1 << layerB);
-            collisionMasks[layerB] &= ~(1 << layerA);
-        }
-        else
-        {
-            collisionMasks[layerA] |= 1 << layerB;
-            collisionMasks[layerB] |= 1 << layerA;
-        }
-        Physics2DWorld.matrixVersion++;
-    }
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => matrix.Ignore("Physics2D", layerA, layerB, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        (uint)layerA < Layers.Count && (uint)layerB < Layers.Count && (collisionMasks[layerA] & (1 << layerB)) == 0;
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !matrix.Collide(layerA, layerB);
 
     /// <summary>The layers a layer collides with, as a mask.</summary>
-    public static int GetLayerCollisionMask(int layer) => (uint)layer < Layers.Count ? collisionMasks[layer] : 0;
+    public static int GetLayerCollisionMask(int layer) => matrix.MaskOf(layer);
 
     // Rays
 

@@ -19,11 +19,12 @@ internal static class Physics2DWorld
     internal static readonly List<Rigidbody2D> bodies = new(64);
     internal static readonly List<Collider2D> colliders = new(64);
     internal static readonly List<Joint2D> joints = new(8);
+    internal static readonly List<PointEffector2D> effectors = new(2);
     internal static readonly ContactTracker2D Contacts = new();
     private static readonly List<Shape> shapeBuffer = new(4);
     private static readonly List<Collider2D> colliderBuffer = new(8);
     private static readonly List<bool> upToDate = new(8);
-    internal static int matrixVersion, appliedMatrixVersion;
+    private static int appliedMatrixVersion = -1;
 
     /// <summary>The Aether world, made on first use.</summary>
     internal static AWorld World
@@ -70,9 +71,10 @@ internal static class Physics2DWorld
         bodies.Clear();
         colliders.Clear();
         joints.Clear();
+        effectors.Clear();
         Contacts.Clear();
         Physics2D.ResetSettings();
-        matrixVersion = appliedMatrixVersion = 0;
+        appliedMatrixVersion = -1;
     }
 
     // Bodies
@@ -257,7 +259,7 @@ internal static class Physics2DWorld
     internal static void ApplyFilter(Fixture f, int layer)
     {
         var cat = (Category)(1 << layer);
-        var with = (Category)Physics2D.collisionMasks[layer];
+        var with = (Category)Physics2D.matrix.MaskOf(layer);
         if (f.CollisionCategories != cat) f.CollisionCategories = cat;
         if (f.CollidesWith != with) f.CollidesWith = with;
     }
@@ -274,8 +276,8 @@ internal static class Physics2DWorld
         w.Gravity = Physics2D.Gravity.ToAether();
 
         for (int i = 0; i < bodies.Count; i++) PreStep(bodies[i], dt);
-        bool refilter = appliedMatrixVersion != matrixVersion;
-        appliedMatrixVersion = matrixVersion;
+        bool refilter = appliedMatrixVersion != Physics2D.matrix.Version;
+        appliedMatrixVersion = Physics2D.matrix.Version;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -289,6 +291,7 @@ internal static class Physics2DWorld
             if (v != c.geometryVersion) CheckGeometry(c, v);
         }
         for (int i = 0; i < joints.Count; i++) joints[i].PreStep();
+        for (int i = 0; i < effectors.Count; i++) effectors[i].Apply();
 
         Contacts.BeginStep();
         w.Step(dt);

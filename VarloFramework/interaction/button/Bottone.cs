@@ -119,7 +119,12 @@ public partial class Bottone : Component, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp()
     {
         if (!premuto) return;
-        if (!hasExit && !hasLongPressed && !hasCanceled && !hasDragged) OnTap();
+        if (!hasExit && !hasLongPressed && !hasCanceled)
+        {
+            if (!hasDragged) OnTap();
+            // A drag took the tap away: nothing is raised, but the button goes back to rest.
+            else Anima(TipoAnimazione.Rilascia, false);
+        }
         OnRelease();
     }
 

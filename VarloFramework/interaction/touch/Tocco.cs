@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics3D;
 
 namespace Varlo;
 
@@ -30,6 +31,7 @@ public sealed class Tocco
     public Vector3 deltaPosizioneWorldSmooth;
     public Vector3 deltaPosizioneWorldFramePrecedente;
     public Vector3 offsetToccoInizialeWorld;
+    public RaycastHit informazioniRaycast;
 
     public Vector3 posizioneInizialeScreen;
     public Vector3 posizioneScreen;
@@ -182,8 +184,15 @@ public sealed class Tocco
         return true;
     }
 
-    // Until the platform casts 3D rays, an owner without a 2D collider is never hit.
-    private static bool Colpisci3D(Ray raggio, ref Vector3 risultato) => false;
+    // Over a UI element the finger does not reach the 3D scene, unless the owner lets it pass.
+    private bool Colpisci3D(Ray raggio, ref Vector3 risultato)
+    {
+        if (!manager.canPassThroughUI && IsOverUI()) return false;
+        if (!Physics.Raycast(raggio, out var hit, manager.lunghezzaRaycast, manager.layerMask) || hit.Transform != manager.myTrans) return false;
+        informazioniRaycast = hit;
+        risultato = hit.Point;
+        return true;
+    }
 
     public Vector3 GetScreenPosition(bool usaPosizionePixelInCache)
     {

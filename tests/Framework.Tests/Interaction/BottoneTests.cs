@@ -66,6 +66,7 @@ public sealed class BottoneTests : IDisposable
     [InlineData("tap", "down 0 0.5 0.5; wait 0.1; up 0", "onPress onTap onRelease", "press tap")]
     [InlineData("held half a second is still a tap", "down 0 0.5 0.5; wait 0.45; up 0", "onPress onTap onRelease", "press tap")]
     [InlineData("long press", "down 0 0.5 0.5; wait 0.7; up 0", "onPress onLongPress onRelease", "press longpress")]
+    [InlineData("drag inside the button is no tap", "down 0 0.5 0.5; move 0 0.52 0.5; move 0 0.55 0.5; up 0", "onPress onBeginDrag onRelease", "press")]
     [InlineData("leave, then release", "down 0 0.5 0.5; wait 0.1; move 0 0.5 0.51; move 0 0.5 0.9; wait 0.1; up 0", "onPress onExit onBeginDrag onRelease", "press cancel")]
     public void PointerSequences(string name, string script, string expectedEvents, string expectedSounds)
     {

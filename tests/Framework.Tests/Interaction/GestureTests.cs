@@ -129,6 +129,22 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
+    public void GestureEventsNeedEditorBoundListenersAndTheDebugLogShowsThemAll()
+    {
+        var touchable = scene.AddBox("Plain", new Vector2(0.5f, 0.5f), new Vector2(1f, 1f), t => t.debug_log = true);
+        int runtime = 0;
+        touchable.eventiGestures.onGestureBegin.AddRuntimeListener(_ => runtime++);
+        using var lines = new LogRecorder();
+        scene.Run("down 0 0.4 0.5; down 1 0.6 0.5; up 1");
+        Assert.Equal(0, runtime);
+        var info = lines.Messages(LogLevel.Info).ToList();
+        Assert.Contains("Gesture creata!", info);
+        Assert.Contains("OnGestureBegin", info);
+        Assert.Contains("OnGestureKeep", info);
+        Assert.Contains("OnGestureEnd", info);
+    }
+
+    [Fact]
     public void SecondTrackedTouchStartsAGestureEvenOffTheObject()
     {
         var touchable = scene.AddBox("Small", new Vector2(0.5f, 0.5f), new Vector2(0.1f, 0.1f));

@@ -73,6 +73,15 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
+    public void DragIsRaisedOnlyInPassesThatMoved()
+    {
+        var log = new TouchLog(Box());
+        scene.Run("down 0 0.5 0.5; wait 0.3; move 0 0.52 0.5; wait 0.1; move 0 0.54 0.5; wait 0.1; up 0");
+        Assert.Equal(2, log.Entries.Count(e => e.Event == "onDrag"));
+        Assert.Single(log.Entries, e => e.Event == "onBeginDrag");
+    }
+
+    [Fact]
     public void RecordFollowsTheFingerInViewportAndWorld()
     {
         var touchable = Box();

@@ -1,0 +1,248 @@
+namespace Engine;
+
+/// <summary>A collider as the contact book sees it: an order key and the pairs it is in.</summary>
+internal interface IContactMember
+{
+    int ContactId { get; }
+    SceneObject SceneObject { get; }
+    /// <summary>The body's object when it differs from the collider's (it hears the contacts too).</summary>
+    SceneObject? BodyObject { get; }
+    List<ContactPair> Pairs { get; }
+}
+
+/// <summary>Two colliders touching (or overlapping, for a trigger), from the first step they do to the last.</summary>
+internal abstract class ContactPair
+{
+    public IContactMember A = null!, B = null!;
+    public SceneObject? BodyObjectA, BodyObjectB;
+    public bool Trigger, Entered, Ended;
+    public int Seen, Pending, Index;
+
+    /// <summary>Clears what a subclass keeps, for a pair taken from the pool.</summary>
+    public abstract void Reset();
+}
+
+internal enum ContactKind : byte { Enter, Stay, Exit }
+
+/// <summary>
+/// The bookkeeping both physics worlds share: live pairs (found through the colliders' own short lists), enter /
+/// stay / exit events queued during a step and dispatched after it, pairs ended in a hook or between steps raising
+/// their exit once. Pairs and events are pooled, so a steady step allocates nothing.
+/// </summary>
+internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
+{
+    private readonly struct Event
+    {
+        public readonly TPair Pair;
+        public readonly ContactKind Kind;
+        public Event(TPair pair, ContactKind kind) { Pair = pair; Kind = kind; }
+    }
+
+    protected readonly List<TPair> active = new(256);
+    private readonly Stack<TPair> pool = new(64);
+    private readonly List<Event> events = new(256);
+    private readonly List<Event> pending = new(16);
+    protected int stamp = 1;
+    private bool dispatching, collecting;
+
+    /// <summary>Whether a pair still touches after this step's gathering.</summary>
+    protected abstract bool IsAlive(TPair p);
+    /// <summary>Whether anyone hears this pair's stays.</summary>
+    protected abstract bool Listens(TPair p);
+    protected abstract void Send(TPair p, ContactKind kind);
+
+    public void Clear()
+    {
+        foreach (var p in active)
+        {
+            p.A.Pairs.Clear();
+            p.B.Pairs.Clear();
+            p.Reset();
+            pool.Push(p);
+        }
+        active.Clear();
+        events.Clear();
+        pending.Clear();
+        dispatching = collecting = false;
+    }
+
+    /// <summary>Opens the step: events raised from now on belong to it.</summary>
+    public void BeginStep() => collecting = true;
+
+    /// <summary>Before gathering: exits raised between steps go first.</summary>
+    protected void BeginCollect()
+    {
+        collecting = true;
+        if (pending.Count == 0) return;
+        events.InsertRange(0, pending);
+        pending.Clear();
+    }
+
+    /// <summary>After gathering: stays for live pairs that someone hears, exits for the rest.</summary>
+    protected void EndCollect()
+    {
+        for (int i = active.Count - 1; i >= 0; i--)
+        {
+            var p = active[i];
+            if (!IsAlive(p)) End(p);
+            else if (p.Entered && Listens(p)) Queue(p, ContactKind.Stay);
+        }
+        stamp++;
+        collecting = false;
+    }
+
+    public bool AreTouching(IContactMember a, IContactMember b) => a != b && Find(a, b) is { Ended: false };
+
+    protected static TPair? Find(IContactMember x, IContactMember y)
+    {
+        var (list, other) = x.Pairs.Count <= y.Pairs.Count ? (x.Pairs, y) : (y.Pairs, x);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            if (p.A == other || p.B == other) return (TPair)p;
+        }
+        return null;
+    }
+
+    /// <summary>The live pair of two colliders, marked seen in this step; a new one queues its enter.</summary>
+    protected TPair Touch(IContactMember x, IContactMember y, bool trigger)
+    {
+        var p = Find(x, y);
+        if (p is not null)
+        {
+            if (p.Trigger == trigger)
+            {
+                p.Seen = stamp;
+                return p;
+            }
+            End(p);
+        }
+        p = pool.Count > 0 ? pool.Pop() : new TPair();
+        var (a, b) = x.ContactId < y.ContactId ? (x, y) : (y, x);
+        p.A = a;
+        p.B = b;
+        p.BodyObjectA = a.BodyObject;
+        p.BodyObjectB = b.BodyObject;
+        p.Trigger = trigger;
+        p.Entered = p.Ended = false;
+        p.Seen = stamp;
+        p.Pending = 0;
+        p.Reset();
+        p.Index = active.Count;
+        active.Add(p);
+        a.Pairs.Add(p);
+        b.Pairs.Add(p);
+        Queue(p, ContactKind.Enter);
+        return p;
+    }
+
+    /// <summary>Ends every pair of a collider leaving the world; their exits go out once.</summary>
+    public void EndPairsOf(IContactMember c)
+    {
+        for (int i = c.Pairs.Count - 1; i >= 0; i--)
+            if (i < c.Pairs.Count) End((TPair)c.Pairs[i]);
+    }
+
+    protected void End(TPair p)
+    {
+        if (p.Ended) return;
+        p.Ended = true;
+        p.A.Pairs.Remove(p);
+        p.B.Pairs.Remove(p);
+        int last = active.Count - 1;
+        var moved = active[last];
+        active[p.Index] = moved;
+        moved.Index = p.Index;
+        active.RemoveAt(last);
+        if (p.Entered) Queue(p, ContactKind.Exit);
+        else if (p.Pending == 0) Release(p);
+    }
+
+    private void Release(TPair p)
+    {
+        p.Reset();
+        pool.Push(p);
+    }
+
+    private void Queue(TPair p, ContactKind kind)
+    {
+        p.Pending++;
+        (dispatching || collecting ? events : pending).Add(new Event(p, kind));
+    }
+
+    /// <summary>Calls the hooks of this step's events; hooks may end pairs (their exits join the list).</summary>
+    public void Dispatch()
+    {
+        dispatching = true;
+        try
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                var p = e.Pair;
+                p.Pending--;
+                if (e.Kind == ContactKind.Exit) Send(p, ContactKind.Exit);
+                else if (!p.Ended)
+                {
+                    if (e.Kind == ContactKind.Enter) p.Entered = true;
+                    Send(p, e.Kind);
+                }
+                if (p.Ended && p.Pending == 0) Release(p);
+            }
+        }
+        finally
+        {
+            events.Clear();
+            dispatching = false;
+        }
+    }
+
+    /// <summary>A hook that throws is logged; the step and the other hooks go on.</summary>
+    protected static void ReportHookFailure(Component comp, string what, Exception ex) =>
+        Log.Error("Physics: " + what + " hook of " + comp + " failed: " + ex);
+}
+
+/// <summary>The layer collision matrix both physics worlds keep: which layers pass through each other.</summary>
+internal sealed class LayerCollisionMatrix
+{
+    private readonly int[] masks = new int[Layers.Count];
+
+    public LayerCollisionMatrix() => Reset();
+
+    /// <summary>Grows on every change, so a world can refilter once.</summary>
+    public int Version { get; private set; }
+    public bool AnyIgnored { get; private set; }
+
+    public void Reset()
+    {
+        Array.Fill(masks, ~0);
+        AnyIgnored = false;
+        Version++;
+    }
+
+    public void Ignore(string owner, int a, int b, bool ignore)
+    {
+        if ((uint)a >= Layers.Count || (uint)b >= Layers.Count)
+        {
+            Log.Warning(owner + ": layer out of range " + a + ", " + b);
+            return;
+        }
+        if (ignore)
+        {
+            masks[a] &= ~(1 << b);
+            masks[b] &= ~(1 << a);
+        }
+        else
+        {
+            masks[a] |= 1 << b;
+            masks[b] |= 1 << a;
+        }
+        AnyIgnored = Array.Exists(masks, m => m != ~0);
+        Version++;
+    }
+
+    public bool Collide(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (masks[a] & (1 << b)) != 0;
+
+    /// <summary>The layers a layer collides with.</summary>
+    public int MaskOf(int layer) => (uint)layer < Layers.Count ? masks[layer] : 0;
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics3D;
+
+/// <summary>
+/// Turns Jitter's touching arbiters and the trigger overlaps our filter sees into enter / stay / exit calls on the
+/// components of both objects, after each step. Pairs and events are pooled.
+/// </summary>
+internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
+{
+    internal sealed class Pair : ContactPair
+    {
+        /// <summary>This step's arbiter of a collision pair, and whether its first body is A's.</summary>
+        public Arbiter? Arbiter;
+        public bool Body1IsA;
+        public Vector3 LastRelativeAB;
+        /// <summary>Both bodies' velocities as the pair began, before the solver answered the impact.</summary>
+        public Vector3 ImpactVelocityA, ImpactSpinA, ImpactVelocityB, ImpactSpinB;
+        public bool HasImpact;
+        public Collider CA => (Collider)A;
+        public Collider CB => (Collider)B;
+
+        public override void Reset()
+        {
+            Arbiter = null;
+            LastRelativeAB = Vector3.Zero;
+            HasImpact = false;
+        }
+    }
+
+    private const uint UsedMask = 0xFF;
+
+    public readonly Action<Arbiter> BeginCollide;
+
+    public ContactTracker3D() => BeginCollide = OnBeginCollide;
+
+    /// <summary>Jitter announces a new pair during the step, before solving: the velocities now are the impact's.</summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var a = Owner(arbiter.Body1, data.Key.Key1, data.Key.Key2);
+        var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
+        if (a is null || b is null || a == b || a.IsTrigger || b.IsTrigger) return;
+        var pair = Touch(a, b, false);
+        if (pair.Entered || pair.HasImpact) return;
+        var (bodyA, bodyB) = pair.A == (IContactMember)a ? (arbiter.Body1, arbiter.Body2) : (arbiter.Body2, arbiter.Body1);
+        pair.ImpactVelocityA = bodyA.Velocity.ToNumerics();
+        pair.ImpactSpinA = bodyA.AngularVelocity.ToNumerics();
+        pair.ImpactVelocityB = bodyB.Velocity.ToNumerics();
+        pair.ImpactSpinB = bodyB.AngularVelocity.ToNumerics();
+        pair.HasImpact = true;
+    }
+
+    /// <summary>Called by the narrow-phase filter for every overlapping pair with a trigger.</summary>
+    public void TriggerTouch(Collider a, Collider b)
+    {
+        if (a != b) Touch(a, b, true);
+    }
+
+    public void Collect()
+    {
+        BeginCollect();
+        var bodies = PhysicsWorld3D.bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].body is { IsActive: true } b) CollectArbiters(b);
+        OverlapPass();
+        EndCollect();
+    }
+
+    // Triggers Jitter never pairs: both sides static or kinematic (moved by their transforms or tweens).
+
+    private static readonly List<IDynamicTreeProxy> candidates = new(16);
+
+    private struct CandidateSink : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => candidates.Add(item);
+    }
+
+    private void OverlapPass()
+    {
+        var colliders = PhysicsWorld3D.colliders;
+        var tree = PhysicsWorld3D.World.DynamicTree;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var t = colliders[i];
+            if (!t.IsTrigger || t.shape is not { } shape || Moves(shape.RigidBody)) continue;
+            candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            var sink = new CandidateSink();
+            tree.Query(ref sink, in box);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                if (candidates[k] is not RigidBodyShape other || other is not IOwnedShape owned) continue;
+                var x = owned.Owner;
+                if (x == t || Moves(other.RigidBody) || other.RigidBody == shape.RigidBody) continue;
+                if (x.IsTrigger && x.id < t.id) continue; // the other trigger's own pass finds this pair
+                if (!Physics.LayersCollide(t.appliedLayer, x.appliedLayer)) continue;
+                var ba = shape.RigidBody;
+                var bb = other.RigidBody;
+                if (NarrowPhase.Overlap(in shape, in other, ba.Orientation, bb.Orientation, ba.Position, bb.Position))
+                    Touch(t, x, true);
+            }
+        }
+        candidates.Clear();
+    }
+
+    /// <summary>Dynamic bodies are paired by Jitter itself.</summary>
+    private static bool Moves(JRigidBody body) => body.MotionType == MotionType.Dynamic;
+
+    // Jitter does not re-test resting bodies: a pair with a dynamic body holds while both sleep.
+    protected override bool IsAlive(Pair p) =>
+        p.Seen == stamp || ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB));
+
+    private static bool IsDynamic(Collider c) => c.body?.body is { } b && b.MotionType == MotionType.Dynamic;
+
+    private static bool Asleep(Collider c)
+    {
+        var b = c.body?.body ?? c.ownBody;
+        return b is null || !b.IsActive;
+    }
+
+    private void CollectArbiters(JRigidBody body)
+    {
+        // An arbiter shows in the sets of both moving bodies (static ones keep none): take it from its first body,
+        // or from the moving one when the first is not dynamic.
+        foreach (var arbiter in body.Contacts)
+        {
+            var first = arbiter.Body1;
+            if (first != body && first.Data.MotionType == MotionType.Dynamic && first.Data.IsActive) continue;
+            ref var data = ref arbiter.Handle.Data;
+            // Valid now, or used by this step's solve (a bounce can break the contact within the step).
+            if ((data.UsageMask & UsedMask) == 0) continue;
+            var a = Owner(arbiter.Body1, data.Key.Key1, data.Key.Key2);
+            var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
+            if (a is null || b is null || a == b || a.IsTrigger || b.IsTrigger) continue;
+            var pair = Touch(a, b, false);
+            pair.Arbiter = arbiter;
+            pair.Body1IsA = pair.A == (IContactMember)a;
+        }
+    }
+
+    private static Collider? Owner(JRigidBody body, ulong id1, ulong id2)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count == 1) return (shapes[0] as IOwnedShape)?.Owner;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if ((s.ShapeId == id1 || s.ShapeId == id2) && s is IOwnedShape owned) return owned.Owner;
+        }
+        return null;
+    }
+
+    protected override void Send(Pair p, ContactKind kind)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.CA.SceneObject, p.CB, kind);
+            if (p.BodyObjectA is { } oa) SendTrigger(oa, p.CB, kind);
+            SendTrigger(p.CB.SceneObject, p.CA, kind);
+            if (p.BodyObjectB is { } ob) SendTrigger(ob, p.CA, kind);
+            return;
+        }
+        RefreshListeners(p.CA);
+        RefreshListeners(p.CB);
+        bool toA = p.CA.collisionListeners, toB = p.CB.collisionListeners;
+        if (!toA && !toB) return;
+
+        Span<Vector3> points = stackalloc Vector3[4];
+        int count = 0;
+        Vector3 nAB = default, relAB = p.LastRelativeAB;
+        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            var b1 = arbiter.Body1;
+            var origin = b1.Position.ToNumerics();
+            for (int i = 0; i < 4; i++)
+            {
+                if ((data.UsageMask & (0x11u << i)) == 0) continue;
+                ref var c = ref Contact(ref data, i);
+                if (count == 0) nAB = p.Body1IsA ? c.Normal.ToNumerics() : -c.Normal.ToNumerics();
+                points[count++] = origin + c.RelativePosition1.ToNumerics();
+            }
+            if (count > 0)
+            {
+                var at = points[0];
+                relAB = kind == ContactKind.Enter && p.HasImpact
+                    ? PointVelocity(p.ImpactVelocityB, p.ImpactSpinB, p.CB, at) - PointVelocity(p.ImpactVelocityA, p.ImpactSpinA, p.CA, at)
+                    : VelocityAt(p.CB, at) - VelocityAt(p.CA, at);
+                p.LastRelativeAB = relAB;
+            }
+        }
+        if (toA)
+        {
+            var n = -nAB;
+            var forA = new Collision(p.CA, p.CB, count, new ContactPoint(points[0], n), new ContactPoint(points[1], n),
+                new ContactPoint(points[2], n), new ContactPoint(points[3], n), relAB);
+            SendCollision(p.CA.SceneObject, forA, kind);
+            if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
+        }
+        if (toB)
+        {
+            var forB = new Collision(p.CB, p.CA, count, new ContactPoint(points[0], nAB), new ContactPoint(points[1], nAB),
+                new ContactPoint(points[2], nAB), new ContactPoint(points[3], nAB), -relAB);
+            SendCollision(p.CB.SceneObject, forB, kind);
+            if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
+        }
+    }
+
+    private static ref ContactData.Contact Contact(ref ContactData data, int i)
+    {
+        switch (i)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    private static Vector3 VelocityAt(Collider c, Vector3 point) =>
+        c.body?.body is { } body ? PointVelocity(body.Velocity.ToNumerics(), body.AngularVelocity.ToNumerics(), c, point) : Vector3.Zero;
+
+    private static Vector3 PointVelocity(Vector3 linear, Vector3 angular, Collider c, Vector3 point)
+    {
+        var body = c.body?.body;
+        return body is null ? Vector3.Zero : linear + Vector3.Cross(angular, point - body.Position.ToNumerics());
+    }
+
+    protected override bool Listens(Pair p)
+    {
+        RefreshListeners(p.CA);
+        RefreshListeners(p.CB);
+        return p.Trigger ? p.CA.triggerListeners || p.CB.triggerListeners : p.CA.collisionListeners || p.CB.collisionListeners;
+    }
+
+    private static void RefreshListeners(Collider c)
+    {
+        if (c.listenersVersion == World.ComponentsVersion) return;
+        c.listenersVersion = World.ComponentsVersion;
+        c.collisionListeners = c.triggerListeners = false;
+        Scan(c, c.SceneObject);
+        if (c.body is { } rb && rb.SceneObject != c.SceneObject) Scan(c, rb.SceneObject);
+    }
+
+    private static void Scan(Collider c, SceneObject o)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ICollisionHandler) c.collisionListeners = true;
+            if (comps[i] is ITriggerHandler) c.triggerListeners = true;
+        }
+    }
+
+    private static void SendCollision(SceneObject o, in Collision collision, ContactKind kind)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp is not ICollisionHandler h || !comp.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.Enter: h.OnCollisionEnter(collision); break;
+                    case ContactKind.Stay: h.OnCollisionStay(collision); break;
+                    default: h.OnCollisionExit(collision); break;
+                }
+            }
+            catch (Exception ex) { ReportHookFailure(comp, "collision", ex); }
+        }
+    }
+
+    private static void SendTrigger(SceneObject o, Collider other, ContactKind kind)
+    {
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (comp is not ITriggerHandler h || !comp.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.Enter: h.OnTriggerEnter(other); break;
+                    case ContactKind.Stay: h.OnTriggerStay(other); break;
+                    default: h.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex) { ReportHookFailure(comp, "trigger", ex); }
+        }
+    }
+}

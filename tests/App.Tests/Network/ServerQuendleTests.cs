@@ -1,0 +1,89 @@
+using Engine;
+using Quendle;
+
+namespace App.Tests.Network;
+
+public sealed class ServerQuendleTests : IDisposable
+{
+    private readonly string? variabile = Environment.GetEnvironmentVariable(ServerQuendle.EnvironmentVariable);
+    private readonly LogRecorder log = new();
+
+    public ServerQuendleTests()
+    {
+        EngineRuntime.Reset();
+        AppFolders.UseTemporaryRoot();
+        Environment.SetEnvironmentVariable(ServerQuendle.EnvironmentVariable, null);
+        ServerQuendle.Dimentica();
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(ServerQuendle.EnvironmentVariable, variabile);
+        ServerQuendle.Dimentica();
+        log.Dispose();
+        EngineRuntime.Reset();
+    }
+
+    private static void File_(string json)
+    {
+        Directory.CreateDirectory(AppFolders.Config);
+        File.WriteAllText(ServerQuendle.FilePath, json);
+    }
+
+    [Fact]
+    public void NothingSetMeansNoAddresses()
+    {
+        Assert.False(ServerQuendle.IsImpostato);
+        Assert.Equal("", ServerQuendle.IndirizzoTestConnessione);
+        Assert.Equal("", ServerQuendle.IndirizzoNumeroDownload);
+    }
+
+    [Fact]
+    public void TheFileGivesBothBasesAndTheTimeOut()
+    {
+        File_("""{ "https": "https://games.example.org/", "http": "http://games.example.org", "timeoutSecondi": 3 }""");
+        Assert.Equal("https://games.example.org/Games/ConnectionTest.txt", ServerQuendle.IndirizzoTestConnessione);
+        Assert.Equal("http://games.example.org/Games/Quendle/NumeroDownload.txt", ServerQuendle.IndirizzoNumeroDownload);
+        Assert.Equal("https://games.example.org/Games/Quendle/SuggerimentiQuendle.php", ServerQuendle.IndirizzoSuggerimenti);
+        Assert.Equal(3, ServerQuendle.TimeOutSecondi);
+        Assert.Equal(3, RichiestaHttp.TimeOutEffettivo(20));
+    }
+
+    [Fact]
+    public void TheOptionWinsOverTheVariableWhichWinsOverTheFile()
+    {
+        File_("""{ "https": "https://file.example.org", "http": "http://file.example.org", "timeoutSecondi": 2 }""");
+        Environment.SetEnvironmentVariable(ServerQuendle.EnvironmentVariable, "http://env.example.org:8080");
+        ServerQuendle.Dimentica();
+        Assert.Equal("http://env.example.org:8080", ServerQuendle.IndirizzoHttps);
+        Assert.Equal("http://env.example.org:8080", ServerQuendle.IndirizzoHttp);
+        Assert.Equal(2, ServerQuendle.TimeOutSecondi);
+
+        ServerQuendle.ImpostaDaRigaDiComando("https://option.example.org");
+        Assert.Equal("https://option.example.org", ServerQuendle.IndirizzoHttps);
+        Assert.Equal("https://option.example.org", ServerQuendle.IndirizzoHttp);
+    }
+
+    [Theory]
+    [InlineData("""{ "https": "ftp://x.example.org" }""")]
+    [InlineData("""{ "https": "file:///etc/passwd" }""")]
+    [InlineData("""{ "https": "https://user:secret@x.example.org" }""")]
+    [InlineData("""{ "https": "not an address" }""")]
+    [InlineData("""[ "https://x.example.org" ]""")]
+    [InlineData("""{ "https": """)]
+    public void ABadFileOrAddressIsIgnoredWithAWarning(string json)
+    {
+        File_(json);
+        Assert.Equal("", ServerQuendle.IndirizzoHttps);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("SERVER:", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("secret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheCallersTimeOutHoldsWithoutASetting()
+    {
+        ServerQuendle.Imposta("http://127.0.0.1:1", "http://127.0.0.1:1");
+        Assert.Equal(20, RichiestaHttp.TimeOutEffettivo(20));
+        Assert.Equal(1, RichiestaHttp.TimeOutEffettivo(0));
+    }
+}

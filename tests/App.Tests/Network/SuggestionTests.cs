@@ -1,0 +1,115 @@
+using System.Text;
+using Engine;
+using Engine.UI;
+using Quendle;
+
+namespace App.Tests.Network;
+
+public sealed class SuggestionTests : IDisposable
+{
+    private const string Percorso = ServerQuendle.PercorsoSuggerimenti;
+    private readonly ScenaRete scena = new();
+    private readonly Suggestion suggestion;
+
+    public SuggestionTests()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        scena.Server.Rispondi(ServerQuendle.PercorsoTestConnessione, 200, "OK");
+        scena.Server.Rispondi(Percorso, 200, "grazie");
+        suggestion = PannelliRete.CreaSuggerimenti(Canvas.Create().Transform);
+        suggestion.SceneObject.SetActive(true);
+        scena.Host.Step();
+    }
+
+    public void Dispose() => scena.Dispose();
+
+    /// <summary>The value of one field of a form-encoded body, decoded as a server would.</summary>
+    private static string Campo(byte[] corpo, string nome)
+    {
+        foreach (var coppia in Encoding.ASCII.GetString(corpo).Split('&'))
+        {
+            var parti = coppia.Split('=', 2);
+            if (Uri.UnescapeDataString(parti[0].Replace('+', ' ')) == nome)
+                return Uri.UnescapeDataString(parti[1].Replace('+', ' '));
+        }
+        throw new Xunit.Sdk.XunitException("field " + nome + " missing in " + Encoding.ASCII.GetString(corpo));
+    }
+
+    [Theory]
+    [InlineData("Più giochi di carte!")]
+    [InlineData("a&b=c+d")]
+    [InlineData("100% = 50%+50%; ok?")]
+    [InlineData("line one\nline two\r\nline three")]
+    [InlineData("emoji 😀🎲 and café, naïve, Ωmega")]
+    [InlineData("ValoreCaricato=hack&x=1")]
+    [InlineData("   spaces   ")]
+    public void TheTextArrivesAsTheFormFieldByteForByte(string testo)
+    {
+        suggestion.inputField!.Text = testo;
+        Assert.True(suggestion.bottoneInvia!.IsAttivo());
+        suggestion.Invia();
+        Assert.True(scena.Attendi(() => suggestion.ringraziamento!.ActiveSelf));
+
+        var post = Assert.Single(scena.Server.Ricevute, r => r.Percorso == Percorso);
+        Assert.Equal("POST", post.Metodo);
+        Assert.StartsWith("application/x-www-form-urlencoded", post.TipoContenuto);
+        Assert.Equal(Encoding.UTF8.GetBytes(testo), Encoding.UTF8.GetBytes(Campo(post.Corpo, "ValoreCaricato")));
+        Assert.Equal(ServerQuendle.PercorsoTestConnessione, scena.Server.Percorsi.First());
+        scena.Lascia(0.5);
+        Assert.False(suggestion.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("ab", false)]
+    [InlineData("abc", true)]
+    [InlineData("a😀", true)]
+    [InlineData("😀", false)]
+    public void TheSendButtonWakesUpAtThreeCharacters(string testo, bool attivo)
+    {
+        suggestion.inputField!.Text = "abcdef";
+        suggestion.inputField.Text = testo;
+        Assert.Equal(attivo, suggestion.bottoneInvia!.IsAttivo());
+    }
+
+    [Fact]
+    public void ShowingThePanelAgainClearsTheFieldAndSwitchesTheButtonOff()
+    {
+        suggestion.inputField!.Text = "una bella idea";
+        suggestion.SceneObject.SetActive(false);
+        suggestion.SceneObject.SetActive(true);
+        Assert.Equal("", suggestion.inputField.Text);
+        Assert.False(suggestion.bottoneInvia!.IsAttivo());
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void AFailedSendKeepsTheTextAndSaysItWasNotSent(int stato)
+    {
+        scena.Server.Rispondi(Percorso, stato, "rotto");
+        suggestion.inputField!.Text = "tieni questo testo";
+        suggestion.Invia();
+        Assert.False(suggestion.bottoneInvia!.IsInteractable());
+        Assert.True(scena.Attendi(() => scena.RigheRosse("CARICA VALORE") == 1));
+        scena.Lascia(0.5);
+
+        Assert.False(suggestion.ringraziamento!.ActiveSelf);
+        Assert.True(suggestion.SceneObject.ActiveSelf);
+        Assert.Equal("tieni questo testo", suggestion.inputField.Text);
+        Assert.True(suggestion.scrittaErrore!.SceneObject.ActiveSelf);
+        Assert.Equal(Suggestion.TestoNonInviato.GetStringaTradotta(), suggestion.scrittaErrore.Text);
+        Assert.True(suggestion.bottoneInvia.IsInteractable());
+    }
+
+    [Fact]
+    public void WithTheConnectionTestFailingTheTextIsNotPosted()
+    {
+        scena.Server.Rispondi(ServerQuendle.PercorsoTestConnessione, 500, "rotto");
+        suggestion.inputField!.Text = "tieni questo testo";
+        suggestion.Invia();
+        Assert.True(scena.Attendi(() => suggestion.scrittaErrore!.SceneObject.ActiveSelf));
+        Assert.Equal(new[] { ServerQuendle.PercorsoTestConnessione }, scena.Server.Percorsi);
+        Assert.Equal("tieni questo testo", suggestion.inputField.Text);
+    }
+}
