@@ -105,8 +105,8 @@ public static class TrisTemplate
     private static void AutoreCroce(SceneObject root)
     {
         var corpo = Figlio("Corpo", root.Transform, Vector3.Zero);
-        var profondo = Shapes.RoundedRect(230, 64, 32, Palette.RedDeep);
-        var pieno = Shapes.RoundedRect(230, 64, 32, Palette.RedPlayer);
+        var profondo = Shapes.RoundedRect(230, 56, 28, Palette.RedDeep);
+        var pieno = Shapes.RoundedRect(230, 56, 28, Palette.RedPlayer);
         for (int i = 0; i < 2; i++)
         {
             var sotto = Figlio("Ombra " + i, corpo.Transform, Ombra);
@@ -125,8 +125,8 @@ public static class TrisTemplate
     private static void AutoreCerchio(SceneObject root)
     {
         var corpo = Figlio("Corpo", root.Transform, Vector3.Zero);
-        Disegna(Figlio("Ombra", corpo.Transform, Ombra), Shapes.Ring(210, 56, Palette.BlueDeep), Color.White, OrdineSegno);
-        Disegna(Figlio("Anello", corpo.Transform, Vector3.Zero), Shapes.Ring(210, 56, Palette.BluePlayer), Color.White, OrdineSegno + 1);
+        Disegna(Figlio("Ombra", corpo.Transform, Ombra), Shapes.Ring(206, 46, Palette.BlueDeep), Color.White, OrdineSegno);
+        Disegna(Figlio("Anello", corpo.Transform, Vector3.Zero), Shapes.Ring(206, 46, Palette.BluePlayer), Color.White, OrdineSegno + 1);
         Entrata(corpo, Vector3.Zero, 0.25f);
     }
 
