@@ -271,4 +271,22 @@ public sealed class Physics3DTests : IDisposable
         Assert.Equal(1, log.Count("tenter"));
         Assert.Equal(1, log.Count("texit"));
     }
+
+    [Theory]
+    [InlineData(CapsuleAxis.Y, 0f, 10f, 0f, 0f, -1f, 0f, 8.5f)]
+    [InlineData(CapsuleAxis.X, -10f, 0f, 0f, 1f, 0f, 0f, 8.5f)]
+    [InlineData(CapsuleAxis.Z, 0f, 0f, 10f, 0f, 0f, -1f, 8.5f)]
+    [InlineData(CapsuleAxis.Z, 0f, 10f, 0f, 0f, -1f, 0f, 9.5f)]
+    [InlineData(CapsuleAxis.Y, -10f, 0f, 0f, 1f, 0f, 0f, 9.5f)]
+    public void A_capsule_lies_along_its_axis(CapsuleAxis axis, float ox, float oy, float oz, float dx, float dy, float dz, float distance)
+    {
+        var o = new SceneObject("capsule");
+        var c = o.AddComponent<CapsuleCollider>();
+        c.Radius = 0.5f;
+        c.Height = 3f;
+        c.Direction = axis;
+        var hit = Physics.Raycast(new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz)), 50);
+        Assert.Equal("capsule", hit.Collider?.Name);
+        Assert.InRange(hit.Distance, distance - 0.01f, distance + 0.01f);
+    }
 }
