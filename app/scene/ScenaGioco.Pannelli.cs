@@ -132,22 +132,4 @@ public static partial class ScenaGioco
         s.OnValueChanged.AddListener(cambia);
         return s;
     }
-
-    private static void PannelloSuggerimento(Controller c, RectTransform root)
-    {
-        SceneObject? pannello = null;
-        var p = Pannello(root, "MenuSuggerimento", new Vector2(940, 900), out var card, () =>
-        {
-            pannello?.Scompari(true);
-            c.vistaMenuAttiva = VistaAttiva.ScrollView;
-        });
-        pannello = p.SceneObject;
-        c.menuSuggerimento = pannello;
-        var titolo = Ui.Rect("Titolo", card, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(700, 110));
-        Ui.Translated(titolo, Ui.Text("Ideas?", "Idee?"), Metrics.HeadingSize + 8, Palette.Ink, bold: true);
-        var testo = Ui.Rect("Testo", card, new Vector2(0.5f), new Vector2(0, -40), new Vector2(820, 400));
-        Ui.Translated(testo, Ui.Text("Tell us which game you would like to play next!", "Dicci a quale gioco vorresti giocare la prossima volta!"),
-            Metrics.BodySize, Palette.InkSoft, wrap: true);
-        // The suggestion box's text field and send button come with the network features.
-    }
 }

@@ -29,7 +29,9 @@ public static partial class ScenaGioco
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
         new SceneObject("OpzioniManager").AddComponent<OpzioniManager>();
-        // Effects, rate prompt and cross-promotion managers join here as they land.
+        VFXManager.Crea();
+        DownloadCounter.Crea();
+        // The rate prompt and cross-promotion managers join here as they land.
 
         var c = new SceneObject("Controller").AddComponent<Controller>();
         c.coloreRosso = Palette.RedPlayer;

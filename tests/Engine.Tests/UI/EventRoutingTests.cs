@@ -18,29 +18,25 @@ public sealed class EventRoutingTests : IDisposable
 
     public void Dispose() => EngineRuntime.Reset();
 
-    private static Probe Probed(Image image)
-    {
-        var p = image.SceneObject.AddComponent<Probe>();
-        return p;
-    }
+    private static Probe Probed(Image image) => image.SceneObject.AddComponent<Probe>();
 
     /// <summary>A back canvas covered by a full-size image and a front canvas with a small box in its middle.</summary>
-    private (Canvas back, Canvas front, Image backImage, Image box) TwoCanvases(int backOrder = 0, int frontOrder = 1)
+    private (Canvas back, Canvas front) TwoCanvases()
     {
-        var back = Canvas.Create("Back", backOrder);
+        var back = Canvas.Create("Back", 0);
         var backImage = UIFixture.Box("BackImage", back.Transform, 0, 0, 1080, 1920);
         Probed(backImage);
-        var front = Canvas.Create("Front", frontOrder);
+        var front = Canvas.Create("Front", 1);
         var box = UIFixture.Box("Box", front.Transform, 340, 760, 400, 400);
         Probed(box);
         host.Step();
-        return (back, front, backImage, box);
+        return (back, front);
     }
 
     [Fact]
     public void A_tap_goes_to_the_top_most_canvas_and_clicks()
     {
-        var (back, front, _, _) = TwoCanvases();
+        var (back, front) = TwoCanvases();
 
         UIFixture.Tap(host, UIFixture.Pixel(front, 540, 960));
         Assert.Equal(["enter:Box", "down:Box", "up:Box", "click:Box", "exit:Box"], Probe.Log);
@@ -84,7 +80,7 @@ public sealed class EventRoutingTests : IDisposable
     [InlineData(0f, false, false, "BackImage")]
     public void Canvas_groups_route_the_pointer(float alpha, bool blocksRaycasts, bool interactable, string expected)
     {
-        var (_, front, _, box) = TwoCanvases();
+        var (_, front) = TwoCanvases();
         var group = front.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = alpha;
         group.BlocksRaycasts = blocksRaycasts;
@@ -95,7 +91,6 @@ public sealed class EventRoutingTests : IDisposable
 
         Assert.Contains("click:" + expected, Probe.Log);
         Assert.Single(Probe.Log, e => e.StartsWith("click:"));
-        _ = box;
     }
 
     [Fact]
@@ -122,7 +117,7 @@ public sealed class EventRoutingTests : IDisposable
     [Fact]
     public void Leaving_the_element_exits_and_cancels_the_click_and_the_over_ui_query_follows_the_finger()
     {
-        var (_, front, _, _) = TwoCanvases();
+        var (_, front) = TwoCanvases();
         var inside = UIFixture.Pixel(front, 540, 960);
         var outside = new Vector2(Screen.Width + 50, Screen.Height + 50);
 
@@ -206,7 +201,7 @@ public sealed class EventRoutingTests : IDisposable
     [Fact]
     public void The_mouse_hovers_without_a_button_and_its_buttons_press_like_fingers()
     {
-        var (_, front, _, _) = TwoCanvases();
+        var (_, front) = TwoCanvases();
         var inside = UIFixture.Pixel(front, 540, 960);
         Engine.Input.InputInjection.MouseMove(new Vector2(inside.X / Screen.Width, inside.Y / Screen.Height));
         host.Step();
@@ -271,7 +266,7 @@ public sealed class EventRoutingTests : IDisposable
     [Fact]
     public void Scripted_fingers_reach_the_ui_only_when_asked()
     {
-        var (_, front, _, _) = TwoCanvases();
+        var (_, front) = TwoCanvases();
         var inside = UIFixture.Pixel(front, 540, 960);
         int id = Engine.Input.ScriptedFingers.FreeId();
 

@@ -77,8 +77,7 @@ internal static class UISample
         Rect("Background", root, Vector2.Zero, Vector2.One, c, Vector2.Zero, Vector2.Zero, Warm);
 
         // Title card.
-        var shadow = Rect("Shadow", root, new(0, 1), Vector2.One, new(0.5f, 1), new(0, -56), new(-96, 300), new Color(0, 0, 0, 0.18f), round);
-        _ = shadow;
+        Rect("Shadow", root, new(0, 1), Vector2.One, new(0.5f, 1), new(0, -56), new(-96, 300), new Color(0, 0, 0, 0.18f), round);
         p.Panel = Rect("Panel", root, new(0, 1), Vector2.One, new(0.5f, 1), new(0, -48), new(-96, 300), Blue, round);
         var title = Text("Title", p.Panel.Transform, "Città già più", 96, Color.White, TextAlignment.MiddleCenter, bold: true);
         title.RectTransform!.Stretch(24, 90, 24, 24);
@@ -122,8 +121,7 @@ internal static class UISample
         for (int i = 0; i < names.Length; i++)
         {
             var row = Rect("Row " + i, content, new(0, 1), Vector2.One, new(0.5f, 1), new(-10, -20 - i * 170), new(-80, 150), i % 2 == 0 ? Color.White : Warm, round);
-            var dot = Rect("Dot", row.Transform, new(0, 0.5f), new(0, 0.5f), c, new(75, 0), new(90, 90), i % 2 == 0 ? Red : Blue, round);
-            _ = dot;
+            Rect("Dot", row.Transform, new(0, 0.5f), new(0, 0.5f), c, new(75, 0), new(90, 90), i % 2 == 0 ? Red : Blue, round);
             var label = Text("Name", row.Transform, names[i], 56, Ink, TextAlignment.MiddleLeft, bold: i == 0);
             label.RectTransform!.Stretch(150, 0, 24, 0);
         }
