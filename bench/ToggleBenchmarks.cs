@@ -9,18 +9,6 @@ namespace Bench;
 [SimpleJob(warmupCount: 5, iterationCount: 15)]
 public class ToggleBenchmarks
 {
-    public sealed class Counter : Component
-    {
-        public int Frames;
-        protected internal override void Update() => Frames++;
-    }
-
-    public sealed class Drifter : Component
-    {
-        public float Total;
-        protected internal override void LateUpdate() => Total += Time.DeltaTime;
-    }
-
     private const int Objects = 1000, Toggled = 100;
     private readonly SceneObject[] objects = new SceneObject[Objects];
     private int next;
@@ -32,8 +20,8 @@ public class ToggleBenchmarks
         for (int i = 0; i < Objects; i++)
         {
             objects[i] = new SceneObject("o" + i);
-            objects[i].AddComponent<Counter>();
-            objects[i].AddComponent<Drifter>();
+            objects[i].AddComponent<FrameBenchmarks.Counter>();
+            objects[i].AddComponent<FrameBenchmarks.Drifter>();
         }
         for (int i = 0; i < 10; i++) Frame();
     }
