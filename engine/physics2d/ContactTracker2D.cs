@@ -6,7 +6,6 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
-
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Engine;
@@ -91,7 +90,6 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
     }
 
     /// <summary>Contact points, normal (from A towards B) and relative velocity (B minus A) of a pair now.</summary>
-
     private static int Manifold(Pair p, bool entering, out Vector2 p0, out Vector2 p1, out Vector2 normalAB, out Vector2 relativeAB)
     {
         p0 = p1 = normalAB = relativeAB = Vector2.Zero;
