@@ -37,6 +37,19 @@ public sealed class PercorsoTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_click_on_a_game_card_opens_its_panel()
+    {
+        var v = Guscio.Viewport(Guscio.Trova("Gioco Basket"));
+        InputInjection.MouseMove(v);
+        InputInjection.MouseDown(0, v);
+        g.Host.RunFrames(3);
+        InputInjection.MouseUp(0, v);
+        g.Secondi(0.4f);
+        Assert.Equal("Basket", C.giocoSelezionato?.id);
+        Assert.True(C.menuGiocoSelezionato!.ActiveSelf);
+    }
+
+    [Fact]
     public void Against_the_computer_runs_countdown_play_victory_and_close_on_time()
     {
         g.ApriProva(cpu: true);
