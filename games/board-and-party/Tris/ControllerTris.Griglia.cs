@@ -45,37 +45,28 @@ public sealed partial class ControllerTris
             return celle[0].contenuto == segno && celle[1].contenuto == segno && celle[2].contenuto == segno;
         }
 
-        /// <summary>The empty cell that would complete the side's line, or -1.</summary>
-        public int PuoVincere(Giocatore giocatore)
-        {
-            var mio = SegnoDi(giocatore);
-            int miei = 0, suoi = 0;
-            Cella? vuota = null;
-            for (int i = 0; i < celle.Length; i++)
-            {
-                var contenuto = celle[i].contenuto;
-                Log.Info(contenuto.ToString());
-                if (contenuto == TipoTris.VUOTO) vuota = celle[i];
-                else if (contenuto == mio) miei++;
-                else suoi++;
-            }
-            return miei == 2 && suoi == 0 && vuota is not null ? vuota.indiceCella : -1;
-        }
+        /// <summary>The empty cell that would complete the side's line, or -1; writes each cell it looks at to the log.</summary>
+        public int PuoVincere(Giocatore giocatore) => CellaMancante(giocatore, giocatore.Inverso(), true);
 
         /// <summary>The empty cell that stops the opponent's line, or -1.</summary>
-        public int PuoBloccare(Giocatore giocatore)
+        public int PuoBloccare(Giocatore giocatore) => CellaMancante(giocatore.Inverso(), giocatore, false);
+
+        // The empty cell of a line holding two of one side's marks and none of the other's.
+        private int CellaMancante(Giocatore due, Giocatore nessuno, bool scrivi)
         {
-            var mio = SegnoDi(giocatore);
-            int miei = 0, suoi = 0;
+            TipoTris segnoDue = SegnoDi(due), segnoNessuno = SegnoDi(nessuno);
+            int quanti = 0;
+            bool altri = false;
             Cella? vuota = null;
             for (int i = 0; i < celle.Length; i++)
             {
                 var contenuto = celle[i].contenuto;
+                if (scrivi) Log.Info(contenuto.ToString());
                 if (contenuto == TipoTris.VUOTO) vuota = celle[i];
-                else if (contenuto == mio) miei++;
-                else suoi++;
+                else if (contenuto == segnoDue) quanti++;
+                else if (contenuto == segnoNessuno) altri = true;
             }
-            return suoi == 2 && miei == 0 && vuota is not null ? vuota.indiceCella : -1;
+            return quanti == 2 && !altri && vuota is not null ? vuota.indiceCella : -1;
         }
     }
 
