@@ -199,6 +199,27 @@ public sealed class PercorsoTests : IDisposable
     }
 
     [Fact]
+    public void Restart_replaces_the_game_with_a_fresh_copy_in_the_same_mode()
+    {
+        g.ApriProva(cpu: true);
+        g.Secondi(2.6f);
+        var prima = Guscio.Prova!;
+        prima.Segna(Giocatore.ROSSO);
+        C.ResettaScenaAttiva();
+        g.Secondi(0.3f);
+        var seconda = Guscio.Prova!;
+        Assert.False(prima.IsAlive());
+        Assert.NotSame(prima, seconda);
+        Assert.Same(seconda.SceneObject, C.scenaAttiva);
+        Assert.True(C.CPU && seconda.CPU);
+        Assert.False(C.menu!.ActiveSelf);
+        Assert.True(C.UI!.ActiveSelf);
+        Assert.Equal("0", C.scrittaPuntiROSSO!.Text);
+        g.Finche(() => seconda.canTap, 3f);
+        Assert.Equal(1, seconda.inizializzazioni);
+    }
+
+    [Fact]
     public void A_game_without_its_template_stays_in_the_menu_with_input_free()
     {
         C.SelezionaScena(Catalogo.Trova("Archery")!);
