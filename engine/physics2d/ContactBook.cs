@@ -47,12 +47,25 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     private readonly List<Event> pending = new(16);
     protected int stamp = 1;
     private bool dispatching, collecting;
+    /// <summary>Whether the next gathering must look at every pair (see <see cref="QuietWalksSkipped"/>).</summary>
+    private bool mustWalk = true;
+    private int walkedVersion = -1;
 
     /// <summary>Whether a pair still touches after this step's gathering.</summary>
     protected abstract bool IsAlive(TPair p);
     /// <summary>Whether anyone hears this pair's stays.</summary>
     protected abstract bool Listens(TPair p);
     protected abstract void Send(TPair p, ContactKind kind);
+
+    /// <summary>
+    /// A world whose collision pairs can end only through <see cref="PairChanged"/> may skip the walk over its pairs
+    /// when the last one found nothing to do again: no trigger pair, no pair waiting for its first stay, nobody
+    /// hearing stays, no pair begun or ended since and no component added or removed.
+    /// </summary>
+    protected virtual bool QuietWalksSkipped => false;
+
+    /// <summary>A pair's touching state changed outside the book (its contact ended): the next gathering looks.</summary>
+    protected void PairChanged() => mustWalk = true;
 
     public void Clear()
     {
@@ -67,6 +80,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         events.Clear();
         pending.Clear();
         dispatching = collecting = false;
+        mustWalk = true;
     }
 
     /// <summary>Opens the step: events raised from now on belong to it.</summary>
@@ -84,14 +98,28 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     /// <summary>After gathering: stays for live pairs that someone hears, exits for the rest.</summary>
     protected void EndCollect()
     {
+        if (!QuietWalksSkipped || mustWalk || walkedVersion != World.ComponentsVersion) Walk();
+        stamp++;
+        collecting = false;
+    }
+
+    private void Walk()
+    {
+        bool again = false;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var p = active[i];
             if (!IsAlive(p)) End(p);
-            else if (p.Entered && IsHeard(p)) Queue(p, ContactKind.Stay);
+            else if (!p.Entered) again = true;
+            else if (IsHeard(p))
+            {
+                Queue(p, ContactKind.Stay);
+                again = true;
+            }
+            else if (p.Trigger) again = true;
         }
-        stamp++;
-        collecting = false;
+        mustWalk = again;
+        walkedVersion = World.ComponentsVersion;
     }
 
     private bool IsHeard(TPair p)
@@ -144,6 +172,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         p.Reset();
         p.Index = active.Count;
         active.Add(p);
+        mustWalk = true;
         a.Pairs.Add(p);
         b.Pairs.Add(p);
         Queue(p, ContactKind.Enter);

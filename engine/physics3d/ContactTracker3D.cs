@@ -74,19 +74,26 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         var a = Owner(arbiter.Body1, data.Key.Key1, data.Key.Key2);
         var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
         if (a is null || b is null || a == b) return;
-        if (Find(a, b) is { } pair && pair.Arbiter == arbiter) pair.Arbiter = null;
+        if (Find(a, b) is { } pair && pair.Arbiter == arbiter)
+        {
+            pair.Arbiter = null;
+            PairChanged();
+        }
     }
 
     /// <summary>
     /// After the step. A collision pair lives as long as Jitter keeps its arbiter (it keeps it through a teleport,
     /// when the contact points are rebuilt, so no exit and enter flicker); triggers come from the filter and our pass.
     /// </summary>
-    public void Collect()
+    public void Collect(bool anyTriggers)
     {
         BeginCollect();
-        OverlapPass();
+        if (anyTriggers) OverlapPass();
         EndCollect();
     }
+
+    // A collision pair lives exactly as long as its arbiter, and the arbiter's end is announced.
+    protected override bool QuietWalksSkipped => true;
 
     // Triggers Jitter never pairs: both sides static or kinematic (moved by their transforms or tweens).
 
