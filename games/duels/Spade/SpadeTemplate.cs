@@ -145,6 +145,8 @@ public static class SpadeTemplate
         var mesh = Figlio("Mesh", root.Transform, Vector3.Zero);
         mesh.Transform.LocalEulerAngles = new Vector3(0f, 0f, dritto - 90f);
         spada.mesh = mesh.Transform;
+        // The blade is a kinematic body: its tweens move it, its trigger meets blades and targets.
+        mesh.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         spada.spriteMeshOmbra = Disegna(Figlio("Ombra", mesh.Transform, new Vector3(0.3f, 3f, 0f)), a.OmbraLama, Color.White, OrdineOmbra);
         spada.spriteRendererLamaIntera = Disegna(Figlio("Lama", mesh.Transform, new Vector3(0f, 3.7f, 0f)), a.Lama, Color.White, OrdineLama);
 
