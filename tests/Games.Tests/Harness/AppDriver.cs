@@ -42,10 +42,11 @@ public sealed class AppDriver : IDisposable
         WaitForMenu();
     }
 
-    /// <summary>Runs until no game is open and the loader and the touch catcher are gone.</summary>
+    /// <summary>Runs until no game is open and the loader, the touch catcher and the victory overlays are gone.</summary>
     public void WaitForMenu(float maxSeconds = 10f) =>
         Until(() => Controller.scenaAttiva is null && !Controller.isLoadingScena
-            && Controller.intercettatore is { ActiveSelf: false } && Controller.loader is { ActiveSelf: false }, maxSeconds,
+            && Controller.intercettatore is { ActiveSelf: false } && Controller.loader is { ActiveSelf: false }
+            && Controller.vittoriaRossa is not { ActiveSelf: true } && Controller.vittoriaBlu is not { ActiveSelf: true }, maxSeconds,
             "the menu never became interactive");
 
     public void Until(Func<bool> condition, float maxSeconds, string what)
