@@ -25,7 +25,7 @@ public static class PingPongTemplate
     public const float SportoPaletta = 2.5f;
 
     public static readonly Vector3 CentroCampoSud = new(0f, 0f, -6.5f), CentroCampoNord = new(0f, 0f, 6.5f);
-    public static readonly Vector3 ServizioSud = new(0f, 1f, -10f), ServizioNord = new(0f, 1f, 10f);
+    public static readonly Vector3 ServizioSud = new(0f, 1f, -6.5f), ServizioNord = new(0f, 1f, 6.5f);
     public static readonly Vector3 PartenzaRossa = new(0f, 0f, -17f), PartenzaBlu = new(0f, 0f, 17f);
     public const float DimensioneTelecamera = 21f;
     public const float PosizioneTelecamera = 40f;
