@@ -25,6 +25,7 @@ public static class PingPongTemplate
     public const float SportoPaletta = 2.5f;
 
     public static readonly Vector3 CentroCampoSud = new(0f, 0f, -6.5f), CentroCampoNord = new(0f, 0f, 6.5f);
+    /// <summary>The serve spots lie where the computer's paddle, waiting 8 from the net, meets the ball.</summary>
     public static readonly Vector3 ServizioSud = new(0f, 1f, -6.5f), ServizioNord = new(0f, 1f, 6.5f);
     public static readonly Vector3 PartenzaRossa = new(0f, 0f, -17f), PartenzaBlu = new(0f, 0f, 17f);
     public const float DimensioneTelecamera = 21f;
@@ -108,8 +109,9 @@ public static class PingPongTemplate
         pallina.suoniPallina = A.suoni;
 
         controller.racchettaBlu = blu;
-        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-4.5f, 0f, 12f)).Transform;
-        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(4.5f, 0f, 12f)).Transform;
+        // With its paddle's reach the computer covers the whole table and a little more: no ball rests out of its reach.
+        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-5f, 0f, 12f)).Transform;
+        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(5f, 0f, 12f)).Transform;
 
         AreaTocco(root.Transform, "Area Rossa", -1f, rossa, camera, layerTocco);
         controller.controlliGiocatoreCPU = AreaTocco(root.Transform, "Area Blu", 1f, blu, camera, layerTocco);

@@ -54,7 +54,8 @@ public sealed class Racchetta : Component
     /// <summary>Bound to the keep event of the touch area over this racket's half.</summary>
     public void OnKeep(Tocco tocco)
     {
-        if (!CanTap || CPU || !tocco.isOnSceneObject) return;
+        // Only a finger that came down on this half drives it: one sliding over from the other half steals nothing.
+        if (!CanTap || CPU || !tocco.isOnSceneObject || !tocco.oggettoPremuto) return;
         var bersaglio = tocco.posizioneWorld;
         bersaglio.Y = altezzaRacchetta;
         bersaglio.Z = giocatore == Giocatore.BLU
@@ -72,7 +73,7 @@ public sealed class Racchetta : Component
     public void OnRelease(Tocco tocco)
     {
         // The other player's fingers are tracked by this area too; only a finger of this half lets the racket go.
-        if (!tocco.oggettoPremuto && !tocco.isOnSceneObject) return;
+        if (!tocco.oggettoPremuto) return;
         parametri.Azzera();
     }
 
