@@ -11,6 +11,7 @@ public static class RegistroGiochi
     public static IReadOnlyList<Prefab> Templates { get; } =
     [
         TrisTemplate.Prefab,
+        PingPongTemplate.Prefab,
         SpadeTemplate.Prefab,
     ];
 }
