@@ -1,0 +1,119 @@
+using Engine;
+using Varlo;
+
+namespace Quendle.Giochi.Scacchi;
+
+/// <summary>
+/// Blue's computer move, decided in one go by the first rule that applies: take red's king; save blue's king; take
+/// the first attacked red piece; save the first threatened blue piece; move a random piece towards red's king,
+/// preferring safe squares; after 500 fruitless draws, pass.
+/// </summary>
+public sealed partial class ControllerScacchi
+{
+    public const int TentativiCPU = 500;
+
+    // Lists the computer reuses from move to move.
+    private readonly List<PezzoScacchi> pezziCpu = new(16);
+    private readonly List<Casella> destinazioniCpu = new(32);
+    private readonly List<Casella> sicureCpu = new(32);
+    private readonly List<Casella> attaccateCpu = new(32);
+
+    public void MossaCPU()
+    {
+        // 1. Red's king can be taken.
+        var reRosso = PrendiCasellaRe(Giocatore.ROSSO);
+        if (reRosso is not null && IsCasellaSottoAttacco(reRosso, Giocatore.BLU) && pezzoCheAttacca is { } uccisore)
+        {
+            Gioca(uccisore, reRosso);
+            return;
+        }
+
+        // 2. Blue's king is attacked: its first safe destination.
+        var reBlu = PrendiCasellaRe(Giocatore.BLU);
+        if (reBlu?.pezzoSopra is { } re && IsCasellaSottoAttacco(reBlu, Giocatore.ROSSO))
+        {
+            Destinazioni(re);
+            for (int i = 0; i < destinazioniCpu.Count; i++)
+            {
+                if (IsCasellaSottoAttacco(destinazioniCpu[i], Giocatore.ROSSO)) continue;
+                Gioca(re, destinazioniCpu[i]);
+                return;
+            }
+        }
+
+        // 3. The first red piece in scan order that blue attacks.
+        PrendiPezziViviGiocatore(Giocatore.ROSSO, pezziCpu);
+        for (int i = 0; i < pezziCpu.Count; i++)
+        {
+            var bersaglio = pezziCpu[i].casella!;
+            if (!IsCasellaSottoAttacco(bersaglio, Giocatore.BLU) || pezzoCheAttacca is not { } attaccante) continue;
+            Gioca(attaccante, bersaglio);
+            return;
+        }
+
+        // 4. The first threatened blue piece that has a safe destination goes to one of them.
+        PrendiPezziViviGiocatore(Giocatore.BLU, pezziCpu);
+        for (int i = 0; i < pezziCpu.Count; i++)
+        {
+            var pezzo = pezziCpu[i];
+            if (!IsCasellaSottoAttacco(pezzo.casella!, Giocatore.ROSSO)) continue;
+            Destinazioni(pezzo);
+            sicureCpu.Clear();
+            for (int j = 0; j < destinazioniCpu.Count; j++)
+                if (!IsCasellaSottoAttacco(destinazioniCpu[j], Giocatore.ROSSO)) sicureCpu.Add(destinazioniCpu[j]);
+            if (sicureCpu.Count == 0) continue;
+            Gioca(pezzo, VarloFramework.RandomElemento(sicureCpu)!);
+            return;
+        }
+
+        // 5. Random pieces: the safe destination nearest red's king, else a random attacked one.
+        for (int tentativo = 0; tentativo < TentativiCPU && pezziCpu.Count > 0; tentativo++)
+        {
+            var pezzo = pezziCpu[GlobalRandom.Range(0, pezziCpu.Count)];
+            Destinazioni(pezzo);
+            attaccateCpu.Clear();
+            Casella? migliore = null;
+            float distanzaMigliore = float.MaxValue;
+            for (int j = 0; j < destinazioniCpu.Count; j++)
+            {
+                var d = destinazioniCpu[j];
+                if (IsCasellaSottoAttacco(d, Giocatore.ROSSO))
+                {
+                    attaccateCpu.Add(d);
+                    continue;
+                }
+                float distanza = PrendiDistanza(d, reRosso);
+                if (migliore is not null && distanza >= distanzaMigliore) continue;
+                migliore = d;
+                distanzaMigliore = distanza;
+            }
+            if (migliore is not null)
+            {
+                Gioca(pezzo, migliore);
+                return;
+            }
+            if (attaccateCpu.Count > 0)
+            {
+                Gioca(pezzo, VarloFramework.RandomElemento(attaccateCpu)!);
+                return;
+            }
+        }
+
+        // 6. No blue piece could move: the turn goes back to red.
+        CambiaTurno();
+    }
+
+    private void Destinazioni(PezzoScacchi pezzo)
+    {
+        destinazioniCpu.Clear();
+        pezzo.TrovaCaselleDovePossoMuovermi(false, destinazioniCpu);
+    }
+
+    // The computer's move goes through the same selection and move as a player's.
+    private void Gioca(PezzoScacchi pezzo, Casella destinazione)
+    {
+        if (pezzo.casella is not { } da) return;
+        SelezionaPedina(da);
+        MuoviPezzoSelezionato(destinazione);
+    }
+}
