@@ -8,12 +8,12 @@ namespace Quendle.Giochi;
 /// <summary>
 /// Authoring shared by the 8 by 8 board games: the board card with its squares, the tap area over it, the highlight
 /// marker, pools and the small object, sprite and pop-in helpers. Square (x, y) covers the board object's local x and
-/// y from (x, y) to (x + 1, y + 1); the board is centred on the screen.
+/// y from (x, y) to (x + 1, y + 1); the board sits high on the screen, above the score band.
 /// </summary>
 internal static class Tavoliere
 {
-    /// <summary>Where the board's corner of square (0, 0) stands, so that the board sits in the middle of the view.</summary>
-    public static readonly Vector3 Angolo = new(-4f, -4f, 0f);
+    /// <summary>Where the corner of square (0, 0) stands: the board fills the width, clear of the exit button above and the score band below.</summary>
+    public static readonly Vector3 Angolo = new(-4f, -1.5f, 0f);
 
     public const int OrdineOmbra = -2, OrdineCornice = -1, OrdineCasella = 0, OrdineEvidenziatore = 5, OrdinePezzo = 20;
 

@@ -43,11 +43,12 @@ public static class ScacchiTemplate
     private static void AutorePezzo(SceneObject root)
     {
         var pezzo = root.AddComponent<PezzoScacchi>();
-        var ombra = Figlio("Ombra", root.Transform, new Vector3(-0.1f, -0.05f, 0f));
-        pezzo.spriteRendererOmbra = Disegna(ombra, FigureScacchi.Tutte()[0], new Color(0f, 0f, 0f, 0.28f), PezzoScacchi.OrdineRiposo - 1);
         var figura = Figlio("Figura", root.Transform, Vector3.Zero);
         pezzo.spriteRenderer = Disegna(figura, FigureScacchi.Tutte()[0], Color.White, PezzoScacchi.OrdineRiposo);
         var t = Entrata(figura, Vector3.Zero, 0.25f);
         t.onEnable = false;
+        // The shadow turns with the picture; its slide to the other side keeps it falling to the left on screen.
+        var ombra = Figlio("Ombra", figura.Transform, new Vector3(-0.1f, 0f, 0f));
+        pezzo.spriteRendererOmbra = Disegna(ombra, FigureScacchi.Tutte()[0], new Color(0f, 0f, 0f, 0.28f), PezzoScacchi.OrdineRiposo - 1);
     }
 }
