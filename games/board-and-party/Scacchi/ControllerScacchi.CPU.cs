@@ -18,14 +18,24 @@ public sealed partial class ControllerScacchi
     private readonly List<Casella> sicureCpu = new(32);
     private readonly List<Casella> attaccateCpu = new(32);
 
+    /// <summary>Blue's move, played as a person's would be; with no move at all the turn goes back to red.</summary>
     public void MossaCPU()
     {
+        if (ScegliMossaCPU(out var pezzo, out var destinazione)) Gioca(pezzo!, destinazione!);
+        else CambiaTurno();
+    }
+
+    /// <summary>The move the six rules choose, without playing it; false when blue passes.</summary>
+    public bool ScegliMossaCPU(out PezzoScacchi? pezzoScelto, out Casella? destinazioneScelta)
+    {
+        pezzoScelto = null;
+        destinazioneScelta = null;
+
         // 1. Red's king can be taken.
         var reRosso = PrendiCasellaRe(Giocatore.ROSSO);
         if (reRosso is not null && IsCasellaSottoAttacco(reRosso, Giocatore.BLU) && pezzoCheAttacca is { } uccisore)
         {
-            Gioca(uccisore, reRosso);
-            return;
+            return Scelta(out pezzoScelto, out destinazioneScelta, uccisore, reRosso);
         }
 
         // 2. Blue's king is attacked: its first safe destination.
@@ -36,8 +46,7 @@ public sealed partial class ControllerScacchi
             for (int i = 0; i < destinazioniCpu.Count; i++)
             {
                 if (IsCasellaSottoAttacco(destinazioniCpu[i], Giocatore.ROSSO)) continue;
-                Gioca(re, destinazioniCpu[i]);
-                return;
+                return Scelta(out pezzoScelto, out destinazioneScelta, re, destinazioniCpu[i]);
             }
         }
 
@@ -47,8 +56,7 @@ public sealed partial class ControllerScacchi
         {
             var bersaglio = pezziCpu[i].casella!;
             if (!IsCasellaSottoAttacco(bersaglio, Giocatore.BLU) || pezzoCheAttacca is not { } attaccante) continue;
-            Gioca(attaccante, bersaglio);
-            return;
+            return Scelta(out pezzoScelto, out destinazioneScelta, attaccante, bersaglio);
         }
 
         // 4. The first threatened blue piece that has a safe destination goes to one of them.
@@ -62,8 +70,7 @@ public sealed partial class ControllerScacchi
             for (int j = 0; j < destinazioniCpu.Count; j++)
                 if (!IsCasellaSottoAttacco(destinazioniCpu[j], Giocatore.ROSSO)) sicureCpu.Add(destinazioniCpu[j]);
             if (sicureCpu.Count == 0) continue;
-            Gioca(pezzo, VarloFramework.RandomElemento(sicureCpu)!);
-            return;
+            return Scelta(out pezzoScelto, out destinazioneScelta, pezzo, VarloFramework.RandomElemento(sicureCpu)!);
         }
 
         // 5. Random pieces: the safe destination nearest red's king, else a random attacked one.
@@ -89,18 +96,23 @@ public sealed partial class ControllerScacchi
             }
             if (migliore is not null)
             {
-                Gioca(pezzo, migliore);
-                return;
+                return Scelta(out pezzoScelto, out destinazioneScelta, pezzo, migliore);
             }
             if (attaccateCpu.Count > 0)
             {
-                Gioca(pezzo, VarloFramework.RandomElemento(attaccateCpu)!);
-                return;
+                return Scelta(out pezzoScelto, out destinazioneScelta, pezzo, VarloFramework.RandomElemento(attaccateCpu)!);
             }
         }
 
-        // 6. No blue piece could move: the turn goes back to red.
-        CambiaTurno();
+        // 6. No blue piece could move.
+        return false;
+    }
+
+    private static bool Scelta(out PezzoScacchi? pezzo, out Casella? destinazione, PezzoScacchi p, Casella d)
+    {
+        pezzo = p;
+        destinazione = d;
+        return true;
     }
 
     private void Destinazioni(PezzoScacchi pezzo)

@@ -161,7 +161,7 @@ public sealed partial class PezzoScacchi
         int y = re.coordinate.y;
 
         if (TorreFerma(c.TrovaCasella(7, y))
-            && Libere(c, y, 6, 5, 4)
+            && Libere(c, y, 4, 6)
             && !c.IsCasellaSottoAttacco(c.TrovaCasella(4, y)!, avversario)
             && !c.IsCasellaSottoAttacco(c.TrovaCasella(5, y)!, avversario)
             && !c.IsCasellaSottoAttacco(c.TrovaCasella(6, y)!, avversario))
@@ -177,9 +177,10 @@ public sealed partial class PezzoScacchi
     private bool TorreFerma(Casella? angolo) =>
         angolo?.pezzoSopra is { } t && t.giocatore == giocatore && t.tipoPezzo == TipoPezzo.Torre && t.maiMosso;
 
-    private static bool Libere(ControllerScacchi c, int y, params int[] colonne)
+    // Columns from a to b on row y are all empty.
+    private static bool Libere(ControllerScacchi c, int y, int a, int b)
     {
-        foreach (int x in colonne)
+        for (int x = Math.Min(a, b); x <= Math.Max(a, b); x++)
             if (c.TrovaCasella(x, y)?.IsLibera != true) return false;
         return true;
     }
