@@ -77,9 +77,9 @@ public sealed class SchermateTests : IDisposable
         Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
         g.Secondi(0.5f);
         Guscio.Controller.GiocoPlayerVSCPU();
-        g.Secondi(0.2f + 1.1f);
+        g.Secondi(0.2f + 1.35f);
         Foto("shell-countdown.png");
-        g.Secondi(1.2f);
+        g.Secondi(0.95f);
         Guscio.Prova!.Segna(Giocatore.ROSSO);
         Guscio.Prova!.Segna(Giocatore.BLU);
         Guscio.Prova!.Segna(Giocatore.BLU);
