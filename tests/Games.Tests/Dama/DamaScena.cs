@@ -1,7 +1,4 @@
-using System.Numerics;
-using Content;
 using Engine;
-using Engine.Input;
 using Quendle;
 using Quendle.Giochi.Dama;
 using Varlo;
@@ -23,20 +20,7 @@ internal sealed class DamaScena : IDisposable
 
     public DamaScena(bool cpu, int seed = 1)
     {
-        EngineRuntime.Reset();
-        GlobalRandom.SeedForTests(seed);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.OrthographicSize = 9.6f;
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
-        Controller = new SceneObject("Controller").AddComponent<Controller>();
-        Controller.coloreRosso = Palette.RedPlayer;
-        Controller.coloreBlu = Palette.BluePlayer;
-        Controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
-        Controller.CPU = cpu;
-        var root = DamaTemplate.Prefab.Instantiate();
-        Controller.scenaAttiva = root;
+        var root = PalcoGioco.Apri(DamaTemplate.Prefab, cpu, seed, out Camera, out Controller);
         Dama = root.GetComponent<ControllerDama>()!;
         if (!Host.RunUntil(() => Dama.poolPezzi!.inizializzato, 5f)) throw new InvalidOperationException("pool never ready");
         Host.Step();
@@ -87,15 +71,7 @@ internal sealed class DamaScena : IDisposable
     public string Eligibili() => Nomi(Dama.listaPezziEligible.Select(p => Dama.PrendiCasella(p)!));
 
     /// <summary>A quick tap by a real finger on the square's centre.</summary>
-    public void Tocca(string nome, int dito = 0)
-    {
-        var v = Camera.WorldToViewportPoint(Dama.Mondo(C(nome)));
-        var p = new Vector2(v.X, v.Y);
-        InputInjection.FingerDown(dito, p);
-        Host.Step();
-        InputInjection.FingerUp(dito, p);
-        Host.Step();
-    }
+    public void Tocca(string nome, int dito = 0) => PalcoGioco.Tocca(Host, Camera, Dama.Mondo(C(nome)), dito);
 
     public void Dispose()
     {

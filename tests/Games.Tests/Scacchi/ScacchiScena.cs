@@ -1,7 +1,4 @@
-using System.Numerics;
-using Content;
 using Engine;
-using Engine.Input;
 using Quendle;
 using Quendle.Giochi.Scacchi;
 using Varlo;
@@ -24,20 +21,7 @@ internal sealed class ScacchiScena : IDisposable
 
     public ScacchiScena(bool cpu, int seed = 1)
     {
-        EngineRuntime.Reset();
-        GlobalRandom.SeedForTests(seed);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.OrthographicSize = 9.6f;
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
-        Controller = new SceneObject("Controller").AddComponent<Controller>();
-        Controller.coloreRosso = Palette.RedPlayer;
-        Controller.coloreBlu = Palette.BluePlayer;
-        Controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
-        Controller.CPU = cpu;
-        var root = ScacchiTemplate.Prefab.Instantiate();
-        Controller.scenaAttiva = root;
+        var root = PalcoGioco.Apri(ScacchiTemplate.Prefab, cpu, seed, out Camera, out Controller);
         Scacchi = root.GetComponent<ControllerScacchi>()!;
         if (!Host.RunUntil(() => Scacchi.poolPezzi!.inizializzato, 5f)) throw new InvalidOperationException("pool never ready");
         Host.Step();
@@ -108,15 +92,7 @@ internal sealed class ScacchiScena : IDisposable
     }
 
     /// <summary>A quick tap by a real finger on the square's centre.</summary>
-    public void Tocca(string nome, int dito = 0)
-    {
-        var v = Camera.WorldToViewportPoint(Scacchi.Mondo(C(nome)));
-        var p = new Vector2(v.X, v.Y);
-        InputInjection.FingerDown(dito, p);
-        Host.Step();
-        InputInjection.FingerUp(dito, p);
-        Host.Step();
-    }
+    public void Tocca(string nome, int dito = 0) => PalcoGioco.Tocca(Host, Camera, Scacchi.Mondo(C(nome)), dito);
 
     public void Dispose()
     {
