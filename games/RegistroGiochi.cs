@@ -13,5 +13,6 @@ public static class RegistroGiochi
         TrisTemplate.Prefab,
         Dama.DamaTemplate.Prefab,
         Scacchi.ScacchiTemplate.Prefab,
+        PingPongTemplate.Prefab,
     ];
 }
