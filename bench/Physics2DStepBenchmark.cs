@@ -17,7 +17,7 @@ namespace Bench;
 /// hooks) against the same scene built straight on Aether, each from a fresh scene per iteration.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 12)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class Physics2DStepBenchmark
 {
     private const int Circles = 200, Steps = 600;

@@ -15,7 +15,7 @@ namespace Bench;
 /// hooks) against the same scene built straight on Jitter2, each from a fresh scene per iteration.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 12)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 20)]
 public class Physics3DStepBenchmark
 {
     private const int Spheres = 300, Steps = 600;

@@ -20,6 +20,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until this much unscaled time has passed.</summary>
     public void RunFor(float seconds)
     {
+        RequireAdvancingClock();
         float end = Time.UnscaledElapsed + seconds - FrameDelta * 0.5f;
         while (Time.UnscaledElapsed < end && !Application.IsQuitRequested) Step();
     }
@@ -27,6 +28,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds; false if it still does not after the time limit.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
     {
+        RequireAdvancingClock();
         float end = Time.UnscaledElapsed + maxSeconds;
         while (!condition())
         {
@@ -34,5 +36,11 @@ public sealed class HeadlessHost
             Step();
         }
         return true;
+    }
+
+    // Time-bounded runs with a frame delta that moves no clock would never end.
+    private void RequireAdvancingClock()
+    {
+        if (!(FrameDelta > 0f)) throw new InvalidOperationException("HeadlessHost: a timed run needs a positive frame delta, not " + FrameDelta);
     }
 }

@@ -19,6 +19,7 @@ internal static class Physics2DWorld
     internal static readonly List<Rigidbody2D> bodies = new(64);
     internal static readonly List<Collider2D> colliders = new(64);
     internal static readonly List<Joint2D> joints = new(8);
+    internal static readonly List<PointEffector2D> effectors = new(2);
     internal static readonly ContactTracker2D Contacts = new();
     private static readonly List<Shape> shapeBuffer = new(4);
     private static readonly List<Collider2D> colliderBuffer = new(8);
@@ -70,6 +71,7 @@ internal static class Physics2DWorld
         bodies.Clear();
         colliders.Clear();
         joints.Clear();
+        effectors.Clear();
         Contacts.Clear();
         Physics2D.ResetSettings();
         appliedMatrixVersion = -1;
@@ -289,6 +291,7 @@ internal static class Physics2DWorld
             if (v != c.geometryVersion) CheckGeometry(c, v);
         }
         for (int i = 0; i < joints.Count; i++) joints[i].PreStep();
+        for (int i = 0; i < effectors.Count; i++) effectors[i].Apply();
 
         Contacts.BeginStep();
         w.Step(dt);

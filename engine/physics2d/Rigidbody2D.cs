@@ -45,6 +45,7 @@ public sealed class Rigidbody2D : Component
     internal Vector2 writtenPosition;
     internal float writtenAngle;
     internal float keptEulerX, keptEulerY;
+    internal int effectorStamp;
 
     public RigidbodyType2D BodyType
     {

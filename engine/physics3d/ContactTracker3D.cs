@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -65,11 +68,55 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         var bodies = PhysicsWorld3D.bodies;
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].body is { IsActive: true } b) CollectArbiters(b);
+        OverlapPass();
         EndCollect();
     }
 
-    // Resting bodies are not re-tested: their pairs hold while both sleep.
-    protected override bool IsAlive(Pair p) => p.Seen == stamp || (Asleep(p.CA) && Asleep(p.CB));
+    // Triggers Jitter never pairs: both sides static or kinematic (moved by their transforms or tweens).
+
+    private static readonly List<IDynamicTreeProxy> candidates = new(16);
+
+    private struct CandidateSink : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => candidates.Add(item);
+    }
+
+    private void OverlapPass()
+    {
+        var colliders = PhysicsWorld3D.colliders;
+        var tree = PhysicsWorld3D.World.DynamicTree;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var t = colliders[i];
+            if (!t.IsTrigger || t.shape is not { } shape || Moves(shape.RigidBody)) continue;
+            candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            var sink = new CandidateSink();
+            tree.Query(ref sink, in box);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                if (candidates[k] is not RigidBodyShape other || other is not IOwnedShape owned) continue;
+                var x = owned.Owner;
+                if (x == t || Moves(other.RigidBody) || other.RigidBody == shape.RigidBody) continue;
+                if (x.IsTrigger && x.id < t.id) continue; // the other trigger's own pass finds this pair
+                if (!Physics.LayersCollide(t.appliedLayer, x.appliedLayer)) continue;
+                var ba = shape.RigidBody;
+                var bb = other.RigidBody;
+                if (NarrowPhase.Overlap(in shape, in other, ba.Orientation, bb.Orientation, ba.Position, bb.Position))
+                    Touch(t, x, true);
+            }
+        }
+        candidates.Clear();
+    }
+
+    /// <summary>Dynamic bodies are paired by Jitter itself.</summary>
+    private static bool Moves(JRigidBody body) => body.MotionType == MotionType.Dynamic;
+
+    // Jitter does not re-test resting bodies: a pair with a dynamic body holds while both sleep.
+    protected override bool IsAlive(Pair p) =>
+        p.Seen == stamp || ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB));
+
+    private static bool IsDynamic(Collider c) => c.body?.body is { } b && b.MotionType == MotionType.Dynamic;
 
     private static bool Asleep(Collider c)
     {

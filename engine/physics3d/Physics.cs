@@ -64,6 +64,7 @@ public static class Physics
         if (!PhysicsWorld3D.HasWorld || ray.Direction == Vector3.Zero) return false;
         if (float.IsNaN(maxDistance) || maxDistance > MaxDistance) maxDistance = MaxDistance;
         if (maxDistance <= 0) return false;
+        PhysicsWorld3D.Settle();
         queryMask = layerMask;
         var tree = PhysicsWorld3D.World.DynamicTree;
         if (!tree.RayCast(ray.Origin.ToJitter(), ray.Direction.ToJitter(), maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda))
@@ -104,6 +105,7 @@ public static class Physics
         found.Clear();
         candidates.Clear();
         if (!PhysicsWorld3D.HasWorld || radius <= 0 || limit <= 0) return;
+        PhysicsWorld3D.Settle();
         var r = new Vector3(radius);
         var box = new JBoundingBox((center - r).ToJitter(), (center + r).ToJitter());
         var sink = new Sink();

@@ -22,6 +22,9 @@ internal static class PhysicsWorld3D
     private static readonly Filters filters = new();
     private static readonly List<Collider> colliderBuffer = new(8);
     private static readonly List<bool> upToDate = new(8);
+    /// <summary>Static colliders waiting for their body: one often gets a rigidbody right after, and a static body
+    /// made and dropped at once costs Jitter's tree for the rest of the scene.</summary>
+    private static readonly List<Collider> waiting = new(16);
 
     internal static JWorld World
     {
@@ -52,6 +55,7 @@ internal static class PhysicsWorld3D
         world = null;
         bodies.Clear();
         colliders.Clear();
+        waiting.Clear();
         Contacts.Clear();
         Physics.ResetSettings();
     }
@@ -139,9 +143,25 @@ internal static class PhysicsWorld3D
         colliders.Add(c);
         var rb = FindBody(c);
         c.body = rb;
-        rb?.colliders.Add(c);
+        if (rb is null)
+        {
+            waiting.Add(c);
+            return;
+        }
+        rb.colliders.Add(c);
         CreateShape(c);
-        if (rb is not null) RefreshMass(rb);
+        RefreshMass(rb);
+    }
+
+    /// <summary>Gives waiting static colliders their bodies (before a step or a query).</summary>
+    internal static void Settle()
+    {
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var c = waiting[i];
+            if (c.inWorld && c.shape is null && c.body is null) CreateShape(c);
+        }
+        waiting.Clear();
     }
 
     internal static void RemoveCollider(Collider c)
@@ -249,6 +269,7 @@ internal static class PhysicsWorld3D
         float dt = Time.FixedDeltaTime;
         if (dt <= 0) return;
         w.Gravity = Physics.Gravity.ToJitter();
+        Settle();
 
         for (int i = 0; i < bodies.Count; i++) PreStep(bodies[i], dt);
         int triggers = 0;

@@ -25,6 +25,12 @@ public sealed class EventSystem : Component
     /// <summary>The event system in charge, or none.</summary>
     public static EventSystem? Current => all.Count > 0 ? all[0] : null;
 
+    /// <summary>
+    /// Whether scripted fingers (ids -11 and below) reach UI elements. Off by default: the computer plays through
+    /// its touch components and must not press the players' buttons.
+    /// </summary>
+    public bool RouteScriptedFingers { get; set; }
+
     /// <summary>Pixels a pointer must move from its press before a drag begins.</summary>
     public int DragThreshold { get; set; } = 10;
 
@@ -102,6 +108,7 @@ public sealed class EventSystem : Component
         for (int i = 0; i < list.Length; i++)
         {
             var p = list[i];
+            if (p.Kind == PointerKind.Scripted && !RouteScriptedFingers) continue;
             if (p.Id == -1) mouseSeen = true;
             ProcessPointer(Data(p.Id, seen: true), p, mousePresent && p.Kind == PointerKind.Mouse);
         }

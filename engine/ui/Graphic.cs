@@ -13,7 +13,7 @@ public abstract class Graphic : Component
     public Color Color
     {
         get => color;
-        set { if (color != value) { color = value; OnLookChanged(); } }
+        set => color = value;
     }
 
     /// <summary>Whether the pointer stops on this graphic (true by default).</summary>
@@ -38,9 +38,6 @@ public abstract class Graphic : Component
 
     /// <summary>Adds this graphic's quads and text to the frame's UI drawing.</summary>
     internal abstract void Populate(UIDrawContext context, in UIElementState state);
-
-    /// <summary>Something that changes the look (not the layout) changed.</summary>
-    protected virtual void OnLookChanged() { }
 }
 
 /// <summary>What a graphic inherits from its parents at drawing time.</summary>

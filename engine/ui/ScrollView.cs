@@ -25,7 +25,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     private RectTransform? viewport;
     private Vector2 pointerStart, contentStart, previousPosition, velocity;
     private Rect previousContent, previousView;
-    private bool dragging, scrolling;
+    private bool dragging, scrolling, autoHideScrollbar;
     private int dragPointer;
     private Scrollbar? verticalScrollbar;
 
@@ -44,7 +44,11 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     public float ScrollSensitivity { get; set; } = 120f;
 
     /// <summary>Hide the scroll bar while the content fits in the view.</summary>
-    public bool AutoHideScrollbar { get; set; }
+    public bool AutoHideScrollbar
+    {
+        get => autoHideScrollbar;
+        set { autoHideScrollbar = value; UpdateScrollbar(); }
+    }
 
     public Scrollbar? VerticalScrollbar
     {
@@ -278,7 +282,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         var view = ViewBounds;
         var content = ContentBounds();
         bool fits = content.Height <= view.Height + 1e-3f;
-        if (AutoHideScrollbar && bar.SceneObject.ActiveSelf == fits) bar.SceneObject.SetActive(!fits);
+        if (autoHideScrollbar && bar.SceneObject.ActiveSelf == fits) bar.SceneObject.SetActive(!fits);
         float over = MathF.Abs(Offset(Vector2.Zero).Y);
         bar.Size = content.Height > 0 ? MathUtil.Clamp01((view.Height - over) / content.Height) : 1f;
         bar.SetValueWithoutNotify(VerticalNormalizedPosition);

@@ -1,26 +1,15 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine.Tests;
 
-/// <summary>Keeps every test off the user's real folders, browser and clipboard.</summary>
+/// <summary>Per-test folders on top of the assembly's sandbox (see TestSandbox).</summary>
 internal static class TestMachine
 {
-    public static readonly string Root = Path.Combine(Path.GetTempPath(), "quendle-engine-tests-" + Environment.ProcessId);
-
-#pragma warning disable CA2255 // a test assembly sets up its sandbox before any test runs
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Isolate()
-    {
-        AppFolders.OverrideRoot(Root);
-        UrlOpener.Launcher = new RecordingUrlLauncher();
-        Clipboard.Backend = new RecordingClipboard();
-    }
+    public static string Root => Engine.Testing.TestSandbox.Root;
 
     /// <summary>A fresh, empty root for one test.</summary>
     public static string FreshRoot()
     {
-        var root = Directory.CreateTempSubdirectory("quendle-test-").FullName;
+        var root = Path.Combine(Root, "test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
         AppFolders.OverrideRoot(root);
         return root;
     }

@@ -27,6 +27,8 @@ public partial class Draggable
         }
 
         public OpzioniRigidbody(Rigidbody2D corpo) : this(corpo.Drag, corpo.AngularDrag) { }
+
+        public OpzioniRigidbody(Engine.Physics3D.Rigidbody corpo) : this(corpo.Drag, corpo.AngularDrag) { }
     }
 
     [Serializable]

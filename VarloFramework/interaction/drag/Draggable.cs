@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics3D;
 
 namespace Varlo;
 
@@ -30,10 +31,12 @@ public partial class Draggable : Component
     public int layerMaskBloccaRaycast;
     public Camera? telecamera;
     public float modificatorePotenzaThrow = 1f;
+    public ForceMode tipoForza = ForceMode.Force;
     public ForceMode2D tipoForza2D = ForceMode2D.Force;
     public EventoTocco eventoOnBeginDrag = new();
     public EventoTocco eventoOnEndDrag = new();
     public OpzioniRigidbody opzioniRigidbodyIniziali = new(0f, 0.05f);
+    public Rigidbody? myRigid;
     public Rigidbody2D? myRigid2D;
     public Transform? myTransform;
     public float distanzaDallOggetto;
@@ -56,6 +59,7 @@ public partial class Draggable : Component
     protected override void Start()
     {
         listaVincoli = new List<Vincolo>(vincoliMassimiSuOggetto);
+        myRigid = GetComponent<Rigidbody>();
         myRigid2D = GetComponent<Rigidbody2D>();
         myTransform = Transform;
         if (!telecamera.IsAlive()) telecamera = Camera.Main;
@@ -66,11 +70,16 @@ public partial class Draggable : Component
             posizioneTelecamera = posizioneTelecameraFramePrecedente = telecameraTransform.Position;
             nearClipPlane = telecamera.NearClipPlane;
         }
-        // Only 2D bodies exist on this platform: an object without one drags nothing.
         if (myRigid2D is not null)
         {
             dimensione = Dimensioni.Dimensione2D;
             opzioniRigidbodyIniziali = new OpzioniRigidbody(myRigid2D);
+            haCorpo = true;
+        }
+        else if (myRigid is not null)
+        {
+            dimensione = Dimensioni.Dimensione3D;
+            opzioniRigidbodyIniziali = new OpzioniRigidbody(myRigid);
             haCorpo = true;
         }
         else Log.Error("DRAGGABLE: il gameobject non ha Rigidbody!");
@@ -82,7 +91,7 @@ public partial class Draggable : Component
     {
         if (!haCorpo || tocco is null || telecamera is null) return;
         if (numeroVincoli >= vincoliMassimiSuOggetto) return;
-        if (ignoraKinematic && myRigid2D!.IsKinematic) return;
+        if (ignoraKinematic && (Is2D() ? myRigid2D!.IsKinematic : myRigid!.IsKinematic)) return;
         if (TrovaVincoloConToccoAssociato(tocco) is not null) return;
         if (numeroVincoli == 0)
         {
@@ -107,7 +116,14 @@ public partial class Draggable : Component
         vincolo.anchor = centerOfMass && !usaOffset ? myTransform!.Position : myTransform!.TransformPoint(vincolo.posizioneIniziale);
 
         Vector3 target;
-        if (modalita == Modalita.TriggerCollider)
+        if (modalita == Modalita.TriggerCollider && Is3D())
+        {
+            if (bloccaRaycastSuCertiLayerMask && Physics.Raycast(raggio, distanzaRaycast, layerMaskBloccaRaycast)) return;
+            var hit = Physics.Raycast(raggio, distanzaRaycast, layerMaskCollider);
+            if (!hit) return;
+            target = hit.Point;
+        }
+        else if (modalita == Modalita.TriggerCollider)
         {
             if (bloccaRaycastSuCertiLayerMask && Physics2D.GetRayIntersection(raggio, distanzaRaycast, layerMaskBloccaRaycast)) return;
             var hit = Physics2D.GetRayIntersection(raggio, distanzaRaycast, layerMaskCollider);
@@ -136,7 +152,11 @@ public partial class Draggable : Component
     private void FineTrascinamento(Tocco tocco, bool lancio)
     {
         ApplicaOpzioniRigidbody(opzioniRigidbodyIniziali);
-        if (lancio && modificatorePotenzaThrow != 1f && myRigid2D is not null) myRigid2D.Velocity *= modificatorePotenzaThrow;
+        if (lancio && modificatorePotenzaThrow != 1f)
+        {
+            if (Is2D()) myRigid2D!.Velocity *= modificatorePotenzaThrow;
+            else myRigid!.Velocity *= modificatorePotenzaThrow;
+        }
         eventoOnEndDrag.Invoke(tocco);
     }
 
@@ -170,9 +190,16 @@ public partial class Draggable : Component
 
     public void ApplicaOpzioniRigidbody(OpzioniRigidbody opzioni)
     {
-        if (myRigid2D is null) return;
-        myRigid2D.Drag = opzioni.drag;
-        myRigid2D.AngularDrag = opzioni.angularDrag;
+        if (myRigid is not null)
+        {
+            myRigid.Drag = opzioni.drag;
+            myRigid.AngularDrag = opzioni.angularDrag;
+        }
+        else if (myRigid2D is not null)
+        {
+            myRigid2D.Drag = opzioni.drag;
+            myRigid2D.AngularDrag = opzioni.angularDrag;
+        }
     }
 
     // ---- geometry ----
@@ -227,7 +254,13 @@ public partial class Draggable : Component
         {
             var v = listaVincoli[i];
             var forza = ForzaVincolo(v);
-            if (usaPianoOrthographic && telecameraMossa) v.pianoOrthographic = PianoVersoCamera(v.anchor);
+            if (Is3D())
+            {
+                if (usaPianoOrthographic && telecameraMossa) v.pianoOrthographic = PianoVersoCamera(v.anchor);
+                if (centerOfMass && usaOffset) myRigid!.AddForce(forza, tipoForza);
+                else myRigid!.AddForceAtPosition(forza, v.anchor, tipoForza);
+                continue;
+            }
             var f = new Vector2(forza.X, forza.Y);
             if (centerOfMass && usaOffset) myRigid2D!.AddForce(f, tipoForza2D);
             else myRigid2D!.AddForceAtPosition(f, new Vector2(v.anchor.X, v.anchor.Y), tipoForza2D);

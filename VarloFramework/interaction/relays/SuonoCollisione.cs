@@ -1,10 +1,11 @@
 using Engine;
 using Engine.Audio;
+using Engine.Physics3D;
 
 namespace Varlo;
 
 /// <summary>Plays an impact sound whose volume follows the collision speed.</summary>
-public class SuonoCollisione : Component, ICollisionHandler2D
+public class SuonoCollisione : Component, ICollisionHandler, ICollisionHandler2D
 {
     [Serializable]
     public class TagConsentite
@@ -23,6 +24,9 @@ public class SuonoCollisione : Component, ICollisionHandler2D
     public float randomPitch = 0.1f;
     public float modificatoreVolume = 1f;
     public AudioClip[] suoni = [];
+
+    void ICollisionHandler.OnCollisionEnter(Collision collision) =>
+        Impatto(collision.RelativeVelocity.Length(), collision.SceneObject);
 
     void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision) =>
         Impatto(collision.RelativeVelocity.Length(), collision.SceneObject);

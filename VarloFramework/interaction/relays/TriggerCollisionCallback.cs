@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics3D;
 
 namespace Varlo;
 
@@ -6,7 +7,7 @@ namespace Varlo;
 /// Relays the trigger and collision notifications of its object to editor events, filtered by the other object's
 /// tag and, for collisions, by the impact speed. The events run also when only code added listeners.
 /// </summary>
-public class TriggerCollisionCallback : Component, ITriggerHandler2D, ICollisionHandler2D
+public class TriggerCollisionCallback : Component, ITriggerHandler, ICollisionHandler, ITriggerHandler2D, ICollisionHandler2D
 {
     public enum Dimensioni { TreDimensioni3D = 0, Bidimensionale2D = 1 }
 
@@ -15,6 +16,22 @@ public class TriggerCollisionCallback : Component, ITriggerHandler2D, ICollision
     {
         public List<string> listaTag = new();
         public void AggiungiElemento() => listaTag.Add("");
+    }
+
+    [Serializable]
+    public class EventiTrigger3D
+    {
+        public VantelEventTrigger? eventoTriggerEnter = new();
+        public VantelEventTrigger? eventoTriggerStay = new();
+        public VantelEventTrigger? eventoTriggerExit = new();
+    }
+
+    [Serializable]
+    public class EventiCollisione3D
+    {
+        public VantelEventCollisione? eventoCollisionEnter = new();
+        public VantelEventCollisione? eventoCollisionStay = new();
+        public VantelEventCollisione? eventoCollisionExit = new();
     }
 
     [Serializable]
@@ -39,6 +56,8 @@ public class TriggerCollisionCallback : Component, ITriggerHandler2D, ICollision
     public float sogliaImpatto;
     public bool usaTag;
     public TagDaComparare compareTag = new();
+    public EventiTrigger3D eventiTrigger3D = new();
+    public EventiCollisione3D eventiCollisione3D = new();
     public EventiTrigger2D eventiTrigger2D = new();
     public EventiCollisione2D eventiCollisione2D = new();
 
@@ -48,8 +67,18 @@ public class TriggerCollisionCallback : Component, ITriggerHandler2D, ICollision
     /// <summary>The editor's reset: an object with 2D physics shows the 2D groups.</summary>
     public void Reset()
     {
-        if (GetComponent<Collider2D>() is not null || GetComponent<Rigidbody2D>() is not null) dimensione = Dimensioni.Bidimensionale2D;
+        dimensione = GetComponent<Collider2D>() is not null || GetComponent<Rigidbody2D>() is not null
+            ? Dimensioni.Bidimensionale2D
+            : Dimensioni.TreDimensioni3D;
     }
+
+    void ITriggerHandler.OnTriggerEnter(Collider other) => Trigger(other, eventiTrigger3D.eventoTriggerEnter, "Trigger Enter");
+    void ITriggerHandler.OnTriggerStay(Collider other) => Trigger(other, eventiTrigger3D.eventoTriggerStay, "Trigger Stay");
+    void ITriggerHandler.OnTriggerExit(Collider other) => Trigger(other, eventiTrigger3D.eventoTriggerExit, "Trigger Exit");
+
+    void ICollisionHandler.OnCollisionEnter(Collision collision) => Collisione(collision, eventiCollisione3D.eventoCollisionEnter, "Collision Enter");
+    void ICollisionHandler.OnCollisionStay(Collision collision) => Collisione(collision, eventiCollisione3D.eventoCollisionStay, "Collision Stay");
+    void ICollisionHandler.OnCollisionExit(Collision collision) => Collisione(collision, eventiCollisione3D.eventoCollisionExit, "Collision Exit");
 
     void ITriggerHandler2D.OnTriggerEnter2D(Collider2D other) => Trigger2D(other, eventiTrigger2D.eventoTriggerEnter2D, "Trigger Enter 2D");
     void ITriggerHandler2D.OnTriggerStay2D(Collider2D other) => Trigger2D(other, eventiTrigger2D.eventoTriggerStay2D, "Trigger Stay 2D");
@@ -58,6 +87,21 @@ public class TriggerCollisionCallback : Component, ITriggerHandler2D, ICollision
     void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision) => Collisione2D(collision, eventiCollisione2D.eventoCollisionEnter2D, "Collision Enter");
     void ICollisionHandler2D.OnCollisionStay2D(Collision2D collision) => Collisione2D(collision, eventiCollisione2D.eventoCollisionStay2D, "Collision Stay");
     void ICollisionHandler2D.OnCollisionExit2D(Collision2D collision) => Collisione2D(collision, eventiCollisione2D.eventoCollisionExit2D, "Collision Exit");
+
+    public void Trigger(Collider collider, VantelEventTrigger? evento, string testoDebug)
+    {
+        if (usaTag && !TagConsentita(collider.SceneObject)) return;
+        evento?.Invoke(collider);
+        DebugPrint(testoDebug);
+    }
+
+    public void Collisione(Collision collisione, VantelEventCollisione? evento, string testoDebug)
+    {
+        if (usaTag && !TagConsentita(collisione.SceneObject)) return;
+        if (usaSogliaImpatto && collisione.RelativeVelocity.Length() < sogliaImpatto) return;
+        evento?.Invoke(collisione);
+        DebugPrint(testoDebug);
+    }
 
     public void Trigger2D(Collider2D collider, VantelEventTrigger2D? evento, string testoDebug)
     {
@@ -88,5 +132,7 @@ public class TriggerCollisionCallback : Component, ITriggerHandler2D, ICollision
     }
 }
 
+[Serializable] public class VantelEventTrigger : EventoEditor<Collider> { }
+[Serializable] public class VantelEventCollisione : EventoEditor<Collision> { }
 [Serializable] public class VantelEventTrigger2D : EventoEditor<Collider2D> { }
 [Serializable] public class VantelEventCollisione2D : EventoEditor<Collision2D> { }

@@ -132,4 +132,45 @@ public sealed class BodyTests2D : PhysicsScene2D
         Steps(10);
         Assert.Equal(y, o.Transform.Position.Y);
     }
+
+    [Theory]
+    [InlineData(-10f, 3f, -4.8f)]
+    [InlineData(10f, 3f, 4.8f)]
+    [InlineData(-10f, 6f, 0f)]
+    public void A_point_effector_pulls_or_pushes_the_bodies_inside_its_trigger(float magnitude, float start, float expectedSpeedX)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var hole = Ball("hole", Vector2.Zero, 5f, body: null, trigger: true);
+        hole.AddComponent<PointEffector2D>().ForceMagnitude = magnitude;
+        var ship = Ball("ship", new Vector2(start, 0), 0.5f).GetComponent<Rigidbody2D>()!;
+        ship.Mass = 1f;
+        Steps(25); // the overlap is known after the first step: 24 steps of force
+
+        Assert.InRange(ship.Velocity.X, -MathF.Abs(expectedSpeedX) * 0.03f + expectedSpeedX - 0.001f, MathF.Abs(expectedSpeedX) * 0.03f + expectedSpeedX + 0.001f);
+        Assert.True(MathF.Abs(ship.Velocity.Y) < 1e-3f);
+    }
+
+    [Fact]
+    public void Colliders_follow_scale_and_a_child_moved_on_its_body()
+    {
+        var box = Box("box", new Vector2(0, 10), Vector2.One);
+        box.Transform.LocalScale = new Vector3(4, 1, 1);
+        Steps(1);
+        Assert.Equal("box", Physics2D.OverlapPoint(new Vector2(1.9f, 10))?.Name);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, 10.6f)));
+
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 10, 0);
+        var body = parent.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        var child = new SceneObject("child", parent: parent.Transform);
+        child.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Steps(1);
+        Assert.Equal("child", Physics2D.OverlapPoint(new Vector2(12, 10))?.Name);
+        parent.Transform.EulerAngles = new Vector3(0, 0, 90);
+        Steps(1);
+        Assert.Equal("child", Physics2D.OverlapPoint(new Vector2(10, 12))?.Name);
+        Assert.Same(body, child.GetComponent<Collider2D>()!.AttachedRigidbody);
+    }
 }

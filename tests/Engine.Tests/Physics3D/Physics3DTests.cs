@@ -237,4 +237,38 @@ public sealed class Physics3DTests : IDisposable
         Assert.InRange(hit.Point.Y, 2.99f, 3.01f);
         Assert.False(Physics.Raycast(new Ray(new Vector3(4, 10, 0), -Vector3.UnitY), 20));
     }
+
+    [Fact]
+    public void Queries_allocate_nothing()
+    {
+        Box("a", new Vector3(0, 0, 5), Vector3.One);
+        Sphere("b", new Vector3(2, 0, 5), 0.5f, body: false);
+        var one = new Collider?[1];
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
+        for (int i = 0; i < 3; i++) { Physics.Raycast(ray, out _, 50); Physics.OverlapSphere(new Vector3(1, 0, 5), 1f, one); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) { Physics.Raycast(ray, out _, 50); Physics.OverlapSphere(new Vector3(1, 0, 5), 1f, one); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Triggers_moved_by_their_transforms_enter_and_exit_once(bool moverKinematic, bool targetKinematic)
+    {
+        var zone = Sphere("zone", Vector3.Zero, 1f, body: targetKinematic, trigger: true);
+        if (targetKinematic) zone.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var piece = Sphere("piece", new Vector3(-5, 0, 0), 0.5f, body: moverKinematic);
+        if (moverKinematic) piece.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var log = zone.AddComponent<Log3D>();
+        for (int i = 0; i <= 20; i++)
+        {
+            piece.Transform.Position = new Vector3(-5 + i * 0.5f, 0, 0);
+            host.RunFrames(1);
+        }
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Equal(1, log.Count("texit"));
+    }
 }

@@ -8,7 +8,7 @@ public sealed class AppFoldersTests : IDisposable
     public void Dispose()
     {
         foreach (var (name, value) in savedVariables) Environment.SetEnvironmentVariable(name, value);
-        AppFolders.OverrideRoot(TestMachine.Root);
+        AppFolders.OverrideRoot(null);
         log.Dispose();
     }
 

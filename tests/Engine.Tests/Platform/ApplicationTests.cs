@@ -14,7 +14,7 @@ public sealed class ApplicationTests : IDisposable
     {
         log.Dispose();
         EngineRuntime.Reset();
-        AppFolders.OverrideRoot(TestMachine.Root);
+        AppFolders.OverrideRoot(null);
     }
 
     private sealed class Quitter : Component
@@ -44,6 +44,17 @@ public sealed class ApplicationTests : IDisposable
             Assert.Equal(1, requests);
         }
         finally { Application.QuitRequested -= onRequest; }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void Timed_headless_runs_refuse_a_frame_delta_that_moves_no_clock(float delta)
+    {
+        var host = new HeadlessHost(delta);
+        Assert.Throws<InvalidOperationException>(() => host.RunFor(1f));
+        Assert.Throws<InvalidOperationException>(() => host.RunUntil(() => false));
     }
 
     [Fact]

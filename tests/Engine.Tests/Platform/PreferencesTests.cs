@@ -18,7 +18,7 @@ public sealed class PreferencesTests : IDisposable
     {
         log.Dispose();
         EngineRuntime.Reset();
-        AppFolders.OverrideRoot(TestMachine.Root);
+        AppFolders.OverrideRoot(null);
     }
 
     private static void WriteRaw(byte[] bytes)

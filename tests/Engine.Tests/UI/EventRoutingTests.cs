@@ -18,29 +18,25 @@ public sealed class EventRoutingTests : IDisposable
 
     public void Dispose() => EngineRuntime.Reset();
 
-    private static Probe Probed(Image image)
-    {
-        var p = image.SceneObject.AddComponent<Probe>();
-        return p;
-    }
+    private static Probe Probed(Image image) => image.SceneObject.AddComponent<Probe>();
 
     /// <summary>A back canvas covered by a full-size image and a front canvas with a small box in its middle.</summary>
-    private (Canvas back, Canvas front, Image backImage, Image box) TwoCanvases(int backOrder = 0, int frontOrder = 1)
+    private (Canvas back, Canvas front) TwoCanvases()
     {
-        var back = Canvas.Create("Back", backOrder);
+        var back = Canvas.Create("Back", 0);
         var backImage = UIFixture.Box("BackImage", back.Transform, 0, 0, 1080, 1920);
         Probed(backImage);
-        var front = Canvas.Create("Front", frontOrder);
+        var front = Canvas.Create("Front", 1);
         var box = UIFixture.Box("Box", front.Transform, 340, 760, 400, 400);
         Probed(box);
         host.Step();
-        return (back, front, backImage, box);
+        return (back, front);
     }
 
     [Fact]
     public void A_tap_goes_to_the_top_most_canvas_and_clicks()
     {
-        var (back, front, _, _) = TwoCanvases();
+        var (back, front) = TwoCanvases();
 
         UIFixture.Tap(host, UIFixture.Pixel(front, 540, 960));
         Assert.Equal(["enter:Box", "down:Box", "up:Box", "click:Box", "exit:Box"], Probe.Log);
@@ -84,7 +80,7 @@ public sealed class EventRoutingTests : IDisposable
     [InlineData(0f, false, false, "BackImage")]
     public void Canvas_groups_route_the_pointer(float alpha, bool blocksRaycasts, bool interactable, string expected)
     {
-        var (_, front, _, box) = TwoCanvases();
+        var (_, front) = TwoCanvases();
         var group = front.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = alpha;
         group.BlocksRaycasts = blocksRaycasts;
@@ -95,7 +91,6 @@ public sealed class EventRoutingTests : IDisposable
 
         Assert.Contains("click:" + expected, Probe.Log);
         Assert.Single(Probe.Log, e => e.StartsWith("click:"));
-        _ = box;
     }
 
     [Fact]
@@ -122,7 +117,7 @@ public sealed class EventRoutingTests : IDisposable
     [Fact]
     public void Leaving_the_element_exits_and_cancels_the_click_and_the_over_ui_query_follows_the_finger()
     {
-        var (_, front, _, _) = TwoCanvases();
+        var (_, front) = TwoCanvases();
         var inside = UIFixture.Pixel(front, 540, 960);
         var outside = new Vector2(Screen.Width + 50, Screen.Height + 50);
 
@@ -201,5 +196,92 @@ public sealed class EventRoutingTests : IDisposable
 
         Assert.Equal(["enter:Item 2", "down:Item 2", "up:Item 2", "exit:Item 2"], Probe.Log);
         Assert.True(list.Content.AnchoredPosition.Y - start.Y > 250, "the list moved up with the finger (canvas units)");
+    }
+
+    [Fact]
+    public void The_mouse_hovers_without_a_button_and_its_buttons_press_like_fingers()
+    {
+        var (_, front) = TwoCanvases();
+        var inside = UIFixture.Pixel(front, 540, 960);
+        Engine.Input.InputInjection.MouseMove(new Vector2(inside.X / Screen.Width, inside.Y / Screen.Height));
+        host.Step();
+        Assert.Equal(["enter:Box"], Probe.Log);
+        Assert.True(events.IsPointerOverUI(-1));
+
+        var v = new Vector2(inside.X / Screen.Width, inside.Y / Screen.Height);
+        Engine.Input.InputInjection.MouseDown(0, v);
+        host.Step();
+        Engine.Input.InputInjection.MouseUp(0, v);
+        host.Step();
+        host.Step();
+
+        // The mouse stays over the box after the click: no exit.
+        Assert.Equal(["enter:Box", "down:Box", "up:Box", "click:Box"], Probe.Log);
+        Assert.True(events.IsPointerOverUI(-1));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_mouse()
+    {
+        var list = ScrollFixture.List(host, items: 20);
+        var centre = list.Items[1].RectTransform!.WorldBounds.Center;
+        Engine.Input.InputInjection.MouseMove(new Vector2(centre.X / Screen.Width, centre.Y / Screen.Height));
+        host.Step();
+
+        Engine.Input.InputInjection.Scroll(new Vector2(0, -2));
+        host.Step();
+
+        Assert.Equal(2 * list.View.ScrollSensitivity, list.Content.AnchoredPosition.Y, 1);
+    }
+
+    /// <summary>Takes the press, and hands any drag to the nearest drag handler among its parents.</summary>
+    private sealed class Handover : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler
+    {
+        public int Drags;
+        public void OnPointerDown(PointerEventData e) { }
+        public void OnBeginDrag(PointerEventData e) => e.HandDragTo(UIEvents.GetEventHandler<IDragHandler>(Transform.Parent!.SceneObject));
+        public void OnDrag(PointerEventData e) => Drags++;
+    }
+
+    [Fact]
+    public void Small_moves_stay_a_tap_and_a_handler_can_hand_its_drag_to_a_parent()
+    {
+        var list = ScrollFixture.List(host, items: 20);
+        var row = list.Items[1];
+        Probed(row);
+        var centre = row.RectTransform!.WorldBounds.Center;
+
+        // Under the 10-pixel threshold: a click, and the list does not move.
+        UIFixture.Drag(host, centre, centre + new Vector2(0, 6), steps: 3);
+        Assert.Contains("click:Item 1", Probe.Log);
+        Assert.Equal(0f, list.Content.AnchoredPosition.Y);
+
+        row.SceneObject.AddComponent<Handover>();
+        var handover = row.SceneObject.GetComponent<Handover>()!;
+        UIFixture.Drag(host, centre, centre + new Vector2(0, 100), steps: 4);
+        Assert.Equal(0, handover.Drags);
+        Assert.True(list.Content.AnchoredPosition.Y > 100, "the list took the drag");
+    }
+
+    [Fact]
+    public void Scripted_fingers_reach_the_ui_only_when_asked()
+    {
+        var (_, front) = TwoCanvases();
+        var inside = UIFixture.Pixel(front, 540, 960);
+        int id = Engine.Input.ScriptedFingers.FreeId();
+
+        Engine.Input.ScriptedFingers.Press(id, inside);
+        host.Step();
+        Engine.Input.ScriptedFingers.Release(id);
+        host.Step();
+        Assert.Empty(Probe.Log);
+        Assert.False(events.IsPointerOverUI(id));
+
+        events.RouteScriptedFingers = true;
+        Engine.Input.ScriptedFingers.Press(id, inside);
+        host.Step();
+        Engine.Input.ScriptedFingers.Release(id);
+        host.Step();
+        Assert.Contains("click:Box", Probe.Log);
     }
 }

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.UI;
+using Varlo;
+
+namespace Quendle;
+
+public static partial class ScenaGioco
+{
+    public static readonly StringaTradotta TestoVinceRosso = Ui.Text("RED WINS!", "VINCE IL ROSSO!");
+    public static readonly StringaTradotta TestoVinceBlu = Ui.Text("BLUE WINS!", "VINCE IL BLU!");
+    private static readonly Quaternion Capovolto = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
+    private static void Overlay(Controller c)
+    {
+        var canvas = Canvas.Create("UI", OrdineOverlay);
+        var root = canvas.RectTransform!;
+        c.UI = root.SceneObject;
+        Ui.FadeTransition(root.SceneObject, 0.2f, 0.2f);
+
+        // Reference placements of the two groups: the scores sit on the right edge, the exit button on the left.
+        c.posizionePunteggioInCentro = Riferimento(root, "PosizionePunteggioInCentro", new Vector2(1, 0.5f), new Vector2(-150, 0));
+        c.posizionePunteggioInAlto = Riferimento(root, "PosizionePunteggioInAlto", new Vector2(1, 1), new Vector2(-150, -470));
+        c.posizionePunteggioInBasso = Riferimento(root, "PosizionePunteggioInBasso", new Vector2(1, 0), new Vector2(-150, 470));
+        c.posizioneEsciInCentro = Riferimento(root, "PosizioneEsciInCentro", new Vector2(0, 0.5f), new Vector2(110, 0));
+        c.posizioneEsciInAlto = Riferimento(root, "PosizioneEsciInAlto", new Vector2(0, 1), new Vector2(110, -110));
+        c.posizioneEsciInBasso = Riferimento(root, "PosizioneEsciInBasso", new Vector2(0, 0), new Vector2(110, 110));
+
+        var punteggio = Ui.Rect("GruppoPunteggio", root, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 700));
+        c.UI_gruppoPunteggio = punteggio;
+        c.scrittaPuntiROSSO = Punteggio(punteggio, "PuntiRosso", -190, Palette.RedPlayer, false);
+        c.scrittaPuntiBLU = Punteggio(punteggio, "PuntiBlu", 190, Palette.BluePlayer, true);
+        var linea = Ui.Rect("Linea", punteggio, new Vector2(0.5f), Vector2.Zero, new Vector2(120, 10));
+        Ui.Image(linea, Shapes.RoundedRect(32, 10, 5, Color.White), Palette.Ink.WithAlpha(0.25f), sliced: true);
+
+        var uscita = Ui.Rect("GruppoUscita", root, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(150, 150));
+        c.UI_gruppoUscita = uscita;
+        Ui.IconButton("Esci", uscita, new Vector2(0.5f), Vector2.Zero, 130, IconKind.Close, Color.White.WithAlpha(0.9f), Palette.Ink, c.ChiudiScena);
+
+        c.turnoGiocatoreRosso = Turno(root, "TurnoRosso", Giocatore.ROSSO);
+        c.turnoGiocatoreBlu = Turno(root, "TurnoBlu", Giocatore.BLU);
+        c.turnoGiocatoreRossoBlocco = Blocco(root, "TurnoRossoBlocco", Giocatore.ROSSO);
+        c.turnoGiocatoreBluBlocco = Blocco(root, "TurnoBluBlocco", Giocatore.BLU);
+
+        root.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform Riferimento(RectTransform root, string name, Vector2 anchor, Vector2 position)
+    {
+        var r = Ui.Rect(name, root, anchor, position, new Vector2(10));
+        r.SceneObject.SetActive(false);
+        return r;
+    }
+
+    /// <summary>A side's score digits; blue's face the top edge. Resting scale 0.5, so they swell crisply.</summary>
+    private static Label Punteggio(RectTransform gruppo, string name, float y, Color colore, bool capovolto)
+    {
+        var r = Ui.Rect(name, gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(500, 560));
+        if (capovolto) r.LocalRotation = Capovolto;
+        r.LocalScale = new Vector3(0.5f);
+        return Ui.Label(r, "0", 400, colore, bold: true);
+    }
+
+    /// <summary>The "your turn" marker: a band on the side's edge that pops in and leaves by itself.</summary>
+    private static SceneObject Turno(RectTransform root, string name, Giocatore g)
+    {
+        bool blu = g.IsBlu();
+        var r = Ui.Rect(name, root, new Vector2(0.5f, blu ? 1 : 0), new Vector2(0, blu ? -160 : 160), new Vector2(640, 130));
+        if (blu) r.LocalRotation = Capovolto;
+        Ui.Image(r, Shapes.RoundedRect(128, 128, 64, Color.White), Palette.Player((int)g), sliced: true);
+        var t = Ui.Fill("Testo", r, 20, 0, 20, 0);
+        Ui.Translated(t, Ui.Text("Your turn!", "Tocca a te!"), Metrics.BodySize + 8, Color.White, bold: true);
+        Ui.PopTransition(r.SceneObject, 0.6f, 0.25f, 0.25f);
+        r.SceneObject.AddComponent<NascondiDopo>().secondi = 1.2f;
+        r.SceneObject.SetActive(false);
+        return r.SceneObject;
+    }
+
+    /// <summary>The marker's companion: a glow along the side's edge while the turn is announced.</summary>
+    private static SceneObject Blocco(RectTransform root, string name, Giocatore g)
+    {
+        bool blu = g.IsBlu();
+        var r = RectTransform.Create(name, root);
+        r.Set(new Vector2(0, blu ? 1 : 0), new Vector2(1, blu ? 1 : 0), new Vector2(0.5f, blu ? 1 : 0), Vector2.Zero, new Vector2(0, 60));
+        var colore = Palette.Player((int)g);
+        Ui.Image(r, blu ? Shapes.Gradient(4, 64, colore, colore.WithAlpha(0f)) : Shapes.Gradient(4, 64, colore.WithAlpha(0f), colore), Color.White);
+        Ui.FadeTransition(r.SceneObject, 0.2f, 0.4f);
+        r.SceneObject.AddComponent<NascondiDopo>().secondi = 1.2f;
+        r.SceneObject.SetActive(false);
+        return r.SceneObject;
+    }
+
+    private static void CooldownOverlay(Controller c)
+    {
+        var canvas = Canvas.Create("Cooldown", OrdineCooldown);
+        var root = canvas.RectTransform!;
+        var cd = root.SceneObject.AddComponent<Cooldown>();
+        cd.suonoTic = Synth.Tick();
+        cd.suonoFischio = Synth.Whistle();
+        c.cooldown = cd;
+
+        var overlay = Ui.Fill("Overlay", root);
+        Ui.Image(overlay, null, new Color(0.05f, 0.06f, 0.1f, 0.5f), raycast: false);
+        Ui.FadeTransition(overlay.SceneObject, 0.1f, 0.3f);
+        cd.overlay = overlay.SceneObject;
+        cd.tre = Numero(overlay, 3);
+        cd.due = Numero(overlay, 2);
+        cd.uno = Numero(overlay, 1);
+
+        var via = Ui.Fill("Via", overlay);
+        for (int i = 0; i < 2; i++)
+        {
+            var t = Ui.Rect(i == 0 ? "GO" : "GO capovolto", via, new Vector2(0.5f), new Vector2(0, i == 0 ? -170 : 170), new Vector2(900, 300));
+            if (i == 1) t.LocalRotation = Capovolto;
+            Ui.Label(t, "GO!", 260, Palette.Gold, bold: true);
+        }
+        Ui.PopTransition(via.SceneObject, 1.6f, 0.3f, 0.2f);
+        via.SceneObject.SetActive(false);
+        cd.via = via.SceneObject;
+        overlay.SceneObject.SetActive(false);
+    }
+
+    private static SceneObject Numero(RectTransform overlay, int n)
+    {
+        var r = Ui.Rect("Numero " + n, overlay, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 600));
+        var alone = Ui.Rect("Alone", r, new Vector2(0.5f), Vector2.Zero, new Vector2(620));
+        Ui.Image(alone, Shapes.Circle(256, Color.White), Palette.Player(n % 2 == 0 ? 1 : 0).WithAlpha(0.9f));
+        var cifra = Ui.Rect("Cifra", r, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 440));
+        Ui.Image(cifra, Shapes.Digit(n, 440, Color.White, 60), Color.White);
+        Ui.PopTransition(r.SceneObject, 1.8f, 0.3f, 0.15f);
+        r.SceneObject.SetActive(false);
+        return r.SceneObject;
+    }
+
+    private static void Vittorie(Controller c)
+    {
+        var canvas = Canvas.Create("Vittorie", OrdineVittoria);
+        var root = canvas.RectTransform!;
+        c.vittoriaRossa = Vittoria(root, "VittoriaRossa", Giocatore.ROSSO);
+        c.vittoriaBlu = Vittoria(root, "VittoriaBlu", Giocatore.BLU);
+    }
+
+    /// <summary>A side's victory overlay, readable from both ends of the table.</summary>
+    private static SceneObject Vittoria(RectTransform root, string name, Giocatore g)
+    {
+        var r = Ui.Fill(name, root);
+        var colore = Palette.Player((int)g);
+        Ui.Image(r, null, colore.WithAlpha(0.88f), raycast: true);
+        var stella = Ui.Rect("Stella", r, new Vector2(0.5f), Vector2.Zero, new Vector2(360));
+        Ui.Image(stella, Shapes.Star(256, Palette.Gold, 5, 0.45f, 10, Color.White), Color.White);
+        var testo = g.IsRosso() ? TestoVinceRosso : TestoVinceBlu;
+        for (int i = 0; i < 2; i++)
+        {
+            var t = Ui.Rect(i == 0 ? "Testo" : "Testo capovolto", r, new Vector2(0.5f), new Vector2(0, i == 0 ? -420 : 420), new Vector2(1000, 220));
+            if (i == 1) t.LocalRotation = Capovolto;
+            Ui.Translated(t, testo, Metrics.TitleSize + 10, Color.White, bold: true);
+        }
+        var tr = Ui.PopTransition(r.SceneObject, 0.7f, 0.35f, 0.2f);
+        tr.onEnable = true;
+        r.SceneObject.SetActive(false);
+        return r.SceneObject;
+    }
+}

@@ -1,0 +1,81 @@
+using App.Tests.Shell;
+using Engine;
+using Engine.Tests.Render;
+using Quendle;
+
+namespace App.Tests.Schermate;
+
+/// <summary>Screens of the shell drawn through the real backend into artifacts/, for people to look at.</summary>
+[Collection("Gpu")]
+public sealed class SchermateTests : IDisposable
+{
+    private readonly GpuFixture gpu;
+    private readonly Guscio g;
+
+    public SchermateTests(GpuFixture gpu)
+    {
+        this.gpu = gpu;
+        g = new Guscio();
+    }
+
+    public void Dispose() => g.Dispose();
+
+    private static string Cartella
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
+            var path = Path.Combine(dir!.FullName, "artifacts");
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    private Texture2D Foto(string nome)
+    {
+        Texture2D? picture = null;
+        gpu.Run(() =>
+        {
+            g.Host.Step();
+            picture = gpu.Backend.Capture(RenderSystem.Gather());
+        });
+        File.WriteAllBytes(Path.Combine(Cartella, nome), picture!.EncodeToPng());
+        return picture;
+    }
+
+    [Fact]
+    public void Menu_panel_options_countdown_and_victory()
+    {
+        g.MenuPronto();
+        g.Secondi(0.5f);
+        Foto("shell-menu.png");
+
+        g.Tocca(Guscio.Trova("Gioco Basket"));
+        g.Secondi(0.6f);
+        Foto("shell-selected-game.png");
+        Guscio.Controller.scriptMenuGiocoSelezionato!.Chiudi();
+        g.Secondi(0.5f);
+
+        g.Tocca(Guscio.Trova("Opzioni"));
+        g.Secondi(0.6f);
+        Foto("shell-options.png");
+        g.Tocca(Guscio.Trova(Guscio.Controller.menuOpzioni!, "Chiudi"));
+        g.Secondi(0.5f);
+
+        Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
+        g.Secondi(0.5f);
+        Guscio.Controller.GiocoPlayerVSCPU();
+        g.Secondi(0.2f + 1.1f);
+        Foto("shell-countdown.png");
+        g.Secondi(1.2f);
+        Guscio.Prova!.Segna(Giocatore.ROSSO);
+        Guscio.Prova!.Segna(Giocatore.BLU);
+        Guscio.Prova!.Segna(Giocatore.BLU);
+        g.Secondi(0.4f);
+        Foto("shell-ingame.png");
+        Guscio.Prova!.Segna(Giocatore.BLU);
+        g.Secondi(0.6f);
+        Foto("shell-victory-blue.png");
+    }
+}
