@@ -113,13 +113,22 @@ public static class ServerQuendle
     private static string Pulisci(string? indirizzo, string nome)
     {
         if (string.IsNullOrWhiteSpace(indirizzo)) return "";
-        var testo = indirizzo.Trim().TrimEnd('/');
-        if (Uri.TryCreate(testo, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0)
-            return testo;
+        var pulito = IndirizzoValido(indirizzo);
+        if (pulito is not null) return pulito;
         Log.Warning("SERVER: indirizzo " + nome + " non valido (serve un indirizzo http o https senza credenziali), ignorato");
         return "";
+    }
+
+    /// <summary>The address without a trailing slash when it is an absolute http or https one without credentials,
+    /// query or fragment; otherwise null.</summary>
+    public static string? IndirizzoValido(string? indirizzo)
+    {
+        if (string.IsNullOrWhiteSpace(indirizzo)) return null;
+        var testo = indirizzo.Trim().TrimEnd('/');
+        return Uri.TryCreate(testo, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? testo : null;
     }
 
     private static string Unisci(string base_, string percorso) => base_.Length == 0 ? "" : base_ + percorso;
