@@ -21,7 +21,7 @@ public static class FinestraValutazione
     {
         var root = PannelliRete.Velo("FinestraValutazione", canvas);
         bool conMail = ValutaApp.LinkMail(manager.parametriMail) is not null;
-        float altezza = conMail ? 1240f : 1080f;
+        float altezza = conMail ? 1120f : 960f;
         var scheda = AutoreUI.Scheda("Pannello", root, Vector2.Zero, new Vector2(940f, altezza), Palette.BackgroundWarm);
         float cima = altezza * 0.5f;
         AutoreUI.Testo("Titolo", scheda, new Vector2(0f, cima - 110f), new Vector2(840f, 110f), "Enjoying Quendle?", "Ti piace Quendle?",
