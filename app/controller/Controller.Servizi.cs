@@ -3,8 +3,12 @@ namespace Quendle;
 /// <summary>The controller's calls into the effects, promotion and rating managers.</summary>
 public sealed partial class Controller
 {
-    // Filled in as the effect and promotion managers land; until then these do nothing.
-    private void ResettaEsplosioni() { }
+    private static void ResettaEsplosioni()
+    {
+        if (VFXManager.IsCreato) VFXManager.Instance.ResettaEsplosioni();
+    }
+
+    // Filled in as the promotion managers land; until then these do nothing.
 
     private void ChiediValutazione() { }
 

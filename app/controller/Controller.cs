@@ -61,6 +61,8 @@ public sealed partial class Controller : Singleton<Controller>
     {
         yield return Wait.Seconds(0.2f);
         Time.TargetFrameRate = 60;
+        // The player's saved cap wins over the default, whichever start step ran first.
+        if (OpzioniManager.IsCreato && OpzioniManager.Instance.opzioniGrafiche is { } grafiche) Time.TargetFrameRate = grafiche.fpsMassimi;
         Screen.KeepAwake = true;
         accensioni = Preferences.GetInt(ChiaveAccensioni, 0) + 1;
         Preferences.SetInt(ChiaveAccensioni, accensioni);
@@ -117,13 +119,13 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (giocatore == Giocatore.BLU)
         {
-            turnoGiocatoreBlu?.SetActive(true);
-            turnoGiocatoreBluBlocco?.SetActive(true);
+            turnoGiocatoreBlu?.Appari();
+            turnoGiocatoreBluBlocco?.Appari();
         }
         else if (giocatore == Giocatore.ROSSO)
         {
-            turnoGiocatoreRosso?.SetActive(true);
-            turnoGiocatoreRossoBlocco?.SetActive(true);
+            turnoGiocatoreRosso?.Appari();
+            turnoGiocatoreRossoBlocco?.Appari();
         }
     }
 

@@ -10,11 +10,27 @@ public static class Catalogo
 
     public static IReadOnlyList<Gioco> Giochi => giochi ??= Leggi();
 
+    /// <summary>Adds a game to the menu (games in development, tests); the next main scene built shows it.</summary>
+    public static void Aggiungi(Gioco gioco)
+    {
+        var list = giochi ??= Leggi();
+        if (Trova(gioco.id) is null) list.Add(gioco);
+    }
+
+    /// <summary>Takes out a game added with <see cref="Aggiungi"/>.</summary>
+    public static void Togli(string id)
+    {
+        if (giochi is not null && Trova(id) is { } g) giochi.Remove(g);
+    }
+
     public static Gioco? Trova(string id)
     {
         foreach (var g in Giochi) if (g.id == id) return g;
         return null;
     }
+
+    /// <summary>Reads the catalogue and draws every banner afresh (measurements of a cold start).</summary>
+    public static IReadOnlyList<Gioco> Rileggi() => giochi = Leggi();
 
     private static List<Gioco> Leggi()
     {

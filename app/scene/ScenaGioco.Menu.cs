@@ -8,7 +8,7 @@ namespace Quendle;
 
 public static partial class ScenaGioco
 {
-    public const float AltezzaCard = 400f, LarghezzaCard = 468f, Spazio = 40f, AltezzaScherzo = 150f;
+    public const float AltezzaCard = 400f, LarghezzaCard = 468f, Spazio = 40f, AltezzaScherzo = 150f, AltezzaNuovoGioco = 400f;
 
     private static readonly (string en, string it)[] Scherzi =
     [
@@ -37,20 +37,25 @@ public static partial class ScenaGioco
         scroll.Horizontal = false;
         var content = RectTransform.Create("Contenuto", lista);
         int righe = (Catalogo.Giochi.Count + 1) / 2;
-        float altezza = AltezzaScherzo + righe * (AltezzaCard + Spazio) + Spazio;
+        float fineCard = AltezzaScherzo + righe * (AltezzaCard + Spazio) + Spazio;
+        float altezza = fineCard + AltezzaNuovoGioco + Spazio;
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, altezza));
         scroll.Content = content;
 
         Scherzo(content, lista);
         for (int i = 0; i < Catalogo.Giochi.Count; i++) CardGioco(c, content, Catalogo.Giochi[i], i);
+        var nuovo = PannelliRete.CreaSchedaNuovoGioco(content, Vector2.Zero);
+        ((RectTransform)nuovo.Transform).Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -fineCard), new Vector2(960, AltezzaNuovoGioco));
         BarraScorrimento(lista, scroll);
 
         Intestazione(c, root);
-        BarraInferiore(c, root);
+        Sharing? condivisione = null;
+        BarraInferiore(c, root, () => condivisione?.Share());
 
         PannelloGioco(c, root);
         PannelloOpzioni(c, root);
-        PannelloSuggerimento(c, root);
+        c.menuSuggerimento = PannelliRete.CreaSuggerimenti(root).SceneObject;
+        condivisione = PannelliRete.CreaCondivisione(root);
         Toast(c, root);
     }
 
@@ -130,7 +135,7 @@ public static partial class ScenaGioco
         return r.SceneObject;
     }
 
-    private static void BarraInferiore(Controller c, RectTransform root)
+    private static void BarraInferiore(Controller c, RectTransform root, Action condividi)
     {
         var barra = Ui.Rect("BarraInferiore", root, new Vector2(0.5f, 0), new Vector2(0, 125), new Vector2(1080, 250));
         Ui.Image(barra, Shapes.Gradient(4, 64, Palette.BackgroundCool, Palette.BackgroundWarm), Color.White);
@@ -138,7 +143,7 @@ public static partial class ScenaGioco
         Ui.IconButton("Opzioni", barra, a, new Vector2(-330, 0), 150, IconKind.Gear, Color.White, Palette.Ink, () => ApriOpzioni(c));
         Ui.IconButton("Suggerimento", barra, a, new Vector2(-110, 0), 150, IconKind.Mail, Color.White, Palette.Ink, () => ApriPannello(c, c.menuSuggerimento, VistaAttiva.Suggerimento));
         Ui.IconButton("MoreGames", barra, a, new Vector2(110, 0), 150, IconKind.Star, Palette.Gold, Color.White, c.MostraMoreGames);
-        Ui.IconButton("Condividi", barra, a, new Vector2(330, 0), 150, IconKind.Share, Color.White, Palette.Ink, () => { });
+        Ui.IconButton("Condividi", barra, a, new Vector2(330, 0), 150, IconKind.Share, Color.White, Palette.Ink, condividi);
     }
 
     private static void ApriPannello(Controller c, SceneObject? pannello, VistaAttiva vista)

@@ -26,10 +26,18 @@ public static partial class ScenaGioco
     public static void Costruisci()
     {
         Telecamera();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var eventi = new SceneObject("EventSystem");
+        eventi.AddComponent<EventSystem>();
+        // The start-up nudge goes to a button of its own that does nothing else.
+        var risveglio = Ui.Rect("Risveglio", Canvas.Create("Risveglio", -1).Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(1));
+        risveglio.SceneObject.AddComponent<Bottone>();
+        eventi.AddComponent<InizializzaEventSystem>().bottone = risveglio.SceneObject;
+        new SceneObject("BuildCallback").AddComponent<BuildCallback>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
         new SceneObject("OpzioniManager").AddComponent<OpzioniManager>();
-        // Effects, rate prompt and cross-promotion managers join here as they land.
+        VFXManager.Crea();
+        DownloadCounter.Crea();
+        // The rate prompt and cross-promotion managers join here as they land.
 
         var c = new SceneObject("Controller").AddComponent<Controller>();
         c.coloreRosso = Palette.RedPlayer;

@@ -18,6 +18,7 @@ public static class EngineRuntime
         Preferences.Unload();
         Clipboard.Reset();
         DeviceLanguage.Override = null;
+        DeviceLanguage.ForgetDetected();
         Log.Enabled = true;
         Resetting?.Invoke();
     }

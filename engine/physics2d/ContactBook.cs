@@ -17,6 +17,9 @@ internal abstract class ContactPair
     public SceneObject? BodyObjectA, BodyObjectB;
     public bool Trigger, Entered, Ended;
     public int Seen, Pending, Index;
+    /// <summary>Whether anyone hears the pair's stays, as of a components version.</summary>
+    public bool Heard;
+    public int HeardVersion = -1;
 
     /// <summary>Clears what a subclass keeps, for a pair taken from the pool.</summary>
     public abstract void Reset();
@@ -85,10 +88,20 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         {
             var p = active[i];
             if (!IsAlive(p)) End(p);
-            else if (p.Entered && Listens(p)) Queue(p, ContactKind.Stay);
+            else if (p.Entered && IsHeard(p)) Queue(p, ContactKind.Stay);
         }
         stamp++;
         collecting = false;
+    }
+
+    private bool IsHeard(TPair p)
+    {
+        if (p.HeardVersion != World.ComponentsVersion)
+        {
+            p.Heard = Listens(p);
+            p.HeardVersion = World.ComponentsVersion;
+        }
+        return p.Heard;
     }
 
     public bool AreTouching(IContactMember a, IContactMember b) => a != b && Find(a, b) is { Ended: false };
@@ -127,6 +140,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         p.Entered = p.Ended = false;
         p.Seen = stamp;
         p.Pending = 0;
+        p.HeardVersion = -1;
         p.Reset();
         p.Index = active.Count;
         active.Add(p);

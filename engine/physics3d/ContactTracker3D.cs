@@ -33,11 +33,14 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         }
     }
 
-    private const uint UsedMask = 0xFF;
 
-    public readonly Action<Arbiter> BeginCollide;
+    public readonly Action<Arbiter> BeginCollide, EndCollide;
 
-    public ContactTracker3D() => BeginCollide = OnBeginCollide;
+    public ContactTracker3D()
+    {
+        BeginCollide = OnBeginCollide;
+        EndCollide = OnEndCollide;
+    }
 
     /// <summary>Jitter announces a new pair during the step, before solving: the velocities now are the impact's.</summary>
     private void OnBeginCollide(Arbiter arbiter)
@@ -47,6 +50,8 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
         if (a is null || b is null || a == b || a.IsTrigger || b.IsTrigger) return;
         var pair = Touch(a, b, false);
+        pair.Arbiter = arbiter;
+        pair.Body1IsA = pair.A == (IContactMember)a;
         if (pair.Entered || pair.HasImpact) return;
         var (bodyA, bodyB) = pair.A == (IContactMember)a ? (arbiter.Body1, arbiter.Body2) : (arbiter.Body2, arbiter.Body1);
         pair.ImpactVelocityA = bodyA.Velocity.ToNumerics();
@@ -62,12 +67,23 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         if (a != b) Touch(a, b, true);
     }
 
+    /// <summary>The pair's arbiter is gone (Jitter may reuse it at once).</summary>
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var a = Owner(arbiter.Body1, data.Key.Key1, data.Key.Key2);
+        var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
+        if (a is null || b is null || a == b) return;
+        if (Find(a, b) is { } pair && pair.Arbiter == arbiter) pair.Arbiter = null;
+    }
+
+    /// <summary>
+    /// After the step. A collision pair lives as long as Jitter keeps its arbiter (it keeps it through a teleport,
+    /// when the contact points are rebuilt, so no exit and enter flicker); triggers come from the filter and our pass.
+    /// </summary>
     public void Collect()
     {
         BeginCollect();
-        var bodies = PhysicsWorld3D.bodies;
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].body is { IsActive: true } b) CollectArbiters(b);
         OverlapPass();
         EndCollect();
     }
@@ -98,6 +114,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
                 if (candidates[k] is not RigidBodyShape other || other is not IOwnedShape owned) continue;
                 var x = owned.Owner;
                 if (x == t || Moves(other.RigidBody) || other.RigidBody == shape.RigidBody) continue;
+                if (t.body is null && x.body is null && (t.Transform.IsChildOf(x.Transform) || x.Transform.IsChildOf(t.Transform))) continue; // parts of one static thing
                 if (x.IsTrigger && x.id < t.id) continue; // the other trigger's own pass finds this pair
                 if (!Physics.LayersCollide(t.appliedLayer, x.appliedLayer)) continue;
                 var ba = shape.RigidBody;
@@ -113,8 +130,9 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
     private static bool Moves(JRigidBody body) => body.MotionType == MotionType.Dynamic;
 
     // Jitter does not re-test resting bodies: a pair with a dynamic body holds while both sleep.
-    protected override bool IsAlive(Pair p) =>
-        p.Seen == stamp || ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB));
+    protected override bool IsAlive(Pair p) => p.Trigger
+        ? p.Seen == stamp || ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB))
+        : p.Arbiter is not null;
 
     private static bool IsDynamic(Collider c) => c.body?.body is { } b && b.MotionType == MotionType.Dynamic;
 
@@ -122,26 +140,6 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
     {
         var b = c.body?.body ?? c.ownBody;
         return b is null || !b.IsActive;
-    }
-
-    private void CollectArbiters(JRigidBody body)
-    {
-        // An arbiter shows in the sets of both moving bodies (static ones keep none): take it from its first body,
-        // or from the moving one when the first is not dynamic.
-        foreach (var arbiter in body.Contacts)
-        {
-            var first = arbiter.Body1;
-            if (first != body && first.Data.MotionType == MotionType.Dynamic && first.Data.IsActive) continue;
-            ref var data = ref arbiter.Handle.Data;
-            // Valid now, or used by this step's solve (a bounce can break the contact within the step).
-            if ((data.UsageMask & UsedMask) == 0) continue;
-            var a = Owner(arbiter.Body1, data.Key.Key1, data.Key.Key2);
-            var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
-            if (a is null || b is null || a == b || a.IsTrigger || b.IsTrigger) continue;
-            var pair = Touch(a, b, false);
-            pair.Arbiter = arbiter;
-            pair.Body1IsA = pair.A == (IContactMember)a;
-        }
     }
 
     private static Collider? Owner(JRigidBody body, ulong id1, ulong id2)

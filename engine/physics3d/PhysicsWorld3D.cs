@@ -68,6 +68,7 @@ internal static class PhysicsWorld3D
         var b = World.CreateRigidBody();
         b.Tag = rb;
         b.BeginCollide += Contacts.BeginCollide;
+        b.EndCollide += Contacts.EndCollide;
         rb.body = b;
         b.Position = rb.Transform.Position.ToJitter();
         b.Orientation = rb.Transform.Rotation.ToJitter();
@@ -224,6 +225,8 @@ internal static class PhysicsWorld3D
             {
                 c.ownBody = World.CreateRigidBody();
                 c.ownBody.Tag = c;
+                c.ownBody.BeginCollide += Contacts.BeginCollide;
+                c.ownBody.EndCollide += Contacts.EndCollide;
                 c.ownBody.MotionType = MotionType.Static;
             }
             host = c.ownBody;
@@ -242,6 +245,8 @@ internal static class PhysicsWorld3D
 
     private static void DestroyShape(Collider c, bool dropStaticBody)
     {
+        // Jitter raises no end for a shape we take away: its pairs end here.
+        if (c.shape is not null) Contacts.EndPairsOf(c);
         if (c.shape is { } shape && shape.RigidBody is { } host && host.World is not null && !host.World.IsDisposed)
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = null;

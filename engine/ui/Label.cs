@@ -23,6 +23,7 @@ public sealed class Label : Graphic
     private float builtScale;
     private Vector2 builtBox;
     private Color builtColor;
+    private Font? builtFont;
 
     public string Text
     {
@@ -75,12 +76,14 @@ public sealed class Label : Graphic
         var box = (rt?.Size ?? Vector2.Zero) * scale;
         // Colour tags are laid out in the label's colour; without them the colour is applied as a tint.
         var color = hasColorTags ? Color.WithAlpha(1f) : Color.White;
-        if (!dirty && scale == builtScale && box == builtBox && color == builtColor) return;
+        // The default font may be registered after the label was first laid out.
+        var f = Font;
+        if (!dirty && scale == builtScale && box == builtBox && color == builtColor && f == builtFont) return;
         dirty = false;
         builtScale = scale;
         builtBox = box;
         builtColor = color;
-        var f = Font;
+        builtFont = f;
         var style = new TextStyle(bold && f is not null ? f.Bold : f, fontSize * scale, color, alignment, richText)
         {
             WrapWidth = wrap ? box.X : 0f,

@@ -63,12 +63,23 @@ public sealed class SchermateTests : IDisposable
         g.Tocca(Guscio.Trova(Guscio.Controller.menuOpzioni!, "Chiudi"));
         g.Secondi(0.5f);
 
+        g.Tocca(Guscio.Trova("Suggerimento"));
+        g.Secondi(0.6f);
+        Foto("shell-suggestion.png");
+        Guscio.Controller.menuSuggerimento!.SetActive(false);
+
+        var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0f;
+        g.Secondi(0.1f);
+        scroll.StopMovement();
+        Foto("shell-menu-end.png");
+
         Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
         g.Secondi(0.5f);
         Guscio.Controller.GiocoPlayerVSCPU();
-        g.Secondi(0.2f + 1.1f);
+        g.Secondi(0.2f + 1.35f);
         Foto("shell-countdown.png");
-        g.Secondi(1.2f);
+        g.Secondi(0.95f);
         Guscio.Prova!.Segna(Giocatore.ROSSO);
         Guscio.Prova!.Segna(Giocatore.BLU);
         Guscio.Prova!.Segna(Giocatore.BLU);

@@ -72,6 +72,7 @@ public sealed class Guscio : IDisposable
             c.punteggioPerVincere = 3;
             c.controlliGiocatoreCPU = controlli;
         }));
+        Catalogo.Aggiungi(GiocoProva);
         Primissima = ScenaIniziale.Registra();
         if (avvia) SceneManager.LoadScene(Primissima);
     }
@@ -81,6 +82,7 @@ public sealed class Guscio : IDisposable
     public void Dispose()
     {
         Resources.Unregister(Controller.PercorsoGiochi + IdProva);
+        Catalogo.Togli(IdProva);
         UrlOpener.Launcher = urlPrima;
         Log.Dispose();
         EngineRuntime.Reset();
@@ -152,4 +154,31 @@ public sealed class Guscio : IDisposable
     }
 
     public static ControllerProva? Prova => SceneObject.FindObjectOfType<ControllerProva>();
+
+    /// <summary>Runs frames until the condition holds; the scaled time it took.</summary>
+    public float Finche(Func<bool> condizione, float massimo = 10f)
+    {
+        float inizio = Time.Elapsed;
+        Assert.True(Host.RunUntil(condizione, massimo), "condition never held");
+        return Time.Elapsed - inizio;
+    }
+
+    /// <summary>Scrolls the game list to its end and taps the test game's card.</summary>
+    public void ToccaGiocoProva()
+    {
+        var scroll = Controller.menuScrollView!.GetComponent<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0.05f;
+        Host.RunFrames(2);
+        scroll.StopMovement();
+        Tocca(Trova("Gioco " + IdProva));
+    }
+
+    /// <summary>From the menu: select the test game and press "against the computer"; returns when the press landed.</summary>
+    public void ApriProva(bool cpu = true)
+    {
+        ToccaGiocoProva();
+        Secondi(0.5f);
+        var pulsante = Trova(Controller.menuGiocoSelezionato!, cpu ? "GiocoPlayerVSCPU" : "GiocoPlayerVSPlayer");
+        Tocca(pulsante);
+    }
 }

@@ -271,4 +271,42 @@ public sealed class Physics3DTests : IDisposable
         Assert.Equal(1, log.Count("tenter"));
         Assert.Equal(1, log.Count("texit"));
     }
+
+    [Theory]
+    [InlineData(CapsuleAxis.Y, 0f, 10f, 0f, 0f, -1f, 0f, 8.5f)]
+    [InlineData(CapsuleAxis.X, -10f, 0f, 0f, 1f, 0f, 0f, 8.5f)]
+    [InlineData(CapsuleAxis.Z, 0f, 0f, 10f, 0f, 0f, -1f, 8.5f)]
+    [InlineData(CapsuleAxis.Z, 0f, 10f, 0f, 0f, -1f, 0f, 9.5f)]
+    [InlineData(CapsuleAxis.Y, -10f, 0f, 0f, 1f, 0f, 0f, 9.5f)]
+    public void A_capsule_lies_along_its_axis(CapsuleAxis axis, float ox, float oy, float oz, float dx, float dy, float dz, float distance)
+    {
+        var o = new SceneObject("capsule");
+        var c = o.AddComponent<CapsuleCollider>();
+        c.Radius = 0.5f;
+        c.Height = 3f;
+        c.Direction = axis;
+        var hit = Physics.Raycast(new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz)), 50);
+        Assert.Equal("capsule", hit.Collider?.Name);
+        Assert.InRange(hit.Distance, distance - 0.01f, distance + 0.01f);
+    }
+
+    [Fact]
+    public void A_resting_body_nudged_by_code_keeps_its_contact_and_lifted_ends_it_once()
+    {
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = Sphere("ball", new Vector3(0, 0.5f, 0));
+        var log = ball.AddComponent<Log3D>();
+        host.RunFrames(30);
+        Assert.Equal(1, log.Count("enter"));
+        for (int i = 0; i < 5; i++)
+        {
+            ball.Transform.Position += new Vector3(0.01f, 0, 0);
+            host.RunFrames(2);
+        }
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        host.RunFrames(5);
+        Assert.Equal(1, log.Count("exit"));
+    }
 }
