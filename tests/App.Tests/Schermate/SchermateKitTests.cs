@@ -17,28 +17,7 @@ public sealed class SchermateKitTests
 
     public SchermateKitTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static string Cartella
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            var path = Path.Combine(dir!.FullName, "artifacts");
-            Directory.CreateDirectory(path);
-            return path;
-        }
-    }
-
-    private void Foto(HeadlessHost host, string nome)
-    {
-        Texture2D? picture = null;
-        gpu.Run(() =>
-        {
-            host.Step();
-            picture = gpu.Backend.Capture(RenderSystem.Gather());
-        });
-        File.WriteAllBytes(Path.Combine(Cartella, nome), picture!.EncodeToPng());
-    }
+    private void Foto(HeadlessHost host, string nome) => Fotografo.Foto(gpu, host, nome);
 
     [Theory]
     [InlineData(SystemLanguage.English, "kit-rate-window.png")]
