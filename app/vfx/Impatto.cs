@@ -14,6 +14,11 @@ public sealed class Impatto : Component
     public SortingGroup? sortingGroup;
     public bool isPlaying;
 
+    // Made once: an effect played on every hit must not allocate its completion each time.
+    private readonly Action conclusa;
+
+    public Impatto() => conclusa = AnimazioneConclusa;
+
     public void Play()
     {
         for (int i = 0; i < spicchi.Length; i++) spicchi[i].SceneObject.SetActive(true);
@@ -29,7 +34,7 @@ public sealed class Impatto : Component
         }
         SceneObject.SetActive(true);
         animazione?.Play();
-        VarloTween.DelayedCall(SceneObject, AnimazioneConclusa, animazione?.durata ?? 0f);
+        VarloTween.DelayedCall(SceneObject, conclusa, animazione?.durata ?? 0f);
     }
 
     public void CambiaColore(Color colore)
