@@ -14,10 +14,8 @@ public sealed class Impatto : Component
     public SortingGroup? sortingGroup;
     public bool isPlaying;
 
-    // Made once: an effect played on every hit must not allocate its completion each time.
-    private readonly Action conclusa;
-
-    public Impatto() => conclusa = AnimazioneConclusa;
+    private Tween fine = Tween.Nessuno;
+    private Action? conclusa;
 
     public void Play()
     {
@@ -34,7 +32,9 @@ public sealed class Impatto : Component
         }
         SceneObject.SetActive(true);
         animazione?.Play();
-        VarloTween.DelayedCall(SceneObject, conclusa, animazione?.durata ?? 0f);
+        // One pending end per copy: a call left from an earlier use must not switch this one off early.
+        fine.Cancella(false);
+        fine = VarloTween.DelayedCall(SceneObject, conclusa ??= AnimazioneConclusa, animazione?.durata ?? 0f);
     }
 
     public void CambiaColore(Color colore)
@@ -43,6 +43,13 @@ public sealed class Impatto : Component
     }
 
     public void AnimazioneConclusa() => SceneObject.SetActive(false);
+
+    /// <summary>Forgets the pending end of the current play (the copy is being given back).</summary>
+    public void AnnullaFine()
+    {
+        fine.Cancella(false);
+        fine = Tween.Nessuno;
+    }
 
     public void SetSortingLayer(int numero)
     {
