@@ -108,6 +108,8 @@ public sealed class AppDriver : IDisposable
             else if (high > top - margin) shift = top - margin - high;
             if (shift == 0f) return;
             shift = Math.Clamp(shift, -(top - bottom) * 0.6f, (top - bottom) * 0.6f);
+            // A drag shorter than the list's drag threshold scrolls nothing: go a little further than needed.
+            if (MathF.Abs(shift) < 0.1f) shift = MathF.CopySign(0.1f, shift);
             var start = new Vector2(0.5f, (bottom + top) * 0.5f - shift * 0.5f);
             Drag(start, start + new Vector2(0f, shift), 20);
             Seconds(0.3f);
