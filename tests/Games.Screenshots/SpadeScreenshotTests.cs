@@ -50,18 +50,6 @@ public sealed class SpadeScreenshotTests
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
         InputInjection.FingerUp(1, Viewport(p));
         app.Host.Step();
-        File.WriteAllBytes(Path.Combine(Artifacts, "game-Spade-mid-match.png"), picture!.EncodeToPng());
-    }
-
-    private static string Artifacts
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            var path = Path.Combine(dir!.FullName, "artifacts");
-            Directory.CreateDirectory(path);
-            return path;
-        }
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Spade-mid-match.png"), picture!.EncodeToPng());
     }
 }
