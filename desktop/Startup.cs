@@ -1,5 +1,7 @@
 using Content;
+using Engine;
 using Quendle;
+using Quendle.Giochi;
 
 namespace Quendle.Desktop;
 
@@ -10,6 +12,13 @@ public static class Startup
     public static string Register()
     {
         ContentFonts.Register();
+        RegisterGames();
         return ScenaIniziale.Registra();
+    }
+
+    /// <summary>Every mini-game's template goes into the resources as "Giochi/" + its id.</summary>
+    public static void RegisterGames()
+    {
+        foreach (var template in RegistroGiochi.Templates) Resources.Register(Controller.PercorsoGiochi + template.Name, template);
     }
 }

@@ -29,6 +29,9 @@ public static class Catalogo
         return null;
     }
 
+    /// <summary>Reads the catalogue and draws every banner afresh (measurements of a cold start).</summary>
+    public static IReadOnlyList<Gioco> Rileggi() => giochi = Leggi();
+
     private static List<Gioco> Leggi()
     {
         using var stream = typeof(Catalogo).Assembly.GetManifestResourceStream("Quendle.Catalogo.tsv")

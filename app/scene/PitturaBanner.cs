@@ -48,6 +48,25 @@ internal sealed class PitturaBanner
         return this;
     }
 
+    /// <summary>Rounded corners: the banner's own alpha fades outside a rounded box.</summary>
+    private void Arrotonda(float raggio)
+    {
+        var centro = new Vector2(Larghezza, Altezza) * 0.5f;
+        var meta = centro - new Vector2(0.5f);
+        int r = (int)MathF.Ceiling(raggio) + 1;
+        for (int y = 0; y < Altezza; y++)
+        {
+            if (y >= r && y < Altezza - r) continue;
+            for (int x = 0; x < Larghezza; x++)
+            {
+                if (x >= r && x < Larghezza - r) continue;
+                float d = Sdf.RoundedBox(new Vector2(x + 0.5f, y + 0.5f), centro, meta, raggio);
+                ref var p = ref pixel[y * Larghezza + x];
+                p.A *= ShapeRaster.Coverage(d);
+            }
+        }
+    }
+
     public PitturaBanner Cerchio(float x, float y, float r, Color c, float bordo = 0f, Color cb = default) =>
         Forma(p => Sdf.Circle(p, new(x, y), r), new(x - r, y - r), new(x + r, y + r), c, bordo, cb);
 
@@ -80,6 +99,7 @@ internal sealed class PitturaBanner
 
     public Sprite Sprite(string nome)
     {
+        Arrotonda(18f);
         var t = new Texture2D(Larghezza, Altezza);
         t.SetPixels(pixel);
         t.Apply();

@@ -36,17 +36,17 @@ public static partial class ScenaGioco
         m.scrollViewDaDisattivare = c.menuScrollView;
 
         // The tinted mask frames the banner; the mirrored copy is its faint reflection below.
-        var specchio = Ui.Rect("BannerMirror", card, new Vector2(0.5f, 1), new Vector2(0, -60 - 500 - 70), new Vector2(840, 140));
+        var specchio = Ui.Rect("BannerMirror", card, new Vector2(0.5f, 1), new Vector2(0, -60 - 500 - 30), new Vector2(840, 60));
         specchio.LocalScale = new Vector3(1, -1, 1);
-        m.immagineBannerMirror = Ui.Image(specchio, null, Color.White.WithAlpha(0.14f));
+        m.immagineBannerMirror = Ui.Image(specchio, null, Color.White.WithAlpha(0.12f));
         var maschera = Ui.Rect("Maschera", card, new Vector2(0.5f, 1), new Vector2(0, -60 - 250), new Vector2(880, 500));
         m.immagineMaschera = Ui.Image(maschera, Shapes.RoundedRect(128, 128, 40, Color.White), Color.White, sliced: true);
         var banner = Ui.Fill("Banner", maschera, 20, 20, 20, 20);
         m.immagineBanner = Ui.Image(banner, null, Color.White);
 
-        var titolo = Ui.Rect("Titolo", card, new Vector2(0.5f, 1), new Vector2(0, -640), new Vector2(880, 120));
+        var titolo = Ui.Rect("Titolo", card, new Vector2(0.5f, 1), new Vector2(0, -670), new Vector2(880, 120));
         m.scrittaTitolo = Ui.Translated(titolo, Ui.Text("", ""), Metrics.HeadingSize + 8, Palette.Ink, bold: true, wrap: true);
-        var descrizione = Ui.Rect("Descrizione", card, new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(840, 260));
+        var descrizione = Ui.Rect("Descrizione", card, new Vector2(0.5f, 1), new Vector2(0, -880), new Vector2(840, 260));
         m.scrittaDescrizione = Ui.Translated(descrizione, Ui.Text("", ""), Metrics.BodySize, Palette.InkSoft, wrap: true,
             alignment: TextAlignment.UpperCenter);
 

@@ -26,7 +26,13 @@ public static partial class ScenaGioco
     public static void Costruisci()
     {
         Telecamera();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var eventi = new SceneObject("EventSystem");
+        eventi.AddComponent<EventSystem>();
+        // The start-up nudge goes to a button of its own that does nothing else.
+        var risveglio = Ui.Rect("Risveglio", Canvas.Create("Risveglio", -1).Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(1));
+        risveglio.SceneObject.AddComponent<Bottone>();
+        eventi.AddComponent<InizializzaEventSystem>().bottone = risveglio.SceneObject;
+        new SceneObject("BuildCallback").AddComponent<BuildCallback>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
         new SceneObject("OpzioniManager").AddComponent<OpzioniManager>();
         VFXManager.Crea();

@@ -33,7 +33,7 @@ public abstract class Collider2D : Component, IContactMember
     /// <summary>Whether this collider's object (or its body's) has collision / trigger hooks, as of a components version.</summary>
     internal int listenersVersion = -1;
     internal bool collisionListeners, triggerListeners;
-    private readonly List<ContactPair> pairs = new(4);
+    private readonly List<ContactPair> pairs = new(8);
 
     int IContactMember.ContactId => id;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;

@@ -131,6 +131,10 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
 
     // Triggers Aether never pairs: both sides static or kinematic.
 
+    /// <summary>Static colliders of one object and its children are parts of one thing, not a contact.</summary>
+    private static bool OneStaticPiece(Collider2D a, Collider2D b) =>
+        a.body is null && b.body is null && (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform));
+
     private void OverlapPass()
     {
         var colliders = Physics2DWorld.colliders;
@@ -169,7 +173,7 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
         var xb = f.Body;
         if (xb.BodyType == ABodyType.Dynamic || !xb.Enabled) return true;
         if (x.IsTrigger && x.id < t.id) return true; // the other trigger's own pass finds this pair
-        if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body)) return true;
+        if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body) || OneStaticPiece(t, x)) return true;
         if (!Physics2D.matrix.Collide(t.appliedLayer, x.appliedLayer)) return true;
         int fi = x.fixtures.IndexOf(f);
         if (fi < 0) return true;

@@ -54,6 +54,12 @@ public abstract class Joint2D : Component
 
     public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 
+    /// <summary>A joint needs a body on its object: one is added (dynamic) when missing.</summary>
+    protected internal override void OnCreate()
+    {
+        if (GetComponent<Rigidbody2D>() is null) SceneObject.AddComponent<Rigidbody2D>();
+    }
+
     protected internal override void OnEnable()
     {
         Physics2DWorld.EnsureHooked();

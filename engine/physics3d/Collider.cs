@@ -28,7 +28,7 @@ public abstract class Collider : Component, IContactMember
     internal Matrix4x4 builtFrame;
     internal int listenersVersion = -1;
     internal bool collisionListeners, triggerListeners;
-    private readonly List<ContactPair> pairs = new(4);
+    private readonly List<ContactPair> pairs = new(8);
 
     int IContactMember.ContactId => id;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;

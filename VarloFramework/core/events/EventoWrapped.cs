@@ -29,7 +29,7 @@ public class EventoWrapped
     }
 
     /// <summary>A template's binding.</summary>
-    public void AddPersistentListener(Action azione) => evento.AddPersistentListener(azione);
+    public virtual void AddPersistentListener(Action azione) => evento.AddPersistentListener(azione);
 
     public void AddRuntimeListener(Action azione)
     {
@@ -61,6 +61,9 @@ public class EventoWrapped<T> : EventoWrapped
     }
 
     public void AddPersistentListener(Action<T> azione) => evento.AddPersistentListener(azione);
+
+    /// <summary>A template's binding of a parameterless call; it goes to this kind's own event, not the hidden one.</summary>
+    public override void AddPersistentListener(Action azione) => evento.AddPersistentListener(azione);
 
     public void AddRuntimeListener(Action<T> azione)
     {

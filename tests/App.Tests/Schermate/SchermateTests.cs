@@ -63,6 +63,17 @@ public sealed class SchermateTests : IDisposable
         g.Tocca(Guscio.Trova(Guscio.Controller.menuOpzioni!, "Chiudi"));
         g.Secondi(0.5f);
 
+        g.Tocca(Guscio.Trova("Suggerimento"));
+        g.Secondi(0.6f);
+        Foto("shell-suggestion.png");
+        Guscio.Controller.menuSuggerimento!.SetActive(false);
+
+        var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0f;
+        g.Secondi(0.1f);
+        scroll.StopMovement();
+        Foto("shell-menu-end.png");
+
         Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
         g.Secondi(0.5f);
         Guscio.Controller.GiocoPlayerVSCPU();

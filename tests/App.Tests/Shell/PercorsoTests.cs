@@ -37,6 +37,19 @@ public sealed class PercorsoTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_click_on_a_game_card_opens_its_panel()
+    {
+        var v = Guscio.Viewport(Guscio.Trova("Gioco Basket"));
+        InputInjection.MouseMove(v);
+        InputInjection.MouseDown(0, v);
+        g.Host.RunFrames(3);
+        InputInjection.MouseUp(0, v);
+        g.Secondi(0.4f);
+        Assert.Equal("Basket", C.giocoSelezionato?.id);
+        Assert.True(C.menuGiocoSelezionato!.ActiveSelf);
+    }
+
+    [Fact]
     public void Against_the_computer_runs_countdown_play_victory_and_close_on_time()
     {
         g.ApriProva(cpu: true);
@@ -183,6 +196,27 @@ public sealed class PercorsoTests : IDisposable
         g.Finche(() => seconda.canTap, 3f);
         Assert.Equal(1, seconda.inizializzazioni);
         Assert.Equal(0, prima.inizializzazioni);
+    }
+
+    [Fact]
+    public void Restart_replaces_the_game_with_a_fresh_copy_in_the_same_mode()
+    {
+        g.ApriProva(cpu: true);
+        g.Secondi(2.6f);
+        var prima = Guscio.Prova!;
+        prima.Segna(Giocatore.ROSSO);
+        C.ResettaScenaAttiva();
+        g.Secondi(0.3f);
+        var seconda = Guscio.Prova!;
+        Assert.False(prima.IsAlive());
+        Assert.NotSame(prima, seconda);
+        Assert.Same(seconda.SceneObject, C.scenaAttiva);
+        Assert.True(C.CPU && seconda.CPU);
+        Assert.False(C.menu!.ActiveSelf);
+        Assert.True(C.UI!.ActiveSelf);
+        Assert.Equal("0", C.scrittaPuntiROSSO!.Text);
+        g.Finche(() => seconda.canTap, 3f);
+        Assert.Equal(1, seconda.inizializzazioni);
     }
 
     [Fact]

@@ -145,4 +145,17 @@ public sealed class ContactTests2D : PhysicsScene2D
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Static_parts_of_one_object_are_no_trigger_contact()
+    {
+        var zone = Box("zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        var part = new SceneObject("part", parent: zone.Transform);
+        part.AddComponent<CircleCollider2D>();
+        var stranger = Ball("stranger", new Vector2(0.5f, 0), 0.5f, body: null);
+        Steps(3);
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Same(stranger.GetComponent<Collider2D>(), log.LastOther);
+    }
 }

@@ -95,4 +95,15 @@ public sealed class JointTests2D : PhysicsScene2D
         Steps(100);
         Assert.InRange(block.Transform.Position.Y, -1.02f, -0.98f);
     }
+
+    [Fact]
+    public void A_joint_on_an_object_without_a_body_brings_one()
+    {
+        var o = new SceneObject("lonely");
+        var hinge = o.AddComponent<HingeJoint2D>();
+        Assert.NotNull(o.GetComponent<Rigidbody2D>());
+        Assert.Same(o.GetComponent<Rigidbody2D>(), hinge.AttachedRigidbody);
+        Steps(10);
+        Assert.InRange(o.Transform.Position.Y, -0.001f, 0.001f);
+    }
 }

@@ -54,6 +54,19 @@ public sealed class EventoWrappedTests : IDisposable
     }
 
     [Fact]
+    public void A_parameterless_template_binding_on_a_one_argument_event_opens_the_gate_and_runs()
+    {
+        int calls = 0;
+        var e = new EventoWrapped<float>();
+        e.AddPersistentListener(() => calls++);
+
+        Assert.True(e.IsLegatoInEditor);
+        e.InvokeSeLegatoInEditor(1f);
+        e.Invoke(2f);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void A_handler_that_adds_a_listener_while_invoked_does_not_run_it_until_the_next_invoke()
     {
         var e = new EventoEditor();

@@ -65,9 +65,9 @@ public sealed class DesktopOptionsTests
             var picture = new Texture2D(1, 1);
             Assert.True(picture.LoadImage(File.ReadAllBytes(file)));
             Assert.Equal((width, height), (picture.Width, picture.Height));
-            // The demo's red part at the bottom, blue part at the top, in the middle of the window.
-            Assert.True(picture.GetPixel(width / 2, height / 12).R > 0.8f);
-            Assert.True(picture.GetPixel(width / 2, height - height / 12).B > 0.6f);
+            // The launch screen: its warm background in the middle of the window, its dark title above the centre.
+            Assert.Equal(Color.Hex("#F6EFE6"), (Color)picture.GetPixel32(width / 2, height / 12));
+            Assert.Contains(Enumerable.Range(0, width).Select(x => (Color)picture.GetPixel32(x, height / 2 + height / 16)), c => c.R < 0.3f);
             if (width > height) Assert.Equal(Color.Hex("#F6EFE6"), (Color)picture.GetPixel32(5, height / 2));
             File.Copy(file, Path.Combine(ArtifactsFolder(), $"desktop-{width}x{height}.png"), overwrite: true);
         }

@@ -150,4 +150,20 @@ public sealed class Draggable3DTests : IDisposable
         host.Step();
         Assert.Equal(v, d.listaVincoli[0].posizione);
     }
+
+    [Fact]
+    public void A_later_press_sets_the_grab_distance_every_finger_then_drags_at()
+    {
+        var (d, _, t) = Palla(d => d.usaPianoOrthographic = false);
+        var primo = Prendi(d, t, new Vector3(0, 0, -1));
+        float vicino = d.distanzaDallOggetto;
+        var secondo = Prendi(d, t, new Vector3(0.5f, 0, 0.8f));
+        float lontano = d.distanzaDallOggetto;
+        Assert.True(lontano > vicino + 1f);
+        primo.SetPosizioneVirtuale(new Vector3(-1, 0, -1), usaPosizioneWorld: true);
+        host.Step();
+        var raggio = camera.ViewportPointToRay(primo.posizioneScreen);
+        Assert.Equal(lontano, Vector3.Distance(raggio.Origin, d.TrovaVincoloConToccoAssociato(primo)!.posizione), 3);
+        Assert.NotNull(d.TrovaVincoloConToccoAssociato(secondo));
+    }
 }

@@ -222,15 +222,32 @@ public sealed class RelaysTests : IDisposable
     }
 
     [Fact]
-    public void Visibility_events_run_only_with_editor_listeners()
+    public void Visibility_events_follow_the_cameras_and_run_only_with_editor_listeners()
     {
-        var v = Autore.Crea<VisibileCallback>();
-        int visibile = 0, runtime = 0;
-        v.eventoOnVisible.AddPersistentListener(() => visibile++);
-        v.eventoOnInvisible.AddListener(() => runtime++);
-        v.OnBecameVisible();
-        v.OnBecameInvisible();
-        Assert.Equal(1, visibile);
-        Assert.Equal(0, runtime);
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var o = new SceneObject("visto", active: false);
+        o.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(Texture2D.Solid(4, 4, Color.White), 4f);
+        var v = o.AddComponent<VisibileCallback>();
+        var eventi = new List<string>();
+        v.eventoOnVisible.AddPersistentListener(() => eventi.Add("visible"));
+        v.eventoOnInvisible.AddPersistentListener(() => eventi.Add("invisible"));
+        int soloRuntime = 0;
+        v.eventoOnVisible.AddListener(() => soloRuntime++);
+        o.SetActive(true);
+        RenderSystem.Gather();
+        o.Transform.Position = new Vector3(500, 0, 0);
+        RenderSystem.Gather();
+        Assert.Equal(new[] { "visible", "invisible" }, eventi);
+        Assert.Equal(1, soloRuntime);
+
+        var soloCodice = new SceneObject("codice", active: false);
+        soloCodice.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(Texture2D.Solid(4, 4, Color.White), 4f);
+        var w = soloCodice.AddComponent<VisibileCallback>();
+        int chiamate = 0;
+        w.eventoOnVisible.AddListener(() => chiamate++);
+        soloCodice.SetActive(true);
+        RenderSystem.Gather();
+        Assert.Equal(0, chiamate);
     }
 }

@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// Every mini-game's template, named by the game's id. The program registers each one as "Giochi/" + id; the test
+/// harness and the benchmarks open every game listed here. A new game joins by adding its line.
+/// </summary>
+public static class RegistroGiochi
+{
+    public static IReadOnlyList<Prefab> Templates { get; } =
+    [
+        TrisTemplate.Prefab,
+    ];
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Quendle;
+using Varlo;
+
+namespace App.Tests.Shell;
+
+/// <summary>The operations mini-games call on the controller, in the real main scene.</summary>
+public sealed class ControllerTests : IDisposable
+{
+    private readonly Guscio g = new();
+    private Controller C => Guscio.Controller;
+
+    public ControllerTests() => g.MenuPronto();
+
+    public void Dispose() => g.Dispose();
+
+    [Fact]
+    public void Punto_swells_from_half_scale_and_restarts_on_a_second_call()
+    {
+        var t = C.scrittaPuntiBLU!.Transform;
+        C.Punto(Giocatore.BLU, 7, lampeggia: false);
+        Assert.Equal("7", C.scrittaPuntiBLU.Text);
+        Assert.Equal(new Vector3(0.5f), t.LocalScale);
+
+        C.Punto(Giocatore.BLU, 8);
+        g.Secondi(0.12f);
+        Assert.True(t.LocalScale.X > 0.75f);
+        C.Punto(Giocatore.BLU, 9);
+        g.Host.Step();
+        Assert.True(t.LocalScale.X < 0.6f, "a second point restarts the swell from 0.5");
+        g.Secondi(0.4f);
+        Assert.Equal(0.5f, t.LocalScale.X, 2);
+        Assert.Equal("9", C.scrittaPuntiBLU.Text);
+
+        C.Punto((Giocatore)7, 3);
+        Assert.Equal("9", C.scrittaPuntiBLU.Text);
+        Assert.Equal("0", C.scrittaPuntiROSSO!.Text);
+    }
+
+    [Fact]
+    public void Turns_show_marker_and_companion_and_ChiudiTurni_hides_all_four()
+    {
+        C.UI!.SetActive(true);
+        C.Turno(Giocatore.BLU);
+        Assert.True(C.turnoGiocatoreBlu!.ActiveSelf && C.turnoGiocatoreBluBlocco!.ActiveSelf);
+        Assert.False(C.turnoGiocatoreRosso!.ActiveSelf);
+        C.Turno(Giocatore.ROSSO);
+        Assert.True(C.turnoGiocatoreRosso.ActiveSelf && C.turnoGiocatoreRossoBlocco!.ActiveSelf);
+        Assert.True(C.turnoGiocatoreBlu.ActiveSelf, "Turno hides nothing");
+        C.ChiudiTurni();
+        Assert.False(C.turnoGiocatoreBlu.ActiveSelf || C.turnoGiocatoreBluBlocco.ActiveSelf
+            || C.turnoGiocatoreRosso.ActiveSelf || C.turnoGiocatoreRossoBlocco.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Giocatore.ROSSO, false)]
+    [InlineData(Giocatore.BLU, true)]
+    [InlineData((Giocatore)3, true)]
+    public void Player_colour(Giocatore side, bool blue) =>
+        Assert.Equal(blue ? C.coloreBlu : C.coloreRosso, C.PrendiColoreGiocatore(side));
+
+    [Theory]
+    [InlineData("Opzioni", false)]
+    [InlineData("Gioco", false)]
+    [InlineData("Nessuna", true)]
+    [InlineData("7", true)]
+    public void SetScenaAttiva_warns_for_names_outside_the_views(string nome, bool warns)
+    {
+        g.Log.Clear();
+        C.SetScenaAttiva(nome);
+        Assert.Equal(warns, g.Log.Messages(LogLevel.Warning).Contains("Error in enum conversion"));
+    }
+
+    [Fact]
+    public void Layout_operations_copy_the_reference_placements()
+    {
+        C.MettiUIPunteggioInAlto();
+        Assert.Equal(C.posizionePunteggioInAlto!.AnchoredPosition, C.UI_gruppoPunteggio!.AnchoredPosition);
+        Assert.Equal(C.posizionePunteggioInAlto.AnchorMax, C.UI_gruppoPunteggio.AnchorMax);
+        C.MettiUIEsciInBasso();
+        Assert.Equal(C.posizioneEsciInBasso!.AnchorMin, C.UI_gruppoUscita!.AnchorMin);
+        C.NascondiUIPunteggio();
+        Assert.False(C.UI_gruppoPunteggio.SceneObject.ActiveSelf);
+        C.AttivaMenu(TipoMenu.Completo);
+        Assert.True(C.UI_gruppoPunteggio.SceneObject.ActiveSelf && C.UI!.ActiveSelf);
+        C.AttivaMenu(TipoMenu.SoloUscita);
+        Assert.False(C.UI_gruppoPunteggio.SceneObject.ActiveSelf);
+        Assert.True(C.UI_gruppoUscita.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Development_countdown_lasts_0_4_s_and_stays_short()
+    {
+        C.CooldownDevelopment();
+        int fatti = 0;
+        for (int volta = 0; volta < 2; volta++)
+        {
+            float t = Time.Elapsed;
+            C.AttivaCoolDown(() => fatti++);
+            C.AttivaCoolDown(() => fatti += 100);
+            g.Finche(() => !C.cooldown!.isPlaying, 2f);
+            Assert.InRange(Time.Elapsed - t, 0.38f, 0.44f);
+        }
+        Assert.Equal(2, fatti);
+    }
+}

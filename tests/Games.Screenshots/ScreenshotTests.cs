@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Tests.Render;
+using Games.Harness;
+using Quendle.Giochi;
+
+namespace Games.Screenshots;
+
+/// <summary>Every registered game five seconds into play against the computer, red's side tapped by random fingers, drawn through the real backend into artifacts/ for people to look at.</summary>
+[Collection("Gpu")]
+public sealed class ScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public ScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    public static TheoryData<string> Games()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in RegistroGiochi.Templates) data.Add(t.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void Each_game_five_seconds_after_its_countdown(string id)
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        app.Open(id, cpu: true);
+        // Red's random fingers play against the computer meanwhile, as in the benchmarks.
+        var exit = AppDriver.ExitButton;
+        var fingers = RandomFingers.RedHalf(5, AppDriver.ViewportRect(exit));
+        float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + 5f;
+        while (Time.Elapsed < end)
+        {
+            fingers.Avoid[0] = AppDriver.ViewportRect(exit);
+            fingers.Step(AppDriver.DefaultFrame);
+            app.Host.Step();
+        }
+        Assert.NotNull(AppDriver.Controller.scenaAttiva);
+        var picture = Capture();
+        File.WriteAllBytes(Path.Combine(Artifacts, "game-" + id + ".png"), picture.EncodeToPng());
+    }
+
+    private Texture2D Capture()
+    {
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        return picture!;
+    }
+
+    private static string Artifacts
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
+            var path = Path.Combine(dir!.FullName, "artifacts");
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+}

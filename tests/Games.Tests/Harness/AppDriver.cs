@@ -1,0 +1,167 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using Quendle;
+using Quendle.Desktop;
+
+namespace Games.Harness;
+
+/// <summary>
+/// The whole program from its first scene on the headless host, in a temporary home, driven as a player would:
+/// fingers scroll the menu, tap a game's card and a play button, and tap the exit button of the in-game overlay.
+/// Shared by the game tests and the benchmarks, so it throws instead of asserting.
+/// </summary>
+public sealed class AppDriver : IDisposable
+{
+    /// <summary>The device finger the driver's own taps and drags use (random fingers use 0 to 9).</summary>
+    public const int DriverFinger = 40;
+
+    public readonly HeadlessHost Host;
+
+    public const float DefaultFrame = 1f / 60f;
+
+    public AppDriver(float frameDelta = DefaultFrame)
+    {
+        EngineRuntime.Reset();
+        AppFolders.UseTemporaryRoot();
+        Log.ConsoleEnabled = false;
+        Host = new HeadlessHost(frameDelta);
+        ContentFonts.Register();
+        Startup.RegisterGames();
+        SceneManager.LoadScene(ScenaIniziale.Registra());
+    }
+
+    public static Controller Controller => Controller.Instance;
+
+    /// <summary>Runs from launch until the menu takes input.</summary>
+    public void ReachMenu()
+    {
+        Until(() => Controller.IsCreato, 5f, "the main scene never came");
+        WaitForMenu();
+    }
+
+    /// <summary>Runs until no game is open and the loader and the touch catcher are gone.</summary>
+    public void WaitForMenu(float maxSeconds = 10f) =>
+        Until(() => Controller.scenaAttiva is null && !Controller.isLoadingScena
+            && Controller.intercettatore is { ActiveSelf: false } && Controller.loader is { ActiveSelf: false }, maxSeconds,
+            "the menu never became interactive");
+
+    public void Until(Func<bool> condition, float maxSeconds, string what)
+    {
+        if (!Host.RunUntil(condition, maxSeconds)) throw new InvalidOperationException(what);
+    }
+
+    public void Seconds(float seconds) => Host.RunFor(seconds);
+
+    /// <summary>From the menu: scrolls to the game's card, taps it, then taps the play button for the mode.</summary>
+    public SceneObject Open(string id, bool cpu)
+    {
+        var c = Controller;
+        var card = Find(c.menuScrollView!, "Gioco " + id);
+        ScrollIntoView(card);
+        Tap(Viewport(card));
+        Seconds(0.6f);
+        Tap(Viewport(Find(c.menuGiocoSelezionato!, cpu ? "GiocoPlayerVSCPU" : "GiocoPlayerVSPlayer")));
+        Until(() => c.scenaAttiva is not null, 2f, "the game " + id + " never opened");
+        return c.scenaAttiva!;
+    }
+
+    /// <summary>Taps the exit button of the in-game overlay.</summary>
+    public void TapExit() => Tap(Viewport(ExitButton));
+
+    public static SceneObject ExitButton => Find(Controller.UI_gruppoUscita!.SceneObject, "Esci");
+
+    /// <summary>A finger goes down, stays three frames and comes up.</summary>
+    public void Tap(Vector2 viewport)
+    {
+        InputInjection.FingerDown(DriverFinger, viewport);
+        Host.RunFrames(3);
+        InputInjection.FingerUp(DriverFinger, viewport);
+        Host.Step();
+    }
+
+    /// <summary>Slow drags on the list until the element lies well inside it; each drag ends still, so nothing coasts.</summary>
+    public void ScrollIntoView(SceneObject element)
+    {
+        var list = Controller.menuScrollView!;
+        for (int attempt = 0; attempt < 30; attempt++)
+        {
+            var (bottom, top) = VerticalExtent(list);
+            var (low, high) = VerticalExtent(element);
+            float margin = 0.02f;
+            float shift = 0f;
+            if (low < bottom + margin) shift = bottom + margin - low;
+            else if (high > top - margin) shift = top - margin - high;
+            if (shift == 0f) return;
+            shift = Math.Clamp(shift, -(top - bottom) * 0.6f, (top - bottom) * 0.6f);
+            var start = new Vector2(0.5f, (bottom + top) * 0.5f - shift * 0.5f);
+            Drag(start, start + new Vector2(0f, shift), 20);
+            Seconds(0.3f);
+        }
+        throw new InvalidOperationException(element.Name + " never came into view");
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        InputInjection.FingerDown(DriverFinger, from);
+        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            InputInjection.FingerMove(DriverFinger, Vector2.Lerp(from, to, i / (float)frames));
+            Host.Step();
+        }
+        Host.RunFrames(8);
+        InputInjection.FingerUp(DriverFinger, to);
+        Host.Step();
+    }
+
+    /// <summary>The viewport point at the centre of an interface element.</summary>
+    public static Vector2 Viewport(SceneObject element)
+    {
+        var (min, max) = ViewportRect(element);
+        return (min + max) * 0.5f;
+    }
+
+    /// <summary>The element's rectangle in viewport units.</summary>
+    public static (Vector2 Min, Vector2 Max) ViewportRect(SceneObject element)
+    {
+        var rect = (RectTransform)element.Transform;
+        var canvas = element.GetComponentInParent<Canvas>(true) ?? throw new InvalidOperationException(element.Name + " is on no canvas");
+        var bounds = rect.WorldBounds;
+        Vector2 ToViewport(Vector2 world)
+        {
+            var local = canvas.Transform.InverseTransformPoint(new Vector3(world, 0));
+            var pixel = canvas.CanvasToPixel(new Vector2(local.X, local.Y));
+            return new Vector2(pixel.X / Screen.Width, pixel.Y / Screen.Height);
+        }
+        var a = ToViewport(bounds.Min);
+        var b = ToViewport(bounds.Max);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static (float Bottom, float Top) VerticalExtent(SceneObject element)
+    {
+        var (min, max) = ViewportRect(element);
+        return (min.Y, max.Y);
+    }
+
+    public static SceneObject Find(SceneObject under, string name) =>
+        Search(under.Transform, name) ?? throw new InvalidOperationException("no object " + name + " under " + under.Name);
+
+    private static SceneObject? Search(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name) return t.SceneObject;
+        foreach (var child in t.Children)
+            if (Search(child, name) is { } found) return found;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        EngineRuntime.Reset();
+        AppFolders.OverrideRoot(null);
+        Log.ConsoleEnabled = true;
+    }
+}

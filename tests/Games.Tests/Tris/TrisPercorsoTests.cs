@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Games.Harness;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Tests.Tris;
+
+/// <summary>Whole matches as players have them: from the menu's card, by fingers on the board, back to the menu.</summary>
+public sealed class TrisPercorsoTests : IDisposable
+{
+    private readonly AppDriver app = new();
+    private readonly LogRecorder log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        app.Dispose();
+    }
+
+    private ControllerTris Apri(bool cpu)
+    {
+        app.ReachMenu();
+        app.Open(TrisTemplate.Id, cpu);
+        var tris = AppDriver.Controller.scenaAttiva!.GetComponent<ControllerTris>()!;
+        app.Until(() => tris.inizializzato, 5f, "the countdown never ended");
+        return tris;
+    }
+
+    private void Tocca(ControllerTris tris, int cella, int dito)
+    {
+        var v = Camera.Main!.WorldToViewportPoint(tris.posizioniGriglia[cella].Position);
+        var p = new Vector2(v.X, v.Y);
+        InputInjection.FingerDown(dito, p);
+        app.Host.Step();
+        InputInjection.FingerUp(dito, p);
+        app.Host.Step();
+    }
+
+    private void VittoriaEMenu(Giocatore vincitore)
+    {
+        var c = AppDriver.Controller;
+        app.Until(() => log.Contains("Vince il giocatore"), 3f, "no winner was declared");
+        Assert.True(log.Contains("Vince il giocatore " + vincitore));
+        app.WaitForMenu();
+        app.Seconds(0.5f);
+        Assert.True(c.menu!.ActiveSelf);
+        var band = vincitore.IsRosso() ? c.fasciaPunteggi!.scrittaPuntiRosso! : c.fasciaPunteggi!.scrittaPuntiBlu!;
+        var other = vincitore.IsRosso() ? c.fasciaPunteggi!.scrittaPuntiBlu! : c.fasciaPunteggi!.scrittaPuntiRosso!;
+        Assert.Equal(("1", "0"), (band.Text, other.Text));
+        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Two_players_a_whole_match_from_the_menu_to_the_wins_band()
+    {
+        var tris = Apri(cpu: false);
+        var starter = tris.turno;
+        // The starter takes the first row; the other player answers in the second. Blue's fingers come from the top.
+        foreach (int cella in new[] { 0, 3, 1, 4, 2 })
+        {
+            Assert.True(tris.canTap);
+            Tocca(tris, cella, tris.turno == Giocatore.BLU ? 2 : 1);
+            app.Seconds(1.05f);
+        }
+        Assert.True(tris.righeBianche[0].ActiveSelf);
+        VittoriaEMenu(starter);
+    }
+
+    [Fact]
+    public void Against_the_computer_a_whole_match_from_the_menu_to_the_wins_band()
+    {
+        GlobalRandom.SeedForTests(11);
+        var tris = Apri(cpu: true);
+        // Red taps the centre when it can, otherwise the first free cell; the computer answers until someone wins.
+        for (int mossa = 0; mossa < 60 && !log.Contains("Vince il giocatore"); mossa++)
+        {
+            if (!app.Host.RunUntil(() => tris.vinto || (tris.turno == Giocatore.ROSSO && tris.canTap), 4f)) break;
+            if (tris.vinto) break;
+            int cella = tris.griglia[4].contenuto == ControllerTris.TipoTris.VUOTO ? 4 : Array.FindIndex(tris.griglia, c => c.contenuto == ControllerTris.TipoTris.VUOTO);
+            Tocca(tris, cella, 1);
+        }
+        app.Until(() => log.Contains("Vince il giocatore"), 3f, "no winner");
+        var vincitore = log.Contains("Vince il giocatore ROSSO") ? Giocatore.ROSSO : Giocatore.BLU;
+        VittoriaEMenu(vincitore);
+    }
+}
