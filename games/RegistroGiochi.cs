@@ -11,5 +11,6 @@ public static class RegistroGiochi
     public static IReadOnlyList<Prefab> Templates { get; } =
     [
         TrisTemplate.Prefab,
+        TankTemplate.Prefab,
     ];
 }

@@ -59,6 +59,9 @@ public sealed class ProiettileTank : Component, ITriggerHandler2D
     public void Disattiva()
     {
         SceneObject.SetActive(false);
-        (grafica ?? Transform).LocalScale = Vector3.Zero;
+        var corpo = grafica ?? Transform;
+        // A pop-in still running would grow the shell back while it waits in the pool.
+        VarloTween.Cancella(corpo.SceneObject, Tween.TipoTween.Scala);
+        corpo.LocalScale = Vector3.Zero;
     }
 }

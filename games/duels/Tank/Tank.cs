@@ -176,6 +176,8 @@ public sealed partial class Tank : Component, ITriggerHandler2D, ICollisionHandl
     {
         var proiettile = other.GetComponent<ProiettileTank>();
         if (proiettile is null) return;
+        // The shell's own reaction to what it entered, whichever of the two hooks the physics step calls first.
+        if (proiettile.SceneObject.ActiveSelf) proiettile.Esplodi(0.2f);
         proiettile.Esplodi(0.4f);
         Colpito();
     }

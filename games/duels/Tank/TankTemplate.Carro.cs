@@ -38,7 +38,7 @@ public static partial class TankTemplate
         o.Layer = Layers.NameToLayer(LayerScafo);
         var corpo = o.AddComponent<Rigidbody2D>();
         corpo.GravityScale = 0f;
-        corpo.Drag = 3f;
+        corpo.Drag = 4f;
         corpo.AngularDrag = 5f;
         corpo.FreezeRotation = true;
         o.AddComponent<CircleCollider2D>().Radius = RaggioScafo;
@@ -152,7 +152,10 @@ public static partial class TankTemplate
     {
         o.Tag = ProiettileTank.TagProiettile;
         o.Layer = Layers.NameToLayer(LayerProiettile);
-        o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        // A weightless dynamic body placed by the shell's own motion, so every contact of its trigger is reported.
+        var corpo = o.AddComponent<Rigidbody2D>();
+        corpo.GravityScale = 0f;
+        corpo.SleepingAllowed = false;
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = 0.15f;
         c.IsTrigger = true;
