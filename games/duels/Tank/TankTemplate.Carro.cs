@@ -60,6 +60,7 @@ public static partial class TankTemplate
         tank.suonoColpito = colpito ??= Synth.Thud(250f, 0.3f);
 
         var bersaglio = Figlio("Bersaglio", o.Transform, Vector3.Zero);
+        bersaglio.Layer = Layers.NameToLayer(LayerBersaglio);
         var trigger = bersaglio.AddComponent<CircleCollider2D>();
         trigger.Radius = RaggioBersaglio;
         trigger.IsTrigger = true;

@@ -24,7 +24,8 @@ public static partial class TankTemplate
     /// <summary>Centres of the sticks: x of the drive stick and of the aim stick as red sees them, and distance of the row from the centre.</summary>
     public const float XStick = 2.7f, YStick = 8.1f;
 
-    public const string LayerScafo = "TankScafo", LayerProiettile = "TankProiettile", LayerStick = "TankStick", LayerCampo = "TankCampo";
+    public const string LayerScafo = "TankScafo", LayerBersaglio = "TankBersaglio", LayerProiettile = "TankProiettile",
+        LayerStick = "TankStick", LayerCampo = "TankCampo";
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
@@ -33,11 +34,14 @@ public static partial class TankTemplate
 
     private static void Autore(SceneObject root)
     {
-        int scafo = Layers.Ensure(LayerScafo), proiettile = Layers.Ensure(LayerProiettile);
+        int scafo = Layers.Ensure(LayerScafo), bersaglio = Layers.Ensure(LayerBersaglio), proiettile = Layers.Ensure(LayerProiettile);
         Layers.Ensure(LayerStick);
         Layers.Ensure(LayerCampo);
-        // Shells meet tanks only through the tanks' triggers, never through their solid hulls.
+        // Shells meet tanks only through the tanks' triggers, never through their solid hulls; the triggers meet
+        // nothing but shells, so walls and the other tank cost them no overlap tests.
         Physics2D.IgnoreLayerCollision(scafo, proiettile);
+        for (int layer = 0; layer < Layers.Count; layer++)
+            if (layer != proiettile) Physics2D.IgnoreLayerCollision(bersaglio, layer);
 
         var tank = root.AddComponent<ControllerTank>();
         Campo(root.Transform, out var alto, out var basso);
