@@ -119,13 +119,13 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (giocatore == Giocatore.BLU)
         {
-            turnoGiocatoreBlu?.SetActive(true);
-            turnoGiocatoreBluBlocco?.SetActive(true);
+            turnoGiocatoreBlu?.Appari();
+            turnoGiocatoreBluBlocco?.Appari();
         }
         else if (giocatore == Giocatore.ROSSO)
         {
-            turnoGiocatoreRosso?.SetActive(true);
-            turnoGiocatoreRossoBlocco?.SetActive(true);
+            turnoGiocatoreRosso?.Appari();
+            turnoGiocatoreRossoBlocco?.Appari();
         }
     }
 
