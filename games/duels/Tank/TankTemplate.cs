@@ -120,19 +120,7 @@ public static partial class TankTemplate
 
     internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
 
-    internal static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizioneLocale;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
-    internal static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
-    {
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colore;
-        r.SortingOrder = ordine;
-        return r;
-    }
+    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

@@ -10,8 +10,8 @@ using Varlo;
 namespace Games.Tests.Tank;
 
 /// <summary>
-/// A bare stage for the tanks' rules: the main camera as the main scene places it, audio and effect managers, an
-/// application controller with its countdown, and one tanks instance started on the headless host.
+/// A bare stage for the tanks' rules: the common game stage, plus the hit effects and the two score texts, with one
+/// tanks instance started on the headless host.
 /// </summary>
 internal sealed class TankScena : IDisposable
 {
@@ -30,22 +30,11 @@ internal sealed class TankScena : IDisposable
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public TankScena(bool cpu, bool countdown = true)
     {
-        EngineRuntime.Reset();
-        GlobalRandom.SeedForTests(7);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.Orthographic = true;
-        Camera.OrthographicSize = ScenaGioco.MezzaAltezzaMondo;
-        Audio = new SceneObject("AudioManager").AddComponent<AudioManager>();
+        var root = PalcoGioco.Apri(TankTemplate.Prefab, cpu, 7, out Camera, out Controller);
+        Audio = AudioManager.Instance;
         Effetti = VFXManager.Crea();
-        Controller = new SceneObject("Controller").AddComponent<Controller>();
-        Controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
-        Controller.CPU = cpu;
         Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
         Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
-        var root = TankTemplate.Prefab.Instantiate();
-        Controller.scenaAttiva = root;
         Gioco = root.GetComponent<ControllerTank>()!;
         Blu = Gioco.tankBlu!;
         Rosso = root.GetComponentsInChildren<Quendle.Giochi.Tank>().Single(t => t.giocatore == Giocatore.ROSSO);
