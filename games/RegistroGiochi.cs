@@ -15,5 +15,6 @@ public static class RegistroGiochi
         Scacchi.ScacchiTemplate.Prefab,
         PingPongTemplate.Prefab,
         TankTemplate.Prefab,
+        SpadeTemplate.Prefab,
     ];
 }
