@@ -49,19 +49,7 @@ public sealed class TankScreenshotTests
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
         Texture2D? picture = null;
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(Artifacts, "game-Tank-two-players.png"), picture!.EncodeToPng());
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Tank-two-players.png"), picture!.EncodeToPng());
         foreach (var (_, dito) in dita) InputInjection.FingerUp(dito, Vector2.Zero);
-    }
-
-    private static string Artifacts
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            var path = Path.Combine(dir!.FullName, "artifacts");
-            Directory.CreateDirectory(path);
-            return path;
-        }
     }
 }
