@@ -14,5 +14,6 @@ public static class RegistroGiochi
         Dama.DamaTemplate.Prefab,
         Scacchi.ScacchiTemplate.Prefab,
         PingPongTemplate.Prefab,
+        SpadeTemplate.Prefab,
     ];
 }

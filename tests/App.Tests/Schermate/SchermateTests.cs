@@ -20,29 +20,7 @@ public sealed class SchermateTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    private static string Cartella
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            var path = Path.Combine(dir!.FullName, "artifacts");
-            Directory.CreateDirectory(path);
-            return path;
-        }
-    }
-
-    private Texture2D Foto(string nome)
-    {
-        Texture2D? picture = null;
-        gpu.Run(() =>
-        {
-            g.Host.Step();
-            picture = gpu.Backend.Capture(RenderSystem.Gather());
-        });
-        File.WriteAllBytes(Path.Combine(Cartella, nome), picture!.EncodeToPng());
-        return picture;
-    }
+    private Texture2D Foto(string nome) => Fotografo.Foto(gpu, g.Host, nome);
 
     [Fact]
     public void Menu_panel_options_countdown_and_victory()
