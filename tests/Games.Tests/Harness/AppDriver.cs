@@ -52,7 +52,7 @@ public sealed class AppDriver : IDisposable
         if (!Host.RunUntil(Ready, maxSeconds))
             throw new InvalidOperationException($"the menu never became interactive: game {c.scenaAttiva?.Name ?? "none"}, "
                 + $"loading {c.isLoadingScena}, catcher {c.intercettatore?.ActiveSelf}, loader {c.loader?.ActiveSelf}, "
-                + $"red victory {c.vittoriaRossa?.ActiveSelf}, blue victory {c.vittoriaBlu?.ActiveSelf}");
+                + $"red victory {c.vittoriaRossa?.ActiveSelf}, blue victory {c.vittoriaBlu?.ActiveSelf}, countdown {c.cooldown?.isPlaying}");
     }
 
     public void Until(Func<bool> condition, float maxSeconds, string what)
@@ -75,8 +75,13 @@ public sealed class AppDriver : IDisposable
         return c.scenaAttiva!;
     }
 
-    /// <summary>Taps the exit button of the in-game overlay.</summary>
-    public void TapExit() => Tap(Viewport(ExitButton));
+    /// <summary>Taps the exit button of the in-game overlay, once the countdown (whose dimming layer covers it) is over.</summary>
+    public void TapExit()
+    {
+        var countdown = Controller.cooldown;
+        if (countdown is not null) Until(() => !countdown.isPlaying, 5f, "the countdown never ended");
+        Tap(Viewport(ExitButton));
+    }
 
     public static SceneObject ExitButton => Find(Controller.UI_gruppoUscita!.SceneObject, "Esci");
 
