@@ -132,10 +132,14 @@ public static class PingPongTemplate
         box.Center = new Vector3(0f, -0.5f, 0f);
         tavolo.AddComponent<Collisore>().tipoCollisore = TipoCollisore.Tavolo;
         Disegna(Figlio("Ombra", tavolo.Transform, new Vector3(0.35f, -0.5f, -0.45f)), A.ombraTavolo, OrdineOmbraTavolo);
+        // The table's front side shows under its top: it reads as a thick board seen from above.
+        Disegna(Figlio("Fianco", tavolo.Transform, new Vector3(0f, -0.2f, -0.45f)), A.fianco, OrdineTavolo - 1);
         Disegna(Figlio("Piano", tavolo.Transform, Vector3.Zero), A.piano, OrdineTavolo);
         Disegna(Figlio("Linea Centrale", tavolo.Transform, Vector3.Zero), A.lineaCentrale, OrdineLinee);
         Disegna(Figlio("Ombra Rete", tavolo.Transform, new Vector3(0f, 0f, -0.25f)), A.ombraRete, OrdineLinee);
         Disegna(Figlio("Rete", tavolo.Transform, Vector3.Zero), A.rete, OrdineRete);
+        for (int lato = -1; lato <= 1; lato += 2)
+            Disegna(Figlio("Paletto", tavolo.Transform, new Vector3(lato * (MezzaLarghezzaTavolo + 0.6f), 0f, 0f)), A.paletto, OrdineRete + 1);
     }
 
     private static Racchetta Racchetta(Transform root, Giocatore giocatore, Vector3 partenza, ControllerPingPong controller,
@@ -203,7 +207,7 @@ public static class PingPongTemplate
     // Art and sounds, drawn once and shared by every opening of the game.
     private sealed class Arte
     {
-        public readonly Sprite piano, lineaCentrale, rete, ombraRete, ombraTavolo, zonaRossa, zonaBlu;
+        public readonly Sprite piano, fianco, paletto, lineaCentrale, rete, ombraRete, ombraTavolo, zonaRossa, zonaBlu;
         public readonly Sprite palettaRossa, palettaBlu, manicoRosso, manicoBlu, ombraPaletta;
         public readonly Sprite pallinaBordo, pallinaInterno, ombraPallina;
         public readonly AudioClip[] suoni;
@@ -212,6 +216,8 @@ public static class PingPongTemplate
         {
             int w = (int)(MezzaLarghezzaTavolo * 2f * Ppu), h = (int)(MezzaLunghezzaTavolo * 2f * Ppu);
             piano = Shapes.RoundedRect(w, h, 28f, Palette.Green, 12f, Color.White, Ppu);
+            fianco = Shapes.RoundedRect(w, h, 28f, Color.Hex("#3C8A48"), pixelsPerUnit: Ppu);
+            paletto = Shapes.Circle(40, Palette.Ink, pixelsPerUnit: Ppu);
             lineaCentrale = Shapes.RoundedRect(8, h - 24, 4f, new Color(1f, 1f, 1f, 0.8f), pixelsPerUnit: Ppu);
             rete = Shapes.RoundedRect(w + 60, 26, 13f, Color.White, 6f, Palette.InkSoft, Ppu);
             ombraRete = Shapes.SoftShadow(w + 60, 40, 16f, pixelsPerUnit: Ppu);
