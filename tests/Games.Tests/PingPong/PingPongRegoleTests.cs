@@ -230,4 +230,22 @@ public sealed class PingPongRegoleTests : IDisposable
             limite = r.difficolta + 0.8f;
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(2.5f, 2.5f, 0.75f)]
+    [InlineData(5f, 5f, 0.5f)]
+    [InlineData(12f, 10f, -0.2f)]  // the sideways slide stops at 10; the scale keeps falling
+    [InlineData(-0.5f, 0f, 0f)]    // fallen past the table: hidden
+    public void The_shadow_slides_and_shrinks_as_the_ball_climbs(float altezza, float scivola, float scala)
+    {
+        var ombra = SceneObject.FindObjectOfType<OmbraPallina>()!;
+        P.inPausa = true;
+        var base0 = new Vector3(2f, 0f, -4f);
+        P.Transform.Position = base0 with { Y = altezza };
+        s.Host.Step();
+        var attesa = base0 with { Y = altezza } + ombra.offset + Vector3.UnitX * (scivola * ombra.modificatoreAltezza);
+        Assert.True(Vector3.Distance(attesa, ombra.Transform.Position) < 1e-4f, ombra.Transform.Position.ToString());
+        Assert.Equal(ombra.scalaIniziale.X * scala, ombra.Transform.LocalScale.X, 4);
+    }
 }
