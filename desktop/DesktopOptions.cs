@@ -3,7 +3,7 @@ using Engine;
 
 namespace Quendle.Desktop;
 
-/// <summary>The command line: window size, full screen, mute, and the offscreen screenshot.</summary>
+/// <summary>The command line: window size, full screen, mute, the offscreen screenshot and the game server.</summary>
 public static class DesktopOptions
 {
     public const string Usage =
@@ -16,6 +16,7 @@ public static class DesktopOptions
           --mute                  start with sound off
           --screenshot FILE       draw offscreen, write a PNG of the screen to FILE and quit
           --after SECONDS         game time to run before the screenshot (default 1)
+          --server URL            the game server (http or https); none by default, then nothing is sent
           --help                  show this text
         """;
 
@@ -74,6 +75,13 @@ public static class DesktopOptions
                         return null;
                     }
                     o.ScreenshotAfter = s;
+                    break;
+                }
+                case "--server":
+                {
+                    var v = ServerQuendle.IndirizzoValido(Next());
+                    if (v is null) { error = "--server needs an http or https address, for example https://example.org"; return null; }
+                    ServerQuendle.ImpostaDaRigaDiComando(v);
                     break;
                 }
                 default:

@@ -11,5 +11,10 @@ public static class RegistroGiochi
     public static IReadOnlyList<Prefab> Templates { get; } =
     [
         TrisTemplate.Prefab,
+        Dama.DamaTemplate.Prefab,
+        Scacchi.ScacchiTemplate.Prefab,
+        PingPongTemplate.Prefab,
+        TankTemplate.Prefab,
+        SpadeTemplate.Prefab,
     ];
 }

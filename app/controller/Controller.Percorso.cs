@@ -117,7 +117,7 @@ public sealed partial class Controller
 
     public void AttivaMenu(TipoMenu tipoMenu = TipoMenu.Completo)
     {
-        UI?.SetActive(true);
+        UI?.MostraSubito();
         UI_gruppoPunteggio?.SceneObject.SetActive(tipoMenu == TipoMenu.Completo);
         UI_gruppoUscita?.SceneObject.SetActive(true);
     }
@@ -138,7 +138,7 @@ public sealed partial class Controller
 
     public void AttivaLoaderImmediatamente()
     {
-        loader?.SetActive(true);
+        loader?.MostraSubito();
         DisattivaInterazione();
     }
 

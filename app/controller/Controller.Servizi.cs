@@ -8,13 +8,14 @@ public sealed partial class Controller
         if (VFXManager.IsCreato) VFXManager.Instance.ResettaEsplosioni();
     }
 
-    // Filled in as the promotion managers land; until then these do nothing.
+    private static void ChiediValutazione()
+    {
+        if (ValutaApp.IsCreato) ValutaApp.Instance.ChiediValutazione();
+    }
 
-    private void ChiediValutazione() { }
+    private void MostraCrossPromotion() => crossPromotion?.MostraAppCrossPromotion(accensioni);
 
-    private void MostraCrossPromotion() { }
+    private static bool IsMoreGamesAttivo() => MoreGames.IsAttivo();
 
-    private static bool IsMoreGamesAttivo() => false;
-
-    public void MostraMoreGames() { }
+    public void MostraMoreGames() => MoreGames.Istanzia();
 }

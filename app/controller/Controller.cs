@@ -42,6 +42,7 @@ public sealed partial class Controller : Singleton<Controller>
     public EventoEditor callbackScenaChiusa = new();
     public SceneObject? toastUscita;
     public SceneObject? menuScrollView, menuOpzioni, menuSuggerimento, menuGiocoSelezionato;
+    public CrossPromotion? crossPromotion;
     public MenuGiocoSelezionato? scriptMenuGiocoSelezionato;
     public Color coloreRosso = new(0.91f, 0.30f, 0.24f);
     public Color coloreBlu = new(0.20f, 0.45f, 0.86f);
@@ -119,13 +120,13 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (giocatore == Giocatore.BLU)
         {
-            turnoGiocatoreBlu?.SetActive(true);
-            turnoGiocatoreBluBlocco?.SetActive(true);
+            turnoGiocatoreBlu?.Appari();
+            turnoGiocatoreBluBlocco?.Appari();
         }
         else if (giocatore == Giocatore.ROSSO)
         {
-            turnoGiocatoreRosso?.SetActive(true);
-            turnoGiocatoreRossoBlocco?.SetActive(true);
+            turnoGiocatoreRosso?.Appari();
+            turnoGiocatoreRossoBlocco?.Appari();
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class Cooldown : Component
     {
         if (overlay is not null)
         {
-            overlay.SetActive(true);
+            overlay.MostraSubito();
             var image = overlay.GetComponent<Image>();
             if (image is not null) image.Color = image.Color.WithAlpha(0.5f);
         }

@@ -8,9 +8,13 @@ namespace Quendle;
 /// </summary>
 public static class RichiestaHttp
 {
+    /// <summary>The answers are a few bytes of text; anything past this is refused rather than kept in memory.</summary>
+    public const int RispostaMassima = 64 * 1024;
+
     private static readonly HttpClient client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = RispostaMassima,
     };
 
     public const string ErroreNessunServer = "Nessun server impostato";

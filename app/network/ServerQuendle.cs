@@ -7,7 +7,8 @@ namespace Quendle;
 /// Where the maker's web server is: one base address for the secure requests and one for the plain ones, and an
 /// optional time-out that replaces every request's own. Read once from "server.json" beside the preferences;
 /// the variable QUENDLE_SERVER or the desktop's "--server" option put one address in place of both. Empty by
-/// default: then no request is ever sent and every feature behaves as without a connection.
+/// default: then no request is ever sent and every feature behaves as without a connection. The same file may
+/// hold the maker's feedback mail address.
 /// </summary>
 public static class ServerQuendle
 {
@@ -20,7 +21,7 @@ public static class ServerQuendle
     public const string PercorsoNumeroDownloadNecessari = "/Games/Quendle/NumeroDownloadNecessari.txt";
     public const string PercorsoSuggerimenti = "/Games/Quendle/SuggerimentiQuendle.php";
 
-    private sealed record Impostazioni(string Https, string Http, int TimeOutSecondi);
+    private sealed record Impostazioni(string Https, string Http, int TimeOutSecondi, string Mail = "");
 
     private static Impostazioni? caricate;
     private static string? daRigaDiComando;
@@ -35,6 +36,9 @@ public static class ServerQuendle
 
     /// <summary>Whole seconds that replace every request's own time-out; 0 keeps each request's.</summary>
     public static int TimeOutSecondi => Correnti.TimeOutSecondi;
+
+    /// <summary>The maker's feedback address ("mail" in the file), or "".</summary>
+    public static string MailFeedback => Correnti.Mail;
 
     public static bool IsImpostato => IndirizzoHttps.Length > 0 || IndirizzoHttp.Length > 0;
 
@@ -58,8 +62,8 @@ public static class ServerQuendle
     }
 
     /// <summary>Sets the addresses in place of the file and the variable (tests, tools).</summary>
-    public static void Imposta(string https, string http, int timeOutSecondi = 0) =>
-        caricate = new Impostazioni(Pulisci(https, "https"), Pulisci(http, "http"), Math.Max(0, timeOutSecondi));
+    public static void Imposta(string https, string http, int timeOutSecondi = 0, string mail = "") =>
+        caricate = new Impostazioni(Pulisci(https, "https"), Pulisci(http, "http"), Math.Max(0, timeOutSecondi), mail);
 
     /// <summary>Forgets what was read or set; the next use reads the file and the variable again.</summary>
     public static void Dimentica()
@@ -78,7 +82,7 @@ public static class ServerQuendle
         if (!string.IsNullOrWhiteSpace(unico))
         {
             var base_ = Pulisci(unico, "server");
-            return new Impostazioni(base_, base_, file.TimeOutSecondi);
+            return new Impostazioni(base_, base_, file.TimeOutSecondi, file.Mail);
         }
         return file;
     }
@@ -96,7 +100,7 @@ public static class ServerQuendle
             string Testo(string nome) =>
                 root.TryGetProperty(nome, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
             int timeOut = root.TryGetProperty("timeoutSecondi", out var t) && t.ValueKind == JsonValueKind.Number && t.TryGetInt32(out int s) ? s : 0;
-            return new Impostazioni(Pulisci(Testo("https"), "https"), Pulisci(Testo("http"), "http"), Math.Max(0, timeOut));
+            return new Impostazioni(Pulisci(Testo("https"), "https"), Pulisci(Testo("http"), "http"), Math.Max(0, timeOut), Testo("mail").Trim());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -109,13 +113,22 @@ public static class ServerQuendle
     private static string Pulisci(string? indirizzo, string nome)
     {
         if (string.IsNullOrWhiteSpace(indirizzo)) return "";
-        var testo = indirizzo.Trim().TrimEnd('/');
-        if (Uri.TryCreate(testo, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0)
-            return testo;
+        var pulito = IndirizzoValido(indirizzo);
+        if (pulito is not null) return pulito;
         Log.Warning("SERVER: indirizzo " + nome + " non valido (serve un indirizzo http o https senza credenziali), ignorato");
         return "";
+    }
+
+    /// <summary>The address without a trailing slash when it is an absolute http or https one without credentials,
+    /// query or fragment; otherwise null.</summary>
+    public static string? IndirizzoValido(string? indirizzo)
+    {
+        if (string.IsNullOrWhiteSpace(indirizzo)) return null;
+        var testo = indirizzo.Trim().TrimEnd('/');
+        return Uri.TryCreate(testo, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Host.Length > 0 && uri.UserInfo.Length == 0 && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? testo : null;
     }
 
     private static string Unisci(string base_, string percorso) => base_.Length == 0 ? "" : base_ + percorso;

@@ -16,7 +16,7 @@ public static partial class ScenaGioco
     public const string Nome = PrimissimaScena.ScenaPrincipale;
 
     /// <summary>Canvas order of each layer, lowest first.</summary>
-    public const int OrdineMenu = 0, OrdineOverlay = 10, OrdineCooldown = 20, OrdineVittoria = 25, OrdineLoader = 30, OrdineIntercettatore = 40;
+    public const int OrdineMenu = 0, OrdineOverlay = 10, OrdineCooldown = 20, OrdineVittoria = 25, OrdineFinestre = 28, OrdineLoader = 30, OrdineIntercettatore = 40;
 
     /// <summary>Half the camera's height in world units: one world unit is 100 interface units.</summary>
     public const float MezzaAltezzaMondo = 9.6f;
@@ -37,7 +37,6 @@ public static partial class ScenaGioco
         new SceneObject("OpzioniManager").AddComponent<OpzioniManager>();
         VFXManager.Crea();
         DownloadCounter.Crea();
-        // The rate prompt and cross-promotion managers join here as they land.
 
         var c = new SceneObject("Controller").AddComponent<Controller>();
         c.coloreRosso = Palette.RedPlayer;
@@ -50,6 +49,7 @@ public static partial class ScenaGioco
         Overlay(c);
         CooldownOverlay(c);
         Vittorie(c);
+        Finestre(c);
         Loader(c);
         Intercettatore(c);
     }
@@ -62,6 +62,14 @@ public static partial class ScenaGioco
         cam.Orthographic = true;
         cam.OrthographicSize = MezzaAltezzaMondo;
         cam.BackgroundColor = Palette.BackgroundWarm;
+    }
+
+    /// <summary>The rate window and the cross-promotion card, above the victory overlays and below the loader.</summary>
+    private static void Finestre(Controller c)
+    {
+        var canvas = Canvas.Create("Finestre", OrdineFinestre);
+        FinestraValutazione.Crea(canvas.Transform);
+        c.crossPromotion = CrossPromotion.Crea(canvas.Transform);
     }
 
     private static void Loader(Controller c)

@@ -10,11 +10,12 @@ public static class ScenaIniziale
 {
     public const string Nome = "Primissima";
 
-    /// <summary>Registers the first and the main scene; returns the name of the first.</summary>
+    /// <summary>Registers the first and the main scene and the app's own resources; returns the name of the first.</summary>
     public static string Registra()
     {
         SceneManager.Register(Nome, Costruisci);
         ScenaGioco.Registra();
+        TemplateMoreGames.Registra();
         return Nome;
     }
 

@@ -14,6 +14,9 @@ public sealed class Impatto : Component
     public SortingGroup? sortingGroup;
     public bool isPlaying;
 
+    private Tween fine = Tween.Nessuno;
+    private Action? conclusa;
+
     public void Play()
     {
         for (int i = 0; i < spicchi.Length; i++) spicchi[i].SceneObject.SetActive(true);
@@ -29,7 +32,9 @@ public sealed class Impatto : Component
         }
         SceneObject.SetActive(true);
         animazione?.Play();
-        VarloTween.DelayedCall(SceneObject, AnimazioneConclusa, animazione?.durata ?? 0f);
+        // One pending end per copy: a call left from an earlier use must not switch this one off early.
+        fine.Cancella(false);
+        fine = VarloTween.DelayedCall(SceneObject, conclusa ??= AnimazioneConclusa, animazione?.durata ?? 0f);
     }
 
     public void CambiaColore(Color colore)
@@ -38,6 +43,13 @@ public sealed class Impatto : Component
     }
 
     public void AnimazioneConclusa() => SceneObject.SetActive(false);
+
+    /// <summary>Forgets the pending end of the current play (the copy is being given back).</summary>
+    public void AnnullaFine()
+    {
+        fine.Cancella(false);
+        fine = Tween.Nessuno;
+    }
 
     public void SetSortingLayer(int numero)
     {

@@ -61,7 +61,11 @@ public sealed class VFXManager : Singleton<VFXManager>
         if (pool is null) return;
         pool.DisattivaTutti();
         foreach (var copia in pool.oggettiPool)
-            if (copia.IsAlive()) copia.Transform.LocalScale = Vector3.One;
+        {
+            if (!copia.IsAlive()) continue;
+            copia.GetComponent<Impatto>()?.AnnullaFine();
+            copia.Transform.LocalScale = Vector3.One;
+        }
     }
 
     /// <summary>A trial effect.</summary>

@@ -10,15 +10,19 @@ namespace Engine;
 public sealed class Prefab
 {
     private readonly Action<SceneObject> author;
+    private readonly Func<Transform>? rootTransform;
 
     public string Name { get; }
     public bool ActiveRoot { get; }
 
-    public Prefab(string name, Action<SceneObject> author, bool activeRoot = true)
+    /// <param name="rootTransform">Makes the root's transform of a kind other than the plain one (a UI rect, for
+    /// templates that live inside a canvas); null gives a plain transform.</param>
+    public Prefab(string name, Action<SceneObject> author, bool activeRoot = true, Func<Transform>? rootTransform = null)
     {
         Name = name;
         this.author = author;
         ActiveRoot = activeRoot;
+        this.rootTransform = rootTransform;
     }
 
     public SceneObject Instantiate(Transform? parent = null) => Build(parent, null, null, false);
@@ -28,7 +32,7 @@ public sealed class Prefab
 
     private SceneObject Build(Transform? parent, Vector3? position, Quaternion? rotation, bool worldPose)
     {
-        var root = new SceneObject(Name, active: false, parent: parent);
+        var root = new SceneObject(Name, active: false, parent: parent, transform: rootTransform?.Invoke());
         author(root);
         if (worldPose)
         {

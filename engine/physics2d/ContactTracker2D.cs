@@ -146,11 +146,13 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
             {
                 var f = t.fixtures[k];
                 queryFixture = k;
+                // The box from the body's pose now: a static body set to a new pose may keep its old proxy box.
+                f.Body.GetTransform(out var pose);
                 int children = f.Shape.ChildCount;
                 for (int child = 0; child < children; child++)
                 {
                     queryChild = child;
-                    f.GetAABB(out AABB box, child);
+                    f.Shape.ComputeAABB(out AABB box, ref pose, child);
                     world.QueryAABB(overlapCallback, ref box);
                 }
             }

@@ -90,6 +90,18 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnOversizedAnswerIsAFailureNotAMemoryHog()
+    {
+        scena.Server.Rispondi("/enorme.txt", 200, new string('9', RichiestaHttp.RispostaMassima + 1));
+        var rete = new NetworkManager(owner);
+        bool? riuscito = null;
+        rete.ScaricaValore(Url("/enorme.txt"), _ => riuscito = true, _ => riuscito = false);
+        Assert.True(scena.Attendi(() => riuscito is not null));
+        Assert.False(riuscito);
+        Assert.Equal(1, scena.RigheRosse("SCARICA VALORE"));
+    }
+
+    [Fact]
     public void AFailedDownloadLogsItsLineAndPassesTheErrorText()
     {
         var rete = new NetworkManager(owner);

@@ -20,29 +20,7 @@ public sealed class SchermateTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    private static string Cartella
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            var path = Path.Combine(dir!.FullName, "artifacts");
-            Directory.CreateDirectory(path);
-            return path;
-        }
-    }
-
-    private Texture2D Foto(string nome)
-    {
-        Texture2D? picture = null;
-        gpu.Run(() =>
-        {
-            g.Host.Step();
-            picture = gpu.Backend.Capture(RenderSystem.Gather());
-        });
-        File.WriteAllBytes(Path.Combine(Cartella, nome), picture!.EncodeToPng());
-        return picture;
-    }
+    private Texture2D Foto(string nome) => Fotografo.Foto(gpu, g.Host, nome);
 
     [Fact]
     public void Menu_panel_options_countdown_and_victory()
@@ -68,6 +46,12 @@ public sealed class SchermateTests : IDisposable
         Foto("shell-suggestion.png");
         Guscio.Controller.menuSuggerimento!.SetActive(false);
 
+        g.Tocca(Guscio.Trova("MoreGames"));
+        g.Secondi(0.8f);
+        Foto("shell-more-games.png");
+        SceneObject.FindObjectOfType<MoreGames>()!.ChiudiMoreGames();
+        g.Secondi(1f);
+
         var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
         scroll.VerticalNormalizedPosition = 0f;
         g.Secondi(0.1f);
@@ -77,9 +61,9 @@ public sealed class SchermateTests : IDisposable
         Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
         g.Secondi(0.5f);
         Guscio.Controller.GiocoPlayerVSCPU();
-        g.Secondi(0.2f + 1.1f);
+        g.Secondi(0.2f + 1.35f);
         Foto("shell-countdown.png");
-        g.Secondi(1.2f);
+        g.Secondi(0.95f);
         Guscio.Prova!.Segna(Giocatore.ROSSO);
         Guscio.Prova!.Segna(Giocatore.BLU);
         Guscio.Prova!.Segna(Giocatore.BLU);

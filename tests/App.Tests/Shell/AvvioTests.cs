@@ -61,4 +61,20 @@ public sealed class AvvioTests : IDisposable
         Assert.Equal(0.4f, Engine.Audio.AudioListener.Volume, 3);
         Assert.Equal(0.75f, OpzioniManager.Instance.impostazioniRenderPipeline.RenderScale, 3);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(14, true)]
+    public void Cross_promotion_card_is_told_the_launch_count_once_the_loader_goes(int giaFatte, bool mostrata)
+    {
+        Preferences.SetInt(Controller.ChiaveAccensioni, giaFatte);
+        Preferences.Save();
+        SceneManager.LoadScene(g.Primissima);
+        g.FinoAlMenu();
+        var carta = Guscio.Controller.crossPromotion!.interfaccia!;
+        g.Secondi(2.1f);
+        Assert.False(carta.ActiveSelf);
+        g.Secondi(0.5f);
+        Assert.Equal(mostrata, carta.ActiveSelf);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Quendle;
 using Varlo;
 
@@ -51,6 +52,42 @@ public sealed class ControllerTests : IDisposable
         C.ChiudiTurni();
         Assert.False(C.turnoGiocatoreBlu.ActiveSelf || C.turnoGiocatoreBluBlocco.ActiveSelf
             || C.turnoGiocatoreRosso.ActiveSelf || C.turnoGiocatoreRossoBlocco.ActiveSelf);
+    }
+
+    [Fact]
+    public void Second_countdown_and_second_turn_are_visible_again()
+    {
+        C.UI!.SetActive(true);
+        for (int volta = 0; volta < 2; volta++)
+        {
+            C.AttivaCoolDown();
+            g.Secondi(0.9f);
+            Assert.True(C.cooldown!.tre!.ActiveInHierarchy);
+            Assert.True(CanvasGroup.CombinedAlpha(C.cooldown.tre.Transform) > 0.9f, "countdown " + volta + " is invisible");
+            g.Secondi(2f);
+            Assert.False(C.cooldown.overlay!.ActiveSelf);
+
+            C.Turno(Giocatore.ROSSO);
+            g.Secondi(0.4f);
+            Assert.True(CanvasGroup.CombinedAlpha(C.turnoGiocatoreRosso!.Transform) > 0.9f, "turn " + volta + " is invisible");
+            g.Secondi(2f);
+            Assert.False(C.turnoGiocatoreRosso.ActiveSelf, "the marker hides itself");
+        }
+    }
+
+    [Fact]
+    public void Loader_shown_at_once_after_a_fade_is_opaque()
+    {
+        C.AttivaLoader();
+        g.Secondi(0.5f);
+        C.DisattivaLoader();
+        g.Secondi(0.6f);
+        Assert.False(C.loader!.ActiveSelf);
+        C.AttivaLoaderImmediatamente();
+        Assert.True(C.loader.ActiveSelf && C.intercettatore!.ActiveSelf);
+        Assert.Equal(1f, CanvasGroup.CombinedAlpha(C.loader.Transform), 2);
+        C.DisattivaLoaderImmediatamente();
+        Assert.False(C.loader.ActiveSelf || C.intercettatore.ActiveSelf);
     }
 
     [Theory]

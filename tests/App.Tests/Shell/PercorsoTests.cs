@@ -124,6 +124,24 @@ public sealed class PercorsoTests : IDisposable
         Assert.Empty(g.Log.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(Giocatore.ROSSO, true)]
+    [InlineData(Giocatore.BLU, false)]
+    public void Rate_prompt_is_asked_after_a_red_win_once_its_thresholds_are_met(Giocatore vincitore, bool chiesto)
+    {
+        g.ApriProva();
+        g.Secondi(2.6f);
+        var valuta = ValutaApp.Instance;
+        valuta.accensioni = valuta.accensioniNecessarie;
+        valuta.dataPrimoAccesso = ValutaApp.Adesso().Ticks - (valuta.giorniNecessari + 1) * ValutaApp.TicksGiorno;
+        for (int i = 0; i < 3; i++) Guscio.Prova!.Segna(vincitore);
+        float v = Time.Elapsed;
+        g.Host.RunUntil(() => Time.Elapsed - v >= 2.5f);
+        Assert.False(valuta.finestraValutazione!.ActiveSelf);
+        g.Host.RunUntil(() => Time.Elapsed - v >= 2.7f);
+        Assert.Equal(chiesto, valuta.finestraValutazione.ActiveSelf);
+    }
+
     [Fact]
     public void Two_players_keep_blue_controls_and_a_second_press_is_ignored()
     {
@@ -263,6 +281,19 @@ public sealed class PercorsoTests : IDisposable
         InputInjection.KeyPress(Key.Escape);
         g.Secondi(0.2f);
         Assert.False(C.toastUscita!.ActiveSelf);
+        C.scriptMenuGiocoSelezionato!.Chiudi();
+        g.Secondi(0.5f);
+
+        C.MostraMoreGames();
+        g.Secondi(0.5f);
+        Assert.True(MoreGames.IsAttivo());
+        InputInjection.KeyPress(Key.Escape);
+        g.Secondi(0.2f);
+        Assert.False(C.toastUscita.ActiveSelf);
+        SceneObject.FindObjectOfType<MoreGames>()!.ChiudiMoreGames();
+        g.Secondi(1f);
+        C.SelezionaScena(Guscio.GiocoProva);
+        g.Secondi(0.4f);
 
         g.Tocca(Guscio.Trova(C.menuGiocoSelezionato!, "GiocoPlayerVSCPU"));
         g.Secondi(1f);

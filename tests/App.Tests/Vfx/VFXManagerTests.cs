@@ -137,6 +137,20 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
+    public void AResetWithoutCancellingTweensLeavesNoStaleEndForTheNextUse()
+    {
+        manager.Esplosione(TipoImpatto.Radiale, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Color.White, 1f);
+        host.RunFor(0.3f);
+        manager.ResettaEsplosioni();
+        manager.Esplosione(TipoImpatto.Radiale, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Color.White, 1f);
+        var effetto = Assert.Single(Attivi());
+        host.RunFor(0.3f);
+        Assert.True(effetto.SceneObject.ActiveSelf, "switched off by the first play's end");
+        host.RunFor(0.15f);
+        Assert.False(effetto.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AFullPoolThatMayNotGrowSkipsTheEffectSilently()
     {
         manager.pool!.canExpand = false;

@@ -81,6 +81,38 @@ public sealed class ContactTests2D : PhysicsScene2D
         Assert.All(pieceLog.Calls, c => Assert.StartsWith("t", c));
     }
 
+    public static TheoryData<string, bool, bool> MovingTriggers => new()
+    {
+        { "trigger moved by itself into a trigger", false, true },
+        { "trigger moved by its parent into a trigger", true, true },
+        { "trigger moved by itself into a solid", false, false },
+        { "trigger moved by its parent into a solid", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovingTriggers))]
+    public void A_static_trigger_moved_away_from_where_it_was_made_still_finds_what_it_enters(string label, bool viaParent, bool otherTrigger)
+    {
+        var resting = Box("resting", new Vector2(0, -10), new Vector2(1, 4), trigger: otherTrigger);
+        var holder = new SceneObject("holder");
+        var blade = Box("blade", Vector2.Zero, new Vector2(1, 4), trigger: true);
+        blade.Transform.SetParent(holder.Transform, false);
+        var restingLog = resting.AddComponent<ContactLog>();
+        var bladeLog = blade.AddComponent<ContactLog>();
+        Steps(2);
+
+        var mover = viaParent ? holder : blade;
+        for (int i = 0; i <= 40; i++)
+        {
+            mover.Transform.Position = new Vector3(0, 10 - i * 0.5f, 0);
+            Steps(1);
+        }
+
+        Assert.True(1 == bladeLog.Count("tenter"), label);
+        Assert.Equal(1, restingLog.Count("tenter"));
+        Assert.Same(resting.GetComponent<Collider2D>(), bladeLog.LastOther);
+    }
+
     public static TheoryData<string> EndingsInsideAHook => new() { "deactivate", "destroy", "destroy-immediate", "disable-collider" };
 
     [Theory]

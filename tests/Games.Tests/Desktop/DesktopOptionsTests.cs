@@ -37,6 +37,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--after", "-1")]
     [InlineData("--screenshot")]
     [InlineData("--colour", "red")]
+    [InlineData("--server")]
+    [InlineData("--server", "ftp://example.org")]
+    [InlineData("--server", "https://user:pw@example.org")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error, out _));
@@ -44,11 +47,27 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_server_option_sets_both_addresses()
+    {
+        try
+        {
+            Assert.NotNull(DesktopOptions.Parse(["--server", "http://127.0.0.1:8080/"], out var error, out _));
+            Assert.Null(error);
+            Assert.Equal("http://127.0.0.1:8080/Games/ConnectionTest.txt", Quendle.ServerQuendle.IndirizzoTestConnessione);
+            Assert.Equal("http://127.0.0.1:8080/Games/Quendle/NumeroDownload.txt", Quendle.ServerQuendle.IndirizzoNumeroDownload);
+        }
+        finally
+        {
+            Quendle.ServerQuendle.Dimentica();
+        }
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         DesktopOptions.Parse(["--help"], out _, out bool help);
         Assert.True(help);
-        foreach (var option in new[] { "--size", "--fullscreen", "--mute", "--screenshot", "--after", "--help" })
+        foreach (var option in new[] { "--size", "--fullscreen", "--mute", "--screenshot", "--after", "--server", "--help" })
             Assert.Contains(option, DesktopOptions.Usage);
     }
 

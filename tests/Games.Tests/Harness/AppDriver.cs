@@ -42,11 +42,18 @@ public sealed class AppDriver : IDisposable
         WaitForMenu();
     }
 
-    /// <summary>Runs until no game is open and the loader and the touch catcher are gone.</summary>
-    public void WaitForMenu(float maxSeconds = 10f) =>
-        Until(() => Controller.scenaAttiva is null && !Controller.isLoadingScena
-            && Controller.intercettatore is { ActiveSelf: false } && Controller.loader is { ActiveSelf: false }, maxSeconds,
-            "the menu never became interactive");
+    /// <summary>Runs until no game is open and the loader, the touch catcher and the victory overlays are gone.</summary>
+    public void WaitForMenu(float maxSeconds = 10f)
+    {
+        var c = Controller;
+        bool Ready() => c.scenaAttiva is null && !c.isLoadingScena
+            && c.intercettatore is { ActiveSelf: false } && c.loader is { ActiveSelf: false }
+            && c.vittoriaRossa is not { ActiveSelf: true } && c.vittoriaBlu is not { ActiveSelf: true };
+        if (!Host.RunUntil(Ready, maxSeconds))
+            throw new InvalidOperationException($"the menu never became interactive: game {c.scenaAttiva?.Name ?? "none"}, "
+                + $"loading {c.isLoadingScena}, catcher {c.intercettatore?.ActiveSelf}, loader {c.loader?.ActiveSelf}, "
+                + $"red victory {c.vittoriaRossa?.ActiveSelf}, blue victory {c.vittoriaBlu?.ActiveSelf}, countdown {c.cooldown?.isPlaying}");
+    }
 
     public void Until(Func<bool> condition, float maxSeconds, string what)
     {
@@ -68,8 +75,13 @@ public sealed class AppDriver : IDisposable
         return c.scenaAttiva!;
     }
 
-    /// <summary>Taps the exit button of the in-game overlay.</summary>
-    public void TapExit() => Tap(Viewport(ExitButton));
+    /// <summary>Taps the exit button of the in-game overlay, once the countdown (whose dimming layer covers it) is over.</summary>
+    public void TapExit()
+    {
+        var countdown = Controller.cooldown;
+        if (countdown is not null) Until(() => !countdown.isPlaying, 5f, "the countdown never ended");
+        Tap(Viewport(ExitButton));
+    }
 
     public static SceneObject ExitButton => Find(Controller.UI_gruppoUscita!.SceneObject, "Esci");
 
@@ -96,6 +108,8 @@ public sealed class AppDriver : IDisposable
             else if (high > top - margin) shift = top - margin - high;
             if (shift == 0f) return;
             shift = Math.Clamp(shift, -(top - bottom) * 0.6f, (top - bottom) * 0.6f);
+            // A drag shorter than the list's drag threshold scrolls nothing: go a little further than needed.
+            if (MathF.Abs(shift) < 0.1f) shift = MathF.CopySign(0.1f, shift);
             var start = new Vector2(0.5f, (bottom + top) * 0.5f - shift * 0.5f);
             Drag(start, start + new Vector2(0f, shift), 20);
             Seconds(0.3f);

@@ -38,6 +38,7 @@ public sealed class EveryGameTests
     {
         var clock = Stopwatch.StartNew();
         using var app = new AppDriver();
+        GlobalRandom.SeedForTests(Seed(id, cpu));
         app.ReachMenu();
         var before = new HashSet<SceneObject>(SceneManager.AllObjects(true));
         using var log = new LogRecorder();
@@ -81,7 +82,7 @@ public sealed class EveryGameTests
             + $"openings (the last closed with the exit button), {clock.Elapsed.TotalSeconds:0.00} s real time");
     }
 
-    // Stable across runs (string hashes are not).
+    // Stable across runs (string hashes are not); it seeds the game's own draws too, so a failure can be replayed.
     private static int Seed(string id, bool cpu)
     {
         int h = cpu ? 7 : 3;

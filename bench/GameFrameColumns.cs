@@ -1,0 +1,63 @@
+using System.Globalization;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+
+namespace Bench;
+
+/// <summary>What one run of a game measured: per-frame cost (after the settling frames) and allocations.</summary>
+internal sealed record GameFrameStats(double MedianMs, double P99Ms, double BytesPerFrame, long IdleBytesPerFrame)
+{
+    public static GameFrameStats From(long[] ticks, int settling, long allocated, long idleBytesPerFrame)
+    {
+        var ms = ticks.Skip(settling).Select(t => t * 1000.0 / System.Diagnostics.Stopwatch.Frequency).Order().ToArray();
+        double At(double q) => ms[Math.Clamp((int)Math.Ceiling(q * ms.Length) - 1, 0, ms.Length - 1)];
+        return new GameFrameStats(At(0.5), At(0.99), allocated / (double)ms.Length, idleBytesPerFrame);
+    }
+}
+
+/// <summary>The games' table: one row per game, filled from <see cref="GamesBenchmark.Results"/>.</summary>
+internal sealed class GameFrameColumns : IColumn
+{
+    /// <summary>One in-process job of whole runs (warm-up, then three measured), and the four columns.</summary>
+    public sealed class Config : ManualConfig
+    {
+        public Config()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(3)
+                .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
+            AddColumn(new GameFrameColumns("Frame median", s => s.MedianMs.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
+            AddColumn(new GameFrameColumns("Frame P99", s => s.P99Ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
+            AddColumn(new GameFrameColumns("B/frame", s => s.BytesPerFrame.ToString("0", CultureInfo.InvariantCulture)));
+            AddColumn(new GameFrameColumns("B/frame idle", s => s.IdleBytesPerFrame.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    private readonly Func<GameFrameStats, string> value;
+
+    private GameFrameColumns(string name, Func<GameFrameStats, string> value)
+    {
+        ColumnName = name;
+        this.value = value;
+    }
+
+    public string Id => nameof(GameFrameColumns) + "." + ColumnName;
+    public string ColumnName { get; }
+    public bool AlwaysShow => true;
+    public ColumnCategory Category => ColumnCategory.Custom;
+    public int PriorityInCategory => 0;
+    public bool IsNumeric => true;
+    public UnitType UnitType => UnitType.Dimensionless;
+    public string Legend => ColumnName + " of one simulated frame against the computer (see GamesBenchmark)";
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
+        benchmarkCase.Parameters["Gioco"] is string id && GamesBenchmark.Results.TryGetValue(id, out var s) ? value(s) : "-";
+
+    public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+    public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+    public bool IsAvailable(Summary summary) => true;
+}

@@ -1,0 +1,100 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Games.Harness;
+using Quendle.Giochi;
+
+namespace Bench;
+
+/// <summary>
+/// Every registered game against the computer, red's half tapped, held and dragged by the same random fingers:
+/// 3,000 simulated frames at 60 Hz (update, physics, tweens; nothing drawn). A game that ends by itself is opened
+/// again from the menu; the frames of that road are not counted. The extra columns give the median and 99th
+/// percentile of one frame, the bytes allocated per frame after the first 300, and the bytes per frame once nobody
+/// has touched the screen for three seconds. Runs in process, so the columns can read what the runs measured.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(GameFrameColumns.Config))]
+public class GamesBenchmark
+{
+    public const int Frames = 3000, Settling = 300, IdleFrames = 300;
+    public const float Frame = 1f / 60f;
+
+    internal static readonly ConcurrentDictionary<string, GameFrameStats> Results = new();
+
+    public static IEnumerable<string> Giochi() => RegistroGiochi.Templates.Select(t => t.Name);
+
+    [ParamsSource(nameof(Giochi))]
+    public string Gioco { get; set; } = "";
+
+    private AppDriver app = null!;
+    private readonly long[] ticks = new long[Frames];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        app = new AppDriver(Frame);
+        app.ReachMenu();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => app.Dispose();
+
+    [Benchmark]
+    public void TremilaFrame()
+    {
+        var fingers = RandomFingers.RedHalf(17, new (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)[1]);
+        var game = app.Open(Gioco, cpu: true);
+        var exit = AppDriver.ExitButton;
+        long allocated = 0;
+        for (int frame = 0; frame < Frames;)
+        {
+            if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game))
+            {
+                fingers.ReleaseAll();
+                app.WaitForMenu();
+                game = app.Open(Gioco, cpu: true);
+                continue;
+            }
+            fingers.Avoid[0] = AppDriver.ViewportRect(exit);
+            fingers.Step(Frame);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            app.Host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            // A frame in which the game closed belongs to the road back to the menu.
+            if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game)) continue;
+            ticks[frame] = t1 - t0;
+            if (frame >= Settling) allocated += a1 - a0;
+            frame++;
+        }
+        fingers.ReleaseAll();
+
+        long idle = Idle(ref game);
+        Results[Gioco] = GameFrameStats.From(ticks, Settling, allocated, idle);
+        if (AppDriver.Controller.scenaAttiva is not null) app.TapExit();
+        app.WaitForMenu();
+    }
+
+    // Bytes per frame while nobody touches the screen, three seconds after the last finger (a fresh game if it ends).
+    private long Idle(ref SceneObject game)
+    {
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            app.Seconds(3f);
+            if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game))
+            {
+                app.WaitForMenu();
+                game = app.Open(Gioco, cpu: true);
+                continue;
+            }
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            app.Host.RunFrames(IdleFrames);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            if (ReferenceEquals(AppDriver.Controller.scenaAttiva, game)) return (a1 - a0) / IdleFrames;
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,82 @@
+namespace Quendle.Giochi.Dama;
+
+/// <summary>The board walk and the move rules of checkers.</summary>
+public sealed partial class ControllerDama
+{
+    // Jump and step directions in the order that breaks ties.
+    private static readonly (int x, int y)[] direzioniRe = [(1, 1), (-1, 1), (1, -1), (-1, -1)];
+    private static readonly (int x, int y)[] direzioniRosso = [(1, 1), (-1, 1)];
+    private static readonly (int x, int y)[] direzioniBlu = [(1, -1), (-1, -1)];
+
+    /// <summary>
+    /// The landings of one piece: only its jumps when it has any (over an opposing piece onto an empty square), else
+    /// its free diagonal steps. Men go forward only; kings one square or one jump either way. Sets the two flags.
+    /// </summary>
+    public List<Casella> PrendiCaselleInCuiPuoMuoversi(PezzoDama pezzo)
+    {
+        pezzo.puoMangiare = pezzo.puoMuoversi = false;
+        var risultato = new List<Casella>(4);
+        var casella = PrendiCasella(pezzo);
+        if (casella is null) return risultato;
+        var direzioni = pezzo.isKing ? direzioniRe : pezzo.giocatore == Giocatore.ROSSO ? direzioniRosso : direzioniBlu;
+        foreach (var d in direzioni)
+        {
+            var vicina = Diagonale(casella, d);
+            var oltre = Diagonale(casella, (d.x * 2, d.y * 2));
+            if (vicina?.pezzoSopra is { } p && p.giocatore != pezzo.giocatore && oltre is not null && oltre.IsLibera())
+                risultato.Add(oltre);
+        }
+        if (risultato.Count > 0)
+        {
+            pezzo.puoMangiare = pezzo.puoMuoversi = true;
+            return risultato;
+        }
+        foreach (var d in direzioni)
+            if (Diagonale(casella, d) is { } vicina && vicina.IsLibera()) risultato.Add(vicina);
+        pezzo.puoMuoversi = risultato.Count > 0;
+        return risultato;
+    }
+
+    /// <summary>The jumped square of a two-step move; none for a one-step move.</summary>
+    public Casella? CasellaInMezzo(Casella da, Casella a)
+    {
+        int dx = a.coordinate.x - da.coordinate.x, dy = a.coordinate.y - da.coordinate.y;
+        if (MathF.Sqrt(dx * dx + dy * dy) <= 1.5f) return null;
+        return TrovaCasella((da.coordinate.x + dx / 2, da.coordinate.y + dy / 2));
+    }
+
+    /// <summary>The square holding the piece, by board scan; none when it is off the board.</summary>
+    public Casella? PrendiCasella(PezzoDama pezzo)
+    {
+        for (int x = 0; x < scacchiera.GetLength(0); x++)
+            for (int y = 0; y < scacchiera.GetLength(1); y++)
+                if (scacchiera[x, y].pezzoSopra == pezzo) return scacchiera[x, y];
+        return null;
+    }
+
+    public List<PezzoDama> PrendiPezziGiocatore(Giocatore giocatore)
+    {
+        var lista = new List<PezzoDama>(12);
+        for (int x = 0; x < scacchiera.GetLength(0); x++)
+            for (int y = 0; y < scacchiera.GetLength(1); y++)
+                if (scacchiera[x, y].pezzoSopra is { } p && p.giocatore == giocatore) lista.Add(p);
+        return lista;
+    }
+
+    public List<PezzoDama> PrendiTuttiPezzi()
+    {
+        var lista = new List<PezzoDama>(24);
+        for (int x = 0; x < scacchiera.GetLength(0); x++)
+            for (int y = 0; y < scacchiera.GetLength(1); y++)
+                if (scacchiera[x, y].pezzoSopra is { } p) lista.Add(p);
+        return lista;
+    }
+
+    /// <summary>The square at the coordinates; none off the board.</summary>
+    public Casella? TrovaCasella((int x, int y) coordinate) =>
+        (uint)coordinate.x < (uint)scacchiera.GetLength(0) && (uint)coordinate.y < (uint)scacchiera.GetLength(1)
+            ? scacchiera[coordinate.x, coordinate.y] : null;
+
+    public Casella? Diagonale(Casella casella, (int x, int y) offset) =>
+        TrovaCasella((casella.coordinate.x + offset.x, casella.coordinate.y + offset.y));
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// Authoring shared by the 8 by 8 board games: the board card with its squares, the tap area over it, the highlight
+/// marker, pools and the small object, sprite and pop-in helpers. Square (x, y) covers the board object's local x and
+/// y from (x, y) to (x + 1, y + 1); the board sits high on the screen, above the score band.
+/// </summary>
+internal static class Tavoliere
+{
+    /// <summary>Where the corner of square (0, 0) stands: the board fills the width, clear of the exit button above and the score band below.</summary>
+    public static readonly Vector3 Angolo = new(-4f, -1.5f, 0f);
+
+    public const int OrdineOmbra = -2, OrdineCornice = -1, OrdineCasella = 0, OrdineEvidenziatore = 5, OrdinePezzo = 20;
+
+    /// <summary>The card, frame, shadow and the 64 squares in two tones, under <paramref name="root"/>.</summary>
+    public static void Scacchiera(Transform root, Color chiara, Color scura, Color cornice)
+    {
+        var centro = new Vector3(4f, 4f, 0f);
+        Disegna(Figlio("Ombra", root, centro + new Vector3(0f, -0.12f, 0f)), Shapes.SoftShadow(900, 900, 40), Color.White, OrdineOmbra);
+        Disegna(Figlio("Cornice", root, centro), Shapes.RoundedRect(880, 880, 40, cornice), Color.White, OrdineCornice);
+        var casella = Shapes.RoundedRect(100, 100, 6, Color.White);
+        var caselle = Figlio("Caselle", root, Vector3.Zero).Transform;
+        for (int x = 0; x < 8; x++)
+            for (int y = 0; y < 8; y++)
+                Disegna(Figlio($"Casella {x},{y}", caselle, new Vector3(x + 0.5f, y + 0.5f, 0f)), casella, (x + y) % 2 == 0 ? scura : chiara, OrdineCasella);
+    }
+
+    /// <summary>
+    /// The tap area over the whole board; its tap event is bound to <paramref name="onTap"/>. Both players tap the same
+    /// board, so no number of fingers elsewhere on the screen locks it.
+    /// </summary>
+    public static Touchable AreaTocco(Transform root, Action<Tocco> onTap)
+    {
+        var area = Figlio("Area tocco", root, new Vector3(4f, 4f, 0f));
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(8f);
+        var tocco = area.AddComponent<Touchable>();
+        tocco.layerMask = Layers.AllLayers;
+        tocco.tocchiMassimiConsentiti = 10;
+        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        tocco.eventiTocco.onTap.AddPersistentListener(onTap);
+        return tocco;
+    }
+
+    /// <summary>A pool of copies made when the game starts; <paramref name="pronto"/> is bound to its ready event.</summary>
+    public static PoolSystem Pool(string nome, Transform parent, Prefab modello, int copie, Action? pronto = null)
+    {
+        var pool = Figlio(nome, parent, Vector3.Zero).AddComponent<PoolSystem>();
+        pool.prefab = modello;
+        pool.numeroOggetti = copie;
+        pool.onStart = true;
+        if (pronto is not null) pool.callbackInizializzazione.AddPersistentListener(pronto);
+        return pool;
+    }
+
+    /// <summary>
+    /// A landing marker drawn at <paramref name="ordine"/>: a gold ring round a soft gold disc with a white dot, popping
+    /// in when handed out. Drawn over the pieces it still lets a captured piece show through.
+    /// </summary>
+    public static void Evidenziatore(SceneObject root, int ordine)
+    {
+        var corpo = Figlio("Corpo", root.Transform, Vector3.Zero);
+        Disegna(Figlio("Alone", corpo.Transform, Vector3.Zero), Shapes.Circle(92, Palette.Gold.WithAlpha(0.4f)), Color.White, ordine);
+        Disegna(Figlio("Anello", corpo.Transform, Vector3.Zero), Shapes.Ring(92, 7f, Palette.Gold), Color.White, ordine + 1);
+        Disegna(Figlio("Punto", corpo.Transform, Vector3.Zero), Shapes.Circle(30, Color.White, 5f, Palette.Gold), Color.White, ordine + 1);
+        Entrata(corpo, Vector3.Zero, 0.2f);
+    }
+
+    /// <summary>A pop from the given scale to the authored one each time the object is switched on.</summary>
+    public static Transizione Entrata(SceneObject oggetto, Vector3 scalaIniziale, float durata)
+    {
+        var t = oggetto.AddComponent<Transizione>();
+        t.onEnable = true;
+        t.animazioneEntrata.SCALA = true;
+        t.animazioneEntrata.scala.scala = scalaIniziale;
+        t.animazioneEntrata.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackOut());
+        t.animazioneUscita.SCALA = true;
+        t.animazioneUscita.scala.scala = Vector3.Zero;
+        t.animazioneUscita.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackIn());
+        return t;
+    }
+
+    public static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true)
+    {
+        var o = new SceneObject(nome, active: attivo, parent: parent);
+        o.Transform.LocalPosition = posizioneLocale;
+        return o;
+    }
+
+    public static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
+    {
+        var r = oggetto.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = colore;
+        r.SortingOrder = ordine;
+        return r;
+    }
+}

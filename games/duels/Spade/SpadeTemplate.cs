@@ -1,0 +1,224 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// The swords template: two tinted halves of the arena, the full-screen keep area, the field (scaled so its 13-unit
+/// sword slots sit inside the camera), red's and blue's two targets, the slots, the computer's thrower and the two
+/// sword templates. Field units are half a world unit; sprites are drawn at 100 pixels per field unit.
+/// </summary>
+public static class SpadeTemplate
+{
+    public const string Id = "Spade";
+    public const string LayerArea = "SpadeArea", LayerSpada = "SpadeSpada";
+    public const float ScalaCampo = 0.5f;
+    public const int PuntiPerVincere = 5;
+
+    /// <summary>Centres of red's targets; blue's are the same points mirrored through the centre.</summary>
+    public static readonly Vector3[] BersagliRossi = [new(-5.5f, -16.5f, 0f), new(5.5f, -16.5f, 0f)];
+    public const float RaggioBersaglio = 1.8f;
+    public const string GraficaBersaglio = "Grafica";
+
+    public static readonly Prefab Prefab = new(Id, Autore);
+    public static readonly Prefab SpadaRossa = new("SpadaRossa", o => AutoreSpada(o, Giocatore.ROSSO), activeRoot: false);
+    public static readonly Prefab SpadaBlu = new("SpadaBlu", o => AutoreSpada(o, Giocatore.BLU), activeRoot: false);
+
+    private const int OrdineSfondo = -10, OrdineSlot = -6, OrdineBersaglio = 0, OrdineOmbra = 4, OrdineLama = 6, OrdineElsa = 7;
+
+    // Sprites are drawn once and shared by every copy.
+    private static readonly Lazy<Arte> arte = new(() => new Arte());
+
+    private sealed class Arte
+    {
+        public readonly Sprite Lama = Shapes.RoundedRect(90, 560, 45, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Pezzo = Shapes.RoundedRect(90, 186, 30, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Guardia = Shapes.RoundedRect(270, 64, 32, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Impugnatura = Shapes.RoundedRect(64, 170, 24, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Pomo = Shapes.Circle(100, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite OmbraLama = Shapes.SoftShadow(150, 760, 50);
+        public readonly Sprite Disco = Shapes.Circle(360, Color.White, Metrics.Outline * 1.5f, Palette.Ink);
+        public readonly Sprite Anello = Shapes.Circle(260, Color.White);
+        public readonly Sprite Centro = Shapes.Circle(120, Color.White);
+        public readonly Sprite OmbraDisco = Shapes.SoftShadow(380, 380, 190);
+        public readonly Sprite Slot = Shapes.RoundedRect(900, 220, 110, Color.White);
+        public readonly Sprite Meta = Shapes.RoundedRect(1040, 920, 60, Color.White);
+        public readonly Sprite Tratto = Shapes.RoundedRect(60, 14, 7, Color.White);
+    }
+
+    private static void Autore(SceneObject root)
+    {
+        var a = arte.Value;
+        int layerArea = Layers.Ensure(LayerArea);
+        var spade = root.AddComponent<ControllerSpade>();
+        spade.punteggioPerVincere = PuntiPerVincere;
+        spade.templateSpadaRossa = SpadaRossa;
+        spade.templateSpadaBlu = SpadaBlu;
+        spade.suoniSwish = [Synth.Swoosh(), Synth.Swoosh(0.26f, 700f, 3600f)];
+        spade.suoniClang = [Synth.Chime(2637f, 0.3f), Synth.Chime(2960f, 0.3f)];
+        spade.suonoBersaglio = Synth.Thud(600f, 0.22f);
+
+        // The arena: each half tinted with its player's colour, a dashed midline between them.
+        for (int lato = 0; lato < 2; lato++)
+        {
+            float verso = lato == 0 ? -1f : 1f;
+            Disegna(Figlio("Meta " + lato, root.Transform, new Vector3(0f, verso * 4.8f, 0f)), a.Meta, Chiaro(Palette.Player(lato), 0.82f), OrdineSfondo);
+        }
+        var linea = Figlio("Mezzeria", root.Transform, Vector3.Zero);
+        for (int i = -6; i <= 6; i++)
+            Disegna(Figlio("Tratto", linea.Transform, new Vector3(i * 0.9f, 0f, 0f)), a.Tratto, Palette.Ink.WithAlpha(0.35f), OrdineSfondo + 1);
+
+        // The full-screen keep area: every finger on the screen reaches it, so neither side can lock the other out.
+        var area = Figlio("AreaTocco", root.Transform, Vector3.Zero);
+        area.Layer = layerArea;
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 20f);
+        var toccoArea = area.AddComponent<Touchable>();
+        toccoArea.layerMask = 1 << layerArea;
+        toccoArea.tocchiMassimiConsentiti = 10;
+        toccoArea.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        toccoArea.eventiTocco.onKeep.AddPersistentListener(spade.OnKeep);
+
+        var campo = Figlio("Campo", root.Transform, Vector3.Zero);
+        campo.Transform.LocalScale = new Vector3(ScalaCampo);
+        spade.containerSpade = campo;
+
+        var bersagliRossi = new Transform[2];
+        for (int lato = 0; lato < 2; lato++)
+        {
+            var giocatore = (Giocatore)lato;
+            float verso = lato == 0 ? -1f : 1f;
+            var slot = Figlio("Slot " + lato, campo.Transform, new Vector3(verso * -2.8f, verso * ControllerSpade.YSlot, 0f));
+            Disegna(slot, a.Slot, Palette.PlayerDeep(lato).WithAlpha(0.16f), OrdineSlot);
+            for (int i = 0; i < BersagliRossi.Length; i++)
+            {
+                var b = Bersaglio(campo.Transform, giocatore, verso * -BersagliRossi[i], a);
+                if (lato == 0) bersagliRossi[i] = b;
+            }
+        }
+
+        var cpu = new SceneObject("CPU_Spada", active: false, parent: campo.Transform);
+        cpu.Transform.LocalPosition = CPU_Spada.PuntoPresa;
+        var dito = cpu.AddComponent<ToccoVirtuale>();
+        dito.specificaTouchable = true;
+        dito.listaTouchable.lista = [toccoArea, null];
+        var script = cpu.AddComponent<CPU_Spada>();
+        script.controllerSpade = spade;
+        script.toccoVirtuale = dito;
+        script.bersaglioA = bersagliRossi[0];
+        script.bersaglioB = bersagliRossi[1];
+        spade.scriptCPU = script;
+        spade.controlliGiocatoreCPU = cpu;
+    }
+
+    private static Transform Bersaglio(Transform campo, Giocatore giocatore, Vector3 posizione, Arte a)
+    {
+        int lato = (int)giocatore;
+        var b = Figlio("Bersaglio " + giocatore, campo, posizione);
+        b.Tag = ColliderMeshSpada.TagBersaglio;
+        var cerchio = b.AddComponent<CircleCollider2D>();
+        cerchio.Radius = RaggioBersaglio;
+        cerchio.IsTrigger = true;
+        var g = Figlio(GraficaBersaglio, b.Transform, Vector3.Zero).Transform;
+        Disegna(Figlio("Ombra", g, new Vector3(0.2f, -0.35f, 0f)), a.OmbraDisco, Color.White, OrdineBersaglio);
+        Disegna(Figlio("Disco", g, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
+        Disegna(Figlio("Anello", g, Vector3.Zero), a.Anello, Palette.Player(lato), OrdineBersaglio + 2);
+        Disegna(Figlio("Centro", g, Vector3.Zero), a.Centro, Palette.White, OrdineBersaglio + 3);
+        Disegna(Figlio("Cuore", g, Vector3.Zero), a.Pomo, Palette.PlayerDeep(lato), OrdineBersaglio + 4);
+        return b.Transform;
+    }
+
+    // A sword, blade along its model's local up; blue's model is turned half a turn so its blade points at red.
+    private static void AutoreSpada(SceneObject root, Giocatore giocatore)
+    {
+        var a = arte.Value;
+        int layerSpada = Layers.Ensure(LayerSpada);
+        bool rosso = giocatore.IsRosso();
+        float dritto = rosso ? 0f : 180f;
+        var spada = root.AddComponent<Spada>();
+        spada.giocatore = giocatore;
+        spada.coloreRosso = Palette.RedPlayer;
+        spada.coloreBlu = Palette.BluePlayer;
+
+        spada.direzioneDritto = Orientamento("Dritto", root.Transform, dritto);
+        spada.rotazioneMassimaSinistra = Orientamento("Sinistra", root.Transform, dritto + 25f);
+        spada.rotazioneMassimaDestra = Orientamento("Destra", root.Transform, dritto - 25f);
+
+        // In the slot the sword lies on its side; taking it turns it straight.
+        var mesh = Figlio("Mesh", root.Transform, Vector3.Zero);
+        mesh.Transform.LocalEulerAngles = new Vector3(0f, 0f, dritto - 90f);
+        spada.mesh = mesh.Transform;
+        // The blade is a kinematic body: its tweens move it, its trigger meets blades and targets.
+        mesh.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        spada.spriteMeshOmbra = Disegna(Figlio("Ombra", mesh.Transform, new Vector3(0.3f, 3f, 0f)), a.OmbraLama, Color.White, OrdineOmbra);
+        spada.spriteRendererLamaIntera = Disegna(Figlio("Lama", mesh.Transform, new Vector3(0f, 3.7f, 0f)), a.Lama, Color.White, OrdineLama);
+
+        var elsa = Figlio("Elsa", mesh.Transform, Vector3.Zero);
+        Disegna(Figlio("Impugnatura", elsa.Transform, Vector3.Zero), a.Impugnatura, Color.White, OrdineElsa);
+        Disegna(Figlio("Guardia", elsa.Transform, new Vector3(0f, 0.8f, 0f)), a.Guardia, Color.White, OrdineElsa + 1);
+        Disegna(Figlio("Pomo", elsa.Transform, new Vector3(0f, -0.9f, 0f)), a.Pomo, Color.White, OrdineElsa + 1);
+        spada.spriteRendererElsa = elsa;
+
+        var colliderObj = Figlio("ColliderLama", mesh.Transform, Vector3.Zero);
+        colliderObj.Tag = ColliderMeshSpada.TagLama;
+        var box = colliderObj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.9f, 5.6f);
+        box.Offset = new Vector2(0f, 3.7f);
+        box.IsTrigger = true;
+        colliderObj.AddComponent<ColliderMeshSpada>().spada = spada;
+        spada.colliderLama = box;
+
+        var rotta = new SceneObject("LamaSpezzata", active: false, parent: mesh.Transform);
+        spada.containerLamaSpezzata = rotta;
+        spada.spriteRendererPezziRotti = new SpriteRenderer[3];
+        for (int i = 0; i < 3; i++)
+            spada.spriteRendererPezziRotti[i] = Disegna(Figlio("Pezzo " + i, rotta.Transform, new Vector3(0f, 1.83f + i * 1.86f, 0f)), a.Pezzo, Color.White, OrdineLama);
+        var animazione = rotta.AddComponent<AnimazioneSpadaRotta>();
+        animazione.pezzi = spada.spriteRendererPezziRotti;
+        spada.animazioneSpadaRotta = animazione;
+
+        // The touch area covers the lying sword and a generous margin around the grip.
+        var trigger = Figlio("TriggerSpada", root.Transform, Vector3.Zero);
+        trigger.Layer = layerSpada;
+        var area = trigger.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(10f, 9f);
+        area.Offset = new Vector2(rosso ? 1.5f : -1.5f, 0f);
+        var tocco = trigger.AddComponent<Touchable>();
+        tocco.layerMask = 1 << layerSpada;
+        tocco.tocchiMassimiConsentiti = 10;
+        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        tocco.eventiTocco.onPress.AddPersistentListener(spada.OnPress);
+        tocco.eventiTocco.onRelease.AddPersistentListener(spada.OnRelease);
+        tocco.eventiTocco.onCancel.AddPersistentListener(spada.OnCancel);
+        spada.triggerSpada = trigger;
+
+        spada.Colora();
+    }
+
+    private static Transform Orientamento(string nome, Transform parent, float gradi)
+    {
+        var o = Figlio(nome, parent, Vector3.Zero);
+        o.Transform.LocalEulerAngles = new Vector3(0f, 0f, gradi);
+        return o.Transform;
+    }
+
+    private static Color Chiaro(Color c, float quanto) =>
+        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
+
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale)
+    {
+        var o = new SceneObject(nome, parent: parent);
+        o.Transform.LocalPosition = posizioneLocale;
+        return o;
+    }
+
+    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
+    {
+        var r = oggetto.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = colore;
+        r.SortingOrder = ordine;
+        return r;
+    }
+}

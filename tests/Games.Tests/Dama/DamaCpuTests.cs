@@ -1,0 +1,108 @@
+using Engine;
+using Quendle;
+using Quendle.Giochi.Dama;
+using Varlo;
+
+namespace Games.Tests.Dama;
+
+/// <summary>The computer's choice of piece on seeded draws, its chains, and who opens against it.</summary>
+public sealed class DamaCpuTests : IDisposable
+{
+    private readonly DamaScena s = new(cpu: true);
+
+    public void Dispose() => s.Dispose();
+
+    // The piece of the list that left its square after the computer's move.
+    private string Mossa(string[] righe)
+    {
+        s.Posiziona(righe, Giocatore.BLU);
+        var prima = s.Dama.listaPezziEligible.ToDictionary(p => p, p => DamaScena.Nome(s.Dama.PrendiCasella(p)!));
+        VarloTween.Cancella(s.Dama.SceneObject);
+        s.Dama.MossaCPU();
+        return prima.First(kv => DamaScena.Nome(s.Dama.PrendiCasella(kv.Key)!) != kv.Value).Value;
+    }
+
+    [Fact]
+    public void Against_the_computer_red_opens_and_blue_answers_a_second_after_its_turn_begins()
+    {
+        Assert.Equal(Giocatore.ROSSO, s.Dama.turno);
+        Assert.True(s.Dama.canTap);
+        Assert.Equal(24, s.Dama.PrendiTuttiPezzi().Count);
+        s.Tocca("c3");
+        s.Tocca("d4");
+        s.Host.RunFor(0.85f);
+        Assert.Equal(Giocatore.BLU, s.Dama.turno);
+        Assert.False(s.Dama.canTap);
+        var bluPrima = string.Join(" ", s.Dama.PrendiPezziGiocatore(Giocatore.BLU).Select(p => DamaScena.Nome(s.Dama.PrendiCasella(p)!)));
+        s.Host.RunFor(1.05f);
+        var bluDopo = string.Join(" ", s.Dama.PrendiPezziGiocatore(Giocatore.BLU).Select(p => DamaScena.Nome(s.Dama.PrendiCasella(p)!)));
+        Assert.NotEqual(bluPrima, bluDopo);
+        s.Host.RunFor(1f);
+        Assert.Equal(Giocatore.ROSSO, s.Dama.turno);
+        Assert.True(s.Dama.canTap);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_last_man_one_row_from_crowning_is_always_the_one_that_moves(int seme)
+    {
+        GlobalRandom.SeedForTests(seme);
+        string mossa = Mossa(
+        [
+            ".b......",
+            "........",
+            "....b...",
+            "........",
+            "........",
+            "........",
+            "b.....b.",
+            "........",
+        ]);
+        Assert.Equal("g2", mossa);
+    }
+
+    [Fact]
+    public void A_piece_first_drawn_on_blue_home_row_is_drawn_again_so_it_moves_a_quarter_of_the_time()
+    {
+        int casa = 0;
+        const int Prove = 200;
+        for (int seme = 1; seme <= Prove; seme++)
+        {
+            GlobalRandom.SeedForTests(seme);
+            if (Mossa(["...b....", "........", ".....b..", "........", "........", "........", "........", "........"]) == "d8") casa++;
+        }
+        // One draw alone would pick it half the time.
+        Assert.InRange(casa, Prove * 15 / 100, Prove * 35 / 100);
+    }
+
+    [Fact]
+    public void The_computer_goes_on_with_a_chain_by_itself_every_0_8_seconds()
+    {
+        s.Posiziona(
+        [
+            "........",
+            "......b.",
+            ".....r..",
+            "........",
+            "...r....",
+            "........",
+            "........",
+            "r.......",
+        ], Giocatore.BLU);
+        Assert.False(s.Dama.canTap);
+        s.Host.RunFor(1.05f);
+        Assert.Equal(StatoDelGioco.SceltaCatena, s.Dama.statoDelGioco);
+        Assert.Equal(2, s.Dama.numeroPezziRossi);
+        Assert.False(s.Dama.canTap);
+        s.Host.RunFor(0.8f);
+        Assert.Equal(1, s.Dama.numeroPezziRossi);
+        Assert.True(s.C("c3").pezzoSopra?.giocatore == Giocatore.BLU);
+        s.Host.RunFor(0.9f);
+        Assert.Equal(Giocatore.ROSSO, s.Dama.turno);
+        Assert.True(s.Dama.canTap);
+        Assert.Empty(s.Log.Messages(LogLevel.Error));
+    }
+}
