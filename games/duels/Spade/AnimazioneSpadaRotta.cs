@@ -4,16 +4,16 @@ using Varlo;
 
 namespace Quendle.Giochi;
 
-/// <summary>The broken blade's animation: the pieces spin apart and fade, then the container goes.</summary>
+/// <summary>The broken blade's animation: the pieces spin apart and fade, then the container switches off.</summary>
 public sealed class AnimazioneSpadaRotta : Component
 {
     public SpriteRenderer[] pezzi = [];
     public float durata = 0.6f;
     public float distanza = 1.6f;
 
-    private readonly Action distruggi;
+    private readonly Action spegni;
 
-    public AnimazioneSpadaRotta() => distruggi = () => Destroy(SceneObject);
+    public AnimazioneSpadaRotta() => spegni = () => SceneObject.SetActive(false);
 
     public void Play()
     {
@@ -27,6 +27,6 @@ public sealed class AnimazioneSpadaRotta : Component
             VarloTween.Ruota(pezzo, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, lato * 1.2f + GlobalRandom.Range(-0.5f, 0.5f)) * t.Rotation, durata);
             VarloTween.Alpha(pezzi[i], 0f, durata).SetDelay(durata * 0.4f);
         }
-        VarloTween.DelayedCall(SceneObject, distruggi, durata * 1.5f);
+        VarloTween.DelayedCall(SceneObject, spegni, durata * 1.5f);
     }
 }

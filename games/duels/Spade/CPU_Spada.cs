@@ -68,6 +68,14 @@ public sealed class CPU_Spada : Component
         if (timerSpadaPresa >= sogliaPrimaDiLanciare) LanciaSpada();
     }
 
+    /// <summary>The scripted finger reaches the keep area and the current blue sword only (its list's second slot).</summary>
+    public void NuovaSpada(Spada spada)
+    {
+        var lista = toccoVirtuale?.listaTouchable.lista;
+        if (toccoVirtuale is not { specificaTouchable: true } || lista is null || lista.Length < 2) return;
+        lista[1] = spada.triggerSpada?.GetComponent<Touchable>();
+    }
+
     /// <summary>Presses on the blue sword's slot; when the sword is not there yet, lets go and tries again later.</summary>
     public void PrendiSpada()
     {

@@ -26,6 +26,8 @@ public sealed class ControllerSpade : ControllerLivello
     public bool vinto;
     public Vector3 posizioneInizialeTelecamera;
 
+    // Swords out of play, ready for their side's next arrival.
+    private readonly Stack<Spada> riservaRossa = new(4), riservaBlu = new(4);
     private readonly Action creaPrimeSpade;
 
     public ControllerSpade() => creaPrimeSpade = () =>
@@ -52,22 +54,43 @@ public sealed class ControllerSpade : ControllerLivello
         if (template is null) return;
         var copia = template.Instantiate(containerSpade?.Transform);
         copia.SetActive(false);
-        Imposta(giocatore, copia);
+        var spada = Imposta(giocatore, copia);
+        if (spada is not null) Riserva(giocatore).Push(spada);
+    }
+
+    private Stack<Spada> Riserva(Giocatore giocatore) => giocatore.IsRosso() ? riservaRossa : riservaBlu;
+
+    /// <summary>A sword dropped or thrown and done with leaves play and waits for its side's next arrival.</summary>
+    public void RestituisciSpada(Spada spada)
+    {
+        // Made whole again only when it is next used, so its broken pieces can finish their fall meanwhile.
+        spada.SceneObject.SetActive(false);
+        var riserva = Riserva(spada.giocatore);
+        if (!riserva.Contains(spada)) riserva.Push(spada);
     }
 
     /// <summary>A new sword for the side: made off the screen, it slides into its slot and then can be taken.</summary>
     public void CreaSpada(Giocatore giocatore)
     {
-        var template = giocatore.IsRosso() ? templateSpadaRossa : templateSpadaBlu;
-        if (template is null) return;
-        var copia = template.Instantiate(containerSpade?.Transform);
+        var riserva = Riserva(giocatore);
+        SceneObject copia;
+        if (riserva.Count > 0) copia = riserva.Pop().SceneObject;
+        else
+        {
+            var template = giocatore.IsRosso() ? templateSpadaRossa : templateSpadaBlu;
+            if (template is null) return;
+            copia = template.Instantiate(containerSpade?.Transform);
+        }
         float verso = giocatore.IsRosso() ? -1f : 1f;
         copia.Transform.LocalPosition = new Vector3(0f, verso * YArrivo, 0f);
         copia.Transform.LocalRotation = Quaternion.Identity;
         var spada = Imposta(giocatore, copia);
+        spada?.Ripristina();
         copia.SetActive(true);
         var arrivo = VarloTween.Muovi(copia, new Vector3(0f, verso * YSlot, 0f), TempoArrivo).SetLocalCoordinate();
-        if (spada is not null) arrivo.SetOnComplete(spada.Inizializza);
+        if (spada is null) return;
+        arrivo.SetOnComplete(spada.inizializza);
+        if (!giocatore.IsRosso()) scriptCPU?.NuovaSpada(spada);
     }
 
     private Spada? Imposta(Giocatore giocatore, SceneObject oggetto)
@@ -100,7 +123,8 @@ public sealed class ControllerSpade : ControllerLivello
         var versoCentro = MathUtil.SafeNormalize(-posizione with { Z = 0f });
         if (VFXManager.IsCreato)
             VFXManager.Instance.Esplosione(TipoImpatto.Direzione, posizione, new Vector3(0f, 0f, -1f), versoCentro, Color.Black, 0.5f, 10);
-        VarloTween.Punch(bersaglio.SceneObject, 1.25f);
+        // The drawing punches, not the collider's object (a scaled collider is rebuilt every step).
+        if (bersaglio.Find(SpadeTemplate.GraficaBersaglio) is { } grafica) VarloTween.Punch(grafica.SceneObject, 1.25f);
 
         var lanciatore = bersaglioColpito.Inverso();
         int punti = Math.Min(GetPunteggioGiocatore(lanciatore) + 1, punteggioPerVincere);

@@ -43,22 +43,94 @@ public sealed class Spada : Component
     public bool isBreaking, isRotta;
     public int toccoCheHaPreso;
 
+    /// <summary>The arrival's end: cached so a sword taken again from the reserve makes no new delegate.</summary>
+    public readonly Action inizializza;
     private readonly Action abilitaAnimazione, fineVolo;
+
+    // The authored look, taken once, so a sword back from the reserve looks new.
+    private bool catturato;
+    private Vector3 posizioneMesh;
+    private Quaternion rotazioneMesh;
+    private SpriteRenderer[] renderers = [];
+    private Color[] colori = [];
+    private Vector3[] posizioniPezzi = [];
+    private Quaternion[] rotazioniPezzi = [];
 
     public Spada()
     {
+        inizializza = Inizializza;
         abilitaAnimazione = () => canAnimate = true;
-        fineVolo = () => Destroy(SceneObject);
+        fineVolo = () =>
+        {
+            if (controllerSpade is not null) controllerSpade.RestituisciSpada(this);
+            else Destroy(SceneObject);
+        };
     }
 
     private bool PuoGiocare => controllerSpade is not null && controllerSpade.canTap;
 
     protected override void Start()
     {
+        Cattura();
         myTrans = Transform;
         posizione = oldPosizione = Piano(myTrans.LocalPosition);
         if (colliderLama is not null) colliderLama.Enabled = false;
         triggerSpada?.SetActive(false);
+    }
+
+    private void Cattura()
+    {
+        if (catturato) return;
+        catturato = true;
+        if (mesh is not null)
+        {
+            posizioneMesh = mesh.LocalPosition;
+            rotazioneMesh = mesh.LocalRotation;
+        }
+        renderers = SceneObject.GetComponentsInChildren<SpriteRenderer>(true);
+        colori = new Color[renderers.Length];
+        for (int i = 0; i < renderers.Length; i++) colori[i] = renderers[i].Color;
+        posizioniPezzi = new Vector3[spriteRendererPezziRotti.Length];
+        rotazioniPezzi = new Quaternion[spriteRendererPezziRotti.Length];
+        for (int i = 0; i < spriteRendererPezziRotti.Length; i++)
+        {
+            posizioniPezzi[i] = spriteRendererPezziRotti[i].Transform.LocalPosition;
+            rotazioniPezzi[i] = spriteRendererPezziRotti[i].Transform.LocalRotation;
+        }
+    }
+
+    /// <summary>Back to the authored sword at its current place: whole, sheathed, not takeable, nothing moving.</summary>
+    public void Ripristina()
+    {
+        Cattura();
+        VarloTween.Cancella(SceneObject);
+        if (mesh is not null)
+        {
+            VarloTween.Cancella(mesh.SceneObject);
+            mesh.LocalPosition = posizioneMesh;
+            mesh.LocalRotation = rotazioneMesh;
+        }
+        if (containerLamaSpezzata is not null)
+        {
+            VarloTween.Cancella(containerLamaSpezzata);
+            containerLamaSpezzata.SetActive(false);
+            if (mesh is not null && containerLamaSpezzata.Transform.Parent != mesh) containerLamaSpezzata.Transform.SetParent(mesh, false);
+            for (int i = 0; i < spriteRendererPezziRotti.Length; i++)
+            {
+                var pezzo = spriteRendererPezziRotti[i].Transform;
+                VarloTween.Cancella(pezzo.SceneObject);
+                pezzo.LocalPosition = posizioniPezzi[i];
+                pezzo.LocalRotation = rotazioniPezzi[i];
+            }
+        }
+        for (int i = 0; i < renderers.Length; i++) renderers[i].Color = colori[i];
+        presa = canAnimate = isBreaking = isRotta = false;
+        velocita = Vector2.Zero;
+        inclinazione = 0f;
+        SetInteractable(false);
+        if (colliderLama is not null) colliderLama.Enabled = false;
+        myTrans = Transform;
+        posizione = oldPosizione = Piano(myTrans.LocalPosition);
     }
 
     protected override void Update()

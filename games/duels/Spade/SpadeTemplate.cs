@@ -20,6 +20,7 @@ public static class SpadeTemplate
     /// <summary>Centres of red's targets; blue's are the same points mirrored through the centre.</summary>
     public static readonly Vector3[] BersagliRossi = [new(-5.5f, -16.5f, 0f), new(5.5f, -16.5f, 0f)];
     public const float RaggioBersaglio = 1.8f;
+    public const string GraficaBersaglio = "Grafica";
 
     public static readonly Prefab Prefab = new(Id, Autore);
     public static readonly Prefab SpadaRossa = new("SpadaRossa", o => AutoreSpada(o, Giocatore.ROSSO), activeRoot: false);
@@ -100,6 +101,8 @@ public static class SpadeTemplate
         var cpu = new SceneObject("CPU_Spada", active: false, parent: campo.Transform);
         cpu.Transform.LocalPosition = CPU_Spada.PuntoPresa;
         var dito = cpu.AddComponent<ToccoVirtuale>();
+        dito.specificaTouchable = true;
+        dito.listaTouchable.lista = [toccoArea, null];
         var script = cpu.AddComponent<CPU_Spada>();
         script.controllerSpade = spade;
         script.toccoVirtuale = dito;
@@ -117,11 +120,12 @@ public static class SpadeTemplate
         var cerchio = b.AddComponent<CircleCollider2D>();
         cerchio.Radius = RaggioBersaglio;
         cerchio.IsTrigger = true;
-        Disegna(Figlio("Ombra", b.Transform, new Vector3(0.2f, -0.35f, 0f)), a.OmbraDisco, Color.White, OrdineBersaglio);
-        Disegna(Figlio("Disco", b.Transform, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
-        Disegna(Figlio("Anello", b.Transform, Vector3.Zero), a.Anello, Palette.Player(lato), OrdineBersaglio + 2);
-        Disegna(Figlio("Centro", b.Transform, Vector3.Zero), a.Centro, Palette.White, OrdineBersaglio + 3);
-        Disegna(Figlio("Cuore", b.Transform, Vector3.Zero), a.Pomo, Palette.PlayerDeep(lato), OrdineBersaglio + 3);
+        var g = Figlio(GraficaBersaglio, b.Transform, Vector3.Zero).Transform;
+        Disegna(Figlio("Ombra", g, new Vector3(0.2f, -0.35f, 0f)), a.OmbraDisco, Color.White, OrdineBersaglio);
+        Disegna(Figlio("Disco", g, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
+        Disegna(Figlio("Anello", g, Vector3.Zero), a.Anello, Palette.Player(lato), OrdineBersaglio + 2);
+        Disegna(Figlio("Centro", g, Vector3.Zero), a.Centro, Palette.White, OrdineBersaglio + 3);
+        Disegna(Figlio("Cuore", g, Vector3.Zero), a.Pomo, Palette.PlayerDeep(lato), OrdineBersaglio + 4);
         return b.Transform;
     }
 

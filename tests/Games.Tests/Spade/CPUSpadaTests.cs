@@ -53,7 +53,7 @@ public sealed class CPUSpadaTests : IDisposable
         Assert.InRange(Time.Elapsed - presaA, cpu.sogliaPrimaDiLanciare + 0.15f, cpu.sogliaPrimaDiLanciare + 0.3f);
         // Its flight heads into red's half and ends on a target: blue scores.
         s.Attendi(0.8f);
-        Assert.False(spada.IsAlive());
+        Assert.False(spada.SceneObject.ActiveSelf);
         Assert.Equal(1, s.Spade.punteggioBlu);
     }
 

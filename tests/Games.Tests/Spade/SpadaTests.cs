@@ -51,7 +51,7 @@ public sealed class SpadaTests : IDisposable
         float verso = g.IsRosso() ? -1f : 1f;
         Assert.True((spada.mesh.Position.Y - inizio.Y) * verso > 1f);
         s.Attendi(0.3f);
-        Assert.False(spada.IsAlive());
+        Assert.False(spada.SceneObject.ActiveSelf);
         Assert.Equal((0, 0), (s.Spade.punteggioRosso, s.Spade.punteggioBlu));
         // The next sword is already in its slot.
         Assert.True(s.Spada(g).interactable);
@@ -68,7 +68,7 @@ public sealed class SpadaTests : IDisposable
         s.Lancia(g, SpadeScena.Bersaglio(g.Inverso(), bersaglio));
         Assert.True(SpadeScena.Suona(s.Spade.suoniSwish));
         s.Attendi(0.8f);
-        Assert.False(spada.IsAlive());
+        Assert.False(spada.SceneObject.ActiveSelf);
         Assert.Equal(1, s.Spade.GetPunteggioGiocatore(g));
         Assert.Equal(0, s.Spade.GetPunteggioGiocatore(g.Inverso()));
         Assert.Equal("1", (g.IsRosso() ? s.Controller.scrittaPuntiROSSO : s.Controller.scrittaPuntiBLU)?.Text ?? "1");

@@ -41,9 +41,44 @@ public sealed class SpadeRegoleTests : IDisposable
         Assert.False(SpadeScena.Suona(s.Spade.suoniSwish));
         s.Attendi(1.2f);
         Assert.Equal((0, 0), (s.Spade.punteggioRosso, s.Spade.punteggioBlu));
-        Assert.False(rossa.IsAlive() || blu.IsAlive());
+        Assert.False(rossa.SceneObject.ActiveSelf || blu.SceneObject.ActiveSelf);
         // The pieces' animation ends and takes them away.
-        Assert.False(rossa.containerLamaSpezzata.IsAlive() || blu.containerLamaSpezzata.IsAlive());
+        Assert.False(rossa.containerLamaSpezzata.ActiveSelf || blu.containerLamaSpezzata.ActiveSelf);
+    }
+
+    [Fact]
+    public void Swords_come_back_from_the_reserve_whole_and_a_long_match_makes_no_new_ones()
+    {
+        // Breaks, drops and throws on both sides, many times over.
+        for (int i = 0; i < 12; i++)
+        {
+            s.AttendiSpade();
+            var blu = s.Spada(Giocatore.BLU);
+            s.Giu(1, SpadeScena.Slot(Giocatore.BLU));
+            s.Host.RunFrames(20);
+            s.Lancia(Giocatore.ROSSO, new Vector2(0f, 19f));
+            s.Host.RunUntil(() => blu.isRotta, 1f);
+            s.Su(1, SpadeScena.Slot(Giocatore.BLU));
+            s.Attendi(1.1f);
+        }
+        int spade = s.Spade.containerSpade!.GetComponentsInChildren<Spada>(true).Length;
+        Assert.InRange(spade, 2, 6);
+
+        s.AttendiSpade();
+        foreach (var g in new[] { Giocatore.ROSSO, Giocatore.BLU })
+        {
+            var spada = s.Spada(g);
+            Assert.False(spada.isRotta || spada.isBreaking || spada.presa || spada.canAnimate);
+            Assert.Same(spada.mesh, spada.containerLamaSpezzata!.Transform.Parent);
+            Assert.False(spada.containerLamaSpezzata.ActiveSelf);
+            Assert.Equal(1f, spada.spriteRendererLamaIntera!.Color.A);
+            Assert.All(spada.spriteRendererElsa!.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal(1f, r.Color.A));
+            Assert.Equal(Vector3.Zero, spada.mesh!.LocalPosition);
+        }
+        // And they still play: a throw scores.
+        s.Lancia(Giocatore.ROSSO, SpadeScena.Bersaglio(Giocatore.BLU, 1));
+        s.Attendi(0.8f);
+        Assert.Equal(1, s.Spade.punteggioRosso);
     }
 
     [Fact]
