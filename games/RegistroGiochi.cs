@@ -14,6 +14,7 @@ public static class RegistroGiochi
         Dama.DamaTemplate.Prefab,
         Scacchi.ScacchiTemplate.Prefab,
         PingPongTemplate.Prefab,
+        TankTemplate.Prefab,
         SpadeTemplate.Prefab,
     ];
 }

@@ -49,7 +49,7 @@ public sealed class ScreenshotTests
         return picture!;
     }
 
-    private static string Artifacts
+    internal static string Artifacts
     {
         get
         {

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Games.Harness;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Tests.Tank;
+
+/// <summary>A whole match against the computer as a player has it: from the menu's card, by fingers on red's sticks, back to the menu.</summary>
+public sealed class TankPercorsoTests : IDisposable
+{
+    private readonly AppDriver app = new();
+    private readonly LogRecorder log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        app.Dispose();
+    }
+
+    private static Vector2 Viewport(Vector3 world)
+    {
+        var v = Camera.Main!.WorldToViewportPoint(world);
+        return new Vector2(v.X, v.Y);
+    }
+
+    [Fact]
+    public void Against_the_computer_red_drives_and_fires_until_one_tank_has_no_lives_then_the_menu_returns()
+    {
+        GlobalRandom.SeedForTests(5);
+        app.ReachMenu();
+        app.Open(TankTemplate.Id, cpu: true);
+        var c = AppDriver.Controller;
+        var gioco = c.scenaAttiva!.GetComponent<ControllerTank>()!;
+        var blu = gioco.tankBlu!;
+        var rosso = gioco.SceneObject.GetComponentsInChildren<Quendle.Giochi.Tank>().Single(t => t != blu);
+        app.Until(() => gioco.canTap, 5f, "the countdown never ended");
+        Assert.Equal(("10", "10"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
+        Assert.False(gioco.controlliGiocatoreCPU!.ActiveSelf, "blue's sticks are off against the computer");
+        Assert.True(blu.CPU);
+
+        // Red's left thumb weaves across the arena, the right one keeps the aim on blue.
+        const int guida = 1, mira = 2;
+        var centroGuida = rosso.joystick!.Transform.Position;
+        var centroMira = rosso.joystickSparo!.Transform.Position;
+        InputInjection.FingerDown(guida, Viewport(centroGuida));
+        InputInjection.FingerDown(mira, Viewport(centroMira + Vector3.UnitY));
+        float inizio = Time.Elapsed;
+        while (gioco.canTap && Time.Elapsed - inizio < 120f)
+        {
+            float t = Time.Elapsed - inizio;
+            var lato = new Vector3(MathF.Sin(t * 0.7f) * 0.9f, MathF.Cos(t * 0.5f) * 0.25f, 0f);
+            InputInjection.FingerMove(guida, Viewport(centroGuida + lato));
+            var verso = blu.Transform.Position - rosso.Transform.Position;
+            InputInjection.FingerMove(mira, Viewport(centroMira + Vector3.Normalize(verso) * 0.9f));
+            app.Host.Step();
+        }
+        InputInjection.FingerUp(guida, Viewport(centroGuida));
+        InputInjection.FingerUp(mira, Viewport(centroMira));
+        Assert.False(gioco.canTap, "no tank ran out of lives in two minutes");
+
+        var vinto = rosso.vita == 0 ? Giocatore.BLU : Giocatore.ROSSO;
+        var perdente = vinto == Giocatore.ROSSO ? blu : rosso;
+        Assert.Equal(0, perdente.vita);
+        Assert.Equal("0", vinto == Giocatore.ROSSO ? c.scrittaPuntiBLU!.Text : c.scrittaPuntiROSSO!.Text);
+        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
+        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
+        Assert.True(log.Contains("Vince il giocatore " + vinto));
+
+        app.WaitForMenu();
+        app.Seconds(0.5f);
+        Assert.False(gioco.IsAlive());
+        Assert.True(c.menu!.ActiveSelf);
+        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        Assert.Equal(new Vector3(0f, 0f, -10f), Camera.Main!.Transform.Position);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+}
