@@ -46,6 +46,12 @@ public sealed class SchermateTests : IDisposable
         Foto("shell-suggestion.png");
         Guscio.Controller.menuSuggerimento!.SetActive(false);
 
+        g.Tocca(Guscio.Trova("MoreGames"));
+        g.Secondi(0.8f);
+        Foto("shell-more-games.png");
+        SceneObject.FindObjectOfType<MoreGames>()!.ChiudiMoreGames();
+        g.Secondi(1f);
+
         var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
         scroll.VerticalNormalizedPosition = 0f;
         g.Secondi(0.1f);
