@@ -73,4 +73,19 @@ public sealed class SchermateTests : IDisposable
         g.Secondi(0.6f);
         Foto("shell-victory-blue.png");
     }
+
+    [Fact]
+    public void Italian_menu_and_panel()
+    {
+        Engine.DeviceLanguage.Override = Engine.SystemLanguage.Italian;
+        g.MenuPronto();
+        var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0.9f;
+        g.Secondi(0.1f);
+        scroll.StopMovement();
+        Foto("shell-menu-it.png");
+        Guscio.Controller.SelezionaScena(Catalogo.Trova("Archery")!);
+        g.Secondi(0.6f);
+        Foto("shell-selected-game-it.png");
+    }
 }
