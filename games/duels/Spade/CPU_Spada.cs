@@ -68,12 +68,17 @@ public sealed class CPU_Spada : Component
         if (timerSpadaPresa >= sogliaPrimaDiLanciare) LanciaSpada();
     }
 
-    /// <summary>The scripted finger reaches the keep area and the current blue sword only (its list's second slot).</summary>
+    /// <summary>
+    /// The scripted finger reaches the keep area and the current blue sword only (its list's second slot); against the
+    /// computer, blue's sword hears no real finger, as blue's controls are hidden.
+    /// </summary>
     public void NuovaSpada(Spada spada)
     {
+        var tocco = spada.triggerSpada?.GetComponent<Touchable>();
+        if (tocco is not null) tocco.permettiSoloTocchiVirtuali = controllerSpade is { CPU: true };
         var lista = toccoVirtuale?.listaTouchable.lista;
         if (toccoVirtuale is not { specificaTouchable: true } || lista is null || lista.Length < 2) return;
-        lista[1] = spada.triggerSpada?.GetComponent<Touchable>();
+        lista[1] = tocco;
     }
 
     /// <summary>Presses on the blue sword's slot; when the sword is not there yet, lets go and tries again later.</summary>

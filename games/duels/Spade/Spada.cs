@@ -265,7 +265,8 @@ public sealed class Spada : Component
     public void Colora()
     {
         var colore = giocatore.IsRosso() ? coloreRosso : coloreBlu;
-        var acciaio = new Color(1f + (colore.R - 1f) * 0.3f, 1f + (colore.G - 1f) * 0.3f, 1f + (colore.B - 1f) * 0.3f, 1f);
+        // Steel with a touch of the side's colour, so the blade reads on both halves of the arena.
+        var acciaio = new Color(0.78f + (colore.R - 0.78f) * 0.3f, 0.82f + (colore.G - 0.82f) * 0.3f, 0.88f + (colore.B - 0.88f) * 0.3f, 1f);
         if (spriteRendererLamaIntera is not null) spriteRendererLamaIntera.Color = acciaio;
         if (spriteRendererElsa is not null)
             foreach (var r in spriteRendererElsa.GetComponentsInChildren<SpriteRenderer>(true)) r.Color = colore;

@@ -46,6 +46,12 @@ public sealed class SchermateTests : IDisposable
         Foto("shell-suggestion.png");
         Guscio.Controller.menuSuggerimento!.SetActive(false);
 
+        g.Tocca(Guscio.Trova("MoreGames"));
+        g.Secondi(0.8f);
+        Foto("shell-more-games.png");
+        SceneObject.FindObjectOfType<MoreGames>()!.ChiudiMoreGames();
+        g.Secondi(1f);
+
         var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
         scroll.VerticalNormalizedPosition = 0f;
         g.Secondi(0.1f);
@@ -66,5 +72,20 @@ public sealed class SchermateTests : IDisposable
         Guscio.Prova!.Segna(Giocatore.BLU);
         g.Secondi(0.6f);
         Foto("shell-victory-blue.png");
+    }
+
+    [Fact]
+    public void Italian_menu_and_panel()
+    {
+        Engine.DeviceLanguage.Override = Engine.SystemLanguage.Italian;
+        g.MenuPronto();
+        var scroll = Guscio.Controller.menuScrollView!.GetComponent<Engine.UI.ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0.9f;
+        g.Secondi(0.1f);
+        scroll.StopMovement();
+        Foto("shell-menu-it.png");
+        Guscio.Controller.SelezionaScena(Catalogo.Trova("Archery")!);
+        g.Secondi(0.6f);
+        Foto("shell-selected-game-it.png");
     }
 }

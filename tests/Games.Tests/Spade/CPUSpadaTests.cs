@@ -79,6 +79,19 @@ public sealed class CPUSpadaTests : IDisposable
     }
 
     [Fact]
+    public void Against_the_computer_a_real_finger_cannot_take_blues_sword()
+    {
+        var cpu = s.Spade.scriptCPU!;
+        cpu.SceneObject.SetActive(false);
+        s.Giu(4, SpadeScena.Slot(Giocatore.BLU));
+        s.Host.RunFrames(5);
+        Assert.False(s.Spade.spadaBlu!.presa);
+        // Red's sword still answers its finger meanwhile.
+        s.Giu(5, SpadeScena.Slot(Giocatore.ROSSO));
+        Assert.True(s.Spade.spadaRossa!.presa);
+    }
+
+    [Fact]
     public void A_broken_sword_in_the_computers_hand_is_let_go()
     {
         var cpu = s.Spade.scriptCPU!;

@@ -140,6 +140,20 @@ public sealed class SpadeRegoleTests : IDisposable
         Assert.True(s.Spade.punteggioRosso <= SpadeTemplate.PuntiPerVincere && s.Spade.punteggioBlu <= SpadeTemplate.PuntiPerVincere);
     }
 
+    [Fact]
+    public void A_close_during_a_shake_leaves_the_camera_at_rest()
+    {
+        var rest = s.Camera.Transform.LocalPosition;
+        s.Spade.ScuotiCamera(0.2f);
+        s.Host.RunFrames(4);
+        Assert.NotEqual(rest, s.Camera.Transform.LocalPosition);
+        // The close cancels every tween first, the shake's return with them, then destroys the game.
+        VarloTween.CancellaTutti();
+        EngineObject.Destroy(s.Spade.SceneObject);
+        s.Host.RunFrames(20);
+        Assert.Equal(rest, s.Camera.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(Giocatore.ROSSO)]
     [InlineData(Giocatore.BLU)]

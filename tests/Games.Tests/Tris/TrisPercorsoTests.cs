@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Engine;
 using Engine.Input;
 using Games.Harness;
@@ -50,6 +51,9 @@ public sealed class TrisPercorsoTests : IDisposable
         var other = vincitore.IsRosso() ? c.fasciaPunteggi!.scrittaPuntiBlu! : c.fasciaPunteggi!.scrittaPuntiRosso!;
         Assert.Equal(("1", "0"), (band.Text, other.Text));
         Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        // The turn colours were the game's: the camera has its own colour back, and the score group is up again.
+        Assert.Equal(Palette.BackgroundWarm, Camera.Main!.BackgroundColor);
+        Assert.True(c.UI_gruppoPunteggio!.SceneObject.ActiveSelf);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
