@@ -34,7 +34,7 @@ public sealed class Rigidbody2D : Component
     private float gravityScale = 1f;
     private float mass = 1f;
     private Vector2? centerOfMass;
-    private bool freezeRotation, bullet, simulated = true, sleepingAllowed = true;
+    private bool freezeRotation, bullet, simulated = true, sleepingAllowed = true, continuous = true;
 
     // Pending kinematic moves and what the step needs to remember.
     internal bool hasMovePosition, hasMoveRotation, restoreVelocity;
@@ -162,6 +162,16 @@ public sealed class Rigidbody2D : Component
         set { bullet = value; if (body is not null) body.IsBullet = value; }
     }
 
+    /// <summary>
+    /// The time-of-impact pass between moving and static bodies (on by default). A static body that slow pieces press
+    /// against can turn it off: their contacts then skip that pass, which also copies shape data on every step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuous;
+        set { continuous = value; if (body is not null) body.IgnoreCCD = !value; }
+    }
+
     public bool SleepingAllowed
     {
         get => sleepingAllowed;
@@ -270,6 +280,7 @@ public sealed class Rigidbody2D : Component
         b.IgnoreGravity = gravityScale != 1f;
         b.FixedRotation = freezeRotation;
         b.IsBullet = bullet;
+        b.IgnoreCCD = !continuous;
         b.SleepingAllowed = sleepingAllowed;
         b.LinearVelocity = velocity.ToAether();
         b.AngularVelocity = angularVelocity * AetherConvert.Deg2Rad;
