@@ -10,7 +10,7 @@ namespace Engine;
 /// parent; without one it is static and follows its own transform. Disabling it (or its object) takes it out of the
 /// world and ends its contacts.
 /// </summary>
-public abstract class Collider2D : Component, IContactMember
+public abstract class Collider2D : Component, IContactMember, IWorldMember
 {
     private static int nextId;
     internal readonly int id = Interlocked.Increment(ref nextId);
@@ -37,6 +37,7 @@ public abstract class Collider2D : Component, IContactMember
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
     List<ContactPair> IContactMember.Pairs => pairs;
     ContactListeners IContactMember.Listeners => listeners;
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
 
     public bool IsTrigger
     {

@@ -9,7 +9,7 @@ namespace Engine.Physics3D;
 /// parent; without one it is static and follows its own transform. Disabling it takes it out of the world and ends
 /// its contacts.
 /// </summary>
-public abstract class Collider : Component, IContactMember
+public abstract class Collider : Component, IContactMember, IWorldMember
 {
     private static int nextId;
     internal readonly int id = Interlocked.Increment(ref nextId);
@@ -33,6 +33,7 @@ public abstract class Collider : Component, IContactMember
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
     List<ContactPair> IContactMember.Pairs => pairs;
     ContactListeners IContactMember.Listeners => listeners;
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
 
     public bool IsTrigger
     {
