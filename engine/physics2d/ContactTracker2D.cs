@@ -172,7 +172,7 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         if (f.Tag is not Collider2D x || x == t) return true;
         var xb = f.Body;
         if (xb.BodyType == ABodyType.Dynamic || !xb.Enabled) return true;
-        if (x.IsTrigger && x.id < t.id) return true; // the other trigger's own pass finds this pair
+        if (x.IsTrigger && x.contact.Id < t.contact.Id) return true; // the other trigger's own pass finds this pair
         if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body) || OneStaticPiece(t, x)) return true;
         if (!Physics2D.matrix.Collide(t.appliedLayer, x.appliedLayer)) return true;
         int fi = x.fixtures.IndexOf(f);

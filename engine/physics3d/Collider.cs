@@ -11,9 +11,6 @@ namespace Engine.Physics3D;
 /// </summary>
 public abstract class Collider : Component, IContactMember, IWorldMember
 {
-    private static int nextId;
-    internal readonly int id = Interlocked.Increment(ref nextId);
-
     private bool isTrigger;
     private Vector3 center;
     private PhysicsMaterial? material;
@@ -26,13 +23,10 @@ public abstract class Collider : Component, IContactMember, IWorldMember
     internal int appliedLayer;
     internal int geometryVersion = int.MinValue;
     internal Matrix4x4 builtFrame;
-    internal readonly ContactListeners listeners = new();
-    private readonly List<ContactPair> pairs = new(8);
+    internal readonly ContactEntry contact = new();
 
-    int IContactMember.ContactId => id;
+    ContactEntry IContactMember.Contact => contact;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
-    List<ContactPair> IContactMember.Pairs => pairs;
-    ContactListeners IContactMember.Listeners => listeners;
     int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
 
     public bool IsTrigger

@@ -127,7 +127,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
                 var x = owned.Owner;
                 if (x == t || Moves(other.RigidBody) || other.RigidBody == shape.RigidBody) continue;
                 if (t.body is null && x.body is null && (t.Transform.IsChildOf(x.Transform) || x.Transform.IsChildOf(t.Transform))) continue; // parts of one static thing
-                if (x.IsTrigger && x.id < t.id) continue; // the other trigger's own pass finds this pair
+                if (x.IsTrigger && x.contact.Id < t.contact.Id) continue; // the other trigger's own pass finds this pair
                 if (!Physics.LayersCollide(t.appliedLayer, x.appliedLayer)) continue;
                 var ba = shape.RigidBody;
                 var bb = other.RigidBody;

@@ -212,7 +212,7 @@ internal static class PhysicsWorld3D
         DestroyShape(c, dropStaticBody: true);
         c.body?.colliders.Remove(c);
         c.body = rb;
-        c.listeners.Forget();
+        c.contact.Listeners.Forget();
         rb?.colliders.Add(c);
         CreateShape(c);
     }
