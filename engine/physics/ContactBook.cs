@@ -62,7 +62,23 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
 
     /// <summary>Whether a pair still touches after this step's gathering.</summary>
     protected abstract bool IsAlive(TPair p);
-    protected abstract void Send(TPair p, ContactKind kind);
+    /// <summary>Calls the trigger hooks of one side (its collider's object, then its body's when that differs).</summary>
+    protected abstract void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind);
+
+    /// <summary>Works out the pair's contact and calls the collision hooks of the sides that have them.</summary>
+    protected abstract void SendCollision(TPair p, ContactKind kind, bool toA, bool toB);
+
+    private void Send(TPair p, ContactKind kind)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.A.SceneObject, p.BodyObjectA, p.B, kind);
+            SendTrigger(p.B.SceneObject, p.BodyObjectB, p.A, kind);
+            return;
+        }
+        bool toA = ListenersOf(p.A).Collision, toB = ListenersOf(p.B).Collision;
+        if (toA || toB) SendCollision(p, kind, toA, toB);
+    }
 
     /// <summary>
     /// A world whose collision pairs can end only through <see cref="PairChanged"/> may skip the walk over its pairs

@@ -166,17 +166,11 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         return null;
     }
 
-    protected override void Send(Pair p, ContactKind kind)
-    {
-        if (p.Trigger)
-        {
-            triggerHooks.Raise(p.CA.SceneObject, p.BodyObjectA, p.CB, kind);
-            triggerHooks.Raise(p.CB.SceneObject, p.BodyObjectB, p.CA, kind);
-            return;
-        }
-        bool toA = ListenersOf(p.CA).Collision, toB = ListenersOf(p.CB).Collision;
-        if (!toA && !toB) return;
+    protected override void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind) =>
+        triggerHooks.Raise(own, bodyObject, (Collider)other, kind);
 
+    protected override void SendCollision(Pair p, ContactKind kind, bool toA, bool toB)
+    {
         Span<Vector3> points = stackalloc Vector3[4];
         int count = 0;
         Vector3 nAB = default, relAB = p.LastRelativeAB;
