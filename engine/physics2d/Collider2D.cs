@@ -30,14 +30,13 @@ public abstract class Collider2D : Component, IContactMember
     internal int appliedLayer = -1;
     internal int geometryVersion = int.MinValue;
     internal Matrix3x2 builtFrame;
-    /// <summary>Whether this collider's object (or its body's) has collision / trigger hooks, as of a components version.</summary>
-    internal int listenersVersion = -1;
-    internal bool collisionListeners, triggerListeners;
+    internal readonly ContactListeners listeners = new();
     private readonly List<ContactPair> pairs = new(8);
 
     int IContactMember.ContactId => id;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
     List<ContactPair> IContactMember.Pairs => pairs;
+    ContactListeners IContactMember.Listeners => listeners;
 
     public bool IsTrigger
     {

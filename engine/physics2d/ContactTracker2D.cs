@@ -16,8 +16,13 @@ namespace Engine;
 /// objects, after each step. Contact points are worked out only for objects that listen. Pairs and events are
 /// pooled: a steady step allocates nothing.
 /// </summary>
-internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
+internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICollisionHandler2D, ITriggerHandler2D>
 {
+    private static readonly ContactHooks<ICollisionHandler2D, Collision2D> collisionHooks = new("collision",
+        static (h, c) => h.OnCollisionEnter2D(c), static (h, c) => h.OnCollisionStay2D(c), static (h, c) => h.OnCollisionExit2D(c));
+    private static readonly ContactHooks<ITriggerHandler2D, Collider2D> triggerHooks = new("trigger",
+        static (h, c) => h.OnTriggerEnter2D(c), static (h, c) => h.OnTriggerStay2D(c), static (h, c) => h.OnTriggerExit2D(c));
+
     internal sealed class Pair : ContactPair
     {
         /// <summary>Aether's touching contacts of this pair (several for chains and capsules).</summary>
@@ -81,13 +86,6 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
     }
 
     protected override bool IsAlive(Pair p) => p.Contacts.Count > 0 || p.Seen == stamp;
-
-    protected override bool Listens(Pair p)
-    {
-        RefreshListeners(p.CA);
-        RefreshListeners(p.CB);
-        return p.Trigger ? p.CA.triggerListeners || p.CB.triggerListeners : p.CA.collisionListeners || p.CB.collisionListeners;
-    }
 
     /// <summary>Contact points, normal (from A towards B) and relative velocity (B minus A) of a pair now.</summary>
     private static int Manifold(Pair p, bool entering, out Vector2 p0, out Vector2 p1, out Vector2 normalAB, out Vector2 relativeAB)
@@ -193,15 +191,11 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
     {
         if (p.Trigger)
         {
-            SendTrigger(p.CA.SceneObject, p.CB, kind);
-            if (p.BodyObjectA is { } oa) SendTrigger(oa, p.CB, kind);
-            SendTrigger(p.CB.SceneObject, p.CA, kind);
-            if (p.BodyObjectB is { } ob) SendTrigger(ob, p.CA, kind);
+            triggerHooks.Raise(p.CA.SceneObject, p.BodyObjectA, p.CB, kind);
+            triggerHooks.Raise(p.CB.SceneObject, p.BodyObjectB, p.CA, kind);
             return;
         }
-        RefreshListeners(p.CA);
-        RefreshListeners(p.CB);
-        bool toA = p.CA.collisionListeners, toB = p.CB.collisionListeners;
+        bool toA = ListenersOf(p.CA).Collision, toB = ListenersOf(p.CB).Collision;
         if (!toA && !toB) return;
 
         int count = 0;
@@ -215,73 +209,12 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
         if (toA)
         {
             var forA = new Collision2D(p.CA, p.CB, count, new ContactPoint2D(p0, -nAB), new ContactPoint2D(p1, -nAB), relAB);
-            SendCollision(p.CA.SceneObject, forA, kind);
-            if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
+            collisionHooks.Raise(p.CA.SceneObject, p.BodyObjectA, forA, kind);
         }
         if (toB)
         {
             var forB = new Collision2D(p.CB, p.CA, count, new ContactPoint2D(p0, nAB), new ContactPoint2D(p1, nAB), -relAB);
-            SendCollision(p.CB.SceneObject, forB, kind);
-            if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
-        }
-    }
-
-    private static void RefreshListeners(Collider2D c)
-    {
-        if (c.listenersVersion == World.ComponentsVersion) return;
-        c.listenersVersion = World.ComponentsVersion;
-        c.collisionListeners = c.triggerListeners = false;
-        Scan(c, c.SceneObject);
-        if (c.body is { } rb && rb.SceneObject != c.SceneObject) Scan(c, rb.SceneObject);
-    }
-
-    private static void Scan(Collider2D c, SceneObject o)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ICollisionHandler2D) c.collisionListeners = true;
-            if (comps[i] is ITriggerHandler2D) c.triggerListeners = true;
-        }
-    }
-
-    private static void SendCollision(SceneObject o, Collision2D collision, ContactKind kind)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp is not ICollisionHandler2D h || !comp.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.Enter: h.OnCollisionEnter2D(collision); break;
-                    case ContactKind.Stay: h.OnCollisionStay2D(collision); break;
-                    default: h.OnCollisionExit2D(collision); break;
-                }
-            }
-            catch (Exception ex) { ReportHookFailure(comp, "collision", ex); }
-        }
-    }
-
-    private static void SendTrigger(SceneObject o, Collider2D other, ContactKind kind)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp is not ITriggerHandler2D h || !comp.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.Enter: h.OnTriggerEnter2D(other); break;
-                    case ContactKind.Stay: h.OnTriggerStay2D(other); break;
-                    default: h.OnTriggerExit2D(other); break;
-                }
-            }
-            catch (Exception ex) { ReportHookFailure(comp, "trigger", ex); }
+            collisionHooks.Raise(p.CB.SceneObject, p.BodyObjectB, forB, kind);
         }
     }
 }

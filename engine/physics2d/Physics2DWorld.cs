@@ -181,7 +181,7 @@ internal static class Physics2DWorld
         DestroyFixtures(c, dropStaticBody: true);
         c.body?.colliders.Remove(c);
         c.body = rb;
-        c.listenersVersion = -1;
+        c.listeners.Forget();
         rb?.colliders.Add(c);
         CreateFixtures(c);
     }

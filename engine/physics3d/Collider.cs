@@ -26,13 +26,13 @@ public abstract class Collider : Component, IContactMember
     internal int appliedLayer;
     internal int geometryVersion = int.MinValue;
     internal Matrix4x4 builtFrame;
-    internal int listenersVersion = -1;
-    internal bool collisionListeners, triggerListeners;
+    internal readonly ContactListeners listeners = new();
     private readonly List<ContactPair> pairs = new(8);
 
     int IContactMember.ContactId => id;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
     List<ContactPair> IContactMember.Pairs => pairs;
+    ContactListeners IContactMember.Listeners => listeners;
 
     public bool IsTrigger
     {

@@ -38,6 +38,10 @@ public sealed class Rigidbody : Component
     internal Quaternion moveRotation;
     internal Vector3 writtenPosition;
     internal Quaternion writtenRotation;
+    /// <summary>The object's transform, kept while in the world so the step reaches it in one hop.</summary>
+    internal Transform transform = null!;
+    /// <summary>In the world's list of bodies with a move or a force waiting for the next step.</summary>
+    internal bool queued;
 
     /// <summary>Moved by code only (positions, <see cref="MovePosition"/>); pushes dynamic bodies, is not pushed.</summary>
     public bool IsKinematic
@@ -142,12 +146,14 @@ public sealed class Rigidbody : Component
     {
         hasMovePosition = true;
         movePosition = position;
+        PhysicsWorld3D.Queue(this);
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         hasMoveRotation = true;
         moveRotation = rotation;
+        PhysicsWorld3D.Queue(this);
     }
 
     /// <summary>Adds a force, an acceleration, an impulse or a velocity change; all take effect in the next step.</summary>
@@ -162,6 +168,7 @@ public sealed class Rigidbody : Component
             ForceMode.Impulse => force / mass,
             _ => force,
         };
+        PhysicsWorld3D.Queue(this);
         body?.SetActivationState(true);
     }
 
@@ -177,6 +184,7 @@ public sealed class Rigidbody : Component
             ForceMode.Impulse => PhysicsWorld3D.ApplyInverseInertia(this, torque),
             _ => torque,
         };
+        PhysicsWorld3D.Queue(this);
         body?.SetActivationState(true);
     }
 

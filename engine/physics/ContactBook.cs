@@ -8,6 +8,7 @@ internal interface IContactMember
     /// <summary>The body's object when it differs from the collider's (it hears the contacts too).</summary>
     SceneObject? BodyObject { get; }
     List<ContactPair> Pairs { get; }
+    ContactListeners Listeners { get; }
 }
 
 /// <summary>Two colliders touching (or overlapping, for a trigger), from the first step they do to the last.</summary>
@@ -32,7 +33,8 @@ internal enum ContactKind : byte { Enter, Stay, Exit }
 /// stay / exit events queued during a step and dispatched after it, pairs ended in a hook or between steps raising
 /// their exit once. Pairs and events are pooled, so a steady step allocates nothing.
 /// </summary>
-internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
+internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
+    where TPair : ContactPair, new() where TCollisionHandler : class where TTriggerHandler : class
 {
     private readonly struct Event
     {
@@ -47,12 +49,23 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     private readonly List<Event> pending = new(16);
     protected int stamp = 1;
     private bool dispatching, collecting;
+    /// <summary>Whether the next gathering must look at every pair (see <see cref="QuietWalksSkipped"/>).</summary>
+    private bool mustWalk = true;
+    private int walkedVersion = -1;
 
     /// <summary>Whether a pair still touches after this step's gathering.</summary>
     protected abstract bool IsAlive(TPair p);
-    /// <summary>Whether anyone hears this pair's stays.</summary>
-    protected abstract bool Listens(TPair p);
     protected abstract void Send(TPair p, ContactKind kind);
+
+    /// <summary>
+    /// A world whose collision pairs can end only through <see cref="PairChanged"/> may skip the walk over its pairs
+    /// when the last one found nothing to do again: no trigger pair, no pair waiting for its first stay, nobody
+    /// hearing stays, no pair begun or ended since and no component added or removed.
+    /// </summary>
+    protected virtual bool QuietWalksSkipped => false;
+
+    /// <summary>A pair's touching state changed outside the book (its contact ended): the next gathering looks.</summary>
+    protected void PairChanged() => mustWalk = true;
 
     public void Clear()
     {
@@ -67,6 +80,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         events.Clear();
         pending.Clear();
         dispatching = collecting = false;
+        mustWalk = true;
     }
 
     /// <summary>Opens the step: events raised from now on belong to it.</summary>
@@ -84,14 +98,44 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     /// <summary>After gathering: stays for live pairs that someone hears, exits for the rest.</summary>
     protected void EndCollect()
     {
+        if (!QuietWalksSkipped || mustWalk || walkedVersion != World.ComponentsVersion) Walk();
+        stamp++;
+        collecting = false;
+    }
+
+    private void Walk()
+    {
+        bool again = false;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var p = active[i];
             if (!IsAlive(p)) End(p);
-            else if (p.Entered && IsHeard(p)) Queue(p, ContactKind.Stay);
+            else if (!p.Entered) again = true;
+            else if (IsHeard(p))
+            {
+                Queue(p, ContactKind.Stay);
+                again = true;
+            }
+            else if (p.Trigger) again = true;
         }
-        stamp++;
-        collecting = false;
+        mustWalk = again;
+        walkedVersion = World.ComponentsVersion;
+    }
+
+    /// <summary>Which hooks a collider's objects carry now.</summary>
+    protected static ContactListeners ListenersOf(IContactMember m)
+    {
+        var l = m.Listeners;
+        l.Refresh<TCollisionHandler, TTriggerHandler>(m.SceneObject, m.BodyObject);
+        return l;
+    }
+
+    /// <summary>Whether anyone hears this pair's stays.</summary>
+    private static bool Listens(TPair p)
+    {
+        var a = ListenersOf(p.A);
+        var b = ListenersOf(p.B);
+        return p.Trigger ? a.Trigger || b.Trigger : a.Collision || b.Collision;
     }
 
     private bool IsHeard(TPair p)
@@ -144,6 +188,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         p.Reset();
         p.Index = active.Count;
         active.Add(p);
+        mustWalk = true;
         a.Pairs.Add(p);
         b.Pairs.Add(p);
         Queue(p, ContactKind.Enter);
@@ -210,53 +255,4 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
             dispatching = false;
         }
     }
-
-    /// <summary>A hook that throws is logged; the step and the other hooks go on.</summary>
-    protected static void ReportHookFailure(Component comp, string what, Exception ex) =>
-        Log.Error("Physics: " + what + " hook of " + comp + " failed: " + ex);
-}
-
-/// <summary>The layer collision matrix both physics worlds keep: which layers pass through each other.</summary>
-internal sealed class LayerCollisionMatrix
-{
-    private readonly int[] masks = new int[Layers.Count];
-
-    public LayerCollisionMatrix() => Reset();
-
-    /// <summary>Grows on every change, so a world can refilter once.</summary>
-    public int Version { get; private set; }
-    public bool AnyIgnored { get; private set; }
-
-    public void Reset()
-    {
-        Array.Fill(masks, ~0);
-        AnyIgnored = false;
-        Version++;
-    }
-
-    public void Ignore(string owner, int a, int b, bool ignore)
-    {
-        if ((uint)a >= Layers.Count || (uint)b >= Layers.Count)
-        {
-            Log.Warning(owner + ": layer out of range " + a + ", " + b);
-            return;
-        }
-        if (ignore)
-        {
-            masks[a] &= ~(1 << b);
-            masks[b] &= ~(1 << a);
-        }
-        else
-        {
-            masks[a] |= 1 << b;
-            masks[b] |= 1 << a;
-        }
-        AnyIgnored = Array.Exists(masks, m => m != ~0);
-        Version++;
-    }
-
-    public bool Collide(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (masks[a] & (1 << b)) != 0;
-
-    /// <summary>The layers a layer collides with.</summary>
-    public int MaskOf(int layer) => (uint)layer < Layers.Count ? masks[layer] : 0;
 }
