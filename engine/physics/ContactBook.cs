@@ -62,6 +62,7 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
 
     /// <summary>Whether a pair still touches after this step's gathering.</summary>
     protected abstract bool IsAlive(TPair p);
+
     /// <summary>Calls the trigger hooks of one side (its collider's object, then its body's when that differs).</summary>
     protected abstract void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind);
 
