@@ -18,13 +18,15 @@ public enum ForceMode2D
 /// A 2D physics body on the x, y plane, turning about z. It moves its object after every physics step; setting the
 /// object's transform in code teleports it before the next one. Angles are in degrees.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IWorldBody
 {
     internal Body? body;
     internal bool inWorld;
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
     internal readonly List<Collider2D> colliders = new(1);
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
+    bool IWorldBody.InWorld => inWorld;
 
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     private Vector2 velocity;
@@ -34,7 +36,7 @@ public sealed class Rigidbody2D : Component
     private float gravityScale = 1f;
     private float mass = 1f;
     private Vector2? centerOfMass;
-    private bool freezeRotation, bullet, simulated = true, sleepingAllowed = true;
+    private bool freezeRotation, bullet, simulated = true, sleepingAllowed = true, continuous = true;
 
     // Pending kinematic moves and what the step needs to remember.
     internal bool hasMovePosition, hasMoveRotation, restoreVelocity;
@@ -162,6 +164,16 @@ public sealed class Rigidbody2D : Component
         set { bullet = value; if (body is not null) body.IsBullet = value; }
     }
 
+    /// <summary>
+    /// The time-of-impact pass between moving and static bodies (on by default). A static body that slow pieces press
+    /// against can turn it off: their contacts then skip that pass, which also copies shape data on every step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuous;
+        set { continuous = value; if (body is not null) body.IgnoreCCD = !value; }
+    }
+
     public bool SleepingAllowed
     {
         get => sleepingAllowed;
@@ -270,6 +282,7 @@ public sealed class Rigidbody2D : Component
         b.IgnoreGravity = gravityScale != 1f;
         b.FixedRotation = freezeRotation;
         b.IsBullet = bullet;
+        b.IgnoreCCD = !continuous;
         b.SleepingAllowed = sleepingAllowed;
         b.LinearVelocity = velocity.ToAether();
         b.AngularVelocity = angularVelocity * AetherConvert.Deg2Rad;

@@ -101,6 +101,11 @@ public static partial class TankTemplate
         var o = Figlio(nome, parent, posizione);
         o.Tag = Tank.TagMuro;
         o.AddComponent<BoxCollider2D>().Size = dimensione;
+        // Tanks are slow and shells are placed, not flung: the walls need no time-of-impact pass, which would cost
+        // every step a tank leans on them.
+        var corpo = o.AddComponent<Rigidbody2D>();
+        corpo.BodyType = RigidbodyType2D.Static;
+        corpo.ContinuousCollision = false;
         int pw = Px(dimensione.X), ph = Px(dimensione.Y);
         float r = MathF.Min(pw, ph) * 0.3f;
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0f, -0.08f, 0f)), Shapes.SoftShadow(pw, ph, r, 14), Color.White, OrdineOmbra);

@@ -109,7 +109,8 @@ public static class PingPongTemplate
         pallina.suoniPallina = A.suoni;
 
         controller.racchettaBlu = blu;
-        // With its paddle's reach the computer covers the whole table and a little more: no ball rests out of its reach.
+        // With its paddle's reach the computer covers the whole table and a little more. A ball comes down to the table
+        // almost straight and hops nearly in place, so a ball out of the computer's reach would hop there for ever.
         controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-5f, 0f, 12f)).Transform;
         controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(5f, 0f, 12f)).Transform;
 
