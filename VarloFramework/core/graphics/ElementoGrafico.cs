@@ -95,10 +95,13 @@ public class ElementoGrafico : IElementoColorabile
     internal static ElementoGrafico? DiOggetto(SceneObject oggetto)
     {
         Leggi(oggetto, letti);
-        if (letti.Vuoto) return null;
-        if (perOggetto.TryGetValue(oggetto, out var e) && ReferenceEquals(e.gameObject, oggetto) && e.componenti is { } c && c.Uguali(letti))
+        bool vuoto = letti.Vuoto;
+        bool uguali = perOggetto.TryGetValue(oggetto, out var e) && ReferenceEquals(e.gameObject, oggetto) && e.componenti is { } c && c.Uguali(letti);
+        letti.Svuota();
+        if (vuoto) return null;
+        if (uguali)
         {
-            e.CalcolaMaterialiApplicati();
+            e!.CalcolaMaterialiApplicati();
             return e;
         }
         e = new ElementoGrafico(oggetto, true);
