@@ -56,6 +56,9 @@ public static partial class ScenaGioco
     /// <summary>A side's score digits; blue's face the top edge. Resting scale 0.5, so they swell crisply.</summary>
     private static Label Punteggio(RectTransform gruppo, string name, float y, Color colore, bool capovolto)
     {
+        // A light badge behind the digits keeps them readable when a game paints the background in the same colour.
+        var badge = Ui.Rect(name + "Badge", gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(280, 250));
+        Ui.Card(badge, Palette.BackgroundWarm.WithAlpha(0.85f), radius: 48);
         var r = Ui.Rect(name, gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(500, 560));
         if (capovolto) r.LocalRotation = Capovolto;
         r.LocalScale = new Vector3(0.5f);

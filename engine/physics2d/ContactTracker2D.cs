@@ -16,8 +16,13 @@ namespace Engine;
 /// objects, after each step. Contact points are worked out only for objects that listen. Pairs and events are
 /// pooled: a steady step allocates nothing.
 /// </summary>
-internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
+internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICollisionHandler2D, ITriggerHandler2D>
 {
+    private static readonly ContactHooks<ICollisionHandler2D, Collision2D> collisionHooks = new("collision",
+        static (h, c) => h.OnCollisionEnter2D(c), static (h, c) => h.OnCollisionStay2D(c), static (h, c) => h.OnCollisionExit2D(c));
+    private static readonly ContactHooks<ITriggerHandler2D, Collider2D> triggerHooks = new("trigger",
+        static (h, c) => h.OnTriggerEnter2D(c), static (h, c) => h.OnTriggerStay2D(c), static (h, c) => h.OnTriggerExit2D(c));
+
     internal sealed class Pair : ContactPair
     {
         /// <summary>Aether's touching contacts of this pair (several for chains and capsules).</summary>
@@ -81,13 +86,6 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
     }
 
     protected override bool IsAlive(Pair p) => p.Contacts.Count > 0 || p.Seen == stamp;
-
-    protected override bool Listens(Pair p)
-    {
-        RefreshListeners(p.CA);
-        RefreshListeners(p.CB);
-        return p.Trigger ? p.CA.triggerListeners || p.CB.triggerListeners : p.CA.collisionListeners || p.CB.collisionListeners;
-    }
 
     /// <summary>Contact points, normal (from A towards B) and relative velocity (B minus A) of a pair now.</summary>
     private static int Manifold(Pair p, bool entering, out Vector2 p0, out Vector2 p1, out Vector2 normalAB, out Vector2 relativeAB)
@@ -174,7 +172,7 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
         if (f.Tag is not Collider2D x || x == t) return true;
         var xb = f.Body;
         if (xb.BodyType == ABodyType.Dynamic || !xb.Enabled) return true;
-        if (x.IsTrigger && x.id < t.id) return true; // the other trigger's own pass finds this pair
+        if (x.IsTrigger && x.contact.Id < t.contact.Id) return true; // the other trigger's own pass finds this pair
         if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body) || OneStaticPiece(t, x)) return true;
         if (!Physics2D.matrix.Collide(t.appliedLayer, x.appliedLayer)) return true;
         int fi = x.fixtures.IndexOf(f);
@@ -189,21 +187,11 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
         return true;
     }
 
-    protected override void Send(Pair p, ContactKind kind)
-    {
-        if (p.Trigger)
-        {
-            SendTrigger(p.CA.SceneObject, p.CB, kind);
-            if (p.BodyObjectA is { } oa) SendTrigger(oa, p.CB, kind);
-            SendTrigger(p.CB.SceneObject, p.CA, kind);
-            if (p.BodyObjectB is { } ob) SendTrigger(ob, p.CA, kind);
-            return;
-        }
-        RefreshListeners(p.CA);
-        RefreshListeners(p.CB);
-        bool toA = p.CA.collisionListeners, toB = p.CB.collisionListeners;
-        if (!toA && !toB) return;
+    protected override void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind) =>
+        triggerHooks.Raise(own, bodyObject, (Collider2D)other, kind);
 
+    protected override void SendCollision(Pair p, ContactKind kind, bool toA, bool toB)
+    {
         int count = 0;
         Vector2 p0 = default, p1 = default, nAB = default, relAB;
         if (kind == ContactKind.Exit) relAB = p.LastRelativeAB;
@@ -215,73 +203,12 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair>
         if (toA)
         {
             var forA = new Collision2D(p.CA, p.CB, count, new ContactPoint2D(p0, -nAB), new ContactPoint2D(p1, -nAB), relAB);
-            SendCollision(p.CA.SceneObject, forA, kind);
-            if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
+            collisionHooks.Raise(p.CA.SceneObject, p.BodyObjectA, forA, kind);
         }
         if (toB)
         {
             var forB = new Collision2D(p.CB, p.CA, count, new ContactPoint2D(p0, nAB), new ContactPoint2D(p1, nAB), -relAB);
-            SendCollision(p.CB.SceneObject, forB, kind);
-            if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
-        }
-    }
-
-    private static void RefreshListeners(Collider2D c)
-    {
-        if (c.listenersVersion == World.ComponentsVersion) return;
-        c.listenersVersion = World.ComponentsVersion;
-        c.collisionListeners = c.triggerListeners = false;
-        Scan(c, c.SceneObject);
-        if (c.body is { } rb && rb.SceneObject != c.SceneObject) Scan(c, rb.SceneObject);
-    }
-
-    private static void Scan(Collider2D c, SceneObject o)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ICollisionHandler2D) c.collisionListeners = true;
-            if (comps[i] is ITriggerHandler2D) c.triggerListeners = true;
-        }
-    }
-
-    private static void SendCollision(SceneObject o, Collision2D collision, ContactKind kind)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp is not ICollisionHandler2D h || !comp.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.Enter: h.OnCollisionEnter2D(collision); break;
-                    case ContactKind.Stay: h.OnCollisionStay2D(collision); break;
-                    default: h.OnCollisionExit2D(collision); break;
-                }
-            }
-            catch (Exception ex) { ReportHookFailure(comp, "collision", ex); }
-        }
-    }
-
-    private static void SendTrigger(SceneObject o, Collider2D other, ContactKind kind)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp is not ITriggerHandler2D h || !comp.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.Enter: h.OnTriggerEnter2D(other); break;
-                    case ContactKind.Stay: h.OnTriggerStay2D(other); break;
-                    default: h.OnTriggerExit2D(other); break;
-                }
-            }
-            catch (Exception ex) { ReportHookFailure(comp, "trigger", ex); }
+            collisionHooks.Raise(p.CB.SceneObject, p.BodyObjectB, forB, kind);
         }
     }
 }

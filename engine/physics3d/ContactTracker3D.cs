@@ -11,8 +11,13 @@ namespace Engine.Physics3D;
 /// Turns Jitter's touching arbiters and the trigger overlaps our filter sees into enter / stay / exit calls on the
 /// components of both objects, after each step. Pairs and events are pooled.
 /// </summary>
-internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
+internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICollisionHandler, ITriggerHandler>
 {
+    private static readonly ContactHooks<ICollisionHandler, Collision> collisionHooks = new("collision",
+        static (h, c) => h.OnCollisionEnter(c), static (h, c) => h.OnCollisionStay(c), static (h, c) => h.OnCollisionExit(c));
+    private static readonly ContactHooks<ITriggerHandler, Collider> triggerHooks = new("trigger",
+        static (h, c) => h.OnTriggerEnter(c), static (h, c) => h.OnTriggerStay(c), static (h, c) => h.OnTriggerExit(c));
+
     internal sealed class Pair : ContactPair
     {
         /// <summary>This step's arbiter of a collision pair, and whether its first body is A's.</summary>
@@ -74,19 +79,26 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         var a = Owner(arbiter.Body1, data.Key.Key1, data.Key.Key2);
         var b = Owner(arbiter.Body2, data.Key.Key1, data.Key.Key2);
         if (a is null || b is null || a == b) return;
-        if (Find(a, b) is { } pair && pair.Arbiter == arbiter) pair.Arbiter = null;
+        if (Find(a, b) is { } pair && pair.Arbiter == arbiter)
+        {
+            pair.Arbiter = null;
+            PairChanged();
+        }
     }
 
     /// <summary>
     /// After the step. A collision pair lives as long as Jitter keeps its arbiter (it keeps it through a teleport,
     /// when the contact points are rebuilt, so no exit and enter flicker); triggers come from the filter and our pass.
     /// </summary>
-    public void Collect()
+    public void Collect(bool anyTriggers)
     {
         BeginCollect();
-        OverlapPass();
+        if (anyTriggers) OverlapPass();
         EndCollect();
     }
+
+    // A collision pair lives exactly as long as its arbiter, and the arbiter's end is announced.
+    protected override bool QuietWalksSkipped => true;
 
     // Triggers Jitter never pairs: both sides static or kinematic (moved by their transforms or tweens).
 
@@ -115,7 +127,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
                 var x = owned.Owner;
                 if (x == t || Moves(other.RigidBody) || other.RigidBody == shape.RigidBody) continue;
                 if (t.body is null && x.body is null && (t.Transform.IsChildOf(x.Transform) || x.Transform.IsChildOf(t.Transform))) continue; // parts of one static thing
-                if (x.IsTrigger && x.id < t.id) continue; // the other trigger's own pass finds this pair
+                if (x.IsTrigger && x.contact.Id < t.contact.Id) continue; // the other trigger's own pass finds this pair
                 if (!Physics.LayersCollide(t.appliedLayer, x.appliedLayer)) continue;
                 var ba = shape.RigidBody;
                 var bb = other.RigidBody;
@@ -154,21 +166,11 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
         return null;
     }
 
-    protected override void Send(Pair p, ContactKind kind)
-    {
-        if (p.Trigger)
-        {
-            SendTrigger(p.CA.SceneObject, p.CB, kind);
-            if (p.BodyObjectA is { } oa) SendTrigger(oa, p.CB, kind);
-            SendTrigger(p.CB.SceneObject, p.CA, kind);
-            if (p.BodyObjectB is { } ob) SendTrigger(ob, p.CA, kind);
-            return;
-        }
-        RefreshListeners(p.CA);
-        RefreshListeners(p.CB);
-        bool toA = p.CA.collisionListeners, toB = p.CB.collisionListeners;
-        if (!toA && !toB) return;
+    protected override void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind) =>
+        triggerHooks.Raise(own, bodyObject, (Collider)other, kind);
 
+    protected override void SendCollision(Pair p, ContactKind kind, bool toA, bool toB)
+    {
         Span<Vector3> points = stackalloc Vector3[4];
         int count = 0;
         Vector3 nAB = default, relAB = p.LastRelativeAB;
@@ -198,15 +200,13 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
             var n = -nAB;
             var forA = new Collision(p.CA, p.CB, count, new ContactPoint(points[0], n), new ContactPoint(points[1], n),
                 new ContactPoint(points[2], n), new ContactPoint(points[3], n), relAB);
-            SendCollision(p.CA.SceneObject, forA, kind);
-            if (p.BodyObjectA is { } ca) SendCollision(ca, forA, kind);
+            collisionHooks.Raise(p.CA.SceneObject, p.BodyObjectA, forA, kind);
         }
         if (toB)
         {
             var forB = new Collision(p.CB, p.CA, count, new ContactPoint(points[0], nAB), new ContactPoint(points[1], nAB),
                 new ContactPoint(points[2], nAB), new ContactPoint(points[3], nAB), -relAB);
-            SendCollision(p.CB.SceneObject, forB, kind);
-            if (p.BodyObjectB is { } cb) SendCollision(cb, forB, kind);
+            collisionHooks.Raise(p.CB.SceneObject, p.BodyObjectB, forB, kind);
         }
     }
 
@@ -228,71 +228,5 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair>
     {
         var body = c.body?.body;
         return body is null ? Vector3.Zero : linear + Vector3.Cross(angular, point - body.Position.ToNumerics());
-    }
-
-    protected override bool Listens(Pair p)
-    {
-        RefreshListeners(p.CA);
-        RefreshListeners(p.CB);
-        return p.Trigger ? p.CA.triggerListeners || p.CB.triggerListeners : p.CA.collisionListeners || p.CB.collisionListeners;
-    }
-
-    private static void RefreshListeners(Collider c)
-    {
-        if (c.listenersVersion == World.ComponentsVersion) return;
-        c.listenersVersion = World.ComponentsVersion;
-        c.collisionListeners = c.triggerListeners = false;
-        Scan(c, c.SceneObject);
-        if (c.body is { } rb && rb.SceneObject != c.SceneObject) Scan(c, rb.SceneObject);
-    }
-
-    private static void Scan(Collider c, SceneObject o)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ICollisionHandler) c.collisionListeners = true;
-            if (comps[i] is ITriggerHandler) c.triggerListeners = true;
-        }
-    }
-
-    private static void SendCollision(SceneObject o, in Collision collision, ContactKind kind)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp is not ICollisionHandler h || !comp.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.Enter: h.OnCollisionEnter(collision); break;
-                    case ContactKind.Stay: h.OnCollisionStay(collision); break;
-                    default: h.OnCollisionExit(collision); break;
-                }
-            }
-            catch (Exception ex) { ReportHookFailure(comp, "collision", ex); }
-        }
-    }
-
-    private static void SendTrigger(SceneObject o, Collider other, ContactKind kind)
-    {
-        var comps = o.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (comp is not ITriggerHandler h || !comp.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactKind.Enter: h.OnTriggerEnter(other); break;
-                    case ContactKind.Stay: h.OnTriggerStay(other); break;
-                    default: h.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception ex) { ReportHookFailure(comp, "trigger", ex); }
-        }
     }
 }

@@ -25,6 +25,11 @@ internal static class PhysicsWorld3D
     /// <summary>Static colliders waiting for their body: one often gets a rigidbody right after, and a static body
     /// made and dropped at once costs Jitter's tree for the rest of the scene.</summary>
     private static readonly List<Collider> waiting = new(16);
+    /// <summary>Bodies with a move or a force for the next step, and kinematic ones to give their velocity back after it.</summary>
+    private static readonly List<Rigidbody> queued = new(16), restoring = new(8);
+    /// <summary>Which bodies (by list index) Jitter kept awake in this step: only they can have moved.</summary>
+    private static int[] awake = new int[64];
+    private static int awakeStamp;
 
     internal static JWorld World
     {
@@ -56,6 +61,8 @@ internal static class PhysicsWorld3D
         bodies.Clear();
         colliders.Clear();
         waiting.Clear();
+        queued.Clear();
+        restoring.Clear();
         Contacts.Clear();
         Physics.ResetSettings();
     }
@@ -67,6 +74,7 @@ internal static class PhysicsWorld3D
         if (rb.inWorld) return;
         var b = World.CreateRigidBody();
         b.Tag = rb;
+        rb.transform = rb.Transform;
         b.BeginCollide += Contacts.BeginCollide;
         b.EndCollide += Contacts.EndCollide;
         rb.body = b;
@@ -76,6 +84,7 @@ internal static class PhysicsWorld3D
         rb.inWorld = true;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
+        if (rb.hasMovePosition || rb.hasMoveRotation || rb.pendingVelocity != Vector3.Zero || rb.pendingAngular != Vector3.Zero) Queue(rb);
         rb.syncedVersion = rb.Transform.Version;
         rb.writtenPosition = rb.Transform.Position;
         rb.writtenRotation = rb.Transform.Rotation;
@@ -101,8 +110,16 @@ internal static class PhysicsWorld3D
         colliderBuffer.Clear();
         rb.body = null;
         if (world is not null && b.World == world) world.Remove(b);
-        SwapRemove(bodies, rb.listIndex);
+        WorldMembers.SwapRemove(bodies, rb.listIndex);
         rb.listIndex = -1;
+    }
+
+    /// <summary>Puts a body with a move or a force on the next step's short list.</summary>
+    internal static void Queue(Rigidbody rb)
+    {
+        if (rb.queued || rb.body is null) return;
+        rb.queued = true;
+        queued.Add(rb);
     }
 
     internal static void SyncFromTransform(Rigidbody rb)
@@ -178,7 +195,7 @@ internal static class PhysicsWorld3D
         }
         c.body = null;
         c.inWorld = false;
-        SwapRemove(colliders, c.listIndex);
+        WorldMembers.SwapRemove(colliders, c.listIndex);
         c.listIndex = -1;
     }
 
@@ -195,21 +212,12 @@ internal static class PhysicsWorld3D
         DestroyShape(c, dropStaticBody: true);
         c.body?.colliders.Remove(c);
         c.body = rb;
-        c.listenersVersion = -1;
+        c.contact.Listeners.Forget();
         rb?.colliders.Add(c);
         CreateShape(c);
     }
 
-    private static Rigidbody? FindBody(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.SceneObject.components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody rb && rb.inWorld) return rb;
-        }
-        return null;
-    }
+    private static Rigidbody? FindBody(Collider c) => WorldMembers.FindBody<Rigidbody>(c.Transform);
 
     private static void CreateShape(Collider c)
     {
@@ -276,12 +284,20 @@ internal static class PhysicsWorld3D
         w.Gravity = Physics.Gravity.ToJitter();
         Settle();
 
-        for (int i = 0; i < bodies.Count; i++) PreStep(bodies[i], dt);
+        // A transform moved by code teleports its body; moves and forces wait on a short list of their own.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.transform.Version != rb.syncedVersion) SyncFromTransform(rb);
+        }
+        for (int i = 0; i < queued.Count; i++) PreStep(queued[i], dt);
+        queued.Clear();
         int triggers = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.appliedLayer = c.SceneObject.Layer;
+            int layer = c.SceneObject.Layer;
+            if (layer != c.appliedLayer) c.appliedLayer = layer;
             if (c.IsTrigger) triggers++;
             int v = c.Transform.Version;
             if (v != c.geometryVersion) CheckGeometry(c, v);
@@ -293,16 +309,17 @@ internal static class PhysicsWorld3D
         w.NarrowPhaseFilter = layers || triggers > 0 ? filters : null;
         Contacts.BeginStep();
         w.Step(dt, false);
-        for (int i = 0; i < bodies.Count; i++) PostStep(bodies[i]);
-        Contacts.Collect();
+        PostStep(w);
+        Contacts.Collect(triggers > 0);
         Contacts.Dispatch();
     }
 
+    /// <summary>A queued body's move (a velocity for this step) and its waiting forces.</summary>
     private static void PreStep(Rigidbody rb, float dt)
     {
+        rb.queued = false;
         var b = rb.body;
         if (b is null) return;
-        if (rb.Transform.Version != rb.syncedVersion) SyncFromTransform(rb);
         if (rb.hasMovePosition || rb.hasMoveRotation)
         {
             if (!rb.restoreVelocity)
@@ -311,6 +328,7 @@ internal static class PhysicsWorld3D
                 rb.savedAngular = b.AngularVelocity.ToNumerics();
             }
             rb.restoreVelocity = true;
+            restoring.Add(rb);
             if (rb.hasMovePosition) b.Velocity = ((rb.movePosition - b.Position.ToNumerics()) / dt).ToJitter();
             if (rb.hasMoveRotation)
             {
@@ -330,12 +348,13 @@ internal static class PhysicsWorld3D
         }
     }
 
-    private static void PostStep(Rigidbody rb)
+    /// <summary>After the step: kinematic bodies get their own velocity back; bodies Jitter kept awake move their objects.</summary>
+    private static void PostStep(JWorld w)
     {
-        var b = rb.body;
-        if (b is null) return;
-        if (rb.restoreVelocity)
+        for (int i = 0; i < restoring.Count; i++)
         {
+            var rb = restoring[i];
+            if (!rb.restoreVelocity || rb.body is not { } b) continue;
             rb.restoreVelocity = false;
             if (rb.IsKinematic)
             {
@@ -343,6 +362,23 @@ internal static class PhysicsWorld3D
                 b.AngularVelocity = rb.savedAngular.ToJitter();
             }
         }
+        restoring.Clear();
+
+        var active = w.RigidBodies.Active;
+        if (active.Length == 0) return;
+        if (awake.Length < bodies.Count) awake = new int[Math.Max(bodies.Count, awake.Length * 2)];
+        int stamp = ++awakeStamp;
+        for (int i = 0; i < active.Length; i++)
+            if (active[i].Tag is Rigidbody rb && rb.listIndex >= 0) awake[rb.listIndex] = stamp;
+        // In list order, as ever: nested bodies are placed in the same order every step.
+        for (int i = 0; i < bodies.Count; i++)
+            if (awake[i] == stamp) WritePose(bodies[i]);
+    }
+
+    private static void WritePose(Rigidbody rb)
+    {
+        var b = rb.body;
+        if (b is null) return;
         ref var data = ref b.Data;
         if (!data.IsActive) return; // asleep: the pose has not moved
         var p = data.Position.ToNumerics();
@@ -351,7 +387,7 @@ internal static class PhysicsWorld3D
         rb.writtenPosition = p;
         rb.writtenRotation = q;
 
-        var t = rb.Transform;
+        var t = rb.transform;
         var cs = rb.colliders;
         if (cs.Count == 1)
         {
@@ -405,20 +441,6 @@ internal static class PhysicsWorld3D
             for (int k = 0; k < 4; k++)
                 if (MathF.Abs(a[r, k] - b[r, k]) > e) return false;
         return true;
-    }
-
-    private static void SwapRemove<T>(List<T> list, int index) where T : class
-    {
-        int last = list.Count - 1;
-        if (index < 0 || index > last) return;
-        var moved = list[last];
-        list[index] = moved;
-        list.RemoveAt(last);
-        if (index < last)
-        {
-            if (moved is Rigidbody rb) rb.listIndex = index;
-            else if (moved is Collider c) c.listIndex = index;
-        }
     }
 
     /// <summary>Layers (both phases, so run-time changes apply to pairs already found) and triggers (no contact, only an overlap).</summary>

@@ -20,13 +20,15 @@ public enum ForceMode
 /// A 3D physics body. It moves its object after every physics step; setting the object's transform in code teleports
 /// it before the next one. Angular velocity is in radians per second.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IWorldBody
 {
     internal JRigidBody? body;
     internal bool inWorld;
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
     internal readonly List<Collider> colliders = new(1);
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
+    bool IWorldBody.InWorld => inWorld;
 
     private bool isKinematic, useGravity = true, freezeRotation, continuous;
     private float mass = 1f, drag, angularDrag = 0.05f;
@@ -38,6 +40,10 @@ public sealed class Rigidbody : Component
     internal Quaternion moveRotation;
     internal Vector3 writtenPosition;
     internal Quaternion writtenRotation;
+    /// <summary>The object's transform, kept while in the world so the step reaches it in one hop.</summary>
+    internal Transform transform = null!;
+    /// <summary>In the world's list of bodies with a move or a force waiting for the next step.</summary>
+    internal bool queued;
 
     /// <summary>Moved by code only (positions, <see cref="MovePosition"/>); pushes dynamic bodies, is not pushed.</summary>
     public bool IsKinematic
@@ -142,12 +148,14 @@ public sealed class Rigidbody : Component
     {
         hasMovePosition = true;
         movePosition = position;
+        PhysicsWorld3D.Queue(this);
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         hasMoveRotation = true;
         moveRotation = rotation;
+        PhysicsWorld3D.Queue(this);
     }
 
     /// <summary>Adds a force, an acceleration, an impulse or a velocity change; all take effect in the next step.</summary>
@@ -162,6 +170,7 @@ public sealed class Rigidbody : Component
             ForceMode.Impulse => force / mass,
             _ => force,
         };
+        PhysicsWorld3D.Queue(this);
         body?.SetActivationState(true);
     }
 
@@ -177,6 +186,7 @@ public sealed class Rigidbody : Component
             ForceMode.Impulse => PhysicsWorld3D.ApplyInverseInertia(this, torque),
             _ => torque,
         };
+        PhysicsWorld3D.Queue(this);
         body?.SetActivationState(true);
     }
 

@@ -37,7 +37,9 @@ public sealed class TankScreenshotTests
         var dita = new (Quendle.Joystick stick, int dito)[] { (rosso.joystick!, 1), (rosso.joystickSparo!, 2), (blu.joystick!, 3), (blu.joystickSparo!, 4) };
         foreach (var (stick, dito) in dita) InputInjection.FingerDown(dito, Viewport(stick.Transform.Position));
         float inizio = Time.Elapsed;
-        while (Time.Elapsed - inizio < 4.3f)
+        bool InVolo(Quendle.Giochi.Tank t) => t.poolProiettili!.oggettiPool.Any(o => o.ActiveSelf && o.Transform.Position.Y is > -5f and < 5f);
+        // Four seconds of play, then the first moment both sides have a shell mid-field.
+        while (Time.Elapsed - inizio < 4f || (Time.Elapsed - inizio < 8f && !(InVolo(rosso) && InVolo(blu))))
         {
             float t = Time.Elapsed - inizio;
             InputInjection.FingerMove(1, Viewport(rosso.joystick!.Transform.Position + new Vector3(MathF.Sin(t * 0.9f), 0.6f, 0f)));
@@ -46,6 +48,8 @@ public sealed class TankScreenshotTests
             InputInjection.FingerMove(4, Viewport(blu.joystickSparo!.Transform.Position + Vector3.Normalize(rosso.Transform.Position - blu.Transform.Position + new Vector3(1.5f, 0f, 0f))));
             app.Host.Step();
         }
+        // The fresh shells finish popping in.
+        app.Host.RunFor(0.18f);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
         Texture2D? picture = null;
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));

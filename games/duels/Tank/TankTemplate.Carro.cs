@@ -158,7 +158,7 @@ public static partial class TankTemplate
         corpo.GravityScale = 0f;
         corpo.SleepingAllowed = false;
         var c = o.AddComponent<CircleCollider2D>();
-        c.Radius = 0.15f;
+        c.Radius = 0.18f;
         c.IsTrigger = true;
         var p = o.AddComponent<ProiettileTank>();
         p.velocita = 7f;
@@ -166,7 +166,7 @@ public static partial class TankTemplate
         p.limiteAltoDestra = alto;
         p.limiteBassoSinistra = basso;
         var grafica = Figlio("Grafica", o.Transform, Vector3.Zero);
-        Disegna(grafica, Shapes.Circle(34, colore, 5f, Palette.Ink), Color.White, OrdineColpo);
+        Disegna(grafica, Shapes.Circle(40, colore, 6f, Palette.Ink), Color.White, OrdineColpo);
         p.grafica = grafica.Transform;
     }
 

@@ -309,4 +309,43 @@ public sealed class Physics3DTests : IDisposable
         host.RunFrames(5);
         Assert.Equal(1, log.Count("exit"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pair_at_rest_keeps_sending_stays_also_to_a_listener_added_later(bool listenerLater)
+    {
+        Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = Sphere("ball", new Vector3(0, 0.5f, 0));
+        Log3D? log = listenerLater ? null : ball.AddComponent<Log3D>();
+        host.RunFrames(150);
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping(), "at rest and asleep");
+        log ??= ball.AddComponent<Log3D>();
+        int before = log.Count("stay");
+        host.RunFrames(20);
+        Assert.Equal(before + 20, log.Count("stay"));
+        Assert.Equal(listenerLater ? 0 : 1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+    }
+
+    [Fact]
+    public void A_move_and_a_force_given_while_out_of_the_world_apply_when_the_body_returns()
+    {
+        Physics.Gravity = Vector3.Zero;
+        var ball = Sphere("ball", Vector3.Zero);
+        var body = ball.GetComponent<Rigidbody>()!;
+        host.RunFrames(1);
+        body.Enabled = false;
+        body.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        body.Enabled = true;
+        host.RunFrames(1);
+        Assert.InRange(body.Velocity.Z, 2.99f, 3.01f);
+
+        body.IsKinematic = true;
+        ball.SetActive(false);
+        body.MovePosition(new Vector3(1, 0, 0));
+        ball.SetActive(true);
+        host.RunFrames(1);
+        Assert.InRange(ball.Transform.Position.X, 0.99f, 1.01f);
+    }
 }

@@ -1,13 +1,21 @@
 namespace Engine;
 
-/// <summary>A collider as the contact book sees it: an order key and the pairs it is in.</summary>
+/// <summary>A collider as the contact book sees it.</summary>
 internal interface IContactMember
 {
-    int ContactId { get; }
+    ContactEntry Contact { get; }
     SceneObject SceneObject { get; }
     /// <summary>The body's object when it differs from the collider's (it hears the contacts too).</summary>
     SceneObject? BodyObject { get; }
-    List<ContactPair> Pairs { get; }
+}
+
+/// <summary>What the contact book keeps on a collider: an order key, the pairs it is in, which hooks its objects carry.</summary>
+internal sealed class ContactEntry
+{
+    private static int nextId;
+    public readonly int Id = Interlocked.Increment(ref nextId);
+    public readonly List<ContactPair> Pairs = new(8);
+    public readonly ContactListeners Listeners = new();
 }
 
 /// <summary>Two colliders touching (or overlapping, for a trigger), from the first step they do to the last.</summary>
@@ -32,7 +40,8 @@ internal enum ContactKind : byte { Enter, Stay, Exit }
 /// stay / exit events queued during a step and dispatched after it, pairs ended in a hook or between steps raising
 /// their exit once. Pairs and events are pooled, so a steady step allocates nothing.
 /// </summary>
-internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
+internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
+    where TPair : ContactPair, new() where TCollisionHandler : class where TTriggerHandler : class
 {
     private readonly struct Event
     {
@@ -47,19 +56,46 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     private readonly List<Event> pending = new(16);
     protected int stamp = 1;
     private bool dispatching, collecting;
+    /// <summary>Whether the next gathering must look at every pair (see <see cref="QuietWalksSkipped"/>).</summary>
+    private bool mustWalk = true;
+    private int walkedVersion = -1;
 
     /// <summary>Whether a pair still touches after this step's gathering.</summary>
     protected abstract bool IsAlive(TPair p);
-    /// <summary>Whether anyone hears this pair's stays.</summary>
-    protected abstract bool Listens(TPair p);
-    protected abstract void Send(TPair p, ContactKind kind);
+    /// <summary>Calls the trigger hooks of one side (its collider's object, then its body's when that differs).</summary>
+    protected abstract void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind);
+
+    /// <summary>Works out the pair's contact and calls the collision hooks of the sides that have them.</summary>
+    protected abstract void SendCollision(TPair p, ContactKind kind, bool toA, bool toB);
+
+    private void Send(TPair p, ContactKind kind)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.A.SceneObject, p.BodyObjectA, p.B, kind);
+            SendTrigger(p.B.SceneObject, p.BodyObjectB, p.A, kind);
+            return;
+        }
+        bool toA = ListenersOf(p.A).Collision, toB = ListenersOf(p.B).Collision;
+        if (toA || toB) SendCollision(p, kind, toA, toB);
+    }
+
+    /// <summary>
+    /// A world whose collision pairs can end only through <see cref="PairChanged"/> may skip the walk over its pairs
+    /// when the last one found nothing to do again: no trigger pair, no pair waiting for its first stay, nobody
+    /// hearing stays, no pair begun or ended since and no component added or removed.
+    /// </summary>
+    protected virtual bool QuietWalksSkipped => false;
+
+    /// <summary>A pair's touching state changed outside the book (its contact ended): the next gathering looks.</summary>
+    protected void PairChanged() => mustWalk = true;
 
     public void Clear()
     {
         foreach (var p in active)
         {
-            p.A.Pairs.Clear();
-            p.B.Pairs.Clear();
+            p.A.Contact.Pairs.Clear();
+            p.B.Contact.Pairs.Clear();
             p.Reset();
             pool.Push(p);
         }
@@ -67,6 +103,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         events.Clear();
         pending.Clear();
         dispatching = collecting = false;
+        mustWalk = true;
     }
 
     /// <summary>Opens the step: events raised from now on belong to it.</summary>
@@ -84,14 +121,44 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     /// <summary>After gathering: stays for live pairs that someone hears, exits for the rest.</summary>
     protected void EndCollect()
     {
+        if (!QuietWalksSkipped || mustWalk || walkedVersion != World.ComponentsVersion) Walk();
+        stamp++;
+        collecting = false;
+    }
+
+    private void Walk()
+    {
+        bool again = false;
         for (int i = active.Count - 1; i >= 0; i--)
         {
             var p = active[i];
             if (!IsAlive(p)) End(p);
-            else if (p.Entered && IsHeard(p)) Queue(p, ContactKind.Stay);
+            else if (!p.Entered) again = true;
+            else if (IsHeard(p))
+            {
+                Queue(p, ContactKind.Stay);
+                again = true;
+            }
+            else if (p.Trigger) again = true;
         }
-        stamp++;
-        collecting = false;
+        mustWalk = again;
+        walkedVersion = World.ComponentsVersion;
+    }
+
+    /// <summary>Which hooks a collider's objects carry now.</summary>
+    protected static ContactListeners ListenersOf(IContactMember m)
+    {
+        var l = m.Contact.Listeners;
+        l.Refresh<TCollisionHandler, TTriggerHandler>(m.SceneObject, m.BodyObject);
+        return l;
+    }
+
+    /// <summary>Whether anyone hears this pair's stays.</summary>
+    private static bool Listens(TPair p)
+    {
+        var a = ListenersOf(p.A);
+        var b = ListenersOf(p.B);
+        return p.Trigger ? a.Trigger || b.Trigger : a.Collision || b.Collision;
     }
 
     private bool IsHeard(TPair p)
@@ -108,7 +175,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
 
     protected static TPair? Find(IContactMember x, IContactMember y)
     {
-        var (list, other) = x.Pairs.Count <= y.Pairs.Count ? (x.Pairs, y) : (y.Pairs, x);
+        var (list, other) = x.Contact.Pairs.Count <= y.Contact.Pairs.Count ? (x.Contact.Pairs, y) : (y.Contact.Pairs, x);
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
@@ -131,7 +198,7 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
             End(p);
         }
         p = pool.Count > 0 ? pool.Pop() : new TPair();
-        var (a, b) = x.ContactId < y.ContactId ? (x, y) : (y, x);
+        var (a, b) = x.Contact.Id < y.Contact.Id ? (x, y) : (y, x);
         p.A = a;
         p.B = b;
         p.BodyObjectA = a.BodyObject;
@@ -144,8 +211,9 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
         p.Reset();
         p.Index = active.Count;
         active.Add(p);
-        a.Pairs.Add(p);
-        b.Pairs.Add(p);
+        mustWalk = true;
+        a.Contact.Pairs.Add(p);
+        b.Contact.Pairs.Add(p);
         Queue(p, ContactKind.Enter);
         return p;
     }
@@ -153,16 +221,16 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
     /// <summary>Ends every pair of a collider leaving the world; their exits go out once.</summary>
     public void EndPairsOf(IContactMember c)
     {
-        for (int i = c.Pairs.Count - 1; i >= 0; i--)
-            if (i < c.Pairs.Count) End((TPair)c.Pairs[i]);
+        for (int i = c.Contact.Pairs.Count - 1; i >= 0; i--)
+            if (i < c.Contact.Pairs.Count) End((TPair)c.Contact.Pairs[i]);
     }
 
     protected void End(TPair p)
     {
         if (p.Ended) return;
         p.Ended = true;
-        p.A.Pairs.Remove(p);
-        p.B.Pairs.Remove(p);
+        p.A.Contact.Pairs.Remove(p);
+        p.B.Contact.Pairs.Remove(p);
         int last = active.Count - 1;
         var moved = active[last];
         active[p.Index] = moved;
@@ -210,53 +278,4 @@ internal abstract class ContactBook<TPair> where TPair : ContactPair, new()
             dispatching = false;
         }
     }
-
-    /// <summary>A hook that throws is logged; the step and the other hooks go on.</summary>
-    protected static void ReportHookFailure(Component comp, string what, Exception ex) =>
-        Log.Error("Physics: " + what + " hook of " + comp + " failed: " + ex);
-}
-
-/// <summary>The layer collision matrix both physics worlds keep: which layers pass through each other.</summary>
-internal sealed class LayerCollisionMatrix
-{
-    private readonly int[] masks = new int[Layers.Count];
-
-    public LayerCollisionMatrix() => Reset();
-
-    /// <summary>Grows on every change, so a world can refilter once.</summary>
-    public int Version { get; private set; }
-    public bool AnyIgnored { get; private set; }
-
-    public void Reset()
-    {
-        Array.Fill(masks, ~0);
-        AnyIgnored = false;
-        Version++;
-    }
-
-    public void Ignore(string owner, int a, int b, bool ignore)
-    {
-        if ((uint)a >= Layers.Count || (uint)b >= Layers.Count)
-        {
-            Log.Warning(owner + ": layer out of range " + a + ", " + b);
-            return;
-        }
-        if (ignore)
-        {
-            masks[a] &= ~(1 << b);
-            masks[b] &= ~(1 << a);
-        }
-        else
-        {
-            masks[a] |= 1 << b;
-            masks[b] |= 1 << a;
-        }
-        AnyIgnored = Array.Exists(masks, m => m != ~0);
-        Version++;
-    }
-
-    public bool Collide(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (masks[a] & (1 << b)) != 0;
-
-    /// <summary>The layers a layer collides with.</summary>
-    public int MaskOf(int layer) => (uint)layer < Layers.Count ? masks[layer] : 0;
 }
