@@ -1,14 +1,21 @@
 namespace Engine;
 
-/// <summary>A collider as the contact book sees it: an order key and the pairs it is in.</summary>
+/// <summary>A collider as the contact book sees it.</summary>
 internal interface IContactMember
 {
-    int ContactId { get; }
+    ContactEntry Contact { get; }
     SceneObject SceneObject { get; }
     /// <summary>The body's object when it differs from the collider's (it hears the contacts too).</summary>
     SceneObject? BodyObject { get; }
-    List<ContactPair> Pairs { get; }
-    ContactListeners Listeners { get; }
+}
+
+/// <summary>What the contact book keeps on a collider: an order key, the pairs it is in, which hooks its objects carry.</summary>
+internal sealed class ContactEntry
+{
+    private static int nextId;
+    public readonly int Id = Interlocked.Increment(ref nextId);
+    public readonly List<ContactPair> Pairs = new(8);
+    public readonly ContactListeners Listeners = new();
 }
 
 /// <summary>Two colliders touching (or overlapping, for a trigger), from the first step they do to the last.</summary>
@@ -55,7 +62,23 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
 
     /// <summary>Whether a pair still touches after this step's gathering.</summary>
     protected abstract bool IsAlive(TPair p);
-    protected abstract void Send(TPair p, ContactKind kind);
+    /// <summary>Calls the trigger hooks of one side (its collider's object, then its body's when that differs).</summary>
+    protected abstract void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind);
+
+    /// <summary>Works out the pair's contact and calls the collision hooks of the sides that have them.</summary>
+    protected abstract void SendCollision(TPair p, ContactKind kind, bool toA, bool toB);
+
+    private void Send(TPair p, ContactKind kind)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.A.SceneObject, p.BodyObjectA, p.B, kind);
+            SendTrigger(p.B.SceneObject, p.BodyObjectB, p.A, kind);
+            return;
+        }
+        bool toA = ListenersOf(p.A).Collision, toB = ListenersOf(p.B).Collision;
+        if (toA || toB) SendCollision(p, kind, toA, toB);
+    }
 
     /// <summary>
     /// A world whose collision pairs can end only through <see cref="PairChanged"/> may skip the walk over its pairs
@@ -71,8 +94,8 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
     {
         foreach (var p in active)
         {
-            p.A.Pairs.Clear();
-            p.B.Pairs.Clear();
+            p.A.Contact.Pairs.Clear();
+            p.B.Contact.Pairs.Clear();
             p.Reset();
             pool.Push(p);
         }
@@ -125,7 +148,7 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
     /// <summary>Which hooks a collider's objects carry now.</summary>
     protected static ContactListeners ListenersOf(IContactMember m)
     {
-        var l = m.Listeners;
+        var l = m.Contact.Listeners;
         l.Refresh<TCollisionHandler, TTriggerHandler>(m.SceneObject, m.BodyObject);
         return l;
     }
@@ -152,7 +175,7 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
 
     protected static TPair? Find(IContactMember x, IContactMember y)
     {
-        var (list, other) = x.Pairs.Count <= y.Pairs.Count ? (x.Pairs, y) : (y.Pairs, x);
+        var (list, other) = x.Contact.Pairs.Count <= y.Contact.Pairs.Count ? (x.Contact.Pairs, y) : (y.Contact.Pairs, x);
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
@@ -175,7 +198,7 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
             End(p);
         }
         p = pool.Count > 0 ? pool.Pop() : new TPair();
-        var (a, b) = x.ContactId < y.ContactId ? (x, y) : (y, x);
+        var (a, b) = x.Contact.Id < y.Contact.Id ? (x, y) : (y, x);
         p.A = a;
         p.B = b;
         p.BodyObjectA = a.BodyObject;
@@ -189,8 +212,8 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
         p.Index = active.Count;
         active.Add(p);
         mustWalk = true;
-        a.Pairs.Add(p);
-        b.Pairs.Add(p);
+        a.Contact.Pairs.Add(p);
+        b.Contact.Pairs.Add(p);
         Queue(p, ContactKind.Enter);
         return p;
     }
@@ -198,16 +221,16 @@ internal abstract class ContactBook<TPair, TCollisionHandler, TTriggerHandler>
     /// <summary>Ends every pair of a collider leaving the world; their exits go out once.</summary>
     public void EndPairsOf(IContactMember c)
     {
-        for (int i = c.Pairs.Count - 1; i >= 0; i--)
-            if (i < c.Pairs.Count) End((TPair)c.Pairs[i]);
+        for (int i = c.Contact.Pairs.Count - 1; i >= 0; i--)
+            if (i < c.Contact.Pairs.Count) End((TPair)c.Contact.Pairs[i]);
     }
 
     protected void End(TPair p)
     {
         if (p.Ended) return;
         p.Ended = true;
-        p.A.Pairs.Remove(p);
-        p.B.Pairs.Remove(p);
+        p.A.Contact.Pairs.Remove(p);
+        p.B.Contact.Pairs.Remove(p);
         int last = active.Count - 1;
         var moved = active[last];
         active[p.Index] = moved;

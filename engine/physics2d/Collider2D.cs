@@ -10,11 +10,8 @@ namespace Engine;
 /// parent; without one it is static and follows its own transform. Disabling it (or its object) takes it out of the
 /// world and ends its contacts.
 /// </summary>
-public abstract class Collider2D : Component, IContactMember
+public abstract class Collider2D : Component, IContactMember, IWorldMember
 {
-    private static int nextId;
-    internal readonly int id = Interlocked.Increment(ref nextId);
-
     private bool isTrigger;
     private Vector2 offset;
     private PhysicsMaterial2D? material;
@@ -30,13 +27,11 @@ public abstract class Collider2D : Component, IContactMember
     internal int appliedLayer = -1;
     internal int geometryVersion = int.MinValue;
     internal Matrix3x2 builtFrame;
-    internal readonly ContactListeners listeners = new();
-    private readonly List<ContactPair> pairs = new(8);
+    internal readonly ContactEntry contact = new();
 
-    int IContactMember.ContactId => id;
+    ContactEntry IContactMember.Contact => contact;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
-    List<ContactPair> IContactMember.Pairs => pairs;
-    ContactListeners IContactMember.Listeners => listeners;
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
 
     public bool IsTrigger
     {

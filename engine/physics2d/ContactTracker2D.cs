@@ -172,7 +172,7 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         if (f.Tag is not Collider2D x || x == t) return true;
         var xb = f.Body;
         if (xb.BodyType == ABodyType.Dynamic || !xb.Enabled) return true;
-        if (x.IsTrigger && x.id < t.id) return true; // the other trigger's own pass finds this pair
+        if (x.IsTrigger && x.contact.Id < t.contact.Id) return true; // the other trigger's own pass finds this pair
         if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body) || OneStaticPiece(t, x)) return true;
         if (!Physics2D.matrix.Collide(t.appliedLayer, x.appliedLayer)) return true;
         int fi = x.fixtures.IndexOf(f);
@@ -187,17 +187,11 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         return true;
     }
 
-    protected override void Send(Pair p, ContactKind kind)
-    {
-        if (p.Trigger)
-        {
-            triggerHooks.Raise(p.CA.SceneObject, p.BodyObjectA, p.CB, kind);
-            triggerHooks.Raise(p.CB.SceneObject, p.BodyObjectB, p.CA, kind);
-            return;
-        }
-        bool toA = ListenersOf(p.CA).Collision, toB = ListenersOf(p.CB).Collision;
-        if (!toA && !toB) return;
+    protected override void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind) =>
+        triggerHooks.Raise(own, bodyObject, (Collider2D)other, kind);
 
+    protected override void SendCollision(Pair p, ContactKind kind, bool toA, bool toB)
+    {
         int count = 0;
         Vector2 p0 = default, p1 = default, nAB = default, relAB;
         if (kind == ContactKind.Exit) relAB = p.LastRelativeAB;

@@ -5,40 +5,11 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Engine;
 
 /// <summary>Lets the body turn about the anchor; optional motor (counter-clockwise positive) and angle limits.</summary>
-public sealed class HingeJoint2D : Joint2D
+public sealed class HingeJoint2D : MotorJoint2D<JointAngleLimits2D>
 {
-    public HingeJoint2D() : base(autoConfigureConnectedAnchor: true) { }
-
-    private bool useMotor, useLimits;
-    private JointMotor2D motor = new(0f, 10000f);
-    private JointAngleLimits2D limits = new(0f, 359f);
+    public HingeJoint2D() : base(new JointAngleLimits2D(0f, 359f)) { }
 
     private RevoluteJoint? Revolute => joint as RevoluteJoint;
-
-    public bool UseMotor
-    {
-        get => useMotor;
-        set { useMotor = value; Apply(); }
-    }
-
-    /// <summary>Setting it (also at run time) changes the motor's speed and torque at once.</summary>
-    public JointMotor2D Motor
-    {
-        get => motor;
-        set { motor = value; Apply(); }
-    }
-
-    public bool UseLimits
-    {
-        get => useLimits;
-        set { useLimits = value; Apply(); }
-    }
-
-    public JointAngleLimits2D Limits
-    {
-        get => limits;
-        set { limits = value; Apply(); }
-    }
 
     /// <summary>The body's turn relative to the connected one since the joint was built, degrees.</summary>
     public float JointAngle => Revolute is { } r ? r.JointAngle * AetherConvert.Rad2Deg : 0f;
@@ -52,17 +23,19 @@ public sealed class HingeJoint2D : Joint2D
         return j;
     }
 
-    private void Apply()
+    private protected override void Reconfigure()
     {
         if (Revolute is { } j) Configure(j);
     }
 
     private void Configure(RevoluteJoint j)
     {
-        j.MotorEnabled = useMotor;
+        var motor = Motor;
+        var limits = Limits;
+        j.MotorEnabled = UseMotor;
         j.MotorSpeed = motor.MotorSpeed * AetherConvert.Deg2Rad;
         j.MaxMotorTorque = motor.MaxMotorTorque;
-        j.LimitEnabled = useLimits;
+        j.LimitEnabled = UseLimits;
         float lo = MathF.Min(limits.Min, limits.Max), hi = MathF.Max(limits.Min, limits.Max);
         j.SetLimits(lo * AetherConvert.Deg2Rad, hi * AetherConvert.Deg2Rad);
         j.BodyA.Awake = true;

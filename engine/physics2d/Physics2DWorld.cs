@@ -118,7 +118,7 @@ internal static class Physics2DWorld
         colliderBuffer.Clear();
         rb.body = null;
         if (world is not null && b.World == world) world.Remove(b);
-        SwapRemove(bodies, rb.listIndex);
+        WorldMembers.SwapRemove(bodies, rb.listIndex);
         rb.listIndex = -1;
     }
 
@@ -164,7 +164,7 @@ internal static class Physics2DWorld
         }
         c.body = null;
         c.inWorld = false;
-        SwapRemove(colliders, c.listIndex);
+        WorldMembers.SwapRemove(colliders, c.listIndex);
         c.listIndex = -1;
     }
 
@@ -181,22 +181,12 @@ internal static class Physics2DWorld
         DestroyFixtures(c, dropStaticBody: true);
         c.body?.colliders.Remove(c);
         c.body = rb;
-        c.listeners.Forget();
+        c.contact.Listeners.Forget();
         rb?.colliders.Add(c);
         CreateFixtures(c);
     }
 
-    /// <summary>The nearest enabled body on the collider's object or above it.</summary>
-    private static Rigidbody2D? FindBody(Collider2D c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.SceneObject.components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody2D rb && rb.inWorld) return rb;
-        }
-        return null;
-    }
+    private static Rigidbody2D? FindBody(Collider2D c) => WorldMembers.FindBody<Rigidbody2D>(c.Transform);
 
     private static void CreateFixtures(Collider2D c)
     {
@@ -407,19 +397,5 @@ internal static class Physics2DWorld
         const float e = 1e-5f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e &&
                MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
-    }
-
-    private static void SwapRemove<T>(List<T> list, int index) where T : class
-    {
-        int last = list.Count - 1;
-        if (index < 0 || index > last) return;
-        var moved = list[last];
-        list[index] = moved;
-        list.RemoveAt(last);
-        if (index < last)
-        {
-            if (moved is Rigidbody2D rb) rb.listIndex = index;
-            else if (moved is Collider2D c) c.listIndex = index;
-        }
     }
 }

@@ -48,7 +48,7 @@ public sealed class PointEffector2D : Component
         foreach (var zone in zones)
         {
             if (!zone.inWorld || !zone.IsTrigger) continue;
-            var pairs = ((IContactMember)zone).Pairs;
+            var pairs = zone.contact.Pairs;
             for (int i = 0; i < pairs.Count; i++)
             {
                 var pair = pairs[i];

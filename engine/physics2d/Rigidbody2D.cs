@@ -18,13 +18,15 @@ public enum ForceMode2D
 /// A 2D physics body on the x, y plane, turning about z. It moves its object after every physics step; setting the
 /// object's transform in code teleports it before the next one. Angles are in degrees.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IWorldBody
 {
     internal Body? body;
     internal bool inWorld;
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
     internal readonly List<Collider2D> colliders = new(1);
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
+    bool IWorldBody.InWorld => inWorld;
 
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     private Vector2 velocity;

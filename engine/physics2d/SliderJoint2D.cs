@@ -5,14 +5,11 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Engine;
 
 /// <summary>Lets the body slide along a line (angle in degrees, world space when built) with optional limits and motor.</summary>
-public sealed class SliderJoint2D : Joint2D
+public sealed class SliderJoint2D : MotorJoint2D<JointTranslationLimits2D>
 {
-    public SliderJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+    public SliderJoint2D() : base(new JointTranslationLimits2D(0f, 0f)) { }
 
     private float angle;
-    private bool useLimits, useMotor;
-    private JointTranslationLimits2D limits = new(0f, 0f);
-    private JointMotor2D motor = new(0f, 10000f);
 
     private PrismaticJoint? Prismatic => joint as PrismaticJoint;
 
@@ -20,31 +17,6 @@ public sealed class SliderJoint2D : Joint2D
     {
         get => angle;
         set => angle = value;
-    }
-
-    public bool UseLimits
-    {
-        get => useLimits;
-        set { useLimits = value; Apply(); }
-    }
-
-    public JointTranslationLimits2D Limits
-    {
-        get => limits;
-        set { limits = value; Apply(); }
-    }
-
-    public bool UseMotor
-    {
-        get => useMotor;
-        set { useMotor = value; Apply(); }
-    }
-
-    /// <summary>Speed in units per second along the axis; the torque field is the most force it may use.</summary>
-    public JointMotor2D Motor
-    {
-        get => motor;
-        set { motor = value; Apply(); }
     }
 
     /// <summary>How far the body has slid along the axis since the joint was built.</summary>
@@ -62,16 +34,18 @@ public sealed class SliderJoint2D : Joint2D
         return j;
     }
 
-    private void Apply()
+    private protected override void Reconfigure()
     {
         if (Prismatic is { } j) Configure(j);
     }
 
     private void Configure(PrismaticJoint j)
     {
-        j.LimitEnabled = useLimits;
+        var motor = Motor;
+        var limits = Limits;
+        j.LimitEnabled = UseLimits;
         j.SetLimits(MathF.Min(limits.Min, limits.Max), MathF.Max(limits.Min, limits.Max));
-        j.MotorEnabled = useMotor;
+        j.MotorEnabled = UseMotor;
         j.MotorSpeed = motor.MotorSpeed;
         j.MaxMotorForce = motor.MaxMotorTorque;
         j.BodyA.Awake = true;

@@ -9,11 +9,8 @@ namespace Engine.Physics3D;
 /// parent; without one it is static and follows its own transform. Disabling it takes it out of the world and ends
 /// its contacts.
 /// </summary>
-public abstract class Collider : Component, IContactMember
+public abstract class Collider : Component, IContactMember, IWorldMember
 {
-    private static int nextId;
-    internal readonly int id = Interlocked.Increment(ref nextId);
-
     private bool isTrigger;
     private Vector3 center;
     private PhysicsMaterial? material;
@@ -26,13 +23,11 @@ public abstract class Collider : Component, IContactMember
     internal int appliedLayer;
     internal int geometryVersion = int.MinValue;
     internal Matrix4x4 builtFrame;
-    internal readonly ContactListeners listeners = new();
-    private readonly List<ContactPair> pairs = new(8);
+    internal readonly ContactEntry contact = new();
 
-    int IContactMember.ContactId => id;
+    ContactEntry IContactMember.Contact => contact;
     SceneObject? IContactMember.BodyObject => body is { } rb && rb.SceneObject != SceneObject ? rb.SceneObject : null;
-    List<ContactPair> IContactMember.Pairs => pairs;
-    ContactListeners IContactMember.Listeners => listeners;
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
 
     public bool IsTrigger
     {

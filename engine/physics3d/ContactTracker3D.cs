@@ -127,7 +127,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
                 var x = owned.Owner;
                 if (x == t || Moves(other.RigidBody) || other.RigidBody == shape.RigidBody) continue;
                 if (t.body is null && x.body is null && (t.Transform.IsChildOf(x.Transform) || x.Transform.IsChildOf(t.Transform))) continue; // parts of one static thing
-                if (x.IsTrigger && x.id < t.id) continue; // the other trigger's own pass finds this pair
+                if (x.IsTrigger && x.contact.Id < t.contact.Id) continue; // the other trigger's own pass finds this pair
                 if (!Physics.LayersCollide(t.appliedLayer, x.appliedLayer)) continue;
                 var ba = shape.RigidBody;
                 var bb = other.RigidBody;
@@ -166,17 +166,11 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         return null;
     }
 
-    protected override void Send(Pair p, ContactKind kind)
-    {
-        if (p.Trigger)
-        {
-            triggerHooks.Raise(p.CA.SceneObject, p.BodyObjectA, p.CB, kind);
-            triggerHooks.Raise(p.CB.SceneObject, p.BodyObjectB, p.CA, kind);
-            return;
-        }
-        bool toA = ListenersOf(p.CA).Collision, toB = ListenersOf(p.CB).Collision;
-        if (!toA && !toB) return;
+    protected override void SendTrigger(SceneObject own, SceneObject? bodyObject, IContactMember other, ContactKind kind) =>
+        triggerHooks.Raise(own, bodyObject, (Collider)other, kind);
 
+    protected override void SendCollision(Pair p, ContactKind kind, bool toA, bool toB)
+    {
         Span<Vector3> points = stackalloc Vector3[4];
         int count = 0;
         Vector3 nAB = default, relAB = p.LastRelativeAB;

@@ -110,7 +110,7 @@ internal static class PhysicsWorld3D
         colliderBuffer.Clear();
         rb.body = null;
         if (world is not null && b.World == world) world.Remove(b);
-        SwapRemove(bodies, rb.listIndex);
+        WorldMembers.SwapRemove(bodies, rb.listIndex);
         rb.listIndex = -1;
     }
 
@@ -195,7 +195,7 @@ internal static class PhysicsWorld3D
         }
         c.body = null;
         c.inWorld = false;
-        SwapRemove(colliders, c.listIndex);
+        WorldMembers.SwapRemove(colliders, c.listIndex);
         c.listIndex = -1;
     }
 
@@ -212,21 +212,12 @@ internal static class PhysicsWorld3D
         DestroyShape(c, dropStaticBody: true);
         c.body?.colliders.Remove(c);
         c.body = rb;
-        c.listeners.Forget();
+        c.contact.Listeners.Forget();
         rb?.colliders.Add(c);
         CreateShape(c);
     }
 
-    private static Rigidbody? FindBody(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var comps = t.SceneObject.components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody rb && rb.inWorld) return rb;
-        }
-        return null;
-    }
+    private static Rigidbody? FindBody(Collider c) => WorldMembers.FindBody<Rigidbody>(c.Transform);
 
     private static void CreateShape(Collider c)
     {
@@ -450,20 +441,6 @@ internal static class PhysicsWorld3D
             for (int k = 0; k < 4; k++)
                 if (MathF.Abs(a[r, k] - b[r, k]) > e) return false;
         return true;
-    }
-
-    private static void SwapRemove<T>(List<T> list, int index) where T : class
-    {
-        int last = list.Count - 1;
-        if (index < 0 || index > last) return;
-        var moved = list[last];
-        list[index] = moved;
-        list.RemoveAt(last);
-        if (index < last)
-        {
-            if (moved is Rigidbody rb) rb.listIndex = index;
-            else if (moved is Collider c) c.listIndex = index;
-        }
     }
 
     /// <summary>Layers (both phases, so run-time changes apply to pairs already found) and triggers (no contact, only an overlap).</summary>

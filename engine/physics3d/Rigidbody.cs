@@ -20,13 +20,15 @@ public enum ForceMode
 /// A 3D physics body. It moves its object after every physics step; setting the object's transform in code teleports
 /// it before the next one. Angular velocity is in radians per second.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IWorldBody
 {
     internal JRigidBody? body;
     internal bool inWorld;
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
     internal readonly List<Collider> colliders = new(1);
+    int IWorldMember.ListIndex { get => listIndex; set => listIndex = value; }
+    bool IWorldBody.InWorld => inWorld;
 
     private bool isKinematic, useGravity = true, freezeRotation, continuous;
     private float mass = 1f, drag, angularDrag = 0.05f;
