@@ -9,8 +9,10 @@ namespace Engine.Testing;
 /// </summary>
 internal static class Artifacts
 {
+    private static string? repoRoot;
+
     /// <summary>The repository's root folder (the one holding Quendle.sln).</summary>
-    public static string RepoRoot { get; } = FindRepoRoot();
+    public static string RepoRoot => repoRoot ??= FindRepoRoot();
 
     public static string Folder => Path.Combine(RepoRoot, "artifacts");
 
