@@ -100,6 +100,14 @@ public sealed partial class Controller : Singleton<Controller>
         VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
     }
 
+    // Scores stay small: each text is made once and kept.
+    private static readonly string?[] testiPunteggio = new string?[1000];
+
+    internal static string TestoPunteggio(int punteggio) =>
+        (uint)punteggio < (uint)testiPunteggio.Length
+            ? testiPunteggio[punteggio] ??= punteggio.ToString(CultureInfo.InvariantCulture)
+            : punteggio.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Writes the side's score; with <paramref name="lampeggia"/> the text swells and comes back.</summary>
     public void Punto(Giocatore giocatore, int punteggio, bool lampeggia = true)
     {
@@ -110,7 +118,7 @@ public sealed partial class Controller : Singleton<Controller>
             _ => null,
         };
         if (scritta is null) return;
-        scritta.Text = punteggio.ToString(CultureInfo.InvariantCulture);
+        scritta.Text = TestoPunteggio(punteggio);
         if (!lampeggia) return;
         VarloTween.Cancella(scritta.SceneObject);
         VarloTween.Scala(scritta.SceneObject, 0.8f, 0.25f).SetFrom(new Vector3(0.5f)).SetCurvaAnimazione(TipoCurvaAnimazione.Pulse);

@@ -20,12 +20,12 @@ public sealed class FasciaPunteggi : Component
         if (c is null) return;
         if (giocatore.IsRosso())
         {
-            if (scrittaPuntiRosso is not null) scrittaPuntiRosso.Text = c.vittorieRosse.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (scrittaPuntiRosso is not null) scrittaPuntiRosso.Text = Controller.TestoPunteggio(c.vittorieRosse);
             if (immagineGiocatoreRosso is not null) VarloTween.Punch(immagineGiocatoreRosso, 1.5f, 1f, 0.3f);
         }
         else
         {
-            if (scrittaPuntiBlu is not null) scrittaPuntiBlu.Text = c.vittorieBlu.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (scrittaPuntiBlu is not null) scrittaPuntiBlu.Text = Controller.TestoPunteggio(c.vittorieBlu);
             if (immagineGiocatoreBlu is not null) VarloTween.Punch(immagineGiocatoreBlu, 1.5f, 1f, 0.3f);
         }
     }

@@ -17,6 +17,9 @@ internal static class TestSandbox
     internal static void Enter()
     {
         Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Root);
+        // Temporary folders the tests make go under the sandbox too, so they leave with it.
+        Directory.CreateDirectory(Path.Combine(Root, "tmp"));
+        Environment.SetEnvironmentVariable("TMPDIR", Path.Combine(Root, "tmp"));
         UrlOpener.Launcher = new RecordingUrlLauncher();
         Clipboard.Backend = new RecordingClipboard();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>

@@ -25,9 +25,15 @@ internal static class ElementiGraficiTween
     private static IElementoColorabile? SuOggetto(SceneObject oggetto)
     {
         if (oggetto.GetComponent<IElementoColorabile>() is { } proprio) return proprio;
-        var elemento = new ElementoGrafico(oggetto, true);
-        return elemento.IsInizializzata ? elemento : null;
+        return ElementoGrafico.DiOggetto(oggetto);
     }
+
+    // Scratch lists for the walk below; the caller copies what it keeps.
+    private static readonly List<CanvasGroup> gruppi = new();
+    private static readonly List<Graphic> grafiche = new();
+    private static readonly List<SpriteRenderer> sprite = new();
+    private static readonly List<TextMesh> testi = new();
+    private static readonly List<Renderer> renderer = new();
 
     /// <summary>
     /// Every visual of the object and its descendants, inactive ones included: UI groups, UI graphics, sprites,
@@ -37,15 +43,26 @@ internal static class ElementiGraficiTween
     private static void ConFigli(SceneObject oggetto, List<IElementoColorabile> elementi)
     {
         oggetto.GetComponentsInChildren(elementi, includeInactive: true);
-        foreach (var c in oggetto.GetComponentsInChildren<CanvasGroup>(true)) elementi.Add(new ElementoGrafico(c));
-        foreach (var c in oggetto.GetComponentsInChildren<Graphic>(true)) elementi.Add(new ElementoGrafico(c));
-        foreach (var c in oggetto.GetComponentsInChildren<SpriteRenderer>(true)) elementi.Add(new ElementoGrafico(c));
-        foreach (var c in oggetto.GetComponentsInChildren<TextMesh>(true)) elementi.Add(new ElementoGrafico(c));
-        foreach (var c in oggetto.GetComponentsInChildren<Renderer>(true))
+        Aggiungi(oggetto, gruppi, elementi, static c => ElementoGrafico.Di(c));
+        Aggiungi(oggetto, grafiche, elementi, static c => ElementoGrafico.Di(c));
+        Aggiungi(oggetto, sprite, elementi, static c => ElementoGrafico.Di(c));
+        Aggiungi(oggetto, testi, elementi, static c => ElementoGrafico.Di(c));
+        oggetto.GetComponentsInChildren(renderer, includeInactive: true);
+        for (int i = 0; i < renderer.Count; i++)
         {
+            var c = renderer[i];
             // Sprites and 3D texts are renderers here too; they were taken above as what they are.
             if (c is SpriteRenderer or TextMesh || c.SceneObject.GetComponent<SpriteRenderer>() is not null) continue;
-            elementi.Add(new ElementoGrafico(c));
+            elementi.Add(ElementoGrafico.Di(c));
         }
+        renderer.Clear();
+    }
+
+    private static void Aggiungi<T>(SceneObject oggetto, List<T> scratch, List<IElementoColorabile> elementi, Func<T, ElementoGrafico> maniglia)
+        where T : Component
+    {
+        oggetto.GetComponentsInChildren(scratch, includeInactive: true);
+        for (int i = 0; i < scratch.Count; i++) elementi.Add(maniglia(scratch[i]));
+        scratch.Clear();
     }
 }

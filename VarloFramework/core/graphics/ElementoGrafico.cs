@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.UI;
 
@@ -16,6 +17,11 @@ public class ElementoGrafico : IElementoColorabile
         public SpriteRenderer? spriteRenderer;
         public TextMesh? textMesh;
         public Renderer? renderer;
+
+        internal bool Uguali(Componenti altri) =>
+            ReferenceEquals(canvasGroup, altri.canvasGroup) && ReferenceEquals(graphic, altri.graphic)
+            && ReferenceEquals(spriteRenderer, altri.spriteRenderer) && ReferenceEquals(textMesh, altri.textMesh)
+            && ReferenceEquals(renderer, altri.renderer);
 
         internal bool Vuoto => canvasGroup is null && graphic is null && spriteRenderer is null && textMesh is null && renderer is null;
 
@@ -61,6 +67,48 @@ public class ElementoGrafico : IElementoColorabile
         CalcolaMaterialiApplicati();
     }
 
+    // Handles the fades share, so starting one allocates nothing once its visual has been faded before. A shared
+    // handle stays a snapshot of what it holds: an object whose visuals changed gets a fresh one.
+    private static readonly ConditionalWeakTable<SceneObject, ElementoGrafico> perOggetto = new();
+    private static readonly Componenti letti = new();
+
+    // One table per kind: a sprite handed over as a plain renderer is held as a renderer.
+    private static class Condivisi<T> where T : Component
+    {
+        internal static readonly ConditionalWeakTable<T, ElementoGrafico> Tabella = new();
+    }
+
+    internal static ElementoGrafico Di(CanvasGroup c) => Condiviso(c, static k => new ElementoGrafico(k));
+    internal static ElementoGrafico Di(Graphic c) => Condiviso(c, static k => new ElementoGrafico(k));
+    internal static ElementoGrafico Di(SpriteRenderer c) => Condiviso(c, static k => new ElementoGrafico(k));
+    internal static ElementoGrafico Di(TextMesh c) => Condiviso(c, static k => new ElementoGrafico(k));
+    internal static ElementoGrafico Di(Renderer c) => Condiviso(c, static k => new ElementoGrafico(k));
+
+    private static ElementoGrafico Condiviso<T>(T c, ConditionalWeakTable<T, ElementoGrafico>.CreateValueCallback crea) where T : Component
+    {
+        var e = Condivisi<T>.Tabella.GetValue(c, crea);
+        e.CalcolaMaterialiApplicati();
+        return e;
+    }
+
+    /// <summary>The shared handle over the object's visual of highest priority, or null when it has none (no warning).</summary>
+    internal static ElementoGrafico? DiOggetto(SceneObject oggetto)
+    {
+        Leggi(oggetto, letti);
+        bool vuoto = letti.Vuoto;
+        bool uguali = perOggetto.TryGetValue(oggetto, out var e) && ReferenceEquals(e.gameObject, oggetto) && e.componenti is { } c && c.Uguali(letti);
+        letti.Svuota();
+        if (vuoto) return null;
+        if (uguali)
+        {
+            e!.CalcolaMaterialiApplicati();
+            return e;
+        }
+        e = new ElementoGrafico(oggetto, true);
+        perOggetto.AddOrUpdate(oggetto, e);
+        return e;
+    }
+
     public int numeroMaterialiApplicati => _numeroMaterialiApplicati;
 
     public bool IsInizializzata => componenti is { Vuoto: false };
@@ -82,12 +130,7 @@ public class ElementoGrafico : IElementoColorabile
             componenti.Svuota();
             return;
         }
-        componenti.canvasGroup = gameObject.GetComponent<CanvasGroup>();
-        componenti.graphic = gameObject.GetComponent<Graphic>();
-        componenti.spriteRenderer = gameObject.GetComponent<SpriteRenderer>();
-        componenti.textMesh = gameObject.GetComponent<TextMesh>();
-        componenti.renderer = gameObject.GetComponent<Renderer>();
-        EliminaDoppioni();
+        Leggi(gameObject, componenti);
         CalcolaMaterialiApplicati();
         if (componenti.Vuoto)
         {
@@ -96,9 +139,19 @@ public class ElementoGrafico : IElementoColorabile
         }
     }
 
-    private void EliminaDoppioni()
+    /// <summary>The object's visual of highest priority, the others left out.</summary>
+    private static void Leggi(SceneObject oggetto, Componenti c)
     {
-        var c = componenti!;
+        c.canvasGroup = oggetto.GetComponent<CanvasGroup>();
+        c.graphic = oggetto.GetComponent<Graphic>();
+        c.spriteRenderer = oggetto.GetComponent<SpriteRenderer>();
+        c.textMesh = oggetto.GetComponent<TextMesh>();
+        c.renderer = oggetto.GetComponent<Renderer>();
+        EliminaDoppioni(c);
+    }
+
+    private static void EliminaDoppioni(Componenti c)
+    {
         if (c.canvasGroup is not null) c.graphic = null;
         if (c.canvasGroup is not null || c.graphic is not null) c.spriteRenderer = null;
         if (c.canvasGroup is not null || c.graphic is not null || c.spriteRenderer is not null) c.textMesh = null;
@@ -126,6 +179,30 @@ public class ElementoGrafico : IElementoColorabile
         if (c is null || c.Vuoto) return [Color.Clear];
         if (c.renderer is not null) return VarloFramework.GetColori(c.renderer, nomeProprietaColore);
         return [GetColore(nomeProprietaColore)];
+    }
+
+    /// <summary>What <see cref="GetColori"/> answers, written into the buffer as far as it reaches.</summary>
+    internal void LeggiColori(Span<Color> into, string? nomeProprietaColore = null)
+    {
+        var c = componenti;
+        if (into.Length == 0) return;
+        if (c is null || c.Vuoto) into[0] = Color.Clear;
+        else if (c.renderer is { } r)
+            for (int i = 0; i < into.Length && i < r.MaterialCount; i++)
+                into[i] = r.GetDrawMaterial(i) is { } m ? VarloFramework.GetColore(m, nomeProprietaColore) : Color.White;
+        else into[0] = GetColore(nomeProprietaColore);
+    }
+
+    /// <summary>What <see cref="GetAlphas"/> answers, written into the buffer as far as it reaches.</summary>
+    internal void LeggiAlphas(Span<float> into, string? nomeProprietaColore = null)
+    {
+        var c = componenti;
+        if (into.Length == 0) return;
+        if (c is null || c.Vuoto) into[0] = Color.Clear.A;
+        else if (c.renderer is { } r)
+            for (int i = 0; i < into.Length && i < r.MaterialCount; i++)
+                into[i] = r.GetDrawMaterial(i) is { } m ? VarloFramework.GetColore(m, nomeProprietaColore).A : Color.White.A;
+        else into[0] = GetColore(nomeProprietaColore).A;
     }
 
     public void SetColore(Color colore, bool istanziaNuovoMaterial = true, string? nomeProprietaColore = null)

@@ -70,6 +70,35 @@ internal sealed class TweenStato
 
     private static readonly List<IElementoColorabile> raccolta = new();
 
+    // The record's own buffers, kept when it is recycled so that a fade of the same shape allocates nothing.
+    private Color[] bufColoriIniziali = Array.Empty<Color>(), bufColoriTweening = Array.Empty<Color>();
+    private float[] bufFloatIniziali = Array.Empty<float>(), bufFloatTweening = Array.Empty<float>();
+    private IElementoColorabile[] bufElementiChildren = Array.Empty<IElementoColorabile>();
+    private Color[][] bufColoriInizialiChildren = Array.Empty<Color[]>(), bufColoriTweeningChildren = Array.Empty<Color[]>();
+    private float[][] bufFloatInizialiChildren = Array.Empty<float[]>(), bufFloatTweeningChildren = Array.Empty<float[]>();
+
+    private static T[] Buffer<T>(ref T[] buffer, int n)
+    {
+        if (buffer.Length != n) buffer = new T[n];
+        else Array.Clear(buffer);
+        return buffer;
+    }
+
+    // The rows keep their own buffers: only the count may change.
+    private static T[][] Righe<T>(ref T[][] righe, int n)
+    {
+        if (righe.Length != n) righe = new T[n][];
+        return righe;
+    }
+
+    private static T[] Buffer<T>(T[][] buffers, int i, int n)
+    {
+        ref var b = ref buffers[i];
+        if (b is null || b.Length != n) b = new T[n];
+        else Array.Clear(b);
+        return b;
+    }
+
     /// <summary>Puts the record back to its constructed state and drops every reference it held.</summary>
     internal void Pulisci()
     {
@@ -86,6 +115,7 @@ internal sealed class TweenStato
         listaValoriColoriIniziali = listaValoriColoriTweening = Array.Empty<Color>();
         listaValoriColoriInizialiChildren = listaValoriColoriTweeningChildren = Array.Empty<Color[]>();
         elementoGrafico = null; myMaterial = null; nomeProprietaColore = null;
+        Array.Clear(bufElementiChildren);
         listaElementiGraficiChildren = Array.Empty<IElementoColorabile>();
         audioSource = null; delayedCall = null;
         nonCancellabile = false; eliminaOnComplete = true; delay = 0; curvaAnimazione = null; usaUnscaledTimeScale = false;
@@ -192,24 +222,25 @@ internal sealed class TweenStato
         if (elementoGrafico is not null && elementoGrafico.IsRenderer)
         {
             int n = elementoGrafico.numeroMaterialiApplicati;
-            if (colore) { listaValoriColoriIniziali = new Color[n]; listaValoriColoriTweening = new Color[n]; }
-            if (alfa) { listaValoriFloatIniziali = new float[n]; listaValoriFloatTweening = new float[n]; }
+            if (colore) { listaValoriColoriIniziali = Buffer(ref bufColoriIniziali, n); listaValoriColoriTweening = Buffer(ref bufColoriTweening, n); }
+            if (alfa) { listaValoriFloatIniziali = Buffer(ref bufFloatIniziali, n); listaValoriFloatTweening = Buffer(ref bufFloatTweening, n); }
         }
 
         if (agisceSuiChildren)
         {
             raccolta.Clear();
             ElementiColorabili.RaccogliConFigli(o, raccolta);
-            listaElementiGraficiChildren = raccolta.ToArray();
+            int count = raccolta.Count;
+            listaElementiGraficiChildren = Buffer(ref bufElementiChildren, count);
+            raccolta.CopyTo(listaElementiGraficiChildren);
             raccolta.Clear();
-            int count = listaElementiGraficiChildren.Length;
-            if (colore) { listaValoriColoriInizialiChildren = new Color[count][]; listaValoriColoriTweeningChildren = new Color[count][]; }
-            if (alfa) { listaValoriFloatInizialiChildren = new float[count][]; listaValoriFloatTweeningChildren = new float[count][]; }
+            if (colore) { listaValoriColoriInizialiChildren = Righe(ref bufColoriInizialiChildren, count); listaValoriColoriTweeningChildren = Righe(ref bufColoriTweeningChildren, count); }
+            if (alfa) { listaValoriFloatInizialiChildren = Righe(ref bufFloatInizialiChildren, count); listaValoriFloatTweeningChildren = Righe(ref bufFloatTweeningChildren, count); }
             for (int i = 0; i < count; i++)
             {
                 int slots = listaElementiGraficiChildren[i].numeroMaterialiApplicati;
-                if (colore) { listaValoriColoriInizialiChildren[i] = new Color[slots]; listaValoriColoriTweeningChildren[i] = new Color[slots]; }
-                if (alfa) { listaValoriFloatInizialiChildren[i] = new float[slots]; listaValoriFloatTweeningChildren[i] = new float[slots]; }
+                if (colore) { Buffer(listaValoriColoriInizialiChildren, i, slots); Buffer(listaValoriColoriTweeningChildren, i, slots); }
+                if (alfa) { Buffer(listaValoriFloatInizialiChildren, i, slots); Buffer(listaValoriFloatTweeningChildren, i, slots); }
             }
         }
 
@@ -297,28 +328,41 @@ internal sealed class TweenStato
                 if (myMaterial is not null) valoreColoreIniziale = VarloFramework.GetColore(myMaterial);
                 if (elementoGrafico is not null)
                 {
-                    if (elementoGrafico.IsRenderer) CopiaIn(elementoGrafico.GetColori(), listaValoriColoriIniziali);
+                    if (elementoGrafico.IsRenderer) LeggiColori(elementoGrafico, listaValoriColoriIniziali, null);
                     else valoreColoreIniziale = elementoGrafico.GetColore();
                 }
                 if (agisceSuiChildren)
                     for (int c = 0; c < listaElementiGraficiChildren.Length; c++)
-                        CopiaIn(listaElementiGraficiChildren[c].GetColori(), listaValoriColoriInizialiChildren[c]);
+                        LeggiColori(listaElementiGraficiChildren[c], listaValoriColoriInizialiChildren[c], null);
                 break;
             case Tween.TipoTween.Alfa:
                 if (myMaterial is not null) valoreFloatIniziale = VarloFramework.GetAlpha(myMaterial, nomeProprietaColore);
                 if (elementoGrafico is not null)
                 {
-                    if (elementoGrafico.IsRenderer) CopiaIn(elementoGrafico.GetAlphas(nomeProprietaColore), listaValoriFloatIniziali);
+                    if (elementoGrafico.IsRenderer) LeggiAlphas(elementoGrafico, listaValoriFloatIniziali, nomeProprietaColore);
                     else valoreFloatIniziale = elementoGrafico.GetAlpha(nomeProprietaColore);
                 }
                 if (agisceSuiChildren)
                     for (int c = 0; c < listaElementiGraficiChildren.Length; c++)
-                        CopiaIn(listaElementiGraficiChildren[c].GetAlphas(nomeProprietaColore), listaValoriFloatInizialiChildren[c]);
+                        LeggiAlphas(listaElementiGraficiChildren[c], listaValoriFloatInizialiChildren[c], nomeProprietaColore);
                 break;
         }
     }
 
     private static void CopiaIn<T>(T[] from, T[] into) => Array.Copy(from, into, Math.Min(from.Length, into.Length));
+
+    // The framework's own handle reads straight into the buffer; other visuals hand over their arrays.
+    private static void LeggiColori(IElementoColorabile e, Color[] into, string? nome)
+    {
+        if (e is ElementoGrafico g) g.LeggiColori(into, nome);
+        else CopiaIn(e.GetColori(nome), into);
+    }
+
+    private static void LeggiAlphas(IElementoColorabile e, float[] into, string? nome)
+    {
+        if (e is ElementoGrafico g) g.LeggiAlphas(into, nome);
+        else CopiaIn(e.GetAlphas(nome), into);
+    }
 
     private void Applica(float e)
     {

@@ -69,12 +69,12 @@ public sealed partial class VarloTween
         return t;
     }
 
-    public static Tween Colore(Graphic graphic, Color to, float tempo) => Colore(new ElementoGrafico(graphic), to, tempo);
-    public static Tween Colore(SpriteRenderer sprite, Color to, float tempo) => Colore(new ElementoGrafico(sprite), to, tempo);
-    public static Tween Colore(TextMesh testo, Color to, float tempo) => Colore(new ElementoGrafico(testo), to, tempo);
+    public static Tween Colore(Graphic graphic, Color to, float tempo) => Colore(ElementoGrafico.Di(graphic), to, tempo);
+    public static Tween Colore(SpriteRenderer sprite, Color to, float tempo) => Colore(ElementoGrafico.Di(sprite), to, tempo);
+    public static Tween Colore(TextMesh testo, Color to, float tempo) => Colore(ElementoGrafico.Di(testo), to, tempo);
 
     /// <summary>Every material of the renderer.</summary>
-    public static Tween Colore(Renderer renderer, Color to, float tempo) => Colore(new ElementoGrafico(renderer), to, tempo);
+    public static Tween Colore(Renderer renderer, Color to, float tempo) => Colore(ElementoGrafico.Di(renderer), to, tempo);
 
     /// <summary>That one material; the tween belongs to the object.</summary>
     public static Tween Colore(SceneObject? oggetto, Material materiale, Color to, float tempo)
@@ -104,14 +104,14 @@ public sealed partial class VarloTween
         return t;
     }
 
-    public static Tween Alpha(CanvasGroup gruppo, float alpha, float tempo) => Alpha(new ElementoGrafico(gruppo), alpha, tempo);
-    public static Tween Alpha(Graphic graphic, float alpha, float tempo) => Alpha(new ElementoGrafico(graphic), alpha, tempo);
-    public static Tween Alpha(SpriteRenderer sprite, float alpha, float tempo) => Alpha(new ElementoGrafico(sprite), alpha, tempo);
-    public static Tween Alpha(TextMesh testo, float alpha, float tempo) => Alpha(new ElementoGrafico(testo), alpha, tempo);
+    public static Tween Alpha(CanvasGroup gruppo, float alpha, float tempo) => Alpha(ElementoGrafico.Di(gruppo), alpha, tempo);
+    public static Tween Alpha(Graphic graphic, float alpha, float tempo) => Alpha(ElementoGrafico.Di(graphic), alpha, tempo);
+    public static Tween Alpha(SpriteRenderer sprite, float alpha, float tempo) => Alpha(ElementoGrafico.Di(sprite), alpha, tempo);
+    public static Tween Alpha(TextMesh testo, float alpha, float tempo) => Alpha(ElementoGrafico.Di(testo), alpha, tempo);
 
     /// <summary>Every material of the renderer; the colour property name is kept only when given.</summary>
     public static Tween Alpha(Renderer renderer, float alpha, float tempo, string? nomeProprietaColore = null) =>
-        Alpha(new ElementoGrafico(renderer), alpha, tempo, nomeProprietaColore);
+        Alpha(ElementoGrafico.Di(renderer), alpha, tempo, nomeProprietaColore);
 
     public static Tween Alpha(SceneObject? oggetto, Material materiale, float alpha, float tempo)
     {

@@ -63,12 +63,19 @@ public sealed class Tocco
 
     public bool inizializziato;
     public bool valoreIsOnSceneObjectDaSettare;
-    public RaycastHit2D[] hits2D;
+    private RaycastHit2D ultimoHit2D;
+    private RaycastHit2D[]? hits;
+
+    /// <summary>The last 2D hit test in a one-slot array, made on first read: a press allocates only its record.</summary>
+    public RaycastHit2D[] hits2D
+    {
+        get => hits ??= [ultimoHit2D];
+        set => hits = value;
+    }
 
     /// <summary>Made only by its <see cref="Touchable"/>; runs the start step, so it already raises enter and press.</summary>
     internal Tocco(Touchable owner, int id, TipoTocco tipo, Vector3 posizioneVirtualeIniziale)
     {
-        hits2D = new RaycastHit2D[1];
         manager = owner;
         gameObject = owner.SceneObject;
         fingerId = id;
@@ -177,8 +184,8 @@ public sealed class Tocco
     // The 2D test does not look at the UI; a hit counts only on the owner's own object.
     private bool Colpisci2D(Ray raggio, ref Vector3 risultato)
     {
-        hits2D[0] = Physics2D.GetRayIntersection(raggio, manager.lunghezzaRaycast, manager.layerMask);
-        var hit = hits2D[0];
+        var hit = ultimoHit2D = Physics2D.GetRayIntersection(raggio, manager.lunghezzaRaycast, manager.layerMask);
+        if (hits is not null) hits[0] = hit;
         if (!hit || hit.Transform != manager.myTrans) return false;
         risultato = new Vector3(hit.Point.X, hit.Point.Y, transformOggetto.Position.Z);
         return true;

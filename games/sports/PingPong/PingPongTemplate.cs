@@ -102,17 +102,22 @@ public static class PingPongTemplate
         pallina.posizioneServizioNord = Figlio("Servizio Nord", root.Transform, ServizioNord).Transform;
         pallina.racchettaSud = rossa;
         pallina.racchettaNord = blu;
-        pallina.coordinataPavimento = -8f;
+        // A ball comes down to the table almost straight. The bounce's long reach carries it on through the
+        // receiver's end: a ball nobody returns clears the table's end (a short one after a second bounce) and
+        // falls to the floor, so its flight ends and the point is scored. The shallow floor keeps that bounce
+        // high over the table until it has nearly covered its reach, and the ball comes to rest near the screen.
+        pallina.coordinataPavimento = -3f;
+        pallina.coefficienteRimbalzo = 25f;
         pallina.trailRenderer = scia;
         pallina.spriteBordo = bordo;
         pallina.spriteInterno = interno;
         pallina.suoniPallina = A.suoni;
 
         controller.racchettaBlu = blu;
-        // With its paddle's reach the computer covers the whole table and a little more. A ball comes down to the table
-        // almost straight and hops nearly in place, so a ball out of the computer's reach would hop there for ever.
-        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-5f, 0f, 12f)).Transform;
-        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(5f, 0f, 12f)).Transform;
+        // With its paddle's reach the computer covers the table to about 0.4 from the side lines: it returns every
+        // ball that lands in the middle, while a wide ball bent by spin, bouncing on outward, can beat it.
+        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-4f, 0f, 12f)).Transform;
+        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(4f, 0f, 12f)).Transform;
 
         AreaTocco(root.Transform, "Area Rossa", -1f, rossa, camera, layerTocco);
         controller.controlliGiocatoreCPU = AreaTocco(root.Transform, "Area Blu", 1f, blu, camera, layerTocco);

@@ -31,9 +31,7 @@ public sealed class OffscreenRenderTests : IDisposable
             new HeadlessHost().Step();
             picture = gpu.Backend.Capture(RenderSystem.Gather());
         });
-        var dir = Path.Combine(RenderFixture.RepoRoot, "artifacts");
-        Directory.CreateDirectory(dir);
-        File.WriteAllBytes(Path.Combine(dir, name), picture!.EncodeToPng());
+        Engine.Testing.Artifacts.Write(name, picture!.EncodeToPng());
         return picture;
     }
 

@@ -5,15 +5,7 @@ namespace Engine.Tests.Render;
 /// <summary>Small helpers the render tests share: fonts from the repository, cameras and sprites.</summary>
 internal static class RenderFixture
 {
-    public static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-        }
-    }
+    public static string RepoRoot => Engine.Testing.Artifacts.RepoRoot;
 
     /// <summary>Registers DejaVu Sans (and Bold) once; fonts survive engine resets.</summary>
     public static Font Font

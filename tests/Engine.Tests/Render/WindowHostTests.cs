@@ -51,8 +51,7 @@ public sealed class WindowHostTests : IDisposable
         var left = RenderFixture.SpriteAt("Left bottom far", new Vector3(-2f, -2f, 5), Color.Blue);
         Texture2D? picture = null;
         gpu.Run(() => picture = WindowHost.Current!.Backend!.Capture(RenderSystem.Gather()));
-        var artifacts = Directory.CreateDirectory(Path.Combine(RenderFixture.RepoRoot, "artifacts")).FullName;
-        File.WriteAllBytes(Path.Combine(artifacts, "render-perspective.png"), picture!.EncodeToPng());
+        Engine.Testing.Artifacts.Write("render-perspective.png", picture!.EncodeToPng());
 
         var p = cam.WorldToScreenPoint(right.Transform.Position);
         Assert.True(p.X > 270 && p.Y > 480, "right and up of the centre");

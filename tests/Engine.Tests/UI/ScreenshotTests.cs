@@ -30,9 +30,7 @@ public sealed class ScreenshotTests : IDisposable
             shot = gpu.Backend.Capture(RenderSystem.Gather());
         });
         var picture = shot!;
-        var dir = Path.Combine(Render.RenderFixture.RepoRoot, "artifacts");
-        Directory.CreateDirectory(dir);
-        File.WriteAllBytes(Path.Combine(dir, "ui-sample.png"), picture.EncodeToPng());
+        Engine.Testing.Artifacts.Write("ui-sample.png", picture.EncodeToPng());
         Assert.Equal(540, picture.Width);
 
         Color At(Vector2 pixel) => picture.GetPixel((int)pixel.X, (int)pixel.Y);

@@ -71,4 +71,38 @@ public sealed class TweenSuElementiGraficiTests : IDisposable
         Assert.Equal(Color.White, mesh.GetDrawMaterial(0)!.GetColor("_Color"));
         Assert.Equal(Color.White, mesh.GetDrawMaterial(1)!.GetColor("_Color"));
     }
+
+    [Fact]
+    public void A_fade_after_the_object_gained_a_group_drives_the_group_not_the_sprite_it_faded_before()
+    {
+        var o = new SceneObject("o");
+        var sprite = o.AddComponent<SpriteRenderer>();
+        VarloTween.Alpha(o, 0.5f, 0.25f);
+        host.RunFrames(4);
+        var gruppo = o.AddComponent<CanvasGroup>();
+        VarloTween.Alpha(o, 0.25f, 0.25f);
+        host.RunFrames(4);
+        Assert.Equal((0.5f, 0.25f), (sprite.Color.A, gruppo.Alpha));
+    }
+
+    [Fact]
+    public void Fades_one_after_the_other_start_from_each_visual_own_values()
+    {
+        // Recycled records keep their buffers: a later fade of another shape must not read the earlier one's values.
+        var radice = new SceneObject("radice");
+        var mesh = new SceneObject("mesh", parent: radice.Transform).AddComponent<MeshRenderer>();
+        mesh.SharedMaterials = [new Material("a", "_Color"), new Material("b", "_Color")];
+        VarloTween.Alpha(radice, 0f, 0.25f);
+        host.RunFrames(4);
+        var altra = new SceneObject("altra");
+        var sprite = new SceneObject("sprite", parent: altra.Transform).AddComponent<SpriteRenderer>();
+        sprite.Color = new Color(1f, 1f, 1f, 0.8f);
+        var t = VarloTween.Alpha(altra, 0.4f, 0.25f);
+        host.Step();
+        Assert.InRange(sprite.Color.A, 0.4f, 0.8f);
+        Assert.True(t.IsValido);
+        host.RunFrames(4);
+        Assert.Equal(0.4f, sprite.Color.A);
+        Assert.Equal(0f, mesh.GetDrawMaterial(1)!.GetColor("_Color").A);
+    }
 }

@@ -92,7 +92,7 @@ public sealed class PingPongRegoleTests : IDisposable
         Assert.Equal(rimbalza, P.tweenPallina != volo);
         if (!rimbalza) { Assert.Equal(TipoCollisore.RacchettaSud, P.ultimoCollisoreToccato); return; }
 
-        var attesa = new Vector3(1f, 0.3f, 6f) + new Vector3(P.direzione.X * 2f, P.coordinataPavimento, P.direzione.Z * 2f);
+        var attesa = new Vector3(1f, 0.3f, 6f) + new Vector3(P.direzione.X * P.coefficienteRimbalzo, P.coordinataPavimento, P.direzione.Z * P.coefficienteRimbalzo);
         Assert.True(Vector3.Distance(attesa, P.traiettoria!.puntoFinale) < 1e-4f);
         Assert.Equal(TipoCollisore.Tavolo, P.ultimoCollisoreToccato);
         Assert.Equal(0.8f, P.tempoAnimazione, 3);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Tests.Render;
+using Games.Harness;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Screenshots;
+
+/// <summary>Ping-pong against the computer: red stands aside and the computer's ball, after its bounce, carries on past red's end.</summary>
+[Collection("Gpu")]
+public sealed class PingPongScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public PingPongScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    [Fact]
+    public void Ping_pong_an_unreturned_ball_carries_on_past_the_tables_end()
+    {
+        using var app = new AppDriver();
+        GlobalRandom.SeedForTests(3);
+        app.ReachMenu();
+        var game = app.Open(PingPongTemplate.Id, cpu: true);
+        var controller = game.GetComponent<ControllerPingPong>()!;
+        var pallina = game.GetComponentInChildren<Pallina>()!;
+        var camera = game.GetComponentInChildren<Camera>()!;
+        app.Until(() => controller.canTap, 5f, "the countdown never ended");
+        Vector2 Viewport(Vector3 w)
+        {
+            var v = camera.WorldToViewportPoint(w);
+            return new Vector2(v.X, v.Y);
+        }
+
+        // Red serves when it must, then keeps its racket off to the side.
+        var mano = new Vector3(0f, 0f, -15f);
+        InputInjection.FingerDown(1, Viewport(mano));
+        bool oltre = false;
+        for (int i = 0; i < 1200 && !oltre; i++)
+        {
+            bool servo = pallina.isServing && pallina.giocatoreCheServe == Giocatore.ROSSO;
+            mano = servo ? mano with { X = 0f, Z = Math.Min(mano.Z + 0.3f, -7f) } : Vector3.Lerp(mano, new Vector3(-13f, 0f, -12f), 0.1f);
+            InputInjection.FingerMove(1, Viewport(mano));
+            app.Host.Step();
+            var palla = pallina.Transform.Position;
+            oltre = pallina.racchettaCheHaColpito == pallina.racchettaNord && pallina.ultimoCollisoreToccato == TipoCollisore.Tavolo
+                && palla.Z < -PingPongTemplate.MezzaLunghezzaTavolo - 1f && palla.Y > 0f;
+        }
+        Assert.True(oltre, "no ball carried past red's end");
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        InputInjection.FingerUp(1, Viewport(mano));
+        app.Host.Step();
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-PingPong-bounce-past.png"), picture!.EncodeToPng());
+    }
+}
