@@ -13,6 +13,11 @@ public sealed class ControllerSpade : ControllerLivello
 {
     public const int CanaleClang = 10;
     public const float YArrivo = 20f, YSlot = 13f, TempoArrivo = 0.3f;
+    /// <summary>
+    /// Swords per side made at the start: the one in the slot and two still falling (a drop lasts a second) at a hand's
+    /// pace; a faster hand grows the reserve once.
+    /// </summary>
+    public const int SpadePerLato = 3;
 
     public SceneObject? containerSpade;
     public Spada? spadaRossa, spadaBlu;
@@ -27,7 +32,7 @@ public sealed class ControllerSpade : ControllerLivello
     public Vector3 posizioneInizialeTelecamera;
 
     // Swords out of play, ready for their side's next arrival.
-    private readonly Stack<Spada> riservaRossa = new(4), riservaBlu = new(4);
+    private readonly Stack<Spada> riservaRossa = new(SpadePerLato + 1), riservaBlu = new(SpadePerLato + 1);
     private readonly Action creaPrimeSpade;
 
     public ControllerSpade() => creaPrimeSpade = () =>
@@ -42,9 +47,13 @@ public sealed class ControllerSpade : ControllerLivello
         SetControlliCPU(CPU);
         telecamera ??= Camera.Main?.SceneObject;
         if (telecamera is not null) posizioneInizialeTelecamera = telecamera.Transform.LocalPosition;
-        // Placeholders so both references are set before the first real swords arrive.
-        Segnaposto(Giocatore.ROSSO);
-        Segnaposto(Giocatore.BLU);
+        // Every sword a side can have in play at once is made now, so a match never builds one; the last made are
+        // the placeholders that set both references before the first real swords arrive.
+        for (int i = 0; i < SpadePerLato; i++)
+        {
+            Segnaposto(Giocatore.ROSSO);
+            Segnaposto(Giocatore.BLU);
+        }
         VarloTween.DelayedCall(SceneObject, creaPrimeSpade, 0.5f);
     }
 

@@ -35,6 +35,29 @@ public sealed class SpadaTests : IDisposable
     [Theory]
     [InlineData(Giocatore.ROSSO)]
     [InlineData(Giocatore.BLU)]
+    public void Swords_taken_and_dropped_at_a_hands_pace_are_the_ones_made_at_the_start(Giocatore g)
+    {
+        var container = s.Spade.containerSpade!;
+        var fatte = container.GetComponentsInChildren<Spada>(true);
+        Assert.Equal(2 * ControllerSpade.SpadePerLato, fatte.Length);
+        var slot = SpadeScena.Slot(g);
+        var prese = new HashSet<Spada>();
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.True(s.Host.RunUntil(() => s.Spada(g).interactable, 2f));
+            prese.Add(s.Spada(g));
+            s.Giu(0, slot);
+            s.Host.RunFrames(24);
+            s.Su(0, slot);
+        }
+        // Each drop still falls for its whole second while the next ones are taken.
+        Assert.InRange(prese.Count, 2, ControllerSpade.SpadePerLato);
+        Assert.Equal(fatte, container.GetComponentsInChildren<Spada>(true));
+    }
+
+    [Theory]
+    [InlineData(Giocatore.ROSSO)]
+    [InlineData(Giocatore.BLU)]
     public void A_release_without_motion_drops_the_sword_which_fades_scores_nothing_and_is_gone_after_its_fall(Giocatore g)
     {
         var spada = s.Spada(g);
