@@ -14,10 +14,10 @@ public sealed class ControllerSpade : ControllerLivello
     public const int CanaleClang = 10;
     public const float YArrivo = 20f, YSlot = 13f, TempoArrivo = 0.3f;
     /// <summary>
-    /// Swords per side made at the start: the one in the slot and two still falling (a drop lasts a second) at a hand's
-    /// pace; a faster hand grows the reserve once.
+    /// Swords per side made at the start: the one in the slot and one still falling or flying, enough for the computer
+    /// and a calm hand; a faster hand grows the reserve once.
     /// </summary>
-    public const int SpadePerLato = 3;
+    public const int SpadePerLato = 2;
 
     public SceneObject? containerSpade;
     public Spada? spadaRossa, spadaBlu;

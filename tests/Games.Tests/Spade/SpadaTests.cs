@@ -35,7 +35,7 @@ public sealed class SpadaTests : IDisposable
     [Theory]
     [InlineData(Giocatore.ROSSO)]
     [InlineData(Giocatore.BLU)]
-    public void Swords_taken_and_dropped_at_a_hands_pace_are_the_ones_made_at_the_start(Giocatore g)
+    public void Swords_taken_and_dropped_at_a_calm_pace_are_the_ones_made_at_the_start(Giocatore g)
     {
         var container = s.Spade.containerSpade!;
         var fatte = container.GetComponentsInChildren<Spada>(true);
@@ -47,10 +47,10 @@ public sealed class SpadaTests : IDisposable
             Assert.True(s.Host.RunUntil(() => s.Spada(g).interactable, 2f));
             prese.Add(s.Spada(g));
             s.Giu(0, slot);
-            s.Host.RunFrames(24);
+            s.Host.RunFrames(50);
             s.Su(0, slot);
         }
-        // Each drop still falls for its whole second while the next ones are taken.
+        // Each drop falls for its whole second while the next one is taken.
         Assert.InRange(prese.Count, 2, ControllerSpade.SpadePerLato);
         Assert.Equal(fatte, container.GetComponentsInChildren<Spada>(true));
     }
