@@ -87,7 +87,6 @@ internal static class Physics2DWorld
         if (rb.parkedBody is { World: null } kept)
         {
             // Back in the world: the same body, cleared of what it carried when it left.
-            rb.parkedBody = null;
             kept.ResetDynamics();
             kept.BodyType = Rigidbody2D.ToAether(rb.BodyType);
             w.Add(kept);
