@@ -22,6 +22,13 @@ public abstract class Collider2D : Component, IContactMember, IWorldMember
     internal Rigidbody2D? body;
     /// <summary>The static body a collider without a rigidbody lives on.</summary>
     internal Body? ownBody;
+    /// <summary>Fixtures (and their proxies) kept off the world while the collider is out, for its return.</summary>
+    internal readonly List<Fixture> parkedFixtures = new(1);
+    internal readonly List<DistanceProxy[]> parkedProxies = new(1);
+    internal Matrix3x2 parkedFrame;
+    internal Body? parkedOwnBody;
+    /// <summary>A shape property changed since the fixtures were built: they cannot be reused.</summary>
+    internal bool shapeDirty;
     internal bool inWorld;
     internal int listIndex = -1;
     internal int appliedLayer = -1;
@@ -79,12 +86,20 @@ public abstract class Collider2D : Component, IContactMember, IWorldMember
     protected internal override void OnEnable() => Physics2DWorld.AddCollider(this);
     protected internal override void OnDisable() => Physics2DWorld.RemoveCollider(this);
 
+    protected internal override void OnDestroy()
+    {
+        parkedFixtures.Clear();
+        parkedProxies.Clear();
+        parkedOwnBody = null;
+    }
+
     /// <summary>Adds the collider's shapes, mapped by <paramref name="toBody"/> from the object's space to the body's.</summary>
     internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> into);
 
     /// <summary>Rebuilds the shapes after a property change.</summary>
     protected void ShapeChanged()
     {
+        shapeDirty = true;
         if (inWorld) Physics2DWorld.RebuildFixtures(this);
     }
 

@@ -83,7 +83,19 @@ internal static class Physics2DWorld
         if (rb.inWorld) return;
         var w = World;
         PoseOf(rb.Transform, out var pos, out float angle, out rb.keptEulerX, out rb.keptEulerY);
-        var b = w.CreateBody(pos.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
+        Body b;
+        if (rb.parkedBody is { World: null } kept)
+        {
+            // Back in the world: the same body, cleared of what it carried when it left.
+            kept.ResetDynamics();
+            kept.BodyType = Rigidbody2D.ToAether(rb.BodyType);
+            w.Add(kept);
+            kept.SetTransform(pos.ToAether(), angle);
+            kept.Awake = true;
+            b = kept;
+        }
+        else b = w.CreateBody(pos.ToAether(), angle, Rigidbody2D.ToAether(rb.BodyType));
+        rb.parkedBody = null;
         b.Tag = rb;
         rb.body = b;
         rb.ApplySettings(b);
@@ -117,7 +129,11 @@ internal static class Physics2DWorld
         foreach (var c in colliderBuffer) Rehome(c, FindBody(c));
         colliderBuffer.Clear();
         rb.body = null;
-        if (world is not null && b.World == world) world.Remove(b);
+        if (world is not null && b.World == world)
+        {
+            world.Remove(b);
+            if (b.World is null && b.FixtureList.Count == 0) rb.parkedBody = b;
+        }
         WorldMembers.SwapRemove(bodies, rb.listIndex);
         rb.listIndex = -1;
     }
@@ -201,46 +217,90 @@ internal static class Physics2DWorld
         else
         {
             PoseOf(c.Transform, out var pos, out float angle, out _, out _);
-            if (c.ownBody is null)
+            if (c.ownBody is null && c.parkedOwnBody is { World: null } kept)
+            {
+                World.Add(kept);
+                kept.SetTransform(pos.ToAether(), angle);
+                c.ownBody = kept;
+            }
+            else if (c.ownBody is null)
             {
                 c.ownBody = World.CreateBody(pos.ToAether(), angle, ABodyType.Static);
                 c.ownBody.Tag = c;
             }
             else c.ownBody.SetTransform(pos.ToAether(), angle);
+            c.parkedOwnBody = null;
             host = c.ownBody;
             frame = Frame(pos, angle);
         }
         var rel = RelativeFrame(c.Transform, frame);
-        shapeBuffer.Clear();
-        c.BuildShapes(rel, shapeBuffer);
         int layer = c.SceneObject.Layer;
-        foreach (var shape in shapeBuffer)
+        if (!c.shapeDirty && c.parkedFixtures.Count > 0 && NearlyEqual(rel, c.parkedFrame))
         {
-            var f = host.CreateFixture(shape);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            ApplyFilter(f, layer);
-            c.fixtures.Add(f);
-            var childProxies = new DistanceProxy[shape.ChildCount];
-            for (int k = 0; k < childProxies.Length; k++) childProxies[k] = new DistanceProxy(f.Shape, k);
-            c.proxies.Add(childProxies);
+            // Same shapes in the same place on the body: put the kept fixtures back.
+            for (int i = 0; i < c.parkedFixtures.Count; i++)
+            {
+                var f = c.parkedFixtures[i];
+                f.IsSensor = c.IsTrigger;
+                host.Add(f);
+                ApplyFilter(f, layer);
+                c.fixtures.Add(f);
+                c.proxies.Add(c.parkedProxies[i]);
+            }
         }
-        shapeBuffer.Clear();
+        else
+        {
+            shapeBuffer.Clear();
+            c.BuildShapes(rel, shapeBuffer);
+            foreach (var shape in shapeBuffer)
+            {
+                var f = host.CreateFixture(shape);
+                f.Tag = c;
+                f.IsSensor = c.IsTrigger;
+                ApplyFilter(f, layer);
+                c.fixtures.Add(f);
+                var childProxies = new DistanceProxy[shape.ChildCount];
+                for (int k = 0; k < childProxies.Length; k++) childProxies[k] = new DistanceProxy(f.Shape, k);
+                c.proxies.Add(childProxies);
+            }
+            shapeBuffer.Clear();
+        }
+        c.parkedFixtures.Clear();
+        c.parkedProxies.Clear();
+        c.shapeDirty = false;
         c.ApplyMaterial();
         c.appliedLayer = layer;
         c.builtFrame = rel;
         c.geometryVersion = c.Transform.Version;
     }
 
+    /// <summary>Takes the collider's fixtures off their body and keeps them (with its static body) for its return.</summary>
     private static void DestroyFixtures(Collider2D c, bool dropStaticBody)
     {
-        foreach (var f in c.fixtures)
+        c.parkedFixtures.Clear();
+        c.parkedProxies.Clear();
+        bool keep = !c.shapeDirty;
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
             if (f.Body is { } b && b.World is not null) b.Remove(f);
+            keep &= f.Body is null;
+        }
+        if (keep)
+        {
+            c.parkedFixtures.AddRange(c.fixtures);
+            c.parkedProxies.AddRange(c.proxies);
+            c.parkedFrame = c.builtFrame;
+        }
         c.fixtures.Clear();
         c.proxies.Clear();
         if (dropStaticBody && c.ownBody is { } own)
         {
-            if (world is not null && own.World == world) world.Remove(own);
+            if (world is not null && own.World == world)
+            {
+                world.Remove(own);
+                if (own.World is null && own.FixtureList.Count == 0) c.parkedOwnBody = own;
+            }
             c.ownBody = null;
         }
     }

@@ -21,6 +21,8 @@ public enum ForceMode2D
 public sealed class Rigidbody2D : Component, IWorldBody
 {
     internal Body? body;
+    /// <summary>The Aether body kept out of the world while the component is off, for its return.</summary>
+    internal Body? parkedBody;
     internal bool inWorld;
     internal int listIndex = -1;
     internal int syncedVersion = int.MinValue;
@@ -272,6 +274,7 @@ public sealed class Rigidbody2D : Component, IWorldBody
 
     protected internal override void OnEnable() => Physics2DWorld.AddBody(this);
     protected internal override void OnDisable() => Physics2DWorld.RemoveBody(this);
+    protected internal override void OnDestroy() => parkedBody = null;
 
     /// <summary>Copies the stored settings onto a new Aether body.</summary>
     internal void ApplySettings(Body b)
