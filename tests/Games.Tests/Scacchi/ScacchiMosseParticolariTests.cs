@@ -5,7 +5,7 @@ using Quendle.Giochi.Scacchi;
 namespace Games.Tests.Scacchi;
 
 /// <summary>En passant, castling, promotion and the end on a king's capture, played through the real move steps.</summary>
-public sealed class ScacchiMosseSpecialiTests : IDisposable
+public sealed class ScacchiMosseParticolariTests : IDisposable
 {
     private readonly ScacchiScena s = new(cpu: false);
 
