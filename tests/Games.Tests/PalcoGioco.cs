@@ -9,19 +9,21 @@ namespace Games.Tests;
 
 /// <summary>
 /// The bare stage a game's own tests open it on: the main camera as the main scene places it, the audio manager and
-/// the application controller with its countdown, then one instance of the game's template.
+/// the application controller with its countdown (and the hit effects when the game uses them), then one instance of
+/// the game's template.
 /// </summary>
 internal static class PalcoGioco
 {
-    public static SceneObject Apri(Prefab modello, bool cpu, int seed, out Camera camera, out Controller controller)
+    public static SceneObject Apri(Prefab modello, bool cpu, int seed, out Camera camera, out Controller controller, bool effetti = false)
     {
         EngineRuntime.Reset();
         GlobalRandom.SeedForTests(seed);
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(0, 0, -10);
         camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
+        camera.OrthographicSize = ScenaGioco.MezzaAltezzaMondo;
         new SceneObject("AudioManager").AddComponent<AudioManager>();
+        if (effetti) VFXManager.Crea();
         controller = new SceneObject("Controller").AddComponent<Controller>();
         controller.coloreRosso = Palette.RedPlayer;
         controller.coloreBlu = Palette.BluePlayer;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content;
 using Engine;
 using Engine.Input;
 using Quendle;
@@ -27,18 +26,7 @@ internal sealed class PingPongScena : IDisposable
     /// <summary>Opens the game; with <paramref name="countdown"/> runs until play may begin.</summary>
     public PingPongScena(bool cpu, int seed = 1, bool countdown = true)
     {
-        EngineRuntime.Reset();
-        GlobalRandom.SeedForTests(seed);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().OrthographicSize = 9.6f;
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
-        VFXManager.Crea();
-        Controller = new SceneObject("Controller").AddComponent<Controller>();
-        Controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
-        Controller.CPU = cpu;
-        var root = PingPongTemplate.Prefab.Instantiate();
-        Controller.scenaAttiva = root;
+        var root = PalcoGioco.Apri(PingPongTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
         PingPong = root.GetComponent<ControllerPingPong>()!;
         Pallina = root.GetComponentInChildren<Pallina>()!;
         Rossa = Pallina.racchettaSud!;

@@ -26,20 +26,7 @@ internal sealed class SpadeScena : IDisposable
 
     public SpadeScena(bool cpu, int seed = 1)
     {
-        EngineRuntime.Reset();
-        GlobalRandom.SeedForTests(seed);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.Orthographic = true;
-        Camera.OrthographicSize = ScenaGioco.MezzaAltezzaMondo;
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
-        VFXManager.Crea();
-        Controller = new SceneObject("Controller").AddComponent<Controller>();
-        Controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
-        Controller.CPU = cpu;
-        var root = SpadeTemplate.Prefab.Instantiate();
-        Controller.scenaAttiva = root;
+        var root = PalcoGioco.Apri(SpadeTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
         Spade = root.GetComponent<ControllerSpade>()!;
         if (!Host.RunUntil(() => Spade.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
         AttendiSpade();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content;
 using Engine;
 using Engine.Input;
 using Quendle;
@@ -37,20 +36,7 @@ internal sealed class TrisScena : IDisposable
 
     private ControllerTris Apri(bool cpu, int seed, out Camera camera, out Controller controller)
     {
-        EngineRuntime.Reset();
-        GlobalRandom.SeedForTests(seed);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
-        controller = new SceneObject("Controller").AddComponent<Controller>();
-        controller.coloreRosso = Palette.RedPlayer;
-        controller.coloreBlu = Palette.BluePlayer;
-        controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
-        controller.CPU = cpu;
-        var root = TrisTemplate.Prefab.Instantiate();
-        controller.scenaAttiva = root;
+        var root = PalcoGioco.Apri(TrisTemplate.Prefab, cpu, seed, out camera, out controller);
         var tris = root.GetComponent<ControllerTris>()!;
         if (!Host.RunUntil(() => tris.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
         return tris;
