@@ -22,11 +22,10 @@ public sealed class PingPongScreenshotTests
         using var app = new AppDriver();
         GlobalRandom.SeedForTests(3);
         app.ReachMenu();
-        var game = app.Open(PingPongTemplate.Id, cpu: true);
-        var controller = game.GetComponent<ControllerPingPong>()!;
+        var controller = app.Start<ControllerPingPong>(PingPongTemplate.Id, cpu: true);
+        var game = controller.SceneObject;
         var pallina = game.GetComponentInChildren<Pallina>()!;
         var camera = game.GetComponentInChildren<Camera>()!;
-        app.Until(() => controller.canTap, 5f, "the countdown never ended");
         Vector2 Viewport(Vector3 w)
         {
             var v = camera.WorldToViewportPoint(w);

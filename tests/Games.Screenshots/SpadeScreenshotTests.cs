@@ -22,9 +22,7 @@ public sealed class SpadeScreenshotTests
         using var app = new AppDriver();
         GlobalRandom.SeedForTests(8);
         app.ReachMenu();
-        app.Open(SpadeTemplate.Id, cpu: true);
-        var spade = AppDriver.Controller.scenaAttiva!.GetComponent<ControllerSpade>()!;
-        app.Until(() => spade.inizializzato, 5f, "the countdown never ended");
+        var spade = app.Start<ControllerSpade>(SpadeTemplate.Id, cpu: true);
         app.Until(() => spade.spadaRossa is { interactable: true }, 2f, "no red sword");
 
         // Red takes its sword and sways it to the left and back while the computer plays.

@@ -26,9 +26,7 @@ public sealed class TankScreenshotTests
     {
         using var app = new AppDriver();
         app.ReachMenu();
-        app.Open(TankTemplate.Id, cpu: false);
-        var gioco = AppDriver.Controller.scenaAttiva!.GetComponent<ControllerTank>()!;
-        app.Until(() => gioco.canTap, 5f, "the countdown never ended");
+        var gioco = app.Start<ControllerTank>(TankTemplate.Id, cpu: false);
         var blu = gioco.tankBlu!;
         var rosso = gioco.SceneObject.GetComponentsInChildren<Quendle.Giochi.Tank>().Single(t => t != blu);
         blu.vita = 4;

@@ -75,6 +75,14 @@ public sealed class AppDriver : IDisposable
         return c.scenaAttiva!;
     }
 
+    /// <summary>Opens the game from the menu and runs its countdown; gives its controller once play may begin.</summary>
+    public T Start<T>(string id, bool cpu) where T : ControllerLivello
+    {
+        var gioco = Open(id, cpu).GetComponent<T>()!;
+        Until(() => gioco.inizializzato, 5f, "the countdown never ended");
+        return gioco;
+    }
+
     /// <summary>Taps the exit button of the in-game overlay, once the countdown (whose dimming layer covers it) is over.</summary>
     public void TapExit()
     {

@@ -18,11 +18,10 @@ public sealed class PingPongPartitaTests
         using var app = new AppDriver();
         app.ReachMenu();
         using var log = new LogRecorder();
-        var game = app.Open(PingPongTemplate.Id, cpu: true);
-        var controller = game.GetComponent<ControllerPingPong>()!;
+        var controller = app.Start<ControllerPingPong>(PingPongTemplate.Id, cpu: true);
+        var game = controller.SceneObject;
         var pallina = game.GetComponentInChildren<Pallina>()!;
         var camera = game.GetComponentInChildren<Camera>()!;
-        app.Until(() => controller.canTap, 5f, "the countdown never ended");
 
         Vector2 Viewport(Vector3 world)
         {

@@ -22,10 +22,7 @@ public sealed class SpadePercorsoTests : IDisposable
     private ControllerSpade Apri(bool cpu)
     {
         app.ReachMenu();
-        app.Open(SpadeTemplate.Id, cpu);
-        var spade = AppDriver.Controller.scenaAttiva!.GetComponent<ControllerSpade>()!;
-        app.Until(() => spade.inizializzato, 5f, "the countdown never ended");
-        return spade;
+        return app.Start<ControllerSpade>(SpadeTemplate.Id, cpu);
     }
 
     private static Vector2 Viewport(ControllerSpade spade, Vector2 campo)

@@ -30,12 +30,10 @@ public sealed class TankPercorsoTests : IDisposable
     {
         GlobalRandom.SeedForTests(5);
         app.ReachMenu();
-        app.Open(TankTemplate.Id, cpu: true);
+        var gioco = app.Start<ControllerTank>(TankTemplate.Id, cpu: true);
         var c = AppDriver.Controller;
-        var gioco = c.scenaAttiva!.GetComponent<ControllerTank>()!;
         var blu = gioco.tankBlu!;
         var rosso = gioco.SceneObject.GetComponentsInChildren<Quendle.Giochi.Tank>().Single(t => t != blu);
-        app.Until(() => gioco.canTap, 5f, "the countdown never ended");
         Assert.Equal(("10", "10"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
         Assert.False(gioco.controlliGiocatoreCPU!.ActiveSelf, "blue's sticks are off against the computer");
         Assert.True(blu.CPU);

@@ -23,10 +23,7 @@ public sealed class TrisPercorsoTests : IDisposable
     private ControllerTris Apri(bool cpu)
     {
         app.ReachMenu();
-        app.Open(TrisTemplate.Id, cpu);
-        var tris = AppDriver.Controller.scenaAttiva!.GetComponent<ControllerTris>()!;
-        app.Until(() => tris.inizializzato, 5f, "the countdown never ended");
-        return tris;
+        return app.Start<ControllerTris>(TrisTemplate.Id, cpu);
     }
 
     private void Tocca(ControllerTris tris, int cella, int dito)
