@@ -75,13 +75,7 @@ internal static class Ui
         return t;
     }
 
-    public static StringaTradotta Text(string english, string italian)
-    {
-        var s = new StringaTradotta();
-        s.listaTraduzioni[0].testo = english;
-        s.listaTraduzioni[1].testo = italian;
-        return s;
-    }
+    public static StringaTradotta Text(string english, string italian) => AutoreUI.Stringa(english, italian);
 
     /// <summary>A button that sinks a little while pressed and clicks; the action is its tap binding.</summary>
     public static Bottone Button(RectTransform r, Action onTap, Graphic? graphic = null)
