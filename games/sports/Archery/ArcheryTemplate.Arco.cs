@@ -38,9 +38,9 @@ public static partial class ArcheryTemplate
         public readonly Sprite Cuspide = Shapes.RoundedRect(30, 30, 5, Palette.Ink);
         public readonly Sprite Penna = Shapes.RoundedRect(14, 40, 7, Color.White);
         public readonly Sprite Cocca = Shapes.Circle(16, Palette.Ink);
-        public readonly Sprite Sacca = Shapes.RoundedRect(96, 92, 26, Color.White, 6f, Palette.Ink);
-        public readonly Sprite Fascia = Shapes.RoundedRect(96, 16, 8, Palette.Ink.WithAlpha(0.35f));
-        public readonly Sprite OmbraSacca = Shapes.SoftShadow(96, 92, 26);
+        public readonly Sprite Sacca = Shapes.RoundedRect(100, 76, 26, Color.White, 6f, Palette.Ink);
+        public readonly Sprite Fascia = Shapes.RoundedRect(100, 16, 8, Palette.Ink.WithAlpha(0.35f));
+        public readonly Sprite OmbraSacca = Shapes.SoftShadow(100, 76, 26);
         public readonly Engine.Audio.AudioClip[] Sparo = [Synth.Swoosh(0.22f, 800f, 3600f), Synth.Swoosh(0.25f, 600f, 3000f)];
         public readonly Engine.Audio.AudioClip CordaVuota = Synth.Thud(420f, 0.1f);
         public readonly KeyframeCurve Volo = new(new Keyframe(0f, 0f, 1.5f, 1.5f), new Keyframe(1f, 1f, 0.5f, 0.5f));
@@ -126,7 +126,7 @@ public static partial class ArcheryTemplate
         var sacca = Tavoliere.Figlio("Faretra", bow, PostoFaretra);
         Tavoliere.Disegna(Tavoliere.Figlio("Ombra", sacca.Transform, new Vector3(0.04f, -0.08f, 0f)), a.OmbraSacca, Color.White, OrdineFaretra - 1);
         arco.faretra = Tavoliere.Disegna(sacca, a.Sacca, Color.White, OrdineFaretra);
-        Tavoliere.Disegna(Tavoliere.Figlio("Fascia", sacca.Transform, new Vector3(0f, 0.22f, 0f)), a.Fascia, Color.White, OrdineFaretra + 1);
+        Tavoliere.Disegna(Tavoliere.Figlio("Fascia", sacca.Transform, new Vector3(0f, 0.16f, 0f)), a.Fascia, Color.White, OrdineFaretra + 1);
         arco.containerFrecceFaretra = Tavoliere.Figlio("Posto", bow, PostoFaretra + new Vector3(0f, -0.2f, 0f)).Transform;
         var prima = Tavoliere.Figlio("PrimaFreccia", bow, PostoFaretra + new Vector3(-0.34f, -0.2f, 0f));
         prima.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
@@ -205,7 +205,7 @@ public static partial class ArcheryTemplate
     private static void AutoreFrecciaFaretra(SceneObject o, Giocatore giocatore)
     {
         var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
-        disegno.Transform.LocalScale = new Vector3(0.62f);
+        disegno.Transform.LocalScale = new Vector3(0.7f);
         DisegnoFreccia(disegno.Transform, Palette.Player((int)giocatore), OrdineFaretra - 4);
         Transizione(o, 0.15f);
     }

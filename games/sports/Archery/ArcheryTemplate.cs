@@ -23,15 +23,19 @@ public static partial class ArcheryTemplate
     /// <summary>Where each end of the screen begins: the shooting line, the edge of each touch area.</summary>
     public const float YLineaTiro = 5.1f;
 
-    /// <summary>The layouts: arrows per bow and where the targets stand.</summary>
+    /// <summary>
+    /// The layouts: arrows per bow and where the targets stand. They keep clear of the score panels on the right of
+    /// the middle and the exit button on the left.
+    /// </summary>
     public static readonly (string Nome, int Munizioni, Vector2[] Bersagli)[] Schemi =
     [
-        ("Riga", 3, [new(-2.6f, 0f), new(0f, 0f), new(2.6f, 0f)]),
+        ("Riga", 3, [new(-2.6f, 0f), new(0f, 0f), new(2.4f, 0f)]),
         ("Colonna", 2, [new(0f, -2.4f), new(0f, 0f), new(0f, 2.4f)]),
-        ("Diagonale", 3, [new(-2.4f, -2.4f), new(-0.8f, -0.8f), new(0.8f, 0.8f), new(2.4f, 2.4f)]),
-        ("Quadrato", 3, [new(-1.8f, -1.8f), new(1.8f, -1.8f), new(-1.8f, 1.8f), new(1.8f, 1.8f)]),
+        ("Diagonale", 3, [new(-2.7f, 2.9f), new(-1.35f, 1.45f), new(0f, 0f), new(1.35f, -1.45f)]),
+        ("Quadrato", 3, [new(-1.6f, -1.8f), new(1.6f, -1.8f), new(-1.6f, 1.8f), new(1.6f, 1.8f)]),
         ("Croce", 4, [new(0f, 0f), new(-2.2f, 0f), new(2.2f, 0f), new(0f, -2.2f), new(0f, 2.2f)]),
-        ("Sparsi", 3, [new(-3f, 1.2f), new(-1f, -2.6f), new(1.4f, 2.8f), new(3f, -0.8f)]),
+        ("Sparsi", 3, [new(-3f, 1.2f), new(-1f, -2.6f), new(1.2f, 2.8f), new(2.6f, -4.1f)]),
+        ("Angoli", 3, [new(-2.3f, 3.9f), new(2.3f, 3.9f), new(-2.3f, -3.9f), new(2.3f, -3.9f)]),
         ("Singolo", 1, [new(0f, 0f)]),
     ];
 
