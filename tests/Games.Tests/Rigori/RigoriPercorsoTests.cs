@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -19,26 +18,7 @@ public sealed class RigoriPercorsoTests : IDisposable
         app.Dispose();
     }
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
-    private void Swipe(Vector3 da, Vector2 verso)
-    {
-        var a = da;
-        var b = da + new Vector3(Vector2.Normalize(verso) * 1.5f, 0f);
-        InputInjection.FingerDown(1, Viewport(a));
-        app.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            InputInjection.FingerMove(1, Viewport(Vector3.Lerp(a, b, i / 8f)));
-            app.Host.Step();
-        }
-        InputInjection.FingerUp(1, Viewport(b));
-        app.Host.Step();
-    }
+    private void Swipe(Vector3 da, Vector2 verso) => RigoriScena.Swipe(app.Host, Camera.Main!, da, verso, 1);
 
     [Fact]
     public void Against_the_computer_red_shoots_and_keeps_by_swipes_until_five_goals_then_the_menu_returns()

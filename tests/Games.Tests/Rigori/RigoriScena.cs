@@ -36,27 +36,27 @@ internal sealed class RigoriScena : IDisposable
         Log.Clear();
     }
 
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>A quick straight swipe of a real finger from a world point along a world direction, 1.5 units long, in 8 frames.</summary>
-    public void Swipe(Vector3 da, Vector2 verso, int dito = 0)
+    public void Swipe(Vector3 da, Vector2 verso, int dito = 0) => Swipe(Host, Camera, da, verso, dito);
+
+    public static void Swipe(HeadlessHost host, Camera camera, Vector3 da, Vector2 verso, int dito)
     {
-        var a = da;
+        Vector2 Viewport(Vector3 w)
+        {
+            var v = camera.WorldToViewportPoint(w);
+            return new Vector2(v.X, v.Y);
+        }
         var b = da + new Vector3(Vector2.Normalize(verso) * 1.5f, 0f);
-        InputInjection.FingerDown(dito, Viewport(a));
-        Host.Step();
+        InputInjection.FingerDown(dito, Viewport(da));
+        host.Step();
         const int passi = 8;
         for (int i = 1; i <= passi; i++)
         {
-            InputInjection.FingerMove(dito, Viewport(Vector3.Lerp(a, b, i / (float)passi)));
-            Host.Step();
+            InputInjection.FingerMove(dito, Viewport(Vector3.Lerp(da, b, i / (float)passi)));
+            host.Step();
         }
         InputInjection.FingerUp(dito, Viewport(b));
-        Host.Step();
+        host.Step();
     }
 
     /// <summary>Where the shooter's thumb starts: below the ball, in the bottom half of the world.</summary>
