@@ -16,5 +16,8 @@ public static class RegistroGiochi
         PingPongTemplate.Prefab,
         TankTemplate.Prefab,
         SpadeTemplate.Prefab,
+        HockeyTemplate.Prefab,
+        RigoriTemplate.Prefab,
+        ArcheryTemplate.Prefab,
     ];
 }
