@@ -116,7 +116,7 @@ public sealed class ToccoRiusoTests : IDisposable
             oggetto.SetActive(false);
             oggetto.SetActive(true);
         });
-        touchable.eventiTocco.onTap.AddPersistentListener(_ => nuovo = touchable.CreaToccoVirtuale(World(0.5f, 0.5f), true));
+        touchable.eventiTocco.onTap.AddPersistentListener(_ => nuovo = touchable.CreaToccoVirtuale(scene.World(0.5f, 0.5f), true));
         scene.Down(0, 0.5f, 0.5f);
         var rilasciato = touchable.listaTocchi[0];
         scene.Up(0);
@@ -154,7 +154,7 @@ public sealed class ToccoRiusoTests : IDisposable
     {
         var touchable = Box(t => t.riciclaTocchiAnnullati = true);
         var log = new TouchLog(touchable);
-        var primo = Dito(0.45f, 0.5f);
+        var primo = scene.ScriptedFinger(0.45f, 0.5f);
         scene.Host.Step();
         primo.Press();
         var record = Assert.Single(touchable.listaTocchi);
@@ -164,7 +164,7 @@ public sealed class ToccoRiusoTests : IDisposable
         ToccoVirtuale? secondo = null;
         if (secondIsScripted)
         {
-            secondo = Dito(0.55f, 0.5f);
+            secondo = scene.ScriptedFinger(0.55f, 0.5f);
             scene.Host.Step();
             secondo.Press();
         }
@@ -172,7 +172,7 @@ public sealed class ToccoRiusoTests : IDisposable
         Assert.Same(record, Assert.Single(touchable.listaTocchi));
         log.Clear();
 
-        primo.SetPosizione(World(0.35f, 0.4f));
+        primo.SetPosizione(scene.World(0.35f, 0.4f));
         scene.Host.Step();
         scene.Host.Step();
         Assert.Equal(0.55f, record.posizioneScreen.X, 3);
@@ -180,18 +180,5 @@ public sealed class ToccoRiusoTests : IDisposable
         primo.Release();
         Assert.Same(record, Assert.Single(touchable.listaTocchi));
         Assert.Equal("", log.Names());
-    }
-
-    private Vector3 World(float x, float y)
-    {
-        var w = scene.Camera.ViewportToWorldPoint(new Vector3(x, y, 10f));
-        return new Vector3(w.X, w.Y, 0f);
-    }
-
-    private ToccoVirtuale Dito(float x, float y)
-    {
-        var o = new SceneObject("Dito");
-        o.Transform.Position = World(x, y);
-        return o.AddComponent<ToccoVirtuale>();
     }
 }
