@@ -215,8 +215,10 @@ public static partial class ArcheryTemplate
         c.Size = new Vector2(0.24f, 1.1f);
         c.Offset = new Vector2(0f, 1.25f);
         c.IsTrigger = true;
-        DisegnoFreccia(o.Transform, Palette.Player((int)arco.giocatore), OrdineFreccia);
-        Transizione(o, 0.15f);
+        // Only the drawing pops in and out: a collider that changed size every step would be rebuilt every step.
+        var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
+        DisegnoFreccia(disegno.Transform, Palette.Player((int)arco.giocatore), OrdineFreccia);
+        f.transizione = Transizione(disegno, 0.15f);
     }
 
     private static void AutoreFrecciaFaretra(SceneObject o, Giocatore giocatore)
