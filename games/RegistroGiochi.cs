@@ -18,5 +18,6 @@ public static class RegistroGiochi
         SpadeTemplate.Prefab,
         HockeyTemplate.Prefab,
         RigoriTemplate.Prefab,
+        ArcheryTemplate.Prefab,
     ];
 }
