@@ -57,6 +57,10 @@ public sealed partial class ControllerPool : ControllerLivello
     /// <summary>The match has its winner: no more turns, shots or fouls.</summary>
     public bool partitaDecisa { get; private set; }
 
+    // The log lines, made once.
+    private static readonly string[] testiBuca = Enum.GetNames<TipoPallaBiliardo>().Select(n => "Palla in buca " + n).ToArray();
+    private static readonly string[] testiFallo = ["FALLO " + Giocatore.ROSSO, "FALLO " + Giocatore.BLU];
+
     private readonly Action<Color> scriviSfondo;
     private readonly Action<float> scriviDimensione;
     private readonly Action biancaInBuca, tiroCPUdelayed;
@@ -144,7 +148,7 @@ public sealed partial class ControllerPool : ControllerLivello
     /// <summary>A ball fell: it drops into the pocket, scores for its owner and, if it is the opponent's, is a foul.</summary>
     public void PallaInBuca(TipoPallaBiliardo tipoPalla, SceneObject pallaInBuca, Transform buca)
     {
-        Log.Info("Palla in buca " + tipoPalla);
+        Log.Info(testiBuca[(int)tipoPalla]);
         suonoPallaInBuca?.Play(1f, 0f, 1f, CanalePallaInBuca, true, true);
         if (pallaInBuca.GetComponent<Rigidbody2D>() is { } corpo)
         {
@@ -189,7 +193,7 @@ public sealed partial class ControllerPool : ControllerLivello
     public void Fallo(Giocatore giocatore)
     {
         if (isAzioneFinita || isFallo || partitaDecisa) return;
-        Log.Info("FALLO " + giocatore);
+        Log.Info(testiFallo[(int)giocatore]);
         isFallo = true;
         fischio?.Play();
     }

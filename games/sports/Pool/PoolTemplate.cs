@@ -21,7 +21,7 @@ public static partial class PoolTemplate
     /// <summary>Half extents of the felt inside the cushions.</summary>
     public const float MezzaLarghezza = 6.8f, MezzaLunghezza = 13.6f;
     public const float Sponda = 0.55f, Bordo = 1.25f;
-    public const float Raggio = 0.5f;
+    public const float Raggio = 0.58f;
     /// <summary>The spot the rack's front ball sits on (the foot spot) and the cue ball's spot, on the other half.</summary>
     public const float YPiede = 6.8f;
     public const float XTelecamera = 3.1f;
@@ -49,7 +49,7 @@ public static partial class PoolTemplate
         }
 
         var c = root.AddComponent<ControllerPool>();
-        c.potenzaLancio = 2.6f;
+        c.potenzaLancio = 3.2f;
         c.potenzaMassima = 12f;
         c.velocitaMassimaPerEntrareInBuca = 1.2f;
         c.layerMaskTraiettoria = (1 << palle) | (1 << sponde);
@@ -143,7 +143,7 @@ public static partial class PoolTemplate
         var corpo = o.AddComponent<Rigidbody2D>();
         corpo.GravityScale = 0f;
         corpo.FreezeRotation = true;
-        corpo.Drag = 0.8f;
+        corpo.Drag = 0.6f;
         var cerchio = o.AddComponent<CircleCollider2D>();
         cerchio.Radius = Raggio;
         cerchio.SharedMaterial = A.materialePalla;
@@ -155,10 +155,10 @@ public static partial class PoolTemplate
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0.1f, -0.14f, 0f)), A.ombraPalla, Color.White, OrdineOmbraPalla);
         var sprite = Disegna(Figlio("Corpo", o.Transform, Vector3.Zero), A.palla, ColorePalla(tipo), OrdinePalla);
         Disegna(Figlio("Lucido", o.Transform, Vector3.Zero), A.lucido, Color.White, OrdineLucido);
-        Disegna(Figlio("Riflesso", o.Transform, new Vector3(-0.16f, 0.18f, 0f)), A.riflesso, Color.White, OrdineLucido);
+        Disegna(Figlio("Riflesso", o.Transform, new Vector3(-0.18f, 0.2f, 0f)), A.riflesso, Color.White, OrdineLucido);
         if (tipo == TipoPallaBiliardo.NERA)
         {
-            var scritta = Figlio("Scritta", o.Transform, new Vector3(0f, 0.14f, 0f));
+            var scritta = Figlio("Scritta", o.Transform, new Vector3(0f, 0.16f, 0f));
             Disegna(scritta, A.discoNumero, Color.White, OrdineNumero);
             Disegna(Figlio("Otto", scritta.Transform, Vector3.Zero), A.otto, Color.White, OrdineNumero + 1);
             var otto = o.AddComponent<PallaOtto>();

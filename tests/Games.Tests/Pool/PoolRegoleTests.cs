@@ -191,7 +191,7 @@ public sealed class PoolRegoleTests : IDisposable
     [InlineData(0.8f, false)]
     [InlineData(1.2f, false)]
     [InlineData(4f, true)]
-    public void A_ball_that_rolls_slowly_into_a_pocket_stays_on_the_table(float velocita, bool cade)
+    public void A_ball_that_rolls_slowly_into_a_pocket_stays_on_the_table_until_it_is_struck_there(float velocita, bool cade)
     {
         var s = scena = new PoolScena(cpu: false);
         s.AttendiFine();
@@ -208,5 +208,12 @@ public sealed class PoolRegoleTests : IDisposable
         Assert.Equal(cade ? 1 : 0, s.Pool.palleInBucaROSSE);
         Assert.Equal(cade ? 0f : 1f, palla.Transform.LocalScale.Y);
         Assert.Equal(!cade, palla.GetComponent<CircleCollider2D>()!.Enabled);
+        if (cade) return;
+
+        // Struck where it lies in the pocket's mouth, it falls after all.
+        palla.Velocity = -Diagonale * 4f;
+        s.Host.RunFor(1.2f);
+        Assert.Equal(1, s.Pool.palleInBucaROSSE);
+        Assert.Equal(0f, palla.Transform.LocalScale.Y);
     }
 }
