@@ -19,5 +19,6 @@ public static class RegistroGiochi
         HockeyTemplate.Prefab,
         RigoriTemplate.Prefab,
         ArcheryTemplate.Prefab,
+        PoolTemplate.Prefab,
     ];
 }
