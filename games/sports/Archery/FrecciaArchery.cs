@@ -14,10 +14,16 @@ public sealed class FrecciaArchery : Component, ITriggerHandler2D
     public KeyframeCurve? curvaSparo;
     public ArcoArchery? owner;
     public Giocatore giocatore;
+    /// <summary>Shows and hides the drawing; the arrow's own object keeps its size while it is in play.</summary>
+    public Transizione? transizione;
 
-    private readonly Action disattiva;
+    private readonly Action disattiva, esci;
 
-    public FrecciaArchery() => disattiva = Disattiva;
+    public FrecciaArchery()
+    {
+        disattiva = Disattiva;
+        esci = () => SceneObject.SetActive(false);
+    }
 
     /// <summary>Flies <see cref="distanza"/> along the up axis in <paramref name="velocita"/> seconds, on the physics step.</summary>
     public void Lancia(float velocita)
@@ -44,6 +50,20 @@ public sealed class FrecciaArchery : Component, ITriggerHandler2D
         VarloTween.Cancella(SceneObject);
         SceneObject.SetActive(false);
         Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>On the string: full size, the drawing pops in.</summary>
+    public void Mostra()
+    {
+        Transform.LocalScale = Vector3.One;
+        if (transizione is not null) transizione.Appari();
+    }
+
+    /// <summary>Off the string without a flight: the drawing shrinks away, then the arrow leaves play.</summary>
+    public void Nascondi()
+    {
+        if (transizione is null || !transizione.SceneObject.ActiveInHierarchy) esci();
+        else transizione.Scompari(false, esci);
     }
 
     public void OnTriggerEnter2D(Collider2D other)

@@ -35,6 +35,9 @@ public sealed partial class ControllerRigori : ControllerLivello
     public bool isBouncing;
     public bool pallaLanciata;
     public float percentualeIngrandimento;
+
+    /// <summary>The ball's picture: it grows with the height while the ball's collider keeps its size on the ground.</summary>
+    public Transform? disegnoPalla;
     public AudioSource? MyAudioSource;
 
     /// <summary>Set once the winner is declared: no turn follows.</summary>
@@ -101,7 +104,7 @@ public sealed partial class ControllerRigori : ControllerLivello
         float altezza = traiettoriaTiroCentro.Position.Y - partenza;
         float x = altezza != 0f ? (palla.Transform.Position.Y - partenza) / altezza : 0f;
         percentualeIngrandimento = curvaIngrandimentoPalla?.Evaluate(x) ?? 0f;
-        palla.Transform.LocalScale = Vector3.One * (1f + percentualeIngrandimento);
+        (disegnoPalla ?? palla.Transform).LocalScale = Vector3.One * (1f + percentualeIngrandimento);
     }
 
     /// <summary>The shooter's swipe: its sideways part picks the target. Ignored for the computer's shot, out of play or after the shot.</summary>
