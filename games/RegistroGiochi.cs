@@ -17,5 +17,6 @@ public static class RegistroGiochi
         TankTemplate.Prefab,
         SpadeTemplate.Prefab,
         HockeyTemplate.Prefab,
+        SumoTemplate.Prefab,
     ];
 }
