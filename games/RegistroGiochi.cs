@@ -20,5 +20,6 @@ public static class RegistroGiochi
         RigoriTemplate.Prefab,
         ArcheryTemplate.Prefab,
         PoolTemplate.Prefab,
+        SumoTemplate.Prefab,
     ];
 }
