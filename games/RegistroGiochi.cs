@@ -19,5 +19,7 @@ public static class RegistroGiochi
         HockeyTemplate.Prefab,
         RigoriTemplate.Prefab,
         ArcheryTemplate.Prefab,
+        PoolTemplate.Prefab,
+        SumoTemplate.Prefab,
     ];
 }

@@ -11,8 +11,8 @@ namespace Quendle.Giochi;
 /// </summary>
 public static partial class ArcheryTemplate
 {
-    public const float DistanzaFreccia = 13.5f, TempoVolo = 0.55f, SensibilitaCaricamento = 0.65f, TensioneCorda = 1.2f;
-    public const int FreccePerArco = 5, FrecceFaretra = 8;
+    public const float DistanzaFreccia = 13.5f, TempoVolo = 0.55f, SensibilitaCaricamento = 0.65f, TensioneCorda = 1.0f;
+    public const int FreccePerArco = 5, FrecceFaretra = 8, PuntiMirino = 8;
 
     /// <summary>The arc's half width at the tips and the string's resting line, in the bow's frame.</summary>
     public const float MezzaLarghezzaArco = 1.15f, YCorda = ArcoArchery.RiposoFreccia;
@@ -22,7 +22,7 @@ public static partial class ArcheryTemplate
 
     public static readonly Vector3 PostoFaretra = new(3.75f, -0.85f, 0f);
 
-    private const int OrdineOmbraArco = 20, OrdineCorda = 21, OrdineFreccia = 22, OrdineArco = 25, OrdineFaretra = 28;
+    private const int OrdineOmbraArco = 20, OrdineCorda = 21, OrdineArco = 22, OrdineFreccia = 26, OrdineFaretra = 32, OrdineGuida = 19;
 
     private static readonly Color Legno = Color.Hex("#B07A4F");
 
@@ -34,15 +34,17 @@ public static partial class ArcheryTemplate
         public readonly Sprite Impugnatura = Shapes.RoundedRect(40, 64, 14, Palette.Ink);
         public readonly Sprite Punta = Shapes.Circle(24, Palette.Ink);
         public readonly Sprite OmbraArco = Shapes.SoftShadow(230, 70, 30);
-        public readonly Sprite Asta = Shapes.RoundedRect(12, 150, 6, Legno);
+        public readonly Sprite Asta = Shapes.RoundedRect(12, 170, 6, Legno);
         public readonly Sprite Cuspide = Shapes.RoundedRect(30, 30, 5, Palette.Ink);
         public readonly Sprite Penna = Shapes.RoundedRect(14, 40, 7, Color.White);
         public readonly Sprite Cocca = Shapes.Circle(16, Palette.Ink);
-        public readonly Sprite Sacca = Shapes.RoundedRect(100, 76, 26, Color.White, 6f, Palette.Ink);
-        public readonly Sprite Fascia = Shapes.RoundedRect(100, 16, 8, Palette.Ink.WithAlpha(0.35f));
-        public readonly Sprite OmbraSacca = Shapes.SoftShadow(100, 76, 26);
+        public readonly Sprite Sacca = Shapes.RoundedRect(110, 140, 30, Color.White, 6f, Palette.Ink);
+        public readonly Sprite Fascia = Shapes.RoundedRect(110, 18, 9, Palette.Ink.WithAlpha(0.35f));
+        public readonly Sprite OmbraSacca = Shapes.SoftShadow(110, 140, 30);
         public readonly Engine.Audio.AudioClip[] Sparo = [Synth.Swoosh(0.22f, 800f, 3600f), Synth.Swoosh(0.25f, 600f, 3000f)];
         public readonly Engine.Audio.AudioClip CordaVuota = Synth.Thud(420f, 0.1f);
+        public readonly Sprite Punto = Shapes.Circle(16, Color.White);
+        public readonly Sprite Freccina = Shapes.Arrow(80, 64, Color.White);
         public readonly KeyframeCurve Volo = new(new Keyframe(0f, 0f, 1.5f, 1.5f), new Keyframe(1f, 1f, 0.5f, 0.5f));
     }
 
@@ -76,6 +78,7 @@ public static partial class ArcheryTemplate
         arco.ancoraCordaCentrale = Tavoliere.Figlio("AncoraCentrale", t, new Vector3(0f, YCorda, 0f)).Transform;
         arco.ancoraCordaDestra = Tavoliere.Figlio("AncoraDestra", t, new Vector3(MezzaLarghezzaArco, YCorda, 0f)).Transform;
         arco.posizioneToccoIniziale = Tavoliere.Figlio("ToccoIniziale", t, Vector3.Zero).Transform;
+        Mirino(t, arco, a);
 
         var corda = Tavoliere.Figlio("Corda", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
         corda.PositionCount = 3;
@@ -120,17 +123,31 @@ public static partial class ArcheryTemplate
         return Tavoliere.Disegna(o, arte.Segmento, Color.White, ordine);
     }
 
+    /// <summary>The aiming dots along the bow's up, and a faint arrow under the bow that shows which way to pull.</summary>
+    private static void Mirino(Transform arcoMobile, ArcoArchery arco, ArteArco a)
+    {
+        var mirino = Tavoliere.Figlio("Mirino", arcoMobile, Vector3.Zero).AddComponent<MirinoArchery>();
+        mirino.arco = arco;
+        mirino.punti = new SpriteRenderer[PuntiMirino];
+        for (int i = 0; i < PuntiMirino; i++)
+            mirino.punti[i] = Tavoliere.Disegna(Tavoliere.Figlio("Punto", mirino.Transform, new Vector3(0f, 2.3f + i * 0.5f, 0f)), a.Punto,
+                Color.White.WithAlpha(0f), OrdineGuida);
+        var verso = Tavoliere.Figlio("Suggerimento", arco.Transform, new Vector3(0f, -1.25f, 0f));
+        verso.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        Tavoliere.Disegna(verso, a.Freccina, Palette.PlayerDeep((int)arco.giocatore).WithAlpha(0.3f), OrdineGuida);
+    }
+
     /// <summary>The pouch and the fan the quiver arrows stand in.</summary>
     private static void Faretra(Transform bow, ArcoArchery arco, ArteArco a)
     {
         var sacca = Tavoliere.Figlio("Faretra", bow, PostoFaretra);
         Tavoliere.Disegna(Tavoliere.Figlio("Ombra", sacca.Transform, new Vector3(0.04f, -0.08f, 0f)), a.OmbraSacca, Color.White, OrdineFaretra - 1);
         arco.faretra = Tavoliere.Disegna(sacca, a.Sacca, Color.White, OrdineFaretra);
-        Tavoliere.Disegna(Tavoliere.Figlio("Fascia", sacca.Transform, new Vector3(0f, 0.16f, 0f)), a.Fascia, Color.White, OrdineFaretra + 1);
-        arco.containerFrecceFaretra = Tavoliere.Figlio("Posto", bow, PostoFaretra + new Vector3(0f, -0.2f, 0f)).Transform;
-        var prima = Tavoliere.Figlio("PrimaFreccia", bow, PostoFaretra + new Vector3(-0.34f, -0.2f, 0f));
+        Tavoliere.Disegna(Tavoliere.Figlio("Fascia", sacca.Transform, new Vector3(0f, 0.42f, 0f)), a.Fascia, Color.White, OrdineFaretra + 1);
+        arco.containerFrecceFaretra = Tavoliere.Figlio("Posto", bow, PostoFaretra + new Vector3(0f, 1.15f, 0f)).Transform;
+        var prima = Tavoliere.Figlio("PrimaFreccia", bow, PostoFaretra + new Vector3(-0.3f, 1.15f, 0f));
         prima.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
-        var ultima = Tavoliere.Figlio("UltimaFreccia", bow, PostoFaretra + new Vector3(0.34f, -0.2f, 0f));
+        var ultima = Tavoliere.Figlio("UltimaFreccia", bow, PostoFaretra + new Vector3(0.3f, 1.15f, 0f));
         ultima.Transform.LocalEulerAngles = new Vector3(0f, 0f, -14f);
         arco.posizionePrimaFreccia = prima.Transform;
         arco.posizioneUltimaFreccia = ultima.Transform;
@@ -170,8 +187,8 @@ public static partial class ArcheryTemplate
     private static void DisegnoFreccia(Transform parent, Color colore, int ordine)
     {
         var a = arteArco.Value;
-        Tavoliere.Disegna(Tavoliere.Figlio("Asta", parent, new Vector3(0f, 0.75f, 0f)), a.Asta, Color.White, ordine);
-        var cuspide = Tavoliere.Figlio("Cuspide", parent, new Vector3(0f, 1.45f, 0f));
+        Tavoliere.Disegna(Tavoliere.Figlio("Asta", parent, new Vector3(0f, 0.85f, 0f)), a.Asta, Color.White, ordine);
+        var cuspide = Tavoliere.Figlio("Cuspide", parent, new Vector3(0f, 1.75f, 0f));
         cuspide.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         Tavoliere.Disegna(cuspide, a.Cuspide, Color.White, ordine + 1);
         for (int i = 0; i < 2; i++)
@@ -196,16 +213,30 @@ public static partial class ArcheryTemplate
         o.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var c = o.AddComponent<BoxCollider2D>();
         c.Size = new Vector2(0.24f, 1.1f);
-        c.Offset = new Vector2(0f, 1.0f);
+        c.Offset = new Vector2(0f, 1.25f);
         c.IsTrigger = true;
-        DisegnoFreccia(o.Transform, Palette.Player((int)arco.giocatore), OrdineFreccia);
-        Transizione(o, 0.15f);
+        // Only the drawing pops in and out: a collider that changed size every step would be rebuilt every step.
+        var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
+        DisegnoFreccia(disegno.Transform, Palette.Player((int)arco.giocatore), OrdineFreccia);
+        f.transizione = Transizione(disegno, 0.15f);
+        var scia = Tavoliere.Figlio("Scia", o.Transform, new Vector3(0f, 0.15f, 0f)).AddComponent<TrailRenderer>();
+        scia.Time = 0.1f;
+        scia.MinVertexDistance = 0.2f;
+        scia.StartWidth = 0.12f;
+        scia.EndWidth = 0f;
+        scia.StartColor = Color.White.WithAlpha(0.7f);
+        scia.EndColor = Color.White.WithAlpha(0f);
+        scia.Emitting = false;
+        scia.SortingOrder = OrdineFreccia - 1;
+        f.scia = scia;
     }
 
     private static void AutoreFrecciaFaretra(SceneObject o, Giocatore giocatore)
     {
+        // Head down in the pouch, feathers out.
         var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
-        disegno.Transform.LocalScale = new Vector3(0.7f);
+        disegno.Transform.LocalScale = new Vector3(0.75f);
+        disegno.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         DisegnoFreccia(disegno.Transform, Palette.Player((int)giocatore), OrdineFaretra - 4);
         Transizione(o, 0.15f);
     }

@@ -248,7 +248,7 @@ public sealed partial class ArcoArchery : Component
         isSpawnandoFreccia = false;
         if (frecciaIncoccata is not null)
         {
-            frecciaIncoccata.SceneObject.Scompari();
+            frecciaIncoccata.Nascondi();
             frecciaIncoccata = null;
         }
     }
@@ -276,6 +276,8 @@ public sealed partial class ArcoArchery : Component
         isSpawnandoFreccia = false;
         // An arrow still on the string keeps its place; a second one would be left behind on the bow.
         if (frecciaIncoccata is not null || poolFrecce is null || arco is null) yield break;
+        // Back from its flight at zero scale: it is made full size while still off, so its collider is built once.
+        if (poolFrecce.GetItemDisponibile() is { } libera) libera.Transform.LocalScale = Vector3.One;
         var o2 = poolFrecce.Instantiate(arco.Position, Quaternion.Identity);
         if (o2 is null) yield break;
         var freccia = o2.GetComponent<FrecciaArchery>();
@@ -283,7 +285,6 @@ public sealed partial class ArcoArchery : Component
         freccia.ImpostaDirezione(arco.Up);
         o2.Transform.SetParent(arco, true);
         frecciaIncoccata = freccia;
-        // Back from its flight at zero scale: it pops onto the string.
-        o2.Appari();
+        freccia.Mostra();
     }
 }

@@ -82,7 +82,8 @@ public sealed class PallaCalcio : Component, ITriggerHandler2D
         VarloTween.Cancella(SceneObject);
         VarloTween.Muovi(SceneObject, posizione - new Vector3(0f, potenzaRimbalzo, 0f), velocitaRimbalzo)
             .SetCurvaAnimazione(curvaAnimazioneRimbalzo).SetOnComplete(fermaAzione);
-        VarloTween.Scala(SceneObject, Vector3.One, velocitaRimbalzo).SetCurvaAnimazione(curvaAnimazioneRimbalzo);
+        var disegno = c.disegnoPalla is not null ? c.disegnoPalla.SceneObject : SceneObject;
+        VarloTween.Scala(disegno, Vector3.One, velocitaRimbalzo).SetCurvaAnimazione(curvaAnimazioneRimbalzo);
         VarloTween.Valore(SceneObject, c.percentualeIngrandimento, 0f, velocitaRimbalzo)
             .SetCurvaAnimazione(curvaAnimazioneRimbalzo).SetOnUpdate(scriviIngrandimento);
         c.isBouncing = true;

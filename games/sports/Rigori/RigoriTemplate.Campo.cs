@@ -9,7 +9,7 @@ public static partial class RigoriTemplate
     private const int OrdineErba = -10, OrdineLinee = -8, OrdineFolla = -6, OrdineRete = -4, OrdineBersagli = -3, OrdinePali = -1;
 
     /// <summary>The goal line, the posts' distance from the middle and the crossbar's height.</summary>
-    public const float YLineaPorta = 2.2f, XPalo = 3.9f, YTraversa = 6.4f;
+    public const float YLineaPorta = 4.5f, XPalo = 3.9f, YTraversa = 7.9f;
 
     private static readonly Color ErbaChiara = Palette.Green;
     private static readonly Color ErbaScura = Color.Lerp(Palette.Green, Palette.Ink, 0.1f);
@@ -29,7 +29,7 @@ public static partial class RigoriTemplate
         Linea(linee, "Linea di porta", new Vector3(0f, YLineaPorta, 0f), new Vector2(10.8f, 0.08f));
         // The penalty area round the spot, and the goal area in front of the goal.
         Rettangolo(linee, "Area di rigore", -5f, 5f, -6.8f, YLineaPorta);
-        Rettangolo(linee, "Area di porta", -4.5f, 4.5f, 0.6f, YLineaPorta);
+        Rettangolo(linee, "Area di porta", -4.5f, 4.5f, 2.8f, YLineaPorta);
         Disegna(Figlio("Dischetto", linee, Dischetto), Shapes.Circle(30, Gesso), Color.White, OrdineLinee);
     }
 
@@ -52,15 +52,18 @@ public static partial class RigoriTemplate
         Folla(porta);
 
         float larghezza = XPalo * 2f, altezza = YTraversa - YLineaPorta, yMezzo = (YTraversa + YLineaPorta) * 0.5f;
-        Disegna(Figlio("Fondo rete", porta, new Vector3(0f, yMezzo, 0f)),
+        // The net bulges round its middle when a goal goes in.
+        var rete = Figlio("Rete", porta, new Vector3(0f, yMezzo, 0f));
+        c.rete = rete;
+        Disegna(Figlio("Fondo", rete.Transform, Vector3.Zero),
             Shapes.RoundedRect(Px(larghezza), Px(altezza), 8f, Color.White.WithAlpha(0.22f)), Color.White, OrdineRete);
         var filo = Color.White.WithAlpha(0.45f);
         var verticale = Shapes.RoundedRect(6, Px(altezza), 3f, filo);
         for (int i = 1; i < 16; i++)
-            Disegna(Figlio("Rete V" + i, porta, new Vector3(-XPalo + i * larghezza / 16f, yMezzo, 0f)), verticale, Color.White, OrdineRete);
+            Disegna(Figlio("Filo V" + i, rete.Transform, new Vector3(-XPalo + i * larghezza / 16f, 0f, 0f)), verticale, Color.White, OrdineRete);
         var orizzontale = Shapes.RoundedRect(Px(larghezza), 6, 3f, filo);
         for (int i = 1; i < 8; i++)
-            Disegna(Figlio("Rete O" + i, porta, new Vector3(0f, YLineaPorta + i * altezza / 8f, 0f)), orizzontale, Color.White, OrdineRete);
+            Disegna(Figlio("Filo O" + i, rete.Transform, new Vector3(0f, -altezza * 0.5f + i * altezza / 8f, 0f)), orizzontale, Color.White, OrdineRete);
 
         var palo = Shapes.RoundedRect(30, Px(altezza + 0.15f), 15f, Color.White, 6f, Palette.Ink);
         var ombraPalo = Shapes.SoftShadow(36, Px(altezza + 0.2f), 18f, 10f);
@@ -97,16 +100,14 @@ public static partial class RigoriTemplate
     private static void Folla(Transform porta)
     {
         var tribuna = Figlio("Tribuna", porta, Vector3.Zero).Transform;
-        Disegna(Figlio("Gradinata", tribuna, new Vector3(0f, 8.45f, 0f)),
-            Shapes.RoundedRect(1200, 300, 0f, Color.Lerp(Palette.Ink, Palette.BlueDeep, 0.35f)), Color.White, OrdineFolla);
-        Disegna(Figlio("Cartellone", tribuna, new Vector3(0f, 6.98f, 0f)),
-            Shapes.RoundedRect(1200, 36, 0f, Palette.Gold), Color.White, OrdineFolla + 2);
+        Disegna(Figlio("Gradinata", tribuna, new Vector3(0f, 9.1f, 0f)),
+            Shapes.RoundedRect(1200, 170, 0f, Color.Lerp(Palette.Ink, Palette.BlueDeep, 0.35f)), Color.White, OrdineFolla);
         var colori = new[] { Palette.RedPlayer, Palette.BluePlayer, Palette.Gold, Palette.BackgroundWarm, Palette.RedDeep, Palette.BlueDeep };
-        for (int riga = 0; riga < 3; riga++)
+        for (int riga = 0; riga < 2; riga++)
             for (int i = 0; i < 13; i++)
             {
                 float x = -5.2f + i * 0.87f + (riga % 2) * 0.43f;
-                float y = 7.5f + riga * 0.75f;
+                float y = 8.6f + riga * 0.62f;
                 var colore = colori[(i * 7 + riga * 3) % colori.Length];
                 var tifoso = Figlio($"Tifoso {riga},{i}", tribuna, new Vector3(x, y, 0f));
                 Disegna(tifoso, Shapes.RoundedRect(64, 52, 22f, colore), Color.White, OrdineFolla + 1);

@@ -61,6 +61,8 @@ public static partial class RigoriTemplate
             var f = Figlio("Freccia", perno.Transform, Vector3.Zero);
             if (lato < 0) f.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
             Disegna(f, freccia, Color.White, OrdineSuggerimento);
+            if (lato < 0) c.frecciaParataSx = perno;
+            else c.frecciaParataDx = perno;
         }
         c.suggerimentoParata = suggerimento;
     }
@@ -96,14 +98,17 @@ public static partial class RigoriTemplate
         var cerchio = o.AddComponent<CircleCollider2D>();
         cerchio.Radius = RaggioPalla;
         cerchio.IsTrigger = true;
-        Disegna(o, Shapes.Circle(Px(RaggioPalla * 2f), Color.White, 6f, Palette.Ink), Color.White, OrdinePalla);
-        Disegna(Figlio("Pentagono", o.Transform, Vector3.Zero), Shapes.Star(26, Palette.Ink, 5, 0.8f), Color.White, OrdinePalla + 1);
+        // The picture grows on a child: a collider whose object changes scale is rebuilt on every physics step.
+        var disegno = Figlio("Disegno", o.Transform, Vector3.Zero);
+        Disegna(disegno, Shapes.Circle(Px(RaggioPalla * 2f), Color.White, 6f, Palette.Ink), Color.White, OrdinePalla);
+        Disegna(Figlio("Pentagono", disegno.Transform, Vector3.Zero), Shapes.Star(26, Palette.Ink, 5, 0.8f), Color.White, OrdinePalla + 1);
         var macchia = Shapes.Circle(14, Palette.Ink);
         for (int i = 0; i < 5; i++)
         {
             float a = (90f + i * 72f) * MathF.PI / 180f;
-            Disegna(Figlio("Macchia " + i, o.Transform, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.21f), macchia, Color.White, OrdinePalla + 1);
+            Disegna(Figlio("Macchia " + i, disegno.Transform, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.21f), macchia, Color.White, OrdinePalla + 1);
         }
+        c.disegnoPalla = disegno.Transform;
 
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.3f;

@@ -10,7 +10,9 @@ namespace Quendle.Giochi;
 /// The penalties template: a pitch seen from the penalty spot, the goal up the screen with the five targets, the
 /// keeper and its three places in front of the goal, the ball on the spot, the crowd behind the goal, and two swipe
 /// areas: the bottom half for the shooter, the top half for the keeper. The camera turns, not the pitch, so each area
-/// always lies on the edge of the side that uses it. One world unit is 100 reference units.
+/// always lies on the edge of the side that uses it. The goal and the keeper stand high, clear of the score band on
+/// the right of the screen and the exit button on the left, whichever way the camera has turned. One world unit is
+/// 100 reference units.
 /// </summary>
 public static partial class RigoriTemplate
 {
@@ -22,13 +24,13 @@ public static partial class RigoriTemplate
     public static readonly Vector3 Dischetto = new(0f, -5.2f, 0f);
 
     /// <summary>Height of the three targets inside the goal, and their distance from the middle.</summary>
-    public const float YBersagli = 4.4f, XBersaglio = 2.5f;
+    public const float YBersagli = 6.3f, XBersaglio = 2.5f;
 
     /// <summary>The two wide targets, beside the posts.</summary>
-    public static readonly Vector3 FuoriDestra = new(4.75f, 4.2f, 0f), FuoriSinistra = new(-4.75f, 4.2f, 0f);
+    public static readonly Vector3 FuoriDestra = new(4.75f, 6.1f, 0f), FuoriSinistra = new(-4.75f, 6.1f, 0f);
 
     /// <summary>Height of the keeper's places and their distance from the middle.</summary>
-    public const float YPortiere = 1.5f, XPortiere = 2.5f;
+    public const float YPortiere = 3.95f, XPortiere = 2.5f;
 
     public const int GoalPerVincere = 5;
 

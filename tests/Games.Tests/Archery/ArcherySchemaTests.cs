@@ -27,13 +27,14 @@ public sealed class ArcherySchemaTests : IDisposable
         return n;
     }
 
-    public enum Fine { UltimoBersaglio, UltimeFrecce, EntrambiInsieme, DueVolteDiSeguito }
+    public enum Fine { UltimoBersaglio, UltimeFrecce, EntrambiInsieme, DueVolteDiSeguito, DuranteIncocco }
 
     [Theory]
     [InlineData(Fine.UltimoBersaglio, "Colonna")]
     [InlineData(Fine.UltimeFrecce, "Singolo")]
     [InlineData(Fine.EntrambiInsieme, "Singolo")]
     [InlineData(Fine.DueVolteDiSeguito, "Riga")]
+    [InlineData(Fine.DuranteIncocco, "Croce")]
     public void A_layout_ends_once_on_its_last_target_or_on_both_bows_last_arrows_and_the_next_is_set_out(Fine fine, string nome)
     {
         var schema = s.Schema(nome);
@@ -61,6 +62,13 @@ public sealed class ArcherySchemaTests : IDisposable
                 s.Gioco.FineSchema();
                 s.Gioco.FineSchema();
                 break;
+            case Fine.DuranteIncocco:
+                // The quivers empty while red's next arrow is still on its way to the string.
+                ArcheryScena.Punta(s.Rosso, new Vector2(-5f, -3f));
+                s.Host.Step();
+                s.Rosso.LanciaFreccia();
+                s.Gioco.FineSchema();
+                break;
         }
         int munizioniPrima = s.Rosso.munizioni;
         Assert.Equal(1, Riempimenti(2.5f));
@@ -70,8 +78,10 @@ public sealed class ArcherySchemaTests : IDisposable
         Assert.Equal(schema.listaBersagli.Length, s.Gioco.bersagliInCampo);
         Assert.Equal((schema.munizioni, schema.munizioni), (s.Rosso.munizioni, s.Blu.munizioni));
         Assert.True(munizioniPrima < schema.munizioni || fine == Fine.DueVolteDiSeguito);
-        // Nothing is left on a bow but the one arrow nocked for the new layout.
+        // Nothing is left on a bow but the one arrow nocked for the new layout, and the quiver shows the rest.
         Assert.Equal((1, 1), (ArcheryScena.FrecceFuori(s.Rosso), ArcheryScena.FrecceFuori(s.Blu)));
+        Assert.Equal(schema.munizioni - 1, s.Rosso.listaFrecceFaretra.Count);
+        Assert.Equal(schema.munizioni - 1, s.Rosso.poolFrecceFaretra!.oggettiPool.Count(o => o.ActiveSelf));
     }
 
     [Fact]

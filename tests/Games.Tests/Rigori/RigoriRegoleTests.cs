@@ -73,10 +73,15 @@ public sealed class RigoriRegoleTests : IDisposable
         Assert.Equal(1, effetti);
         var portiere = s.Gioco.posizionePortiereDestra!.Position;
         Assert.True(s.Palla.Y < portiere.Y - 3f, "the ball sprang back toward the spot: " + s.Palla);
-        Assert.Equal(Vector3.One, s.Gioco.palla!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, s.Gioco.disegnoPalla!.LocalScale);
         Assert.Equal(0f, s.Gioco.percentualeIngrandimento);
         Assert.False(s.Gioco.isBouncing);
         Assert.Equal(("0", "0"), s.Punteggi);
+        // The cut-short shot ends once: the turn passes once and stays passed.
+        s.FinoAlProssimoTurno();
+        s.Attendi(3f);
+        Assert.Equal(Giocatore.BLU, s.Gioco.turno);
+        Assert.True(s.Gioco.canTap);
     }
 
     [Fact]
