@@ -47,8 +47,12 @@ public abstract class Collider2D : Component, IContactMember, IWorldMember
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
-            if (body is not null) body.RecomputeMass();
+            // The fixtures stay as they are: the contact callbacks read the flag at every step.
+            if (body is not null)
+            {
+                body.RecomputeMass();
+                body.WakeUp();
+            }
         }
     }
 

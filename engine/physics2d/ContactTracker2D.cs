@@ -15,6 +15,8 @@ namespace Engine;
 /// triggers Aether never pairs (static and kinematic ones) into enter / stay / exit calls on the components of both
 /// objects, after each step. Contact points are worked out only for objects that listen. Pairs and events are
 /// pooled: a steady step allocates nothing.
+/// Triggers are plain fixtures to Aether whose contacts are switched off before every solve: Aether's own sensor
+/// test builds two new distance proxies on every step of every sensor contact.
 /// </summary>
 internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICollisionHandler2D, ITriggerHandler2D>
 {
@@ -46,12 +48,14 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
 
     private readonly BeginContactDelegate beginCallback;
     private readonly EndContactDelegate endCallback;
+    private readonly PreSolveDelegate preSolveCallback;
 
     public ContactTracker2D()
     {
         overlapCallback = OnOverlapCandidate;
         beginCallback = OnBegin;
         endCallback = OnEnd;
+        preSolveCallback = OnPreSolve;
     }
 
     /// <summary>Listens to a new world's contact callbacks.</summary>
@@ -59,16 +63,30 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
     {
         world.ContactManager.BeginContact = beginCallback;
         world.ContactManager.EndContact = endCallback;
+        world.ContactManager.PreSolve = preSolveCallback;
     }
+
+    /// <summary>Whether a fixture belongs to a trigger (Aether sees every fixture as solid).</summary>
+    internal static bool IsTrigger(Fixture f) => f.Tag is Collider2D { IsTrigger: true };
+
+    /// <summary>A contact only reported, never solved.</summary>
+    private static bool IsTriggerContact(Contact c) => IsTrigger(c.FixtureA) || IsTrigger(c.FixtureB);
 
     private bool OnBegin(Contact c)
     {
         var fa = c.FixtureA;
         var fb = c.FixtureB;
         if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || ca == cb) return true;
-        var pair = Touch(ca, cb, fa.IsSensor || fb.IsSensor);
+        var pair = Touch(ca, cb, ca.IsTrigger || cb.IsTrigger);
         if (!pair.Contacts.Contains(c)) pair.Contacts.Add(c);
+        // Refusing here would mark the contact as not touching, and it would begin again at every step.
         return true;
+    }
+
+    // Aether enables every contact again at each update; a trigger's is switched off before the solver sees it.
+    private static void OnPreSolve(Contact c, ref Manifold oldManifold)
+    {
+        if (IsTriggerContact(c)) c.Enabled = false;
     }
 
     private void OnEnd(Contact c)
