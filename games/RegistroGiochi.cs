@@ -16,5 +16,9 @@ public static class RegistroGiochi
         PingPongTemplate.Prefab,
         TankTemplate.Prefab,
         SpadeTemplate.Prefab,
+        HockeyTemplate.Prefab,
+        RigoriTemplate.Prefab,
+        ArcheryTemplate.Prefab,
+        PoolTemplate.Prefab,
     ];
 }
