@@ -47,12 +47,8 @@ public abstract class Collider2D : Component, IContactMember, IWorldMember
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            // The fixtures stay as they are: the contact callbacks read the flag at every step.
-            if (body is not null)
-            {
-                body.RecomputeMass();
-                body.WakeUp();
-            }
+            // The world's contacts of these fixtures were made for the other kind: the fixtures go in again.
+            Physics2DWorld.RebuildFixtures(this);
         }
     }
 

@@ -255,6 +255,7 @@ internal static class Physics2DWorld
             for (int i = 0; i < c.parkedFixtures.Count; i++)
             {
                 var f = c.parkedFixtures[i];
+                f.IsSensor = c.IsTrigger;
                 host.Add(f);
                 ApplyFilter(f, layer);
                 c.fixtures.Add(f);
@@ -269,6 +270,7 @@ internal static class Physics2DWorld
             {
                 var f = host.CreateFixture(shape);
                 f.Tag = c;
+                f.IsSensor = c.IsTrigger;
                 ApplyFilter(f, layer);
                 c.fixtures.Add(f);
                 var childProxies = new DistanceProxy[shape.ChildCount];
@@ -355,6 +357,7 @@ internal static class Physics2DWorld
         for (int i = 0; i < effectors.Count; i++) effectors[i].Apply();
 
         Contacts.BeginStep();
+        Contacts.TriggersBeforeStep();
         w.Step(dt);
 
         for (int i = 0; i < bodies.Count; i++) PostStep(bodies[i]);

@@ -302,12 +302,12 @@ public sealed class Rigidbody2D : Component, IWorldBody
         {
             float a = AreaOf(f);
             allArea += a;
-            if (!ContactTracker2D.IsTrigger(f)) solidArea += a;
+            if (!f.IsSensor) solidArea += a;
         }
         bool useSolid = solidArea > 0;
         float area = useSolid ? solidArea : allArea;
         foreach (var f in b.FixtureList)
-            f.Shape.Density = area > 0 && (!useSolid || !ContactTracker2D.IsTrigger(f)) ? mass / area : 0f;
+            f.Shape.Density = area > 0 && (!useSolid || !f.IsSensor) ? mass / area : 0f;
         b.ResetMassData();
         if (bodyType == RigidbodyType2D.Dynamic)
         {

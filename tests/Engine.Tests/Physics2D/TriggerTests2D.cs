@@ -41,6 +41,59 @@ public sealed class TriggerTests2D : PhysicsScene2D
         }
     }
 
+    public static TheoryData<string, bool> Pairings => new()
+    {
+        { "bodies hinged without collision", false },
+        { "bodies hinged with collision", true },
+        { "the trigger's body not simulated", false },
+        { "layers that ignore each other", false },
+        { "on different objects of one body", false },
+        { "nothing in the way", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairings))]
+    public void An_overlapping_trigger_pairs_as_solid_colliders_would(string label, bool pairs)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var zone = Ball("zone", Vector2.Zero, 1f, RigidbodyType2D.Dynamic, trigger: true, layer: 3);
+        var other = Ball("other", new Vector2(0.5f, 0), 0.5f, RigidbodyType2D.Dynamic);
+        var log = zone.AddComponent<ContactLog>();
+        switch (label)
+        {
+            case "bodies hinged without collision":
+            case "bodies hinged with collision":
+                var hinge = zone.AddComponent<HingeJoint2D>();
+                hinge.ConnectedBody = other.GetComponent<Rigidbody2D>();
+                hinge.EnableCollision = pairs;
+                break;
+            case "the trigger's body not simulated": zone.GetComponent<Rigidbody2D>()!.Simulated = false; break;
+            case "layers that ignore each other": Physics2D.IgnoreLayerCollision(3, 0); break;
+            case "on different objects of one body":
+                EngineObject.DestroyImmediate(other);
+                other = new SceneObject("part", parent: zone.Transform);
+                other.AddComponent<CircleCollider2D>().Radius = 0.5f;
+                break;
+        }
+        Steps(3);
+        Assert.True((pairs ? 1 : 0) == log.Count("tenter"), label);
+    }
+
+    [Fact]
+    public void A_solid_made_a_trigger_under_a_resting_ball_lets_it_through_with_an_exit_then_a_trigger_enter()
+    {
+        var floor = Box("floor", Vector2.Zero, new Vector2(4, 0.5f));
+        var ball = Ball("ball", new Vector2(0, 1), 0.3f);
+        var log = ball.AddComponent<ContactLog>();
+        Steps(60);
+        Assert.Equal(new[] { "enter" }, log.Calls.Where(c => c != "stay"));
+
+        floor.GetComponent<Collider2D>()!.IsTrigger = true;
+        Steps(60);
+        Assert.True(ball.Transform.Position.Y < -1f, "fell to " + ball.Transform.Position.Y);
+        Assert.Equal(new[] { "enter", "exit", "tenter", "texit" }, log.Calls.Where(c => c != "stay" && c != "tstay"));
+    }
+
     [Fact]
     public void A_trigger_made_solid_while_overlapping_pushes_from_then_on()
     {
