@@ -17,5 +17,9 @@ public static class RegistroGiochi
         TankTemplate.Prefab,
         SpadeTemplate.Prefab,
         HockeyTemplate.Prefab,
+        RigoriTemplate.Prefab,
+        ArcheryTemplate.Prefab,
+        PoolTemplate.Prefab,
+        SumoTemplate.Prefab,
     ];
 }
