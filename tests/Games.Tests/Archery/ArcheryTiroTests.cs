@@ -32,6 +32,29 @@ public sealed class ArcheryTiroTests : IDisposable
         if (punti < prima) Assert.Equal(prima - punti, s.Gioco.bersagliInCampo);
     }
 
+    [Theory]
+    [InlineData(Giocatore.ROSSO)]
+    [InlineData(Giocatore.BLU)]
+    public void The_point_that_reaches_the_score_wins_once_and_arrows_still_flying_score_no_more(Giocatore vincitore)
+    {
+        s.Schema("Colonna");
+        var perdente = vincitore.Inverso();
+        s.Gioco.AumentaPunteggioGiocatore(vincitore, s.Gioco.punteggioPerVincere - 1);
+        s.Gioco.AumentaPunteggioGiocatore(perdente, s.Gioco.punteggioPerVincere - 1);
+        // Both loose straight down the column at once: the nearer target falls first to the winner's side.
+        var arco = vincitore.IsRosso() ? s.Rosso : s.Blu;
+        var altro = vincitore.IsRosso() ? s.Blu : s.Rosso;
+        arco.LanciaFreccia();
+        s.Host.RunFrames(3);
+        altro.LanciaFreccia();
+        s.Attendi(ArcheryTemplate.TempoVolo + 0.2f);
+        Assert.True(s.Gioco.vinto);
+        Assert.False(s.Gioco.canTap);
+        Assert.Equal(s.Gioco.punteggioPerVincere, s.Gioco.GetPunteggioGiocatore(vincitore));
+        Assert.Equal(s.Gioco.punteggioPerVincere - 1, s.Gioco.GetPunteggioGiocatore(perdente));
+        Assert.Single(s.Log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
+    }
+
     [Fact]
     public void A_release_while_the_next_arrow_is_being_nocked_twangs_the_empty_string_and_costs_nothing()
     {
