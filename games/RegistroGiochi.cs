@@ -16,5 +16,6 @@ public static class RegistroGiochi
         PingPongTemplate.Prefab,
         TankTemplate.Prefab,
         SpadeTemplate.Prefab,
+        CalcioTemplate.Prefab,
     ];
 }
