@@ -101,8 +101,10 @@ public static partial class CalcioTemplate
         var difensore = s < 0f ? Giocatore.ROSSO : Giocatore.BLU;
         string lato = s < 0f ? " Sud" : " Nord";
         float l = LineaFondo, d = ProfonditaPorta, t = SpessoreMuro;
-        Muro(campo, "Palo Ovest" + lato, new Vector2(-(MezzaPorta + t * 0.5f), s * (l + d * 0.5f)), new Vector2(t, d), 0f);
-        Muro(campo, "Palo Est" + lato, new Vector2(MezzaPorta + t * 0.5f, s * (l + d * 0.5f)), new Vector2(t, d), 0f);
+        // The side nets start behind the end wall, so a ball at the corner of the mouth meets one wall, not two.
+        float fianco = d - t;
+        Muro(campo, "Palo Ovest" + lato, new Vector2(-(MezzaPorta + t * 0.5f), s * (l + t + fianco * 0.5f)), new Vector2(t, fianco), 0f);
+        Muro(campo, "Palo Est" + lato, new Vector2(MezzaPorta + t * 0.5f, s * (l + t + fianco * 0.5f)), new Vector2(t, fianco), 0f);
         Muro(campo, "Traversa" + lato, new Vector2(0f, s * (l + d + t * 0.5f)), new Vector2(2f * (MezzaPorta + t), t), 0f);
 
         var rete = Figlio("Rete" + lato, campo, new Vector3(0f, s * (l + d * 0.5f), 0f));
