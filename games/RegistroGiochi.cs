@@ -16,6 +16,11 @@ public static class RegistroGiochi
         PingPongTemplate.Prefab,
         TankTemplate.Prefab,
         SpadeTemplate.Prefab,
+        HockeyTemplate.Prefab,
+        RigoriTemplate.Prefab,
+        ArcheryTemplate.Prefab,
+        PoolTemplate.Prefab,
+        SumoTemplate.Prefab,
         CalcioTemplate.Prefab,
     ];
 }

@@ -47,6 +47,8 @@ public partial class Draggable
         public Vector3 posizioneIniziale;
         public Vector3 anchor;
         public Tocco tocco;
+        /// <summary>The touch's number when the hold began: the record may later pass to another touch.</summary>
+        public long numeroTocco;
         public int fingerIdTocco;
         public Transform transform;
         public Plane pianoOrthographic;
@@ -55,6 +57,7 @@ public partial class Draggable
         {
             this.owner = owner;
             this.tocco = tocco;
+            numeroTocco = tocco.numeroTocco;
             fingerIdTocco = tocco.fingerId;
             transform = owner.myTransform ?? owner.Transform;
             posizione = tocco.posizioneWorld;
@@ -63,6 +66,9 @@ public partial class Draggable
         }
 
         /// <summary>Sets the target, kept within the hold's reach of the anchor when the limit is on.</summary>
+        /// <summary>Whether the hold's record still belongs to the touch that took the body.</summary>
+        public bool IsStessoTocco => tocco.numeroTocco == numeroTocco;
+
         public void SetPosizione(Vector3 target)
         {
             if (!owner.limitaDistanzaMassimaVincolo)

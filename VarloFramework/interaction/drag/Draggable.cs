@@ -184,7 +184,7 @@ public partial class Draggable : Component
     public Vincolo? TrovaVincoloConToccoAssociato(Tocco tocco)
     {
         for (int i = 0; i < listaVincoli.Count; i++)
-            if (ReferenceEquals(listaVincoli[i].tocco, tocco)) return listaVincoli[i];
+            if (ReferenceEquals(listaVincoli[i].tocco, tocco) && listaVincoli[i].IsStessoTocco) return listaVincoli[i];
         return null;
     }
 
@@ -275,10 +275,13 @@ public partial class Draggable : Component
     {
         for (int i = listaVincoli.Count - 1; i >= 0; i--)
         {
-            var tocco = listaVincoli[i].tocco;
-            if (tocco.manager is not null && tocco.manager.StaTracciando(tocco)) continue;
+            var vincolo = listaVincoli[i];
+            var tocco = vincolo.tocco;
+            bool stesso = vincolo.IsStessoTocco;
+            if (stesso && tocco.manager is not null && tocco.manager.StaTracciando(tocco)) continue;
             listaVincoli.RemoveAt(i);
-            if (listaVincoli.Count == 0) FineTrascinamento(tocco, lancio: tocco.isDistrutto);
+            // A record that has passed to another touch tells nothing of how the old one ended: no throw.
+            if (listaVincoli.Count == 0) FineTrascinamento(tocco, lancio: stesso && tocco.isDistrutto);
         }
     }
 

@@ -8,6 +8,9 @@ namespace Varlo;
 /// One finger (real, mouse button or scripted) as one <see cref="Touchable"/> sees it: where it is in pixel, viewport
 /// and world terms, whether it is on the component's object, how far and how long it has gone; it raises the owner's
 /// touch events as it advances.
+/// <para>Records are reused: once a touch has ended or been cancelled, its owner may give the same record to a later
+/// touch. Code that keeps a record between frames keeps its <see cref="numeroTocco"/> with it (or a
+/// <see cref="ToccoTenuto"/>) and treats a record whose number has changed as gone.</para>
 /// </summary>
 public sealed class Tocco
 {
@@ -19,6 +22,12 @@ public sealed class Tocco
     }
 
     private const float SogliaDeltaNullo = 1e-10f;
+
+    // Every touch of the run gets the next number, so a reused record never looks like the touch it was before.
+    private static long ultimoNumero;
+
+    /// <summary>This touch's own number: unique in the run, changed whenever the record is given to another touch.</summary>
+    public long numeroTocco { get; private set; }
 
     public int fingerId;
     public TipoTocco tipoTocco;
@@ -73,16 +82,68 @@ public sealed class Tocco
         set => hits = value;
     }
 
-    /// <summary>Made only by its <see cref="Touchable"/>; runs the start step, so it already raises enter and press.</summary>
-    internal Tocco(Touchable owner, int id, TipoTocco tipo, Vector3 posizioneVirtualeIniziale)
+    /// <summary>Made only by its <see cref="Touchable"/>, blank; <see cref="Avvia"/> gives it a touch.</summary>
+    internal Tocco(Touchable owner)
     {
         manager = owner;
         gameObject = owner.SceneObject;
+        transformOggetto = owner.Transform;
+    }
+
+    /// <summary>A record its destroyed owner left: it now belongs to <paramref name="owner"/>.</summary>
+    internal void Adotta(Touchable owner)
+    {
+        manager = owner;
+        gameObject = owner.SceneObject;
+        transformOggetto = owner.Transform;
+    }
+
+    /// <summary>Cut from a destroyed owner, so that a record waiting for another keeps nothing of it alive.</summary>
+    internal void Stacca()
+    {
+        manager = null!;
+        gameObject = null!;
+        transformOggetto = null!;
+    }
+
+    /// <summary>Whether the owner has given the record back for reuse (it belongs to no touch).</summary>
+    internal bool libero;
+
+    // How many end steps (release or cancel) are running on it: the record is given back only when the last is done.
+    internal int terminazioniInCorso;
+
+    /// <summary>Starts a new touch on the record, as a fresh one would: it raises enter and press.</summary>
+    internal void Avvia(int id, TipoTocco tipo, Vector3 posizioneVirtualeIniziale)
+    {
+        Azzera();
+        numeroTocco = ++ultimoNumero;
         fingerId = id;
         tipoTocco = tipo;
-        transformOggetto = owner.Transform;
         if (tipo == TipoTocco.Virtuale) posizioneVirtuale = posizioneVirtualeIniziale;
         Inizializza();
+    }
+
+    // Everything a previous touch left, back to a fresh record's values.
+    private void Azzera()
+    {
+        libero = false;
+        terminazioniInCorso = 0;
+        gameObject = manager.SceneObject;
+        transformOggetto = manager.Transform;
+        posizioneInizialeWorld = posizioneWorld = deltaPosizioneWorld = deltaPosizioneWorldSmooth = default;
+        deltaPosizioneWorldFramePrecedente = offsetToccoInizialeWorld = default;
+        informazioniRaycast = default;
+        posizioneInizialeScreen = posizioneScreen = deltaPosizioneScreen = deltaPosizioneScreenSmooth = default;
+        deltaPosizioneScreenFramePrecedente = offsetToccoInizialeScreen = default;
+        posizioneInizialePixel = posizionePixel = posizioneVirtuale = default;
+        isOnSceneObject = oggettoPremuto = hasDragged = hasLongPressed = isDistrutto = false;
+        tempoTocco = tempoInizioTocco = tempoFineTocco = 0f;
+        distanzaPercorsaWorld = distanzaPercorsaScreen = 0f;
+        direzioneSwipeScreen = direzioneSwipeWorld = default;
+        inizializziato = valoreIsOnSceneObjectDaSettare = false;
+        ultimoHit2D = default;
+        if (hits is { Length: 1 }) hits[0] = default;
+        else hits = null;
     }
 
     private void Inizializza()

@@ -25,6 +25,8 @@ public class ToccoVirtuale : Component
     public ListaTouchables listaTouchable = new();
     public bool haPremuto;
     public readonly List<Tocco?> listaTocchiCreati = new(4);
+    // Each created record's touch number: a record its touchable ended and gave to another touch is no longer ours.
+    private readonly List<long> numeriTocchiCreati = new(4);
     public bool isTapping;
 
     protected override void Start()
@@ -37,7 +39,7 @@ public class ToccoVirtuale : Component
         if (!haPremuto) return;
         var posizione = Transform.Position;
         for (int i = listaTocchiCreati.Count - 1; i >= 0; i--)
-            listaTocchiCreati[i]?.SetPosizioneVirtuale(posizione, true);
+            if (AncoraNostro(i, out var tocco)) tocco.SetPosizioneVirtuale(posizione, true);
     }
 
     // The routines stop with the component; a later tap must not be refused.
@@ -58,7 +60,9 @@ public class ToccoVirtuale : Component
         for (int i = 0; i < bersagli.Length; i++)
         {
             var bersaglio = bersagli[i];
-            listaTocchiCreati.Add(bersaglio.IsAlive() ? bersaglio.CreaToccoVirtuale(posizione, true) : null);
+            var tocco = bersaglio.IsAlive() ? bersaglio.CreaToccoVirtuale(posizione, true) : null;
+            listaTocchiCreati.Add(tocco);
+            numeriTocchiCreati.Add(tocco?.numeroTocco ?? 0);
         }
     }
 
@@ -71,16 +75,23 @@ public class ToccoVirtuale : Component
         if (!haPremuto) return;
         for (int i = listaTocchiCreati.Count - 1; i >= 0; i--)
         {
-            var tocco = listaTocchiCreati[i];
-            if (tocco is null) continue;
+            // A touch its component already ended or cancelled is not ended a second time, nor the touch that has its
+            // record now.
+            if (!AncoraNostro(i, out var tocco)) continue;
             var proprietario = tocco.manager;
-            // A touch its component already ended or cancelled is not ended a second time.
             if (!proprietario.IsAlive() || !proprietario.StaTracciando(tocco)) continue;
             if (cancella) proprietario.CancellaTocco(tocco);
             else proprietario.DistruggiTocco(tocco);
         }
         listaTocchiCreati.Clear();
+        numeriTocchiCreati.Clear();
         haPremuto = false;
+    }
+
+    private bool AncoraNostro(int i, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Tocco? tocco)
+    {
+        tocco = listaTocchiCreati[i];
+        return tocco is not null && i < numeriTocchiCreati.Count && tocco.numeroTocco == numeriTocchiCreati[i];
     }
 
     public void Tap()

@@ -38,6 +38,12 @@ public class Touchable : Component
     public float sogliaDistanzaTocchiPan = 1f;
     public float sogliaRotazione = 4f;
     public bool debug_log;
+    /// <summary>
+    /// Cancelled touches that had pressed the object are reused too. Only for objects whose every listener lets go of a
+    /// record on cancel as well as on release: a listener that keeps a cancelled record would otherwise meet it again
+    /// as a later touch. Touches that never pressed, and ended ones, are always reused.
+    /// </summary>
+    public bool riciclaTocchiAnnullati;
 
     public readonly List<Tocco> listaTocchi = new(4);
     public readonly List<Gesture> listaGestures = new(1);
@@ -56,6 +62,15 @@ public class Touchable : Component
     // The snapshot's downs and ups are taken once per frame, however many physics steps it has.
     private int ultimoFrameInput = -1;
     private readonly List<Tocco> daAggiornare = new(4);
+    private readonly List<long> numeriDaAggiornare = new(4);
+    // Records whose touches are over, ready for the next finger: a press makes none once the object has seen as many
+    // fingers at once as it will.
+    private readonly Stack<Tocco> tocchiLiberi = new(4);
+    // Free records of touchables that are gone, for any other: objects made for each match reuse the last match's.
+    private const int MassimoTocchiOrfani = 64;
+    private static readonly Stack<Tocco> tocchiOrfani = new(MassimoTocchiOrfani);
+
+    static Touchable() => EngineRuntime.Resetting += tocchiOrfani.Clear;
 
     protected override void Start() => PrendiReference();
 
@@ -80,6 +95,17 @@ public class Touchable : Component
         CancellaTuttiTocchi();
         CancellaGesture();
         for (int i = listaIstanzeTap.Count - 1; i >= 0; i--) DistruggiIstanzaTap(listaIstanzeTap[i]);
+    }
+
+    protected override void OnDestroy()
+    {
+        while (tocchiLiberi.Count > 0)
+        {
+            var tocco = tocchiLiberi.Pop();
+            if (tocchiOrfani.Count >= MassimoTocchiOrfani) continue;
+            tocco.Stacca();
+            tocchiOrfani.Push(tocco);
+        }
     }
 
     public void PrendiReference()
@@ -131,10 +157,20 @@ public class Touchable : Component
         var stesso = TrovaToccoConFingerId(fingerId);
         if (stesso is not null) DistruggiTocco(stesso);
 
-        var tocco = new Tocco(this, fingerId, tipo, posizioneVirtualeIniziale);
+        var tocco = PrendiRecord();
+        tocco.Avvia(fingerId, tipo, posizioneVirtualeIniziale);
         listaTocchi.Add(tocco);
         if (listaTocchi.Count == 2) CreaGesture(listaTocchi[0], listaTocchi[1]);
         return tocco;
+    }
+
+    private Tocco PrendiRecord()
+    {
+        if (tocchiLiberi.Count > 0) return tocchiLiberi.Pop();
+        if (tocchiOrfani.Count == 0) return new Tocco(this);
+        var orfano = tocchiOrfani.Pop();
+        orfano.Adotta(this);
+        return orfano;
     }
 
     /// <summary>A scripted touch at a pixel (or world) position, with the first free scripted id.</summary>
@@ -166,17 +202,36 @@ public class Touchable : Component
     public void DistruggiTocco(Tocco? tocco)
     {
         if (tocco is null) return;
+        bool tracciato = listaTocchi.Contains(tocco);
+        tocco.terminazioniInCorso++;
         tocco.Distruggi();
         listaTocchi.Remove(tocco);
         if (listaGestures.Count > 0 && listaTocchi.Count <= 1) DistruggiGesture();
+        tocco.terminazioniInCorso--;
+        if (tracciato) Restituisci(tocco, annullato: false);
     }
 
     public void CancellaTocco(Tocco? tocco)
     {
         if (tocco is null) return;
+        bool tracciato = listaTocchi.Contains(tocco);
+        tocco.terminazioniInCorso++;
         tocco.Cancella();
         listaTocchi.Remove(tocco);
         if (listaGestures.Count > 0 && listaTocchi.Count <= 1) DistruggiGesture();
+        tocco.terminazioniInCorso--;
+        if (tracciato) Restituisci(tocco, annullato: true);
+    }
+
+    // A tracked record that has just ended comes back once: when no end step on it is still running (a release
+    // handler may switch the object off, which cancels the very record being released).
+    private void Restituisci(Tocco tocco, bool annullato)
+    {
+        if (tocco.libero || tocco.terminazioniInCorso > 0 || !ReferenceEquals(tocco.manager, this) || listaTocchi.Contains(tocco)) return;
+        if (annullato && tocco.oggettoPremuto && !riciclaTocchiAnnullati) return;
+        tocco.libero = true;
+        tocco.terminazioniInCorso = 0;
+        tocchiLiberi.Push(tocco);
     }
 
     public void CancellaTuttiTocchi()
@@ -193,11 +248,20 @@ public class Touchable : Component
 
     public void AggiornaTocchi()
     {
-        // Handlers may end or cancel touches while the pass runs: walk a copy, skip what has left the list.
+        // Handlers may end or cancel touches while the pass runs: walk a copy, skip what has left the list or has
+        // already passed to a touch begun during the pass.
         daAggiornare.Clear();
-        daAggiornare.AddRange(listaTocchi);
+        numeriDaAggiornare.Clear();
+        for (int i = 0; i < listaTocchi.Count; i++)
+        {
+            daAggiornare.Add(listaTocchi[i]);
+            numeriDaAggiornare.Add(listaTocchi[i].numeroTocco);
+        }
         for (int i = 0; i < daAggiornare.Count; i++)
-            if (listaTocchi.Contains(daAggiornare[i])) daAggiornare[i].Aggiorna();
+        {
+            var tocco = daAggiornare[i];
+            if (tocco.numeroTocco == numeriDaAggiornare[i] && listaTocchi.Contains(tocco)) tocco.Aggiorna();
+        }
         daAggiornare.Clear();
 
         if (listaGestures.Count > 0) gestureAttiva?.Aggiorna();

@@ -78,6 +78,8 @@ public static class SpadeTemplate
         toccoArea.layerMask = 1 << layerArea;
         toccoArea.tocchiMassimiConsentiti = 10;
         toccoArea.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        // Its only listener keeps nothing between frames.
+        toccoArea.riciclaTocchiAnnullati = true;
         toccoArea.eventiTocco.onKeep.AddPersistentListener(spade.OnKeep);
 
         var campo = Figlio("Campo", root.Transform, Vector3.Zero);
@@ -188,6 +190,8 @@ public static class SpadeTemplate
         tocco.layerMask = 1 << layerSpada;
         tocco.tocchiMassimiConsentiti = 10;
         tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        // The sword keeps only the finger's id and lets go on cancel; the computer's finger checks its records' numbers.
+        tocco.riciclaTocchiAnnullati = true;
         tocco.eventiTocco.onPress.AddPersistentListener(spada.OnPress);
         tocco.eventiTocco.onRelease.AddPersistentListener(spada.OnRelease);
         tocco.eventiTocco.onCancel.AddPersistentListener(spada.OnCancel);

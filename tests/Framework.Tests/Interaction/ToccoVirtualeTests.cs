@@ -10,18 +10,9 @@ public sealed class ToccoVirtualeTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private Vector3 World(float x, float y)
-    {
-        var w = scene.Camera.ViewportToWorldPoint(new Vector3(x, y, 10f));
-        return new Vector3(w.X, w.Y, 0f);
-    }
+    private Vector3 World(float x, float y) => scene.World(x, y);
 
-    private ToccoVirtuale Finger(float x, float y)
-    {
-        var o = new SceneObject("Finger");
-        o.Transform.Position = World(x, y);
-        return o.AddComponent<ToccoVirtuale>();
-    }
+    private ToccoVirtuale Finger(float x, float y) => scene.ScriptedFinger(x, y);
 
     private (Touchable touchable, TouchLog log) Box()
     {

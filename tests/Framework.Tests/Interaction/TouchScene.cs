@@ -66,6 +66,21 @@ internal sealed class TouchScene : IDisposable
 
     public void Wait(float seconds) => Host.RunFor(seconds);
 
+    /// <summary>The world point (on z 0) under a viewport point.</summary>
+    public Vector3 World(float x, float y)
+    {
+        var w = Camera.ViewportToWorldPoint(new Vector3(x, y, 10f));
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
+    /// <summary>A scripted finger on its own object at a viewport point.</summary>
+    public ToccoVirtuale ScriptedFinger(float x, float y)
+    {
+        var o = new SceneObject("Finger");
+        o.Transform.Position = World(x, y);
+        return o.AddComponent<ToccoVirtuale>();
+    }
+
     /// <summary>
     /// Runs a finger script: "down F X Y", "move F X Y", "up F", "cancel F", "mdown B X Y", "mup B", "wait S",
     /// separated by ';'. Each input line takes one frame.
@@ -102,6 +117,8 @@ internal sealed class TouchScene : IDisposable
 internal sealed class TouchLog
 {
     public readonly List<(string Event, Tocco Touch)> Entries = new();
+    // The finger as the event saw it: records are reused, so a kept one may belong to a later touch by now.
+    private readonly List<int> fingers = new();
 
     public TouchLog(Touchable touchable, bool includeKeep = false)
     {
@@ -120,7 +137,11 @@ internal sealed class TouchLog
         Bind(e.onCancel, "onCancel");
     }
 
-    private void Bind(EventoTocco evento, string name) => evento.AddPersistentListener(t => Entries.Add((name, t)));
+    private void Bind(EventoTocco evento, string name) => evento.AddPersistentListener(t =>
+    {
+        Entries.Add((name, t));
+        fingers.Add(t.fingerId);
+    });
 
     /// <summary>The event names in order, consecutive drags folded into one "onDrag".</summary>
     public string Names()
@@ -131,7 +152,11 @@ internal sealed class TouchLog
         return string.Join(' ', names);
     }
 
-    public string NamesWithFinger() => string.Join(' ', Entries.Select(e => e.Event + ":" + e.Touch.fingerId));
+    public string NamesWithFinger() => string.Join(' ', Entries.Select((e, i) => e.Event + ":" + fingers[i]));
 
-    public void Clear() => Entries.Clear();
+    public void Clear()
+    {
+        Entries.Clear();
+        fingers.Clear();
+    }
 }

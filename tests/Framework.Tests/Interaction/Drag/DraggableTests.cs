@@ -151,6 +151,28 @@ public sealed class DraggableTests : IDisposable
     }
 
     [Fact]
+    public void A_hold_whose_cancelled_record_passed_to_a_new_finger_is_not_taken_for_that_finger()
+    {
+        // The cancel never reaches the draggable; the touchable reuses cancelled records and polls on the physics step.
+        var (d, _, t) = Corpo(legaCancel: false);
+        t.riciclaTocchiAnnullati = true;
+        t.runOnFixedUpdate = true;
+        Giu(1, -0.5f, 0);
+        var vecchio = t.listaTocchi[0];
+        // Both switched off and back on, the touchable first: it polls before the draggable checks its holds.
+        d.Enabled = false;
+        t.Enabled = false;
+        t.Enabled = true;
+        d.Enabled = true;
+        Giu(2, 0.5f, 0);
+        Assert.Same(vecchio, t.listaTocchi[0]);
+        var v = Assert.Single(d.listaVincoli);
+        Assert.Same(vecchio, v.tocco);
+        Assert.Equal(0.5f, v.posizioneIniziale.X, 1);
+        Assert.Equal(0.5f, v.anchor.X, 1);
+    }
+
+    [Fact]
     public void Every_finger_lifting_in_the_same_frame_restores_the_body()
     {
         var (d, rb, _) = Corpo();

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// The puck: clacks on hard contacts, sparks on hard paddle hits, and scores for the side whose opponent's goal it
+/// enters (north goal for red, south for blue).
+/// </summary>
+public sealed class Puck : Component, ICollisionHandler2D, ITriggerHandler2D
+{
+    public const string TagPorta = "Porta", TagPaddle = "Player";
+
+    public float velocitaSuono;
+    public float velocitaVFX;
+    public ControllerHockey? controllerLivello;
+    public AudioClip[] suono = [];
+    public TrailRenderer? trailRenderer;
+    /// <summary>The drawing, which pops in at each face-off; the collider keeps its size.</summary>
+    public Transform? grafica;
+
+    private Rigidbody2D? corpo;
+
+    private static readonly Vector3 AsseUpEffetto = new(0f, 0f, -1f);
+
+    protected override void Start() => corpo ??= GetComponent<Rigidbody2D>();
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        float velocita = collision.RelativeVelocity.Length();
+        if (velocita > velocitaSuono) suono.Play(1f, 0.1f, 0.5f);
+        if (velocita > velocitaVFX && collision.SceneObject.Tag == TagPaddle && VFXManager.IsCreato)
+            VFXManager.Instance.Esplosione(TipoImpatto.RadialePiccolo, Transform.Position, AsseUpEffetto, Vector3.UnitY, Color.Black, 0.3f, 500);
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.SceneObject.Tag != TagPorta) return;
+        corpo ??= GetComponent<Rigidbody2D>();
+        if (corpo is not null)
+        {
+            corpo.Velocity = Vector2.Zero;
+            corpo.AngularVelocity = 0f;
+        }
+        SetScia(false);
+        trailRenderer?.Clear();
+        controllerLivello?.Punto(Transform.Position.Y > 0f ? Giocatore.ROSSO : Giocatore.BLU);
+    }
+
+    public void SetScia(bool emette)
+    {
+        if (trailRenderer is not null) trailRenderer.Emitting = emette;
+    }
+
+    /// <summary>The drawing pops in where the puck now stands.</summary>
+    public void Entra()
+    {
+        if (grafica is null) return;
+        VarloTween.Scala(grafica.SceneObject, Vector3.One, 0.3f).SetFrom(Vector3.Zero).SetCurvaAnimazione(TipoCurvaAnimazione.BackOut)
+            .SetCancellaTweenSimili();
+    }
+}

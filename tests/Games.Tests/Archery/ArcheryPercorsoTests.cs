@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Games.Harness;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Tests.Archery;
+
+/// <summary>A whole match against the computer as a player has it: from the menu's card, by a finger on red's bow, back to the menu.</summary>
+public sealed class ArcheryPercorsoTests : IDisposable
+{
+    private readonly AppDriver app = new();
+    private readonly LogRecorder log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        app.Dispose();
+    }
+
+    private static Vector2 Viewport(Vector3 world)
+    {
+        var v = Camera.Main!.WorldToViewportPoint(world);
+        return new Vector2(v.X, v.Y);
+    }
+
+    [Fact]
+    public void Against_the_computer_red_draws_aims_and_looses_until_one_side_reaches_the_score_then_the_menu_returns()
+    {
+        GlobalRandom.SeedForTests(9);
+        app.ReachMenu();
+        var gioco = app.Start<ControllerArchery>(ArcheryTemplate.Id, cpu: true);
+        var c = AppDriver.Controller;
+        var rosso = gioco.arcoRosso!;
+        Assert.True(gioco.arcoBlu!.CPU);
+        Assert.False(gioco.controlliGiocatoreCPU!.ActiveSelf, "blue's bow takes no fingers against the computer");
+
+        const int dito = 1;
+        float inizio = Time.Elapsed;
+        int tiri = 0;
+        while (gioco.canTap && Time.Elapsed - inizio < 180f)
+        {
+            var bersaglio = gioco.schemaAttivo?.PrendiBersaglioAttivo();
+            if (rosso.frecciaIncoccata is null || bersaglio is null)
+            {
+                app.Host.Step();
+                continue;
+            }
+            // Press on the bow, pull back opposite the target and hold until the bow points at it, then let go.
+            var presa = rosso.Transform.Position;
+            var verso = Vector3.Normalize(bersaglio.Transform.Position - rosso.arco!.Position);
+            var tirata = rosso.centro!.Position - verso * 3f;
+            InputInjection.FingerDown(dito, Viewport(presa));
+            app.Host.Step();
+            for (int i = 1; i <= 50 && gioco.canTap; i++)
+            {
+                InputInjection.FingerMove(dito, Viewport(Vector3.Lerp(presa, tirata, MathF.Min(1f, i / 10f))));
+                app.Host.Step();
+            }
+            InputInjection.FingerUp(dito, Viewport(tirata));
+            app.Host.Step();
+            tiri++;
+        }
+        Assert.False(gioco.canTap, "nobody reached the score in three minutes");
+        Assert.True(tiri > 0);
+
+        var vinto = gioco.punteggioRosso >= gioco.punteggioPerVincere ? Giocatore.ROSSO : Giocatore.BLU;
+        Assert.Equal(gioco.punteggioPerVincere, gioco.GetPunteggioGiocatore(vinto));
+        Assert.True(gioco.GetPunteggioGiocatore(vinto.Inverso()) < gioco.punteggioPerVincere);
+        Assert.Equal(gioco.GetPunteggioGiocatore(vinto).ToString(), vinto.IsRosso() ? c.scrittaPuntiROSSO!.Text : c.scrittaPuntiBLU!.Text);
+        Assert.True(gioco.punteggioRosso > 0, "red's aimed arrows never took a target");
+        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
+        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
+        Assert.True(log.Contains("Vince il giocatore " + vinto));
+
+        app.WaitForMenu();
+        app.Seconds(0.5f);
+        Assert.False(gioco.IsAlive());
+        Assert.True(c.menu!.ActiveSelf);
+        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+}
