@@ -20,5 +20,7 @@ public static class RegistroGiochi
         RigoriTemplate.Prefab,
         ArcheryTemplate.Prefab,
         PoolTemplate.Prefab,
+        SumoTemplate.Prefab,
+        CalcioTemplate.Prefab,
     ];
 }

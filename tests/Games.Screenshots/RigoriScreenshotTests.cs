@@ -7,7 +7,7 @@ using Quendle.Giochi;
 
 namespace Games.Screenshots;
 
-/// <summary>The penalties in a two-player match: red about to shoot, a shot in flight with the keeper diving, then blue's turn from the top edge.</summary>
+/// <summary>The penalties in a two-player match: red about to shoot, a shot in flight with the keeper diving, then blue's turn from the top edge and red's save.</summary>
 [Collection("Gpu")]
 public sealed class RigoriScreenshotTests
 {
@@ -32,6 +32,14 @@ public sealed class RigoriScreenshotTests
         app.Host.RunUntil(() => gioco.turno == Giocatore.BLU && gioco.canTap, 6f);
         app.Seconds(0.6f);
         Salva("game-Rigori-blue-shoots.png");
+
+        // Red steps to its right as the screen shows it, which is the world's left, and blue shoots there.
+        Swipe(app, new Vector3(0f, 8f, 0f), new Vector2(-1f, 0.1f));
+        app.Seconds(0.4f);
+        Swipe(app, RigoriTemplate.Dischetto + new Vector3(0f, -2f, 0f), new Vector2(-1f, 1.3f));
+        app.Host.RunUntil(() => gioco.isBouncing, 2f);
+        app.Seconds(0.1f);
+        Salva("game-Rigori-save.png");
     }
 
     private static void Swipe(AppDriver app, Vector3 da, Vector2 verso)

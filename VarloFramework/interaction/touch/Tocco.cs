@@ -90,6 +90,22 @@ public sealed class Tocco
         transformOggetto = owner.Transform;
     }
 
+    /// <summary>A record its destroyed owner left: it now belongs to <paramref name="owner"/>.</summary>
+    internal void Adotta(Touchable owner)
+    {
+        manager = owner;
+        gameObject = owner.SceneObject;
+        transformOggetto = owner.Transform;
+    }
+
+    /// <summary>Cut from a destroyed owner, so that a record waiting for another keeps nothing of it alive.</summary>
+    internal void Stacca()
+    {
+        manager = null!;
+        gameObject = null!;
+        transformOggetto = null!;
+    }
+
     /// <summary>Whether the owner has given the record back for reuse (it belongs to no touch).</summary>
     internal bool libero;
 

@@ -22,7 +22,7 @@ public readonly struct ToccoTenuto
     public bool IsStessoTocco => tocco is not null && tocco.numeroTocco == numeroTocco;
 
     /// <summary>The kept touch is still going: its owner tracks it and the record has not passed to another touch.</summary>
-    public bool IsVivo => IsStessoTocco && tocco!.manager.StaTracciando(tocco);
+    public bool IsVivo => IsStessoTocco && tocco!.manager is { } owner && owner.StaTracciando(tocco);
 
     /// <summary>Whether <paramref name="altro"/>, as passed now, is the kept touch.</summary>
     public bool Corrisponde(Tocco? altro) => altro is not null && ReferenceEquals(altro, tocco) && altro.numeroTocco == numeroTocco;

@@ -66,6 +66,11 @@ public class Touchable : Component
     // Records whose touches are over, ready for the next finger: a press makes none once the object has seen as many
     // fingers at once as it will.
     private readonly Stack<Tocco> tocchiLiberi = new(4);
+    // Free records of touchables that are gone, for any other: objects made for each match reuse the last match's.
+    private const int MassimoTocchiOrfani = 64;
+    private static readonly Stack<Tocco> tocchiOrfani = new(MassimoTocchiOrfani);
+
+    static Touchable() => EngineRuntime.Resetting += tocchiOrfani.Clear;
 
     protected override void Start() => PrendiReference();
 
@@ -90,6 +95,17 @@ public class Touchable : Component
         CancellaTuttiTocchi();
         CancellaGesture();
         for (int i = listaIstanzeTap.Count - 1; i >= 0; i--) DistruggiIstanzaTap(listaIstanzeTap[i]);
+    }
+
+    protected override void OnDestroy()
+    {
+        while (tocchiLiberi.Count > 0)
+        {
+            var tocco = tocchiLiberi.Pop();
+            if (tocchiOrfani.Count >= MassimoTocchiOrfani) continue;
+            tocco.Stacca();
+            tocchiOrfani.Push(tocco);
+        }
     }
 
     public void PrendiReference()
@@ -141,11 +157,20 @@ public class Touchable : Component
         var stesso = TrovaToccoConFingerId(fingerId);
         if (stesso is not null) DistruggiTocco(stesso);
 
-        var tocco = tocchiLiberi.Count > 0 ? tocchiLiberi.Pop() : new Tocco(this);
+        var tocco = PrendiRecord();
         tocco.Avvia(fingerId, tipo, posizioneVirtualeIniziale);
         listaTocchi.Add(tocco);
         if (listaTocchi.Count == 2) CreaGesture(listaTocchi[0], listaTocchi[1]);
         return tocco;
+    }
+
+    private Tocco PrendiRecord()
+    {
+        if (tocchiLiberi.Count > 0) return tocchiLiberi.Pop();
+        if (tocchiOrfani.Count == 0) return new Tocco(this);
+        var orfano = tocchiOrfani.Pop();
+        orfano.Adotta(this);
+        return orfano;
     }
 
     /// <summary>A scripted touch at a pixel (or world) position, with the first free scripted id.</summary>

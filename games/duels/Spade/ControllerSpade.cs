@@ -14,10 +14,11 @@ public sealed class ControllerSpade : ControllerLivello
     public const int CanaleClang = 10;
     public const float YArrivo = 20f, YSlot = 13f, TempoArrivo = 0.3f;
     /// <summary>
-    /// Swords per side made at the start: the one in the slot and one still falling or flying, enough for the computer
-    /// and a calm hand; a faster hand grows the reserve once.
+    /// Swords per side made with the stage, enough that no hand outruns them: a side releases at most once per arrival
+    /// (a sword cannot be taken before it is in its slot) and a released sword is back after its fall at most, so one
+    /// in the slot, one per arrival time of a fall and one for the frame where a release and a return meet.
     /// </summary>
-    public const int SpadePerLato = 2;
+    public const int SpadePerLato = 2 + (int)(Spada.TempoCaduta / TempoArrivo + 0.999f);
 
     public SceneObject? containerSpade;
     public Spada? spadaRossa, spadaBlu;
@@ -41,29 +42,43 @@ public sealed class ControllerSpade : ControllerLivello
         CreaSpada(Giocatore.BLU);
     };
 
+    // Every sword a side can have in play at once is made while the stage is made, so a match never builds one; the
+    // last made are the placeholders that set both references before the first real swords arrive.
+    protected override void OnCreate()
+    {
+        // The field comes alive now, before the stage's other parts, so the reserve can be woken in its place.
+        if (containerSpade is { ActiveInHierarchy: false, ActiveSelf: true } campo)
+        {
+            campo.SetActive(false);
+            campo.SetActive(true);
+        }
+        for (int i = 0; i < SpadePerLato; i++)
+        {
+            Segnaposto(Giocatore.ROSSO);
+            Segnaposto(Giocatore.BLU);
+        }
+    }
+
     protected override void Start()
     {
         base.Start();
         SetControlliCPU(CPU);
         telecamera ??= Camera.Main?.SceneObject;
         if (telecamera is not null) posizioneInizialeTelecamera = telecamera.Transform.LocalPosition;
-        // Every sword a side can have in play at once is made now, so a match never builds one; the last made are
-        // the placeholders that set both references before the first real swords arrive.
-        for (int i = 0; i < SpadePerLato; i++)
-        {
-            Segnaposto(Giocatore.ROSSO);
-            Segnaposto(Giocatore.BLU);
-        }
         VarloTween.DelayedCall(SceneObject, creaPrimeSpade, 0.5f);
     }
 
+    // A sword for the reserve, woken once so that its colliders and drawings are set up now rather than on its first
+    // arrival, then put to sleep whole and sheathed.
     private void Segnaposto(Giocatore giocatore)
     {
         var template = giocatore.IsRosso() ? templateSpadaRossa : templateSpadaBlu;
         if (template is null) return;
         var copia = template.Instantiate(containerSpade?.Transform);
-        copia.SetActive(false);
+        copia.SetActive(true);
         var spada = Imposta(giocatore, copia);
+        spada?.Ripristina();
+        copia.SetActive(false);
         if (spada is not null) Riserva(giocatore).Push(spada);
     }
 

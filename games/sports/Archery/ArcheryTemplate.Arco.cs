@@ -219,6 +219,16 @@ public static partial class ArcheryTemplate
         var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
         DisegnoFreccia(disegno.Transform, Palette.Player((int)arco.giocatore), OrdineFreccia);
         f.transizione = Transizione(disegno, 0.15f);
+        var scia = Tavoliere.Figlio("Scia", o.Transform, new Vector3(0f, 0.15f, 0f)).AddComponent<TrailRenderer>();
+        scia.Time = 0.1f;
+        scia.MinVertexDistance = 0.2f;
+        scia.StartWidth = 0.12f;
+        scia.EndWidth = 0f;
+        scia.StartColor = Color.White.WithAlpha(0.7f);
+        scia.EndColor = Color.White.WithAlpha(0f);
+        scia.Emitting = false;
+        scia.SortingOrder = OrdineFreccia - 1;
+        f.scia = scia;
     }
 
     private static void AutoreFrecciaFaretra(SceneObject o, Giocatore giocatore)

@@ -36,6 +36,7 @@ public sealed class ControllerArchery : ControllerLivello
         base.Start();
         if (CPU) arcoBlu?.ImpostaCPU();
         schemi = containerSchemi is not null ? containerSchemi.SceneObject.GetComponentsInChildren<SchemaArchery>(true) : [];
+        DisattivaSchemi();
         StartRoutine(PrimoSchema());
     }
 
@@ -94,7 +95,8 @@ public sealed class ControllerArchery : ControllerLivello
     /// <summary>A target fell to <paramref name="giocatore"/>: a point and a sound; the last target ends the layout.</summary>
     public void BersaglioDistrutto(Giocatore giocatore)
     {
-        AumentaPunteggioGiocatore(giocatore, 1, vittoria);
+        // An arrow still flying when the match is won takes its target but no point: the scores stay as they were won.
+        if (!vinto) AumentaPunteggioGiocatore(giocatore, 1, vittoria);
         suonoBersaglio.Play(1f, 0f, 1f, 0, false, true);
         bersagliInCampo--;
         if (bersagliInCampo <= 0) FineSchema();

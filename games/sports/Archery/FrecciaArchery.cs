@@ -16,6 +16,8 @@ public sealed class FrecciaArchery : Component, ITriggerHandler2D
     public Giocatore giocatore;
     /// <summary>Shows and hides the drawing; the arrow's own object keeps its size while it is in play.</summary>
     public Transizione? transizione;
+    /// <summary>The streak behind the arrow, drawn only in flight.</summary>
+    public TrailRenderer? scia;
 
     private readonly Action disattiva, esci;
 
@@ -30,6 +32,11 @@ public sealed class FrecciaArchery : Component, ITriggerHandler2D
     {
         var t = Transform;
         var arrivo = t.Position + t.Up * distanza;
+        if (scia is not null)
+        {
+            scia.Clear();
+            scia.Emitting = true;
+        }
         VarloTween.Muovi(SceneObject, arrivo, velocita)
             .SetCurvaAnimazione(curvaSparo)
             .SetRunOnFixedUpdate()
@@ -56,6 +63,7 @@ public sealed class FrecciaArchery : Component, ITriggerHandler2D
     public void Mostra()
     {
         Transform.LocalScale = Vector3.One;
+        if (scia is not null) scia.Emitting = false;
         if (transizione is not null) transizione.Appari();
     }
 

@@ -117,7 +117,7 @@ public static partial class PoolTemplate
             panno = Shapes.RoundedRect(Px(MezzaLarghezza * 2f), Px(MezzaLunghezza * 2f), Px(0.2f), Color.Hex("#2F9A63"), pixelsPerUnit: PpuTavolo);
             luce = Shapes.RadialGradient(Px(MezzaLarghezza * 2f), Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0f), PpuTavolo / 2f);
             punto = Shapes.Circle(Px(0.3f), Color.White, pixelsPerUnit: PpuTavolo);
-            diamante = Shapes.Circle(Px(0.36f), Color.Hex("#F6E7C8"), Px(0.05f), Color.Hex("#5E3A24"), PpuTavolo);
+            diamante = Shapes.Circle(Px(0.46f), Color.Hex("#F6E7C8"), Px(0.05f), Color.Hex("#5E3A24"), PpuTavolo);
             buca = Shapes.Circle(Px(RaggioBuca * 2f), Color.Hex("#17182A"), Px(0.12f), Color.Hex("#3B2416"), PpuTavolo);
             bucaLato = Shapes.Circle(Px(RaggioBuca * 1.8f), Color.Hex("#17182A"), Px(0.12f), Color.Hex("#3B2416"), PpuTavolo);
 

@@ -75,6 +75,7 @@ public sealed partial class ControllerRigori
     {
         isDiving = false;
         AbbassaBraccia();
+        MostraFrecceParata();
     }
 
     public void AlzaBraccia()

@@ -43,8 +43,14 @@ public sealed partial class ControllerRigori : ControllerLivello
     /// <summary>Set once the winner is declared: no turn follows.</summary>
     public bool vinto;
 
-    /// <summary>Hints shown while the side on turn may swipe: the shot's arrow and the keeper's arrows.</summary>
+    /// <summary>Hints shown while the side on turn may swipe: the shot's arrows and the keeper's arrows.</summary>
     public SceneObject? suggerimentoTiro, suggerimentoParata;
+
+    /// <summary>The keeper's two arrows, toward the world's left and right; one at an edge place is hidden.</summary>
+    public SceneObject? frecciaParataSx, frecciaParataDx;
+
+    /// <summary>The goal's net, which bulges at a goal.</summary>
+    public SceneObject? rete;
 
     // The shot's path, reused by every shot.
     private readonly CurvaBezier curvaTiro = new();
@@ -158,6 +164,7 @@ public sealed partial class ControllerRigori : ControllerLivello
     public void Punto(Giocatore giocatore)
     {
         suonoOvazione?.Play(1f, 0f, 1f, 2, false, true);
+        if (rete is not null) VarloTween.Punch(rete, new Vector3(1.06f, 1.1f, 1f), 0.35f);
         AumentaPunteggioGiocatore(giocatore, 1, vittoria);
     }
 
@@ -226,6 +233,13 @@ public sealed partial class ControllerRigori : ControllerLivello
     {
         Suggerimento(suggerimentoTiro, ref disegniTiro, visibili && !TiraCPU, turno);
         Suggerimento(suggerimentoParata, ref disegniParata, visibili && !ParaCPU, turno.Inverso());
+        MostraFrecceParata();
+    }
+
+    private void MostraFrecceParata()
+    {
+        if (frecciaParataSx.IsAlive()) frecciaParataSx!.SetActive(posizionePortiere != PosizionePortiere.Sinistra);
+        if (frecciaParataDx.IsAlive()) frecciaParataDx!.SetActive(posizionePortiere != PosizionePortiere.Destra);
     }
 
     private void Suggerimento(SceneObject? oggetto, ref SpriteRenderer[]? disegni, bool visibile, Giocatore lato)

@@ -52,15 +52,18 @@ public static partial class RigoriTemplate
         Folla(porta);
 
         float larghezza = XPalo * 2f, altezza = YTraversa - YLineaPorta, yMezzo = (YTraversa + YLineaPorta) * 0.5f;
-        Disegna(Figlio("Fondo rete", porta, new Vector3(0f, yMezzo, 0f)),
+        // The net bulges round its middle when a goal goes in.
+        var rete = Figlio("Rete", porta, new Vector3(0f, yMezzo, 0f));
+        c.rete = rete;
+        Disegna(Figlio("Fondo", rete.Transform, Vector3.Zero),
             Shapes.RoundedRect(Px(larghezza), Px(altezza), 8f, Color.White.WithAlpha(0.22f)), Color.White, OrdineRete);
         var filo = Color.White.WithAlpha(0.45f);
         var verticale = Shapes.RoundedRect(6, Px(altezza), 3f, filo);
         for (int i = 1; i < 16; i++)
-            Disegna(Figlio("Rete V" + i, porta, new Vector3(-XPalo + i * larghezza / 16f, yMezzo, 0f)), verticale, Color.White, OrdineRete);
+            Disegna(Figlio("Filo V" + i, rete.Transform, new Vector3(-XPalo + i * larghezza / 16f, 0f, 0f)), verticale, Color.White, OrdineRete);
         var orizzontale = Shapes.RoundedRect(Px(larghezza), 6, 3f, filo);
         for (int i = 1; i < 8; i++)
-            Disegna(Figlio("Rete O" + i, porta, new Vector3(0f, YLineaPorta + i * altezza / 8f, 0f)), orizzontale, Color.White, OrdineRete);
+            Disegna(Figlio("Filo O" + i, rete.Transform, new Vector3(0f, -altezza * 0.5f + i * altezza / 8f, 0f)), orizzontale, Color.White, OrdineRete);
 
         var palo = Shapes.RoundedRect(30, Px(altezza + 0.15f), 15f, Color.White, 6f, Palette.Ink);
         var ombraPalo = Shapes.SoftShadow(36, Px(altezza + 0.2f), 18f, 10f);

@@ -61,6 +61,8 @@ public static partial class RigoriTemplate
             var f = Figlio("Freccia", perno.Transform, Vector3.Zero);
             if (lato < 0) f.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
             Disegna(f, freccia, Color.White, OrdineSuggerimento);
+            if (lato < 0) c.frecciaParataSx = perno;
+            else c.frecciaParataDx = perno;
         }
         c.suggerimentoParata = suggerimento;
     }

@@ -37,16 +37,35 @@ public sealed class ToccoRiusoTests : IDisposable
     ];
 
     public static IEnumerable<object[]> UsiEPunti() =>
-        from uso in Usi from punto in new[] { new Vector2(0.4f, 0.45f), new Vector2(0.05f, 0.95f) } select new object[] { uso, punto };
+        from uso in Usi
+        from punto in new[] { new Vector2(0.4f, 0.45f), new Vector2(0.05f, 0.95f) }
+        from daUnAltro in new[] { false, true }
+        select new object[] { uso, punto, daUnAltro };
 
+    /// <param name="fromADestroyedTouchable">The record was used by another touchable, destroyed since.</param>
     [Theory]
     [MemberData(nameof(UsiEPunti))]
-    public void AReusedRecordStartsAndRunsExactlyLikeAFreshOne(string used, Vector2 at)
+    public void AReusedRecordStartsAndRunsExactlyLikeAFreshOne(string used, Vector2 at, bool fromADestroyedTouchable)
     {
-        var touchable = Box();
-        var log = new TouchLog(touchable, includeKeep: true);
-        scene.Run(used);
-        var old = log.Entries[0].Touch;
+        Tocco old;
+        Touchable touchable;
+        if (fromADestroyedTouchable)
+        {
+            var before = Box();
+            var beforeLog = new TouchLog(before, includeKeep: true);
+            scene.Run(used);
+            old = beforeLog.Entries[0].Touch;
+            EngineObject.DestroyImmediate(before.SceneObject);
+            Assert.Null(old.manager);
+            touchable = Box();
+        }
+        else
+        {
+            touchable = Box();
+            var log = new TouchLog(touchable, includeKeep: true);
+            scene.Run(used);
+            old = log.Entries[0].Touch;
+        }
 
         // Two fingers land on the same spot in the same frame: one takes the old record, the other a new one.
         InputInjection.FingerDown(1, at);

@@ -32,6 +32,48 @@ public sealed class ArcheryTiroTests : IDisposable
         if (punti < prima) Assert.Equal(prima - punti, s.Gioco.bersagliInCampo);
     }
 
+    [Theory]
+    [InlineData(Giocatore.ROSSO)]
+    [InlineData(Giocatore.BLU)]
+    public void The_point_that_reaches_the_score_wins_once_and_arrows_still_flying_score_no_more(Giocatore vincitore)
+    {
+        s.Schema("Colonna");
+        var perdente = vincitore.Inverso();
+        s.Gioco.AumentaPunteggioGiocatore(vincitore, s.Gioco.punteggioPerVincere - 1);
+        s.Gioco.AumentaPunteggioGiocatore(perdente, s.Gioco.punteggioPerVincere - 1);
+        // Both loose straight down the column at once: the nearer target falls first to the winner's side.
+        var arco = vincitore.IsRosso() ? s.Rosso : s.Blu;
+        var altro = vincitore.IsRosso() ? s.Blu : s.Rosso;
+        arco.LanciaFreccia();
+        s.Host.RunFrames(3);
+        altro.LanciaFreccia();
+        s.Attendi(ArcheryTemplate.TempoVolo + 0.2f);
+        Assert.True(s.Gioco.vinto);
+        Assert.False(s.Gioco.canTap);
+        Assert.Equal(s.Gioco.punteggioPerVincere, s.Gioco.GetPunteggioGiocatore(vincitore));
+        Assert.Equal(s.Gioco.punteggioPerVincere - 1, s.Gioco.GetPunteggioGiocatore(perdente));
+        Assert.Single(s.Log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
+    }
+
+    [Theory]
+    [InlineData(Giocatore.ROSSO)]
+    [InlineData(Giocatore.BLU)]
+    public void A_target_takes_the_colour_of_the_side_that_hit_it_and_is_back_to_its_own_when_set_out_again(Giocatore g)
+    {
+        var layout = s.Schema("Singolo");
+        var bersaglio = layout.listaBersagli[0];
+        var riposo = bersaglio.anelli[0].Color;
+        bersaglio.Colpito(g);
+        Assert.Equal(g.IsRosso() ? Content.Palette.RedPlayer : Content.Palette.BluePlayer, bersaglio.anelli[0].Color);
+        Assert.False(bersaglio.myCollider!.Enabled);
+        bersaglio.Colpito(g.Inverso());
+        Assert.Equal(1, s.Gioco.GetPunteggioGiocatore(g) + s.Gioco.GetPunteggioGiocatore(g.Inverso()));
+        s.Attendi(1.5f);
+        Assert.True(bersaglio.SceneObject.ActiveSelf);
+        Assert.True(bersaglio.myCollider.Enabled);
+        Assert.Equal(riposo, bersaglio.anelli[0].Color);
+    }
+
     [Fact]
     public void A_release_while_the_next_arrow_is_being_nocked_twangs_the_empty_string_and_costs_nothing()
     {

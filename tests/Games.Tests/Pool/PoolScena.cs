@@ -50,14 +50,14 @@ internal sealed class PoolScena : IDisposable
 
     public Rigidbody2D Palla(TipoPallaBiliardo tipo) => Palle(tipo).First();
 
-    /// <summary>Sends every ball but the given ones to a row along the far end, out of the way.</summary>
+    /// <summary>Sends every ball but the given ones to two rows along the far end, out of the way and apart.</summary>
     public void Sgombra(params Rigidbody2D[] tranne)
     {
         int i = 0;
         foreach (var p in Pool.listaPalle)
         {
             if (tranne.Contains(p)) continue;
-            Metti(p, new Vector2(-5.5f + (i % 12) * 1.0f, 12.6f - (i / 12) * 1.0f));
+            Metti(p, new Vector2(-4.55f + (i % 8) * 1.3f, 12.7f - (i / 8) * 1.4f));
             i++;
         }
     }

@@ -35,6 +35,9 @@ public sealed class RigoriPortiereTests : IDisposable
         var luogo = s.Gioco.Luogo(atteso)!.Position;
         Assert.True(Vector3.Distance(s.Gioco.portiere!.Transform.Position, luogo) < 1e-3f);
         Assert.False(s.Gioco.braccioDxSpriteRenderer!.FlipY, "the arms are down again");
+        // The hint shows only the ways the keeper can still go.
+        Assert.Equal(atteso != Posto.Destra, s.Gioco.frecciaParataDx!.ActiveSelf);
+        Assert.Equal(atteso != Posto.Sinistra, s.Gioco.frecciaParataSx!.ActiveSelf);
     }
 
     [Fact]

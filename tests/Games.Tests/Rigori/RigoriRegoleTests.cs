@@ -77,6 +77,11 @@ public sealed class RigoriRegoleTests : IDisposable
         Assert.Equal(0f, s.Gioco.percentualeIngrandimento);
         Assert.False(s.Gioco.isBouncing);
         Assert.Equal(("0", "0"), s.Punteggi);
+        // The cut-short shot ends once: the turn passes once and stays passed.
+        s.FinoAlProssimoTurno();
+        s.Attendi(3f);
+        Assert.Equal(Giocatore.BLU, s.Gioco.turno);
+        Assert.True(s.Gioco.canTap);
     }
 
     [Fact]

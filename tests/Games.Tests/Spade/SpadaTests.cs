@@ -56,6 +56,30 @@ public sealed class SpadaTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Giocatore.ROSSO, false)]
+    [InlineData(Giocatore.BLU, false)]
+    [InlineData(Giocatore.ROSSO, true)]
+    public void The_fastest_hand_never_outruns_the_swords_made_with_the_stage(Giocatore g, bool lancia)
+    {
+        var container = s.Spade.containerSpade!;
+        var fatte = container.GetComponentsInChildren<Spada>(true);
+        var slot = SpadeScena.Slot(g);
+        var verso = slot + new Vector2(0f, g.IsRosso() ? 10f : -10f);
+        for (int i = 0; i < 15; i++)
+        {
+            // Taken the frame it can be, let go the next: a drop falls for a whole second, a throw flies for most of one.
+            Assert.True(s.Host.RunUntil(() => s.Spada(g).interactable, 2f));
+            if (lancia) s.Lancia(g, verso, framesPresa: 0);
+            else
+            {
+                s.Giu(0, slot);
+                s.Su(0, slot);
+            }
+        }
+        Assert.Equal(fatte, container.GetComponentsInChildren<Spada>(true));
+    }
+
+    [Theory]
     [InlineData(Giocatore.ROSSO)]
     [InlineData(Giocatore.BLU)]
     public void A_release_without_motion_drops_the_sword_which_fades_scores_nothing_and_is_gone_after_its_fall(Giocatore g)

@@ -62,7 +62,7 @@ public sealed class SpadeRegoleTests : IDisposable
             s.Attendi(1.1f);
         }
         int spade = s.Spade.containerSpade!.GetComponentsInChildren<Spada>(true).Length;
-        Assert.InRange(spade, 2, 6);
+        Assert.Equal(2 * ControllerSpade.SpadePerLato, spade);
 
         s.AttendiSpade();
         foreach (var g in new[] { Giocatore.ROSSO, Giocatore.BLU })
