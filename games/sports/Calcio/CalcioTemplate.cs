@@ -96,7 +96,9 @@ public static partial class CalcioTemplate
         corpo.Drag = 0.7f;
         corpo.AngularDrag = 2f;
         corpo.FreezeRotation = true;
-        corpo.ContinuousCollision = true;
+        // Even a hard kick moves the ball less per step than a wall's thickness plus its radius, so no time-of-impact
+        // pass is needed; while the ball stands frozen after a goal that pass would run for every player beside it.
+        corpo.ContinuousCollision = false;
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = RaggioPalla;
         c.SharedMaterial = new PhysicsMaterial2D(0.1f, 0.7f);
