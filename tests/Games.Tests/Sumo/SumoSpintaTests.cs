@@ -86,4 +86,21 @@ public sealed class SumoSpintaTests
         s.Attendi(0.3f);
         Assert.True(Vector3.Distance(braccio.LocalPosition, giu) < 0.01f);
     }
+
+    [Fact]
+    public void Stopping_the_animation_leaves_the_arms_and_belly_where_they_are()
+    {
+        using var s = new SumoScena(cpu: false);
+        var r = s.Rosso;
+        s.Spingi(Giocatore.ROSSO);
+        r.FermaAnimazione();
+        var destro = r.braccioDX!.Transform.LocalPosition;
+        var sinistro = r.braccioSX!.Transform.LocalPosition;
+        var pancia = r.pancia!.Transform.LocalScale;
+        s.Attendi(0.3f);
+        Assert.Equal(destro, r.braccioDX.Transform.LocalPosition);
+        Assert.Equal(sinistro, r.braccioSX.Transform.LocalPosition);
+        Assert.Equal(pancia, r.pancia.Transform.LocalScale);
+        Assert.NotEqual(r.posizioneBraccioDX_SU!.LocalPosition, destro);
+    }
 }
