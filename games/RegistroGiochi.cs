@@ -21,5 +21,6 @@ public static class RegistroGiochi
         ArcheryTemplate.Prefab,
         PoolTemplate.Prefab,
         SumoTemplate.Prefab,
+        MinigolfTemplate.Prefab,
     ];
 }
