@@ -10,9 +10,10 @@ namespace Bench;
 /// <summary>
 /// Every registered game against the computer, red's half tapped, held and dragged by the same random fingers:
 /// 3,000 simulated frames at 60 Hz (update, physics, tweens; nothing drawn). A game that ends by itself is opened
-/// again from the menu; the frames of that road are not counted. The extra columns give the median and 99th
-/// percentile of one frame, the bytes allocated per frame after the first 300, and the bytes per frame once nobody
-/// has touched the screen for three seconds. Runs in process, so the columns can read what the runs measured.
+/// again from the menu; the frames of that road are not counted, nor the first 300 of every game opened (its start,
+/// pools filling, countdown). The extra columns give the median and 99th percentile of one frame, the bytes
+/// allocated per frame counted, and the bytes per frame once nobody has touched the screen for three seconds. Runs
+/// in process, so the columns can read what the runs measured.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GameFrameColumns.Config))]
@@ -48,6 +49,7 @@ public class GamesBenchmark
         var game = app.Open(Gioco, cpu: true);
         var exit = AppDriver.ExitButton;
         long allocated = 0;
+        int counted = 0, age = 0;
         for (int frame = 0; frame < Frames;)
         {
             if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game))
@@ -55,6 +57,7 @@ public class GamesBenchmark
                 fingers.ReleaseAll();
                 app.WaitForMenu();
                 game = app.Open(Gioco, cpu: true);
+                age = 0;
                 continue;
             }
             fingers.Avoid[0] = AppDriver.ViewportRect(exit);
@@ -66,14 +69,17 @@ public class GamesBenchmark
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             // A frame in which the game closed belongs to the road back to the menu.
             if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game)) continue;
-            ticks[frame] = t1 - t0;
-            if (frame >= Settling) allocated += a1 - a0;
+            if (age++ >= Settling)
+            {
+                ticks[counted++] = t1 - t0;
+                allocated += a1 - a0;
+            }
             frame++;
         }
         fingers.ReleaseAll();
 
         long idle = Idle(ref game);
-        Results[Gioco] = GameFrameStats.From(ticks, Settling, allocated, idle);
+        Results[Gioco] = GameFrameStats.From(ticks[..counted], 0, allocated, idle);
         if (AppDriver.Controller.scenaAttiva is not null) app.TapExit();
         app.WaitForMenu();
     }

@@ -21,6 +21,7 @@ public static class RegistroGiochi
         ArcheryTemplate.Prefab,
         PoolTemplate.Prefab,
         SumoTemplate.Prefab,
+        CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
     ];
 }

@@ -47,8 +47,8 @@ public abstract class Collider2D : Component, IContactMember, IWorldMember
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
-            if (body is not null) body.RecomputeMass();
+            // The world's contacts of these fixtures were made for the other kind: the fixtures go in again.
+            Physics2DWorld.RebuildFixtures(this);
         }
     }
 

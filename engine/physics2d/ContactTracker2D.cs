@@ -11,10 +11,12 @@ using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace Engine;
 
 /// <summary>
-/// Turns the world's touching contacts (kept from Aether's begin / end callbacks) and our own overlap test for the
-/// triggers Aether never pairs (static and kinematic ones) into enter / stay / exit calls on the components of both
-/// objects, after each step. Contact points are worked out only for objects that listen. Pairs and events are
-/// pooled: a steady step allocates nothing.
+/// Turns the world's touching contacts (kept from Aether's begin / end callbacks) and our own overlap test for
+/// triggers into enter / stay / exit calls on the components of both objects, after each step. Contact points are
+/// worked out only for objects that listen. Pairs and events are pooled: a steady step allocates nothing.
+/// Triggers never become Aether contacts (its sensor test builds two distance proxies at every step of every
+/// sensor contact): pairs with a dynamic side are tested before the step, from the poses Aether would have tested,
+/// and pairs of static and kinematic triggers, which Aether never pairs, after it.
 /// </summary>
 internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICollisionHandler2D, ITriggerHandler2D>
 {
@@ -43,22 +45,26 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
     private readonly QueryReportFixtureDelegate overlapCallback;
     private Collider2D? queryTrigger;
     private int queryFixture, queryChild;
+    private bool queryBeforeStep, queryDynamicTrigger;
 
     private readonly BeginContactDelegate beginCallback;
     private readonly EndContactDelegate endCallback;
+    private readonly CollisionFilterDelegate filterCallback;
 
     public ContactTracker2D()
     {
         overlapCallback = OnOverlapCandidate;
         beginCallback = OnBegin;
         endCallback = OnEnd;
+        filterCallback = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
-    /// <summary>Listens to a new world's contact callbacks.</summary>
+    /// <summary>Listens to a new world's contact callbacks; its contacts are between solid fixtures only.</summary>
     public void Attach(AWorld world)
     {
         world.ContactManager.BeginContact = beginCallback;
         world.ContactManager.EndContact = endCallback;
+        world.ContactManager.ContactFilter = filterCallback;
     }
 
     private bool OnBegin(Contact c)
@@ -77,11 +83,14 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         Find(ca, cb)?.Contacts.Remove(c);
     }
 
-    /// <summary>After the step: our own trigger pass, then stays for live pairs and exits for the rest.</summary>
+    /// <summary>Before the step: trigger pairs with a dynamic side, as the bodies stand when the step starts.</summary>
+    public void TriggersBeforeStep() => OverlapPass(beforeStep: true);
+
+    /// <summary>After the step: triggers of static and kinematic pairs, then stays for live pairs and exits for the rest.</summary>
     public void Collect()
     {
         BeginCollect();
-        OverlapPass();
+        OverlapPass(beforeStep: false);
         EndCollect();
     }
 
@@ -127,20 +136,29 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         return v + new Vector2(-w * r.Y, w * r.X);
     }
 
-    // Triggers Aether never pairs: both sides static or kinematic.
+    // Trigger pairs.
 
     /// <summary>Static colliders of one object and its children are parts of one thing, not a contact.</summary>
     private static bool OneStaticPiece(Collider2D a, Collider2D b) =>
         a.body is null && b.body is null && (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform));
 
-    private void OverlapPass()
+    /// <summary>
+    /// Each trigger's overlaps: before the step every trigger looks for the pairs with a dynamic side, after it the
+    /// static and kinematic triggers look for the static and kinematic colliders.
+    /// </summary>
+    private void OverlapPass(bool beforeStep)
     {
         var colliders = Physics2DWorld.colliders;
         var world = Physics2DWorld.World;
+        queryBeforeStep = beforeStep;
         for (int i = 0; i < colliders.Count; i++)
         {
             var t = colliders[i];
-            if (!t.IsTrigger || IsDynamicOrOff(t)) continue;
+            if (!t.IsTrigger || t.fixtures.Count == 0) continue;
+            var tb = t.fixtures[0].Body;
+            if (tb is null || !tb.Enabled) continue;
+            queryDynamicTrigger = tb.BodyType == ABodyType.Dynamic;
+            if (queryDynamicTrigger && !beforeStep) continue;
             queryTrigger = t;
             for (int k = 0; k < t.fixtures.Count; k++)
             {
@@ -160,10 +178,12 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         queryTrigger = null;
     }
 
-    private static bool IsDynamicOrOff(Collider2D c)
+    /// <summary>Whether a joint between the bodies keeps them from colliding.</summary>
+    private static bool JoinedApart(Body a, Body b)
     {
-        var b = c.fixtures.Count > 0 ? c.fixtures[0].Body : null;
-        return b is null || !b.Enabled || b.BodyType == ABodyType.Dynamic;
+        for (var edge = a.JointList; edge is not null; edge = edge.Next)
+            if (edge.Other == b && !edge.Joint.CollideConnected) return true;
+        return false;
     }
 
     private bool OnOverlapCandidate(Fixture f)
@@ -171,10 +191,14 @@ internal sealed class ContactTracker2D : ContactBook<ContactTracker2D.Pair, ICol
         var t = queryTrigger!;
         if (f.Tag is not Collider2D x || x == t) return true;
         var xb = f.Body;
-        if (xb.BodyType == ABodyType.Dynamic || !xb.Enabled) return true;
-        if (x.IsTrigger && x.contact.Id < t.contact.Id) return true; // the other trigger's own pass finds this pair
+        if (!xb.Enabled) return true;
+        bool dynamicSide = queryDynamicTrigger || xb.BodyType == ABodyType.Dynamic;
+        if (dynamicSide != queryBeforeStep) return true; // the other pass's pair
+        if (x.IsTrigger && x.contact.Id < t.contact.Id) return true; // the other trigger's own look finds this pair
         if (x.SceneObject == t.SceneObject || (x.body is not null && x.body == t.body) || OneStaticPiece(t, x)) return true;
         if (!Physics2D.matrix.Collide(t.appliedLayer, x.appliedLayer)) return true;
+        // Bodies joined without colliding stay apart here too.
+        if (dynamicSide && JoinedApart(xb, t.fixtures[queryFixture].Body)) return true;
         int fi = x.fixtures.IndexOf(f);
         if (fi < 0) return true;
         int children = f.Shape.ChildCount;

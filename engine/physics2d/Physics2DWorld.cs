@@ -126,7 +126,12 @@ internal static class Physics2DWorld
         for (int i = 0; i < joints.Count; i++) joints[i].Invalidate(rb);
         colliderBuffer.Clear();
         colliderBuffer.AddRange(rb.colliders);
-        foreach (var c in colliderBuffer) Rehome(c, FindBody(c));
+        foreach (var c in colliderBuffer)
+        {
+            // One going out with the body leaves now rather than landing on a static body it would leave at once.
+            if (GoingOut(c)) RemoveCollider(c);
+            else Rehome(c, FindBody(c));
+        }
         colliderBuffer.Clear();
         rb.body = null;
         if (world is not null && b.World == world)
@@ -200,6 +205,15 @@ internal static class Physics2DWorld
         c.contact.Listeners.Forget();
         rb?.colliders.Add(c);
         CreateFixtures(c);
+    }
+
+    /// <summary>Whether a collider is being switched off too: its component, or its object or a parent on the way out.</summary>
+    private static bool GoingOut(Collider2D c)
+    {
+        if (!c.Enabled) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (!t.SceneObject.ActiveInHierarchy) return true;
+        return false;
     }
 
     private static Rigidbody2D? FindBody(Collider2D c) => WorldMembers.FindBody<Rigidbody2D>(c.Transform);
@@ -343,6 +357,7 @@ internal static class Physics2DWorld
         for (int i = 0; i < effectors.Count; i++) effectors[i].Apply();
 
         Contacts.BeginStep();
+        Contacts.TriggersBeforeStep();
         w.Step(dt);
 
         for (int i = 0; i < bodies.Count; i++) PostStep(bodies[i]);

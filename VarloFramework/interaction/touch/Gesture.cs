@@ -5,10 +5,17 @@ namespace Varlo;
 
 /// <summary>
 /// Follows the first two touches of a <see cref="Touchable"/> and recognises pinch, pan and rotation on them.
+/// <para>Like its touches, a gesture's record is reused by its owner once the gesture is over: code that keeps one
+/// between frames keeps its <see cref="numeroGesture"/> too.</para>
 /// </summary>
 public sealed class Gesture
 {
     private const float SogliaDeltaNullo = 1e-10f;
+
+    private static long ultimoNumero;
+
+    /// <summary>This gesture's own number: unique in the run, changed whenever the record is given to another gesture.</summary>
+    public long numeroGesture { get; private set; }
 
     public Touchable manager;
     public Tocco tocco_1;
@@ -44,12 +51,28 @@ public sealed class Gesture
     // The last angle of the finger line as measured (-180..180); the rotation above is unwrapped from it.
     private float angoloMisurato;
 
-    internal Gesture(Touchable owner, Tocco tocco1, Tocco tocco2)
+    /// <summary>Made only by its <see cref="Touchable"/>, blank; <see cref="Avvia"/> starts a gesture on it.</summary>
+    internal Gesture(Touchable owner)
     {
         manager = owner;
         gameObject = owner.SceneObject;
+        tocco_1 = tocco_2 = null!;
+    }
+
+    /// <summary>Starts a new gesture on the record, as a fresh one would: it raises the begin event.</summary>
+    internal void Avvia(Tocco tocco1, Tocco tocco2)
+    {
+        numeroGesture = ++ultimoNumero;
+        gameObject = manager.SceneObject;
         tocco_1 = tocco1;
         tocco_2 = tocco2;
+        tempoGesture = tempoInizioGesture = tempoFineGesture = 0f;
+        posizioneMediaInizialeScreen = posizioneMediaInizialeWorld = posizioneMediaScreen = posizioneMediaWorld = default;
+        deltaPosizioneScreen = deltaPosizioneWorld = default;
+        distanzaTocchiInizialeScreen = distanzaTocchiScreen = deltaDistanzaTocchiScreen = 0f;
+        distanzaTocchiInizialeWorld = distanzaTocchiWorld = deltaDistanzaTocchiWorld = 0f;
+        rotazioneIniziale = rotazione = deltaRotazione = angoloMisurato = 0f;
+        hasPinched = hasPanned = hasRotated = false;
         Inizializza();
     }
 

@@ -66,11 +66,22 @@ public class Touchable : Component
     // Records whose touches are over, ready for the next finger: a press makes none once the object has seen as many
     // fingers at once as it will.
     private readonly Stack<Tocco> tocchiLiberi = new(4);
+    private Gesture? gestureLibera;
     // Free records of touchables that are gone, for any other: objects made for each match reuse the last match's.
     private const int MassimoTocchiOrfani = 64;
     private static readonly Stack<Tocco> tocchiOrfani = new(MassimoTocchiOrfani);
 
     static Touchable() => EngineRuntime.Resetting += tocchiOrfani.Clear;
+
+    // The lists grow once, when the object is made, to as many fingers as it may track.
+    protected override void OnCreate()
+    {
+        int dita = Math.Clamp(tocchiMassimiConsentiti, 1, MassimoTocchiOrfani);
+        listaTocchi.EnsureCapacity(dita);
+        daAggiornare.EnsureCapacity(dita);
+        numeriDaAggiornare.EnsureCapacity(dita);
+        tocchiLiberi.EnsureCapacity(dita);
+    }
 
     protected override void Start() => PrendiReference();
 
@@ -276,7 +287,9 @@ public class Touchable : Component
 
     public void CreaGesture(Tocco tocco1, Tocco tocco2)
     {
-        var gesture = new Gesture(this, tocco1, tocco2);
+        var gesture = gestureLibera ?? new Gesture(this);
+        gestureLibera = null;
+        gesture.Avvia(tocco1, tocco2);
         gestureAttiva = gesture;
         listaGestures.Add(gesture);
         DebugPrint("Gesture creata!");
@@ -289,6 +302,7 @@ public class Touchable : Component
         gesture.Distruggi();
         listaGestures.Remove(gesture);
         gestureAttiva = null;
+        Restituisci(gesture);
     }
 
     public void CancellaGesture()
@@ -298,6 +312,13 @@ public class Touchable : Component
         gesture.Cancella();
         listaGestures.Remove(gesture);
         gestureAttiva = null;
+        Restituisci(gesture);
+    }
+
+    // An ended gesture's record waits for the next pair of fingers, unless an end handler has already started another.
+    private void Restituisci(Gesture gesture)
+    {
+        if (!ReferenceEquals(gestureAttiva, gesture) && !listaGestures.Contains(gesture)) gestureLibera = gesture;
     }
 
     public void CreaIstanzaTap(IstanzaTap istanza) => listaIstanzeTap.Add(istanza);

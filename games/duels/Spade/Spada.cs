@@ -55,6 +55,8 @@ public sealed class Spada : Component
     private Color[] colori = [];
     private Vector3[] posizioniPezzi = [];
     private Quaternion[] rotazioniPezzi = [];
+    // The blade's and the shadow's colour handles for their fades, made with the rest of the authored look.
+    private ElementoGrafico? graficaLama, graficaOmbra;
 
     public Spada()
     {
@@ -87,6 +89,8 @@ public sealed class Spada : Component
             posizioneMesh = mesh.LocalPosition;
             rotazioneMesh = mesh.LocalRotation;
         }
+        if (spriteRendererLamaIntera is not null) graficaLama = new ElementoGrafico(spriteRendererLamaIntera);
+        if (spriteMeshOmbra is not null) graficaOmbra = new ElementoGrafico(spriteMeshOmbra);
         renderers = SceneObject.GetComponentsInChildren<SpriteRenderer>(true);
         colori = new Color[renderers.Length];
         for (int i = 0; i < renderers.Length; i++) colori[i] = renderers[i].Color;
@@ -212,9 +216,9 @@ public sealed class Spada : Component
             VarloTween.Ruota(lama, MathUtil.FromToRotation(mesh.Up, d) * mesh.Rotation, TempoCaduta);
         }
         else VarloTween.DelayedCall(SceneObject, fineVolo, TempoCaduta);
-        if (spriteRendererLamaIntera is not null) VarloTween.Alpha(spriteRendererLamaIntera, 0f, TempoCaduta);
+        if (graficaLama is not null) VarloTween.Alpha(graficaLama, 0f, TempoCaduta);
         if (spriteRendererElsa is not null) VarloTween.Alpha(spriteRendererElsa, 0f, TempoCaduta);
-        if (spriteMeshOmbra is not null) VarloTween.Alpha(spriteMeshOmbra, 0f, 0.1f);
+        if (graficaOmbra is not null) VarloTween.Alpha(graficaOmbra, 0f, 0.1f);
         if (colliderLama is not null) colliderLama.Enabled = false;
     }
 
@@ -236,6 +240,7 @@ public sealed class Spada : Component
     public void Rompi()
     {
         if (isBreaking) return;
+        Cattura();
         isBreaking = true;
         controllerSpade?.SuonaClang();
         if (spriteRendererLamaIntera is not null) spriteRendererLamaIntera.Color = spriteRendererLamaIntera.Color with { A = 0f };
@@ -248,7 +253,7 @@ public sealed class Spada : Component
         }
         controllerSpade?.ScuotiCamera(0.1f);
         if (colliderLama is not null) colliderLama.Enabled = false;
-        if (spriteMeshOmbra is not null) VarloTween.Alpha(spriteMeshOmbra, 0f, 0.1f);
+        if (graficaOmbra is not null) VarloTween.Alpha(graficaOmbra, 0f, 0.1f);
         isRotta = true;
     }
 

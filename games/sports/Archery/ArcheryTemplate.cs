@@ -55,7 +55,7 @@ public static partial class ArcheryTemplate
         public readonly Sprite Striscia = Shapes.RoundedRect(1000, 120, 60, Color.White);
         public readonly Sprite OmbraBersaglio = Shapes.SoftShadow(120, 120, 60);
         public readonly Sprite Disco = Shapes.Circle(124, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Anello = Shapes.Circle(84, Palette.Ink);
+        public readonly Sprite Anello = Shapes.Circle(84, Color.White);
         public readonly Sprite Interno = Shapes.Circle(58, Color.White);
         public readonly Sprite Centro = Shapes.Circle(32, Palette.Gold);
         public readonly Engine.Audio.AudioClip[] Colpo = [Synth.Thud(900f, 0.14f), Synth.Thud(1200f, 0.12f)];
@@ -131,10 +131,13 @@ public static partial class ArcheryTemplate
         var g = Tavoliere.Figlio("Grafica", o.Transform, Vector3.Zero);
         Tavoliere.Disegna(Tavoliere.Figlio("Ombra", g.Transform, new Vector3(0.06f, -0.1f, 0f)), a.OmbraBersaglio, Color.White, OrdineBersaglio);
         Tavoliere.Disegna(Tavoliere.Figlio("Disco", g.Transform, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
-        Tavoliere.Disegna(Tavoliere.Figlio("Anello", g.Transform, Vector3.Zero), a.Anello, Color.White, OrdineBersaglio + 2);
+        var anello = Tavoliere.Disegna(Tavoliere.Figlio("Anello", g.Transform, Vector3.Zero), a.Anello, Palette.Ink, OrdineBersaglio + 2);
         Tavoliere.Disegna(Tavoliere.Figlio("Interno", g.Transform, Vector3.Zero), a.Interno, Color.White, OrdineBersaglio + 3);
         Tavoliere.Disegna(Tavoliere.Figlio("Centro", g.Transform, Vector3.Zero), a.Centro, Color.White, OrdineBersaglio + 4);
         b.transizione = Transizione(g, 0.25f);
+        b.anelli = [anello];
+        b.coloreRosso = Palette.RedPlayer;
+        b.coloreBlu = Palette.BluePlayer;
     }
 
     /// <summary>A pop in from nothing and a shrink back, both only when asked.</summary>

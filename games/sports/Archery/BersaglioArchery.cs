@@ -12,6 +12,11 @@ public sealed class BersaglioArchery : Component
     public SchemaArchery? schema;
     public CircleCollider2D? myCollider;
     public Transizione? transizione;
+    /// <summary>The rings that take the colour of the side that hit the target, as it pops away.</summary>
+    public SpriteRenderer[] anelli = [];
+    public Color coloreRosso = Color.White, coloreBlu = Color.White;
+
+    private Color[] coloriRiposo = [];
 
     private readonly Action esci;
 
@@ -22,6 +27,7 @@ public sealed class BersaglioArchery : Component
     {
         if (myCollider is null || !myCollider.Enabled) return;
         myCollider.Enabled = false;
+        Colora(giocatore.IsRosso() ? coloreRosso : coloreBlu);
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.Radiale, Transform.Position, 0.2f, 100);
         schema?.BersaglioColpito(this, giocatore);
         Nascondi();
@@ -32,7 +38,18 @@ public sealed class BersaglioArchery : Component
     {
         SceneObject.SetActive(true);
         if (myCollider is not null) myCollider.Enabled = true;
+        for (int i = 0; i < coloriRiposo.Length; i++) anelli[i].Color = coloriRiposo[i];
         if (transizione is not null) transizione.Appari();
+    }
+
+    private void Colora(Color colore)
+    {
+        if (coloriRiposo.Length != anelli.Length)
+        {
+            coloriRiposo = new Color[anelli.Length];
+            for (int i = 0; i < anelli.Length; i++) coloriRiposo[i] = anelli[i].Color;
+        }
+        for (int i = 0; i < anelli.Length; i++) anelli[i].Color = colore;
     }
 
     /// <summary>Hides with the transition and then leaves play; a target already out stays out.</summary>

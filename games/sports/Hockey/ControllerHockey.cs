@@ -13,6 +13,8 @@ public sealed class ControllerHockey : ControllerLivello
 {
     public const float DifficoltaMinima = 0.03f, DifficoltaMassima = 0.08f;
     public const float AttesaDopoGol = 1f, AttesaScia = 0.1f;
+    /// <summary>A puck slower than this against an end board, for this long, is out of every paddle's reach.</summary>
+    public const float VelocitaFerma = 0.3f, AttesaIncastro = 1.5f;
 
     /// <summary>The player whose face-off spot received the puck last.</summary>
     public Giocatore turno = Giocatore.ROSSO;
@@ -25,6 +27,9 @@ public sealed class ControllerHockey : ControllerLivello
     public AudioClip? suonoFischio;
     public Transform? puck;
     public HockeyPaddle? paddleRosso, paddleBlu;
+
+    /// <summary>How long the puck has lain still against an end board.</summary>
+    public float tempoIncastro;
 
     private Rigidbody2D? corpoPuck;
     private Puck? scriptPuck;
@@ -50,6 +55,36 @@ public sealed class ControllerHockey : ControllerLivello
         if (puck is null) return;
         corpoPuck ??= puck.SceneObject.GetComponent<Rigidbody2D>();
         scriptPuck ??= puck.SceneObject.GetComponent<Puck>();
+    }
+
+    protected override void Update()
+    {
+        if (!canTap) return;
+        if (!Incastrato())
+        {
+            tempoIncastro = 0f;
+            return;
+        }
+        tempoIncastro += Time.DeltaTime;
+        if (tempoIncastro < AttesaIncastro) return;
+        tempoIncastro = 0f;
+        var punto = corpoPuck!.Position.Y > 0f ? posizioneTurnoGiocatoreBlu : posizioneTurnoGiocatoreRosso;
+        if (punto is not null) MettiPuck(punto);
+    }
+
+    /// <summary>
+    /// The puck lies still against an end board, where no paddle can get behind it (the computer would press it into
+    /// the board for good): after a moment it goes back to the face-off spot of its half, as a player would put it.
+    /// </summary>
+    private bool Incastrato()
+    {
+        PrendiPuck();
+        var nord = limitiCampo.Length > 0 ? limitiCampo[0] : null;
+        var centro = limitiCampo.Length > 4 ? limitiCampo[4] : null;
+        if (corpoPuck is null || nord is null || centro is null || paddleRosso is null) return false;
+        if (corpoPuck.Velocity.Length() >= VelocitaFerma) return false;
+        float y = corpoPuck.Position.Y - centro.Position.Y;
+        return MathF.Abs(y) > nord.Position.Y - centro.Position.Y - paddleRosso.raggioPaddle;
     }
 
     public void CalcolaDifficolta() => difficoltaCPU = GlobalRandom.Range(DifficoltaMinima, DifficoltaMassima);
@@ -82,21 +117,25 @@ public sealed class ControllerHockey : ControllerLivello
         turno = turno.Inverso();
         PrendiPuck();
         var punto = turno.IsRosso() ? posizioneTurnoGiocatoreRosso : posizioneTurnoGiocatoreBlu;
-        if (punto is not null)
-        {
-            if (corpoPuck is not null)
-            {
-                corpoPuck.Position = Piano(punto.Position);
-                corpoPuck.Velocity = Vector2.Zero;
-                corpoPuck.AngularVelocity = 0f;
-            }
-            else if (puck is not null) puck.Position = punto.Position;
-        }
-        scriptPuck?.Entra();
+        if (punto is not null) MettiPuck(punto);
         if (posizionePaddleRossoIniziale is not null) paddleRosso?.Riposiziona(Piano(posizionePaddleRossoIniziale.Position));
         if (posizionePaddleBluIniziale is not null) paddleBlu?.Riposiziona(Piano(posizionePaddleBluIniziale.Position));
         VarloTween.DelayedCall(SceneObject, sciaDiNuovo, AttesaScia);
         canTap = true;
+    }
+
+    /// <summary>The puck stands still on the spot and pops in there.</summary>
+    private void MettiPuck(Transform punto)
+    {
+        PrendiPuck();
+        if (corpoPuck is not null)
+        {
+            corpoPuck.Position = Piano(punto.Position);
+            corpoPuck.Velocity = Vector2.Zero;
+            corpoPuck.AngularVelocity = 0f;
+        }
+        else if (puck is not null) puck.Position = punto.Position;
+        scriptPuck?.Entra();
     }
 
     private static Vector2 Piano(Vector3 p) => new(p.X, p.Y);

@@ -23,12 +23,6 @@ public sealed class HockeyPaddle : Component
     public Transform? puck;
     public Tocco? toccoCheHaPremuto;
 
-    /// <summary>Time left of the computer's step back from a puck wedged against its board.</summary>
-    public float ritirata;
-    public const float TempoRitirata = 0.5f, DistanzaRitirata = 2.5f;
-    /// <summary>A puck's radius and a little more: the computer's paddle is touching a puck this close.</summary>
-    public const float RaggioContatto = 0.5f;
-
     /// <summary>The computer plays this paddle: blue, in single-player mode.</summary>
     public bool IsCPU => giocatore.IsBlu() && controllerLivello is { CPU: true };
 
@@ -74,25 +68,14 @@ public sealed class HockeyPaddle : Component
             obiettivo.X = p.X;
             // Just north of the puck's centre: the paddle presses into it from behind and drives it south.
             if (p.Y > 0f) obiettivo.Y = p.Y + raggioPaddle - 0.1f;
-            obiettivo = Incastro(p, obiettivo);
         }
         Muovi(Vector2.Lerp(myRigidbody.Position, obiettivo, velocitaLerp));
     }
 
-    /// <summary>
-    /// A puck against blue's board, where the paddle cannot get behind it, would be pressed into the board for good:
-    /// the paddle touches it, backs off a moment, and comes again, so the strike knocks it loose.
-    /// </summary>
-    private Vector2 Incastro(Vector2 puck, Vector2 obiettivo)
+    /// <summary>The paddle moves only where it is sent: whatever speed a step left it with is gone before the next.</summary>
+    protected override void FixedUpdate()
     {
-        if (ritirata > 0f)
-        {
-            ritirata -= Time.DeltaTime;
-            return puck - new Vector2(0f, DistanzaRitirata);
-        }
-        if (puck.Y <= 0f || Limita(obiettivo).Y >= puck.Y || myRigidbody is null) return obiettivo;
-        if (Vector2.Distance(myRigidbody.Position, puck) < raggioPaddle + RaggioContatto) ritirata = TempoRitirata;
-        return obiettivo;
+        if (myRigidbody is not null) myRigidbody.Velocity = Vector2.Zero;
     }
 
     private void Muovi(Vector2 obiettivo) => myRigidbody?.MovePosition(Limita(obiettivo));

@@ -22,6 +22,7 @@ public static partial class HockeyTemplate
     public const float MezzaPorta = 1.6f, ProfonditaPorta = 1.6f;
     public const float RaggioPaddle = 0.7f, RaggioPuck = 0.45f;
     public const float VelocitaLerpDito = 0.45f, VelocitaMassimaPuck = 22f;
+    public const float MassaPuck = 0.25f, MassaPaddle = 20f;
 
     public static readonly Vector3 TurnoRosso = new(0f, -3.2f, 0f), TurnoBlu = new(0f, 3.2f, 0f);
     public static readonly Vector3 PartenzaRosso = new(0f, -7.2f, 0f), PartenzaBlu = new(0f, 7.2f, 0f);
@@ -78,7 +79,7 @@ public static partial class HockeyTemplate
         var cerchio = o.AddComponent<CircleCollider2D>();
         cerchio.Radius = RaggioPuck;
         cerchio.SharedMaterial = Ghiaccio;
-        corpo.Mass = 0.25f;
+        corpo.Mass = MassaPuck;
         o.AddComponent<LimitaVelocita>().velocitaMassima = VelocitaMassimaPuck;
 
         var puck = o.AddComponent<Puck>();
@@ -108,12 +109,16 @@ public static partial class HockeyTemplate
         bool blu = g.IsBlu();
         var o = Figlio(blu ? "Paddle Blu" : "Paddle Rosso", root, blu ? PartenzaBlu : PartenzaRosso);
         o.Tag = Puck.TagPaddle;
+        // A heavy body rather than an unstoppable one: it drives the puck, but a puck caught against a board holds
+        // the paddle back instead of being pressed through the board.
         var corpo = o.AddComponent<Rigidbody2D>();
-        corpo.BodyType = RigidbodyType2D.Kinematic;
+        corpo.GravityScale = 0f;
         corpo.FreezeRotation = true;
+        corpo.SleepingAllowed = false;
         var cerchio = o.AddComponent<CircleCollider2D>();
         cerchio.Radius = RaggioPaddle;
         cerchio.SharedMaterial = Ghiaccio;
+        corpo.Mass = MassaPaddle;
 
         var paddle = o.AddComponent<HockeyPaddle>();
         paddle.giocatore = g;

@@ -200,4 +200,53 @@ public sealed class ToccoRiusoTests : IDisposable
         Assert.Same(record, Assert.Single(touchable.listaTocchi));
         Assert.Equal("", log.Names());
     }
+
+    private const string DueDita = "down 0 0.4 0.5; down 1 0.6 0.5; move 0 0.35 0.55; move 1 0.65 0.45; wait 0.1; move 0 0.3 0.5";
+
+    // A gesture's values, its number, start time and references aside.
+    private static Dictionary<string, object?> StatoGesture(Gesture g) => typeof(Gesture)
+        .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        .Where(c => !c.FieldType.IsClass && !c.Name.Contains(nameof(Gesture.numeroGesture)) && c.Name != nameof(Gesture.tempoInizioGesture))
+        .ToDictionary(c => c.Name, c => c.GetValue(g));
+
+    // The gesture's values after every step of the script that has one.
+    private static List<Dictionary<string, object?>> Passi(TouchScene where, Touchable touchable, string script)
+    {
+        var states = new List<Dictionary<string, object?>>();
+        foreach (var step in script.Split(';'))
+        {
+            where.Run(step);
+            if (touchable.gestureAttiva is { } g) states.Add(StatoGesture(g));
+        }
+        return states;
+    }
+
+    [Theory]
+    [InlineData("pinched, panned and turned, then released", "down 0 0.2 0.5; down 1 0.8 0.5; move 0 0.3 0.7; move 1 0.9 0.2; wait 0.4; up 0; up 1")]
+    [InlineData("ended by one finger of three", "down 0 0.2 0.5; down 1 0.8 0.5; down 2 0.5 0.8; move 0 0.1 0.1; up 1; up 0; up 2")]
+    public void AReusedGestureRunsExactlyLikeAFreshOne(string name, string used)
+    {
+        _ = name;
+        var touchable = Box();
+        var fresh = Passi(scene, touchable, DueDita);
+        scene.Dispose();
+
+        using var second = new TouchScene();
+        var again = second.AddBox("Box", new Vector2(0.5f, 0.5f), new Vector2(0.4f, 0.4f), t =>
+        {
+            t.tocchiMassimiConsentiti = 10;
+            t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        });
+        Gesture? first = null;
+        again.eventiGestures.onGestureBegin.AddPersistentListener(g => first ??= g);
+        second.Run(used);
+        long firstNumber = first!.numeroGesture;
+        var steps = Passi(second, again, DueDita.Replace("down 0", "down 5").Replace("down 1", "down 6").Replace("move 0", "move 5").Replace("move 1", "move 6"));
+        var reused = again.gestureAttiva!;
+        Assert.Same(first, reused);
+        Assert.NotEqual(firstNumber, reused.numeroGesture);
+        Assert.Equal(fresh, steps);
+        Assert.Same(reused.tocco_1, again.listaTocchi[0]);
+        Assert.Same(reused.tocco_2, again.listaTocchi[1]);
+    }
 }

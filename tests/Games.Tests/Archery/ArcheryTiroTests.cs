@@ -55,6 +55,25 @@ public sealed class ArcheryTiroTests : IDisposable
         Assert.Single(s.Log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
     }
 
+    [Theory]
+    [InlineData(Giocatore.ROSSO)]
+    [InlineData(Giocatore.BLU)]
+    public void A_target_takes_the_colour_of_the_side_that_hit_it_and_is_back_to_its_own_when_set_out_again(Giocatore g)
+    {
+        var layout = s.Schema("Singolo");
+        var bersaglio = layout.listaBersagli[0];
+        var riposo = bersaglio.anelli[0].Color;
+        bersaglio.Colpito(g);
+        Assert.Equal(g.IsRosso() ? Content.Palette.RedPlayer : Content.Palette.BluePlayer, bersaglio.anelli[0].Color);
+        Assert.False(bersaglio.myCollider!.Enabled);
+        bersaglio.Colpito(g.Inverso());
+        Assert.Equal(1, s.Gioco.GetPunteggioGiocatore(g) + s.Gioco.GetPunteggioGiocatore(g.Inverso()));
+        s.Attendi(1.5f);
+        Assert.True(bersaglio.SceneObject.ActiveSelf);
+        Assert.True(bersaglio.myCollider.Enabled);
+        Assert.Equal(riposo, bersaglio.anelli[0].Color);
+    }
+
     [Fact]
     public void A_release_while_the_next_arrow_is_being_nocked_twangs_the_empty_string_and_costs_nothing()
     {

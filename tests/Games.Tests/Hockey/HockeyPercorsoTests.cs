@@ -61,8 +61,12 @@ public sealed class HockeyPercorsoTests : IDisposable
             else if (tiro) obiettivo = p + verso * 2f;
             else if (Vector2.Dot(qui - p, verso) > -0.5f) obiettivo = p + new Vector2(qui.X < p.X ? -1.6f : 1.6f, -1.6f);
             else obiettivo = dietro;
-            if (!tiro && Vector2.Distance(qui, dietro) < 0.35f) tiro = true;
+            // Behind the puck, or as near behind it as the boards let the paddle come.
+            float vicino = HockeyTemplate.RaggioPaddle + HockeyTemplate.RaggioPuck + 0.5f;
+            if (!tiro && (Vector2.Distance(qui, dietro) < 0.35f || (qui.Y < p.Y && Vector2.Distance(qui, p) < vicino))) tiro = true;
             if (tiro && Vector2.Dot(qui - p, verso) > 0.5f) tiro = false;
+            // The finger keeps to red's half, where the touch area reads it.
+            obiettivo.Y = MathF.Min(obiettivo.Y, -0.2f);
             InputInjection.FingerMove(dito, Viewport(obiettivo));
             app.Host.Step();
             gol = Math.Max(gioco.punteggioRosso, gioco.punteggioBlu);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Quendle;
 using Quendle.Giochi;
 
@@ -85,5 +86,46 @@ public sealed class SumoSpintaTests
         Assert.True(Vector3.Distance(dopo, meta) < Vector3.Distance(riposo, giu) * 0.6f, "it started where it was");
         s.Attendi(0.3f);
         Assert.True(Vector3.Distance(braccio.LocalPosition, giu) < 0.01f);
+    }
+
+    [Fact]
+    public void Stopping_the_animation_leaves_the_arms_and_belly_where_they_are()
+    {
+        using var s = new SumoScena(cpu: false);
+        var r = s.Rosso;
+        s.Spingi(Giocatore.ROSSO);
+        r.FermaAnimazione();
+        var destro = r.braccioDX!.Transform.LocalPosition;
+        var sinistro = r.braccioSX!.Transform.LocalPosition;
+        var pancia = r.pancia!.Transform.LocalScale;
+        s.Attendi(0.3f);
+        Assert.Equal(destro, r.braccioDX.Transform.LocalPosition);
+        Assert.Equal(sinistro, r.braccioSX.Transform.LocalPosition);
+        Assert.Equal(pancia, r.pancia.Transform.LocalScale);
+        Assert.NotEqual(r.posizioneBraccioDX_SU!.LocalPosition, destro);
+    }
+
+    [Theory]
+    [InlineData(Giocatore.ROSSO, 1)]
+    [InlineData(Giocatore.ROSSO, 5)]
+    [InlineData(Giocatore.BLU, 5)]
+    public void Fingers_held_on_one_side_never_lock_the_other_side_out(Giocatore chiTiene, int dita)
+    {
+        using var s = new SumoScena(cpu: false);
+        var area = chiTiene.IsRosso() ? SumoScena.AreaRosso : SumoScena.AreaBlu;
+        for (int d = 0; d < dita; d++) InputInjection.FingerDown(10 + d, s.Viewport(area + new Vector3(d * 0.8f - 2f, 0f, 0f)));
+        s.Host.Step();
+        var altro = chiTiene.IsRosso() ? s.Blu : s.Rosso;
+        s.Spingi(chiTiene.Inverso(), dito: 1);
+        Assert.Equal(Sumoka.Posizione.DestroAvanti, altro.posizione);
+        // A thumb pressing while the other still holds pushes again.
+        var mio = chiTiene.IsRosso() ? s.Rosso : s.Blu;
+        var prima = mio.posizione;
+        InputInjection.FingerDown(30, s.Viewport(area));
+        s.Host.Step();
+        Assert.NotEqual(prima, mio.posizione);
+        for (int d = 0; d < dita; d++) InputInjection.FingerUp(10 + d, s.Viewport(area));
+        InputInjection.FingerUp(30, s.Viewport(area));
+        s.Host.Step();
     }
 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Tests.Render;
+using Games.Harness;
+using Quendle.Giochi;
+
+namespace Games.Screenshots;
+
+/// <summary>Air hockey between two players: both paddles held, red strikes the puck up the rink, then a goal for red.</summary>
+[Collection("Gpu")]
+public sealed class HockeyScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public HockeyScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    private static Vector2 Viewport(Vector2 world)
+    {
+        var v = Camera.Main!.WorldToViewportPoint(new Vector3(world, 0f));
+        return new Vector2(v.X, v.Y);
+    }
+
+    [Fact]
+    public void Two_players_red_strikes_the_puck_up_the_rink_then_scores()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = app.Start<ControllerHockey>(HockeyTemplate.Id, cpu: false);
+        var puck = gioco.puck!;
+
+        // Blue waits off centre in front of its goal; red comes from below and runs through the puck at its spot.
+        var blu = new Vector2(1.2f, 6.4f);
+        InputInjection.FingerDown(2, Viewport(Piano(gioco.paddleBlu!)));
+        InputInjection.FingerDown(1, Viewport(Piano(gioco.paddleRosso!)));
+        for (int i = 1; i <= 20; i++)
+        {
+            InputInjection.FingerMove(2, Viewport(Vector2.Lerp(Piano(gioco.paddleBlu!), blu, i / 20f)));
+            InputInjection.FingerMove(1, Viewport(new Vector2(-0.12f, -6.8f + 0.2f * i)));
+            app.Host.Step();
+        }
+        for (int i = 1; i <= 30 && puck.Position.Y < 1.5f; i++)
+        {
+            InputInjection.FingerMove(1, Viewport(new Vector2(-0.12f, -4.5f + 0.25f * i)));
+            app.Host.Step();
+        }
+        Assert.True(gioco.canTap);
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Hockey-two-players.png"), picture!.EncodeToPng());
+
+        // Then the puck slides into blue's goal: the burst of red's colour, red's score swelling.
+        var corpo = puck.SceneObject.GetComponent<Rigidbody2D>()!;
+        corpo.Position = new Vector2(-0.8f, 7.4f);
+        corpo.Velocity = new Vector2(0.4f, 10f);
+        Assert.True(app.Host.RunUntil(() => !gioco.canTap, 3f), "no goal");
+        app.Host.RunFrames(6);
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Hockey-goal.png"), picture!.EncodeToPng());
+        InputInjection.FingerUp(1, Vector2.Zero);
+        InputInjection.FingerUp(2, Vector2.Zero);
+    }
+
+    private static Vector2 Piano(HockeyPaddle p) => new(p.Transform.Position.X, p.Transform.Position.Y);
+}

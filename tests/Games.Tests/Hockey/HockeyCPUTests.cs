@@ -1,0 +1,74 @@
+using System.Numerics;
+using Games.Harness;
+using Quendle.Giochi;
+
+namespace Games.Tests.Hockey;
+
+/// <summary>The computer's paddle: where it waits, how it strikes, that it frees a puck stuck on its board, and that it never leaves its room.</summary>
+public sealed class HockeyCPUTests : IDisposable
+{
+    private readonly HockeyScena s = new(cpu: true);
+
+    public void Dispose() => s.Dispose();
+
+    private Vector2 Blu => HockeyScena.Piano(s.Blu.Transform.Position);
+
+    [Theory]
+    [InlineData(2f, -4f)]
+    [InlineData(-3.5f, -0.5f)]
+    public void While_the_puck_is_in_red_s_half_the_computer_waits_in_front_of_its_goal_in_line_with_it(float x, float y)
+    {
+        s.Lancia(new Vector2(x, y), Vector2.Zero);
+        s.Attendi(4f);
+        Assert.True(Vector2.Distance(new Vector2(x, 9f - HockeyTemplate.RaggioPaddle), Blu) < 0.05f, "the computer is at " + Blu);
+        Assert.True(s.Gioco.canTap);
+    }
+
+    [Theory]
+    [InlineData(-1.5f, 4f)]
+    [InlineData(3f, 1.2f)]
+    [InlineData(0.5f, 6.5f)]
+    public void A_puck_at_rest_in_its_half_is_struck_toward_red_s_half(float x, float y)
+    {
+        s.Blu.Riposiziona(new Vector2(x, 8.3f));
+        s.Lancia(new Vector2(x, y), Vector2.Zero);
+        Assert.True(s.Host.RunUntil(() => s.PosizionePuck.Y < 0f || !s.Gioco.canTap, 6f), "the puck stayed at " + s.PosizionePuck);
+    }
+
+    [Theory]
+    // A north corner, and the north board beside the goal: places the paddle cannot get behind.
+    [InlineData(4.45f, 8.55f)]
+    [InlineData(-4.45f, 8.55f)]
+    [InlineData(2.6f, 8.55f)]
+    public void A_puck_the_computer_presses_against_its_board_goes_back_into_play(float x, float y)
+    {
+        var incastro = new Vector2(x, y);
+        s.Lancia(incastro, Vector2.Zero);
+        Assert.True(s.Host.RunUntil(() => Vector2.Distance(s.PosizionePuck, incastro) > 1f || !s.Gioco.canTap, 4f),
+            "the puck is still at " + s.PosizionePuck);
+    }
+
+    [Fact]
+    public void The_computer_plays_only_while_play_is_on_and_never_leaves_its_room()
+    {
+        using var prima = new HockeyScena(cpu: true, countdown: false);
+        var partenza = HockeyScena.Piano(prima.Blu.Transform.Position);
+        prima.Lancia(new Vector2(1f, 4f), Vector2.Zero);
+        prima.Host.RunFrames(10);
+        Assert.False(prima.Gioco.canTap);
+        Assert.Equal(partenza, HockeyScena.Piano(prima.Blu.Transform.Position));
+
+        // Red's random fingers play for a minute; blue's paddle stays in its room all the while.
+        var dita = RandomFingers.RedHalf(11);
+        float r = HockeyTemplate.RaggioPaddle;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            dita.Step(HockeyScena.Frame);
+            prima.Host.Step();
+            var p = HockeyScena.Piano(prima.Blu.Transform.Position);
+            Assert.InRange(p.X, -HockeyTemplate.MezzaLarghezza + r - 1e-3f, HockeyTemplate.MezzaLarghezza - r + 1e-3f);
+            Assert.InRange(p.Y, 1.5f * r - 1e-3f, HockeyTemplate.MezzaLunghezza - r + 1e-3f);
+        }
+        dita.ReleaseAll();
+    }
+}
