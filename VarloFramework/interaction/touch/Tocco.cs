@@ -90,7 +90,7 @@ public sealed class Tocco
         transformOggetto = owner.Transform;
     }
 
-    /// <summary>A record its destroyed owner left: it now belongs to <paramref name="owner"/>.</summary>
+    /// <summary>A record another touchable lent: it now belongs to <paramref name="owner"/>.</summary>
     internal void Adotta(Touchable owner)
     {
         manager = owner;
@@ -98,9 +98,13 @@ public sealed class Tocco
         transformOggetto = owner.Transform;
     }
 
-    /// <summary>Cut from a destroyed owner, so that a record waiting for another keeps nothing of it alive.</summary>
+    /// <summary>
+    /// Cut from a destroyed owner, so that a record waiting for another keeps nothing of it alive; its touch number goes
+    /// too, so code that kept the record knows it for gone.
+    /// </summary>
     internal void Stacca()
     {
+        numeroTocco = 0;
         manager = null!;
         gameObject = null!;
         transformOggetto = null!;
