@@ -22,5 +22,7 @@ public static class RegistroGiochi
         PoolTemplate.Prefab,
         SumoTemplate.Prefab,
         CalcioTemplate.Prefab,
+        MinigolfTemplate.Prefab,
+        PinballTemplate.Prefab,
     ];
 }
