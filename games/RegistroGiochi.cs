@@ -23,5 +23,7 @@ public static class RegistroGiochi
         CrabbyVolleyTemplate.Prefab,
         SumoTemplate.Prefab,
         CalcioTemplate.Prefab,
+        MinigolfTemplate.Prefab,
+        PinballTemplate.Prefab,
     ];
 }

@@ -7,7 +7,7 @@ using Quendle.Giochi;
 
 namespace Games.Screenshots;
 
-/// <summary>Air hockey between two players: both paddles held, red has just struck the puck toward blue's goal.</summary>
+/// <summary>Air hockey between two players: both paddles held, red strikes the puck up the rink, then a goal for red.</summary>
 [Collection("Gpu")]
 public sealed class HockeyScreenshotTests
 {
@@ -22,7 +22,7 @@ public sealed class HockeyScreenshotTests
     }
 
     [Fact]
-    public void Two_players_red_strikes_the_puck_up_the_rink()
+    public void Two_players_red_strikes_the_puck_up_the_rink_then_scores()
     {
         using var app = new AppDriver();
         app.ReachMenu();
@@ -48,6 +48,15 @@ public sealed class HockeyScreenshotTests
         Texture2D? picture = null;
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
         File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Hockey-two-players.png"), picture!.EncodeToPng());
+
+        // Then the puck slides into blue's goal: the burst of red's colour, red's score swelling.
+        var corpo = puck.SceneObject.GetComponent<Rigidbody2D>()!;
+        corpo.Position = new Vector2(-0.8f, 7.4f);
+        corpo.Velocity = new Vector2(0.4f, 10f);
+        Assert.True(app.Host.RunUntil(() => !gioco.canTap, 3f), "no goal");
+        app.Host.RunFrames(6);
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Hockey-goal.png"), picture!.EncodeToPng());
         InputInjection.FingerUp(1, Vector2.Zero);
         InputInjection.FingerUp(2, Vector2.Zero);
     }

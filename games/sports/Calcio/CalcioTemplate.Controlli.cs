@@ -43,15 +43,19 @@ public static partial class CalcioTemplate
         Immagine(trigger, null, Color.Clear).RaycastTarget = true;
 
         var suggerimento = RectTransform.Create("Suggerimento", area);
-        suggerimento.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 330f), new Vector2(600f, 420f));
+        suggerimento.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-120f, -60f), new Vector2(600f, 420f));
         var anello = RectTransform.Create("Anello", suggerimento);
         anello.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(260f, 260f));
         Immagine(anello, Shapes.Ring(260, 12f, Color.White), Color.White.WithAlpha(0.55f));
         var punto = RectTransform.Create("Punto", anello);
         punto.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(110f, 110f));
         Immagine(punto, Shapes.Circle(110, Color.White), colore.WithAlpha(0.85f));
-        var testo = RectTransform.Create("Testo", suggerimento);
-        testo.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(600f, 80f));
+        var pillola = RectTransform.Create("Pillola", suggerimento);
+        pillola.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(560f, 84f));
+        var fondo = Immagine(pillola, Shapes.RoundedRect(128, 84, 42, Color.White), Palette.Ink.WithAlpha(0.45f));
+        fondo.Type = ImageType.Sliced;
+        var testo = RectTransform.Create("Testo", pillola);
+        testo.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var label = testo.SceneObject.AddComponent<Label>();
         label.Text = TestoSuggerimento.GetStringaTradotta() ?? "";
         label.FontSize = Metrics.BodySize;

@@ -27,7 +27,7 @@ public static partial class CalcioTemplate
     private const float Ppu = 50f;
 
     private const int OrdineErba = 0, OrdineLinee = 2, OrdineRete = 3, OrdineMuro = 4, OrdineOrologio = 5, OrdineOmbra = 6,
-        OrdineZonaCalcio = 7, OrdinePalla = 30;
+        OrdineZonaCalcio = 7, OrdinePalla = 30, OrdineEsultanza = 60;
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
@@ -50,6 +50,7 @@ public static partial class CalcioTemplate
         Telecamera(root.Transform);
         Campo(root.Transform, porta);
         controller.scrittaSecondi = Orologio(root.Transform);
+        Esultanza(root.Transform, controller);
         var pallone = Pallone(root.Transform, controller, palla);
         controller.palla = pallone.Transform;
 
@@ -87,6 +88,34 @@ public static partial class CalcioTemplate
         return t;
     }
 
+    /// <summary>"GOAL!" on a light card in each half, each facing its side; it pops in when switched on.</summary>
+    private static void Esultanza(Transform root, ControllerCalcio controller)
+    {
+        var o = Figlio("Esultanza", root, Vector3.Zero);
+        var scritte = new TextMesh[2];
+        for (int i = 0; i < 2; i++)
+        {
+            bool blu = i == 1;
+            var lato = Figlio(blu ? "Goal Blu" : "Goal Rosso", o.Transform, new Vector3(0f, blu ? 7f : -7f, 0f));
+            if (blu) lato.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+            Disegna(Figlio("Ombra", lato.Transform, new Vector3(0f, -0.25f, 0f)), A.ombraCartello, OrdineEsultanza);
+            Disegna(lato, A.cartello, OrdineEsultanza + 1);
+            var t = Figlio("Testo", lato.Transform, Vector3.Zero).AddComponent<TextMesh>();
+            t.Font = Fonts.Get(ContentFonts.Bold);
+            t.FontSize = 72;
+            t.CharacterSize = 0.42f;
+            t.Anchor = TextAlignment.MiddleCenter;
+            t.Alignment = TextAlignment.UpperCenter;
+            t.Text = "GOAL!";
+            t.SortingOrder = OrdineEsultanza + 2;
+            scritte[i] = t;
+        }
+        Tavoliere.Entrata(o, Vector3.Zero, 0.25f);
+        o.SetActive(false);
+        controller.esultanza = o;
+        controller.scritteGoal = scritte;
+    }
+
     private static PalloneCalcio Pallone(Transform root, ControllerCalcio controller, int layer)
     {
         var o = Figlio("Pallone", root, Vector3.Zero);
@@ -96,7 +125,9 @@ public static partial class CalcioTemplate
         corpo.Drag = 0.7f;
         corpo.AngularDrag = 2f;
         corpo.FreezeRotation = true;
-        corpo.ContinuousCollision = true;
+        // Even a hard kick moves the ball less per step than a wall's thickness plus its radius, so no time-of-impact
+        // pass is needed; while the ball stands frozen after a goal that pass would run for every player beside it.
+        corpo.ContinuousCollision = false;
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = RaggioPalla;
         c.SharedMaterial = new PhysicsMaterial2D(0.1f, 0.7f);
@@ -141,6 +172,7 @@ public static partial class CalcioTemplate
         public readonly Sprite palla, toppa, toppaBordo, ombraPalla;
         public readonly Sprite erba, banda, linea, cerchio, dischetto, filoRete, palo, reteRossa, reteBlu;
         public readonly Sprite maglia, scarpa, testa, guanto, ombraGiocatore, zonaRossa, zonaBlu;
+        public readonly Sprite cartello, ombraCartello;
         public readonly AudioClip[] calci;
         public readonly AudioClip suonoPalo;
 
@@ -168,6 +200,8 @@ public static partial class CalcioTemplate
             ombraGiocatore = Shapes.SoftShadow(Px(2f), Px(2f), Px(1f), 12f, Ppu);
             zonaRossa = Shapes.Circle(Px(RaggioZonaCalcio * 2f), Palette.RedPlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
             zonaBlu = Shapes.Circle(Px(RaggioZonaCalcio * 2f), Palette.BluePlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
+            cartello = Shapes.RoundedRect(Px(10f), Px(3.6f), 40f, Palette.BackgroundWarm, 8f, Palette.Gold, Ppu);
+            ombraCartello = Shapes.SoftShadow(Px(10f), Px(3.6f), 40f, 16f, Ppu);
             calci = [Synth.Thud(700f, 0.1f), Synth.Thud(900f, 0.08f), Synth.Pop(1400f, 0.08f)];
             suonoPalo = Synth.Chime(700f, 0.45f);
         }

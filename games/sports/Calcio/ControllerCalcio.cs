@@ -31,6 +31,9 @@ public sealed class ControllerCalcio : ControllerLivello
     public bool matchInCorso;
     /// <summary>The winner has been declared.</summary>
     public bool vinto;
+    /// <summary>The "GOAL!" banners, one facing each side, shown from a goal to the restart in the scorer's colour.</summary>
+    public SceneObject? esultanza;
+    public TextMesh[] scritteGoal = [];
 
     private static readonly string[] secondi = Enumerable.Range(0, 100).Select(i => i.ToString()).ToArray();
 
@@ -87,6 +90,7 @@ public sealed class ControllerCalcio : ControllerLivello
         FermaPalla();
         suonoOvazione?.Play(1f, 0f, 1f);
         canTap = false;
+        Esulta(giocatore);
         yield return Wait.RealSeconds(AttesaGoal);
 
         AumentaPunteggioGiocatore(giocatore);
@@ -97,11 +101,20 @@ public sealed class ControllerCalcio : ControllerLivello
         }
         AttivaPalla();
         foreach (var s in squadre) s.ResettaGiocatori();
+        if (esultanza is not null && esultanza.ActiveSelf) esultanza.Scompari();
         yield return Wait.RealSeconds(AttesaGoal);
 
         isScoringGoal = false;
         canTap = true;
         suonoFischio?.Play(1f, 0f, 0.2f);
+    }
+
+    private void Esulta(Giocatore giocatore)
+    {
+        if (esultanza is null) return;
+        var colore = controller?.PrendiColoreGiocatore(giocatore) ?? Color.White;
+        foreach (var t in scritteGoal) t.Color = colore;
+        esultanza.SetActive(true);
     }
 
     /// <summary>The ball stops dead and nothing moves it.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Content;
 using Engine.Audio;
 using Varlo;
 
@@ -7,7 +8,7 @@ namespace Quendle.Giochi;
 
 /// <summary>
 /// The puck: clacks on hard contacts, sparks on hard paddle hits, and scores for the side whose opponent's goal it
-/// enters (north goal for red, south for blue).
+/// enters (north goal for red, south for blue), with a burst of the scorer's colour.
 /// </summary>
 public sealed class Puck : Component, ICollisionHandler2D, ITriggerHandler2D
 {
@@ -46,7 +47,16 @@ public sealed class Puck : Component, ICollisionHandler2D, ITriggerHandler2D
         }
         SetScia(false);
         trailRenderer?.Clear();
-        controllerLivello?.Punto(Transform.Position.Y > 0f ? Giocatore.ROSSO : Giocatore.BLU);
+        bool nord = Transform.Position.Y > 0f;
+        var marcatore = nord ? Giocatore.ROSSO : Giocatore.BLU;
+        // A fan of the scorer's colour bursts from the goal into the rink.
+        if (controllerLivello is { canTap: true } && VFXManager.IsCreato)
+            VFXManager.Instance.Esplosione(TipoImpatto.Direzione, Transform.Position, AsseUpEffetto, nord ? -Vector3.UnitY : Vector3.UnitY,
+                Palette.Player((int)marcatore), 1.2f, 500);
+        // The puck drops into the slot; it pops in again at the face-off.
+        if (controllerLivello is { canTap: true } && grafica is not null)
+            VarloTween.Scala(grafica.SceneObject, Vector3.Zero, 0.25f).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn).SetCancellaTweenSimili();
+        controllerLivello?.Punto(marcatore);
     }
 
     public void SetScia(bool emette)

@@ -94,6 +94,45 @@ public sealed class TriggerTests2D : PhysicsScene2D
         Assert.Equal(new[] { "enter", "exit", "tenter", "texit" }, log.Calls.Where(c => c != "stay" && c != "tstay"));
     }
 
+    public static TheoryData<string, bool, bool> Arrivals => new()
+    {
+        { "a ball put inside a static trigger", false, true },
+        { "a trigger ball put over a static solid", true, true },
+        { "a ball gliding into a static trigger", false, false },
+        { "a trigger ball gliding over a static solid", true, false },
+    };
+
+    /// <summary>
+    /// Overlaps are judged where the bodies stand as a step starts: one put in place is heard after that step, one
+    /// that glides in is heard after the step that follows the one bringing it in.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void An_enter_is_heard_after_the_step_that_starts_with_the_overlap(string label, bool ballTrigger, bool placed)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var zone = Box("zone", new Vector2(2, 0), new Vector2(1, 1), trigger: !ballTrigger);
+        var ball = Ball("ball", new Vector2(0, 0), 0.25f, trigger: ballTrigger);
+        var log = zone.AddComponent<ContactLog>();
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        Steps(2);
+
+        // Edge to edge at x = 1.25: a glide of 0.1 per step from 1.2 crosses it in the step after the first.
+        if (placed) ball.Transform.Position = new Vector3(1.3f, 0, 0);
+        else
+        {
+            ball.Transform.Position = new Vector3(1.2f, 0, 0);
+            rb.Velocity = new Vector2(0.1f / Time.FixedDeltaTime, 0);
+        }
+        int heardAt = 0;
+        for (int step = 1; step <= 5 && heardAt == 0; step++)
+        {
+            Steps(1);
+            if (log.Count("tenter") > 0) heardAt = step;
+        }
+        Assert.True((placed ? 1 : 2) == heardAt, label + ": heard after step " + heardAt);
+    }
+
     [Fact]
     public void A_trigger_made_solid_while_overlapping_pushes_from_then_on()
     {

@@ -35,6 +35,8 @@ public sealed class CalcioGoalTests : IDisposable
         Assert.False(s.Calcio.canTap);
         Assert.True(MathF.Abs(corpo.Position.Y) > CalcioTemplate.LineaFondo + CalcioTemplate.RaggioPalla - 0.01f, "scored before crossing the line: " + corpo.Position);
         Assert.Contains(AudioManager.Instance.canali, c => c.IsPlaying && ReferenceEquals(c.Clip, s.Calcio.suonoOvazione));
+        Assert.True(s.Calcio.esultanza!.ActiveSelf);
+        Assert.All(s.Calcio.scritteGoal, t => Assert.Equal(s.Controller.PrendiColoreGiocatore(marcatore), t.Color));
 
         s.Attendi(0.9f);
         Assert.Equal(0, s.Calcio.GetPunteggioGiocatore(marcatore));
@@ -55,6 +57,7 @@ public sealed class CalcioGoalTests : IDisposable
         s.Attendi(1f);
         Assert.True(s.Calcio.canTap);
         Assert.False(s.Calcio.isScoringGoal);
+        Assert.False(s.Calcio.esultanza.ActiveSelf);
         Assert.Equal(0, s.Vittorie);
     }
 

@@ -80,6 +80,25 @@ public sealed class HockeyPaddleTests : IDisposable
         Vicino(new Vector2(1f, -7f), Posizione(s.Rosso));
     }
 
+    [Fact]
+    public void A_hold_cut_off_by_its_touch_area_switching_off_frees_the_paddle_for_the_next_finger()
+    {
+        s.Giu(1, new Vector2(1f, 5f));
+        Assert.True(s.Blu.preso);
+        var area = s.Gioco.controlliGiocatoreCPU!;
+        area.SetActive(false);
+        s.Host.Step();
+        area.SetActive(true);
+        s.Host.Step();
+        Assert.False(s.Blu.preso);
+        s.Su(1, new Vector2(1f, 5f));
+
+        s.Giu(2, new Vector2(-2f, 6f));
+        s.Sposta(2, new Vector2(-2f, 6f), 40);
+        Assert.True(s.Blu.preso);
+        Vicino(new Vector2(-2f, 6f), Posizione(s.Blu));
+    }
+
     [Theory]
     [InlineData(Giocatore.ROSSO)]
     [InlineData(Giocatore.BLU)]

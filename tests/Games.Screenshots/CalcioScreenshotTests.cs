@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Tests.Render;
+using Games.Harness;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Screenshots;
+
+/// <summary>Football for two: the kick-off with both hints, both thumbs on their sticks mid-match, then a goal in golden goal with its banners.</summary>
+[Collection("Gpu")]
+public sealed class CalcioScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public CalcioScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    private void Scatta(string nome)
+    {
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Calcio-" + nome + ".png"), picture!.EncodeToPng());
+    }
+
+    [Fact]
+    public void Two_players_mid_match_then_a_golden_goal()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = app.Start<ControllerCalcio>(CalcioTemplate.Id, cpu: false);
+        app.Seconds(0.5f);
+        Scatta("kick-off");
+        var rosso = new Vector2(0.35f, 0.2f);
+        var blu = new Vector2(0.65f, 0.8f);
+        InputInjection.FingerDown(1, rosso);
+        InputInjection.FingerDown(2, blu);
+        app.Host.Step();
+        float inizio = Time.Elapsed;
+        while (Time.Elapsed - inizio < 3.2f)
+        {
+            float t = Time.Elapsed - inizio;
+            InputInjection.FingerMove(1, rosso + new Vector2(MathF.Sin(t * 1.3f) * 0.06f, 0.05f));
+            InputInjection.FingerMove(2, blu + new Vector2(MathF.Cos(t * 1.1f) * 0.06f, -0.05f));
+            app.Host.Step();
+        }
+        Scatta("two-players");
+        InputInjection.FingerUp(1, rosso);
+        InputInjection.FingerUp(2, blu);
+        app.Host.Step();
+
+        // The clock runs out level, then blue scores.
+        gioco.punteggioRosso = gioco.punteggioBlu = 0;
+        gioco.timerMatch = 1;
+        app.Until(() => !gioco.matchInCorso, 3f, "the clock never ran out");
+        gioco.Goal(Giocatore.BLU);
+        app.Seconds(0.6f);
+        Scatta("golden-goal");
+    }
+}
