@@ -20,6 +20,7 @@ public static class RegistroGiochi
         RigoriTemplate.Prefab,
         ArcheryTemplate.Prefab,
         PoolTemplate.Prefab,
+        CrabbyVolleyTemplate.Prefab,
         SumoTemplate.Prefab,
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
