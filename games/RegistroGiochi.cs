@@ -22,5 +22,6 @@ public static class RegistroGiochi
         PoolTemplate.Prefab,
         SumoTemplate.Prefab,
         CalcioTemplate.Prefab,
+        TrottolaTemplate.Prefab,
     ];
 }
