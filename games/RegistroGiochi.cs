@@ -20,8 +20,11 @@ public static class RegistroGiochi
         RigoriTemplate.Prefab,
         ArcheryTemplate.Prefab,
         PoolTemplate.Prefab,
+        CrabbyVolleyTemplate.Prefab,
         SumoTemplate.Prefab,
         CalcioTemplate.Prefab,
+        MinigolfTemplate.Prefab,
+        PinballTemplate.Prefab,
         TrottolaTemplate.Prefab,
     ];
 }

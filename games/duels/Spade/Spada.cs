@@ -55,8 +55,6 @@ public sealed class Spada : Component
     private Color[] colori = [];
     private Vector3[] posizioniPezzi = [];
     private Quaternion[] rotazioniPezzi = [];
-    // The blade's and the shadow's colour handles for their fades, made with the rest of the authored look.
-    private ElementoGrafico? graficaLama, graficaOmbra;
 
     public Spada()
     {
@@ -89,8 +87,8 @@ public sealed class Spada : Component
             posizioneMesh = mesh.LocalPosition;
             rotazioneMesh = mesh.LocalRotation;
         }
-        if (spriteRendererLamaIntera is not null) graficaLama = new ElementoGrafico(spriteRendererLamaIntera);
-        if (spriteMeshOmbra is not null) graficaOmbra = new ElementoGrafico(spriteMeshOmbra);
+        // The shared colour handles of every drawing, made with the rest of the look so that no fade makes one.
+        ElementiColorabili.RaccogliConFigli(SceneObject, new List<IElementoColorabile>());
         renderers = SceneObject.GetComponentsInChildren<SpriteRenderer>(true);
         colori = new Color[renderers.Length];
         for (int i = 0; i < renderers.Length; i++) colori[i] = renderers[i].Color;
@@ -216,9 +214,9 @@ public sealed class Spada : Component
             VarloTween.Ruota(lama, MathUtil.FromToRotation(mesh.Up, d) * mesh.Rotation, TempoCaduta);
         }
         else VarloTween.DelayedCall(SceneObject, fineVolo, TempoCaduta);
-        if (graficaLama is not null) VarloTween.Alpha(graficaLama, 0f, TempoCaduta);
+        if (spriteRendererLamaIntera is not null) VarloTween.Alpha(spriteRendererLamaIntera, 0f, TempoCaduta);
         if (spriteRendererElsa is not null) VarloTween.Alpha(spriteRendererElsa, 0f, TempoCaduta);
-        if (graficaOmbra is not null) VarloTween.Alpha(graficaOmbra, 0f, 0.1f);
+        if (spriteMeshOmbra is not null) VarloTween.Alpha(spriteMeshOmbra, 0f, 0.1f);
         if (colliderLama is not null) colliderLama.Enabled = false;
     }
 
@@ -253,7 +251,7 @@ public sealed class Spada : Component
         }
         controllerSpade?.ScuotiCamera(0.1f);
         if (colliderLama is not null) colliderLama.Enabled = false;
-        if (graficaOmbra is not null) VarloTween.Alpha(graficaOmbra, 0f, 0.1f);
+        if (spriteMeshOmbra is not null) VarloTween.Alpha(spriteMeshOmbra, 0f, 0.1f);
         isRotta = true;
     }
 

@@ -1,0 +1,36 @@
+using Engine;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>One course: its obstacles, shown and hidden through their transitions, and the computer's perfect release point.</summary>
+public sealed class PistaMinigolf : Component
+{
+    /// <summary>A release point from which blue's shot goes into the hole.</summary>
+    public Transform? posizioneLancioCpuPerfetto;
+    public Transizione[] listaOstacoli = [];
+
+    public void Entra()
+    {
+        for (int i = 0; i < listaOstacoli.Length; i++)
+            if (listaOstacoli[i] is { } ostacolo) ostacolo.Appari();
+    }
+
+    public void Esci()
+    {
+        for (int i = 0; i < listaOstacoli.Length; i++)
+            if (listaOstacoli[i] is { } ostacolo) ostacolo.Scompari();
+    }
+
+    public void AttivaOstacoliEditor()
+    {
+        for (int i = 0; i < listaOstacoli.Length; i++)
+            listaOstacoli[i]?.SceneObject.SetActive(true);
+    }
+
+    public void DisattivaOstacoliEditor()
+    {
+        for (int i = 0; i < listaOstacoli.Length; i++)
+            listaOstacoli[i]?.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Tests.Pinball;
+
+/// <summary>The ball's pull toward the nearer end, its shadow, goals, restarts and the end of the match, in a two-player match.</summary>
+public sealed class PinballRegoleTests : IDisposable
+{
+    private readonly PinballScena s = new(cpu: false);
+
+    public void Dispose() => s.Dispose();
+
+    [Theory]
+    [InlineData(0f, 2f)]
+    [InlineData(0.001f, -2f)]
+    [InlineData(-0.001f, 2f)]
+    [InlineData(6f, -2f)]
+    [InlineData(-6f, 2f)]
+    public void The_ball_falls_toward_the_end_it_is_nearer_to(float y, float scala)
+    {
+        // Held still, so the step before the frame's update cannot carry it across the line.
+        s.Palla.IsKinematic = true;
+        s.MettiPalla(new Vector2(1f, y));
+        s.Host.Step();
+        Assert.Equal(scala, s.Palla.GravityScale);
+    }
+
+    [Fact]
+    public void A_ball_at_rest_exactly_on_the_middle_line_falls_south()
+    {
+        s.MettiPalla(Vector2.Zero);
+        s.Attendi(0.3f);
+        Assert.True(s.Palla.Position.Y < -0.2f, $"the ball is at {s.Palla.Position}");
+    }
+
+    [Theory]
+    [InlineData(-9f, -0.2f)]
+    [InlineData(-5f, -0.2f)]
+    [InlineData(0f, 0f)]
+    [InlineData(2.5f, 0.1f)]
+    [InlineData(5f, 0.2f)]
+    [InlineData(9f, 0.2f)]
+    public void The_shadow_slides_with_the_ball_from_one_end_to_the_other(float y, float ombra)
+    {
+        s.MettiPalla(new Vector2(-1f, y));
+        s.Gioco.canTap = false;
+        s.Host.Step();
+        // The ball has moved on in the step since: the shadow follows where it was at the frame's start.
+        Assert.Equal(ombra, s.Gioco.ombraPallina!.LocalPosition.Y, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(8.95f, Giocatore.ROSSO)]
+    [InlineData(-8.95f, Giocatore.BLU)]
+    public void A_ball_past_a_goal_line_is_a_point_for_the_other_side_and_restarts_from_the_middle(float y, Giocatore punto)
+    {
+        s.MettiPalla(new Vector2(3f, y), new Vector2(0f, MathF.Sign(y) * 5f));
+        s.Host.Step();
+        Assert.Equal(punto.IsRosso() ? ("1", "0") : ("0", "1"), s.Punteggi);
+        Assert.Equal(1, s.Gioco.GetPunteggioGiocatore(punto));
+        Assert.True(s.Palla.Position.Length() < 0.1f, $"the ball restarted at {s.Palla.Position}");
+        Assert.Equal(MathF.Sqrt(2f), s.Palla.Velocity.Length(), 0.1f);
+        Assert.Equal(1, PinballScena.Suona(s.Gioco.suonoPerso));
+
+        // No streak across the table: the trail starts again a moment later, from the middle.
+        var scia = s.Gioco.sciaPallina!;
+        Assert.False(scia.Emitting);
+        Assert.True(scia.PositionCount <= 1);
+        s.Attendi(ControllerPinball.AttesaScia + 0.05f);
+        Assert.True(scia.Emitting);
+    }
+
+    [Fact]
+    public void A_ball_on_a_goal_line_has_not_scored_yet()
+    {
+        s.Gioco.canTap = true;
+        s.MettiPalla(new Vector2(3f, s.Gioco.limitePorta!.Position.Y));
+        s.Palla.IsKinematic = true;
+        s.Host.Step();
+        Assert.Equal(("0", "0"), s.Punteggi);
+    }
+
+    [Fact]
+    public void Goals_restart_the_ball_diagonally_in_each_of_four_ways_at_speed_root_two()
+    {
+        var visti = new HashSet<(int, int)>();
+        for (int i = 0; i < 12; i++)
+        {
+            s.Gioco.ResettaPallina();
+            var v = s.Palla.Velocity;
+            Assert.Equal(1f, MathF.Abs(v.X), 0.001f);
+            Assert.Equal(1f, MathF.Abs(v.Y), 0.001f);
+            visti.Add((MathF.Sign(v.X), MathF.Sign(v.Y)));
+        }
+        Assert.Equal(4, visti.Count);
+    }
+
+    [Fact]
+    public void The_point_that_reaches_the_target_wins_once_and_goals_stop_counting()
+    {
+        s.Gioco.punteggioBlu = s.Gioco.punteggioPerVincere - 1;
+        s.MettiPalla(new Vector2(1f, -9f), new Vector2(0f, -5f));
+        s.Host.Step();
+        Assert.Equal(s.Gioco.punteggioPerVincere.ToString(), s.Punteggi.Item2);
+        Assert.False(s.Gioco.canTap);
+        Assert.True(s.Gioco.vinto);
+        Assert.True(s.Palla.Position.Y < -8.9f, "the winning ball is not put back");
+
+        s.MettiPalla(new Vector2(1f, 9.5f));
+        s.Host.Step();
+        s.Gioco.Punto(Giocatore.ROSSO);
+        Assert.Equal("0", s.Punteggi.Item1);
+        Assert.Single(s.Log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
+        Assert.True(s.Log.Contains("Vince il giocatore " + Giocatore.BLU));
+    }
+}
