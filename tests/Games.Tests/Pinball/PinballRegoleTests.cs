@@ -115,4 +115,41 @@ public sealed class PinballRegoleTests : IDisposable
         Assert.Single(s.Log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
         Assert.True(s.Log.Contains("Vince il giocatore " + Giocatore.BLU));
     }
+
+    [Fact]
+    public void Flipped_hard_again_and_again_the_ball_never_leaves_the_field_or_gets_behind_a_guide()
+    {
+        s.Gioco.punteggioPerVincere = 1000;
+        float limite = PinballTemplate.MezzaLarghezza - PinballTemplate.RaggioPalla + 0.05f;
+        int colpi = 0;
+        for (float t = 0f; t < 60f; t += PinballScena.Frame)
+        {
+            // Each side flips the flipper on the ball's side as it comes near and lets go as it leaves.
+            var p = s.Palla.Position;
+            for (int n = 0; n < 4; n++)
+            {
+                var (versoY, versoX) = PinballTemplate.Lato(n);
+                bool vicino = p.Y * versoY > 5.8f && p.X * versoX >= -0.3f;
+                if (vicino && !s.Braccio(n).alzato) colpi++;
+                if (vicino) s.Gioco.PremiBraccio(n);
+                else s.Gioco.LasciaBraccio(n);
+            }
+            s.Host.Step();
+            p = s.Palla.Position;
+            Assert.True(MathF.Abs(p.X) < limite, $"the ball is out at {p}");
+            Assert.False(DietroGuida(p), $"the ball got behind a guide at {p}");
+        }
+        Assert.True(colpi > 20, $"only {colpi} flips");
+    }
+
+    // Outside the line from the side wall to the flipper's pivot, between its two ends.
+    private static bool DietroGuida(Vector2 p)
+    {
+        float ax = MathF.Abs(p.X), ay = MathF.Abs(p.Y);
+        float x0 = PinballTemplate.MezzaLarghezza, y0 = PinballTemplate.YGuidaMuro;
+        float x1 = PinballTemplate.XPerno + 0.22f, y1 = PinballTemplate.YPerno - 0.18f;
+        if (ax < x1 || ay < y0 || ay > y1) return false;
+        float yLinea = y0 + (y1 - y0) * (x0 - ax) / (x0 - x1);
+        return ay > yLinea + 0.1f;
+    }
 }
