@@ -73,6 +73,21 @@ public sealed class PinballRegoleTests : IDisposable
     }
 
     [Fact]
+    public void The_first_ball_leaves_the_centre_diagonally_without_the_lost_ball_sound()
+    {
+        using var altra = new PinballScena(cpu: false, seed: 11, conCountdown: false);
+        var palla = altra.Palla;
+        Assert.True(palla.IsKinematic);
+        Assert.True(altra.Host.RunUntil(() => altra.Gioco.inizializzato, 5f));
+        Assert.False(palla.IsKinematic);
+        Assert.Equal(1f, MathF.Abs(palla.Velocity.X), 0.05f);
+        Assert.Equal(0, PinballScena.Suona(altra.Gioco.suonoPerso));
+        // It reaches red's end on a flipper's side, not down the gap between them.
+        Assert.True(altra.Host.RunUntil(() => palla.Position.Y < -5.5f, 3f));
+        Assert.True(MathF.Abs(palla.Position.X) > 0.5f, $"the ball came down at {palla.Position}");
+    }
+
+    [Fact]
     public void A_ball_on_a_goal_line_has_not_scored_yet()
     {
         s.Gioco.canTap = true;
@@ -86,7 +101,7 @@ public sealed class PinballRegoleTests : IDisposable
     public void Goals_restart_the_ball_diagonally_in_each_of_four_ways_at_speed_root_two()
     {
         var visti = new HashSet<(int, int)>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 40; i++)
         {
             s.Gioco.ResettaPallina();
             var v = s.Palla.Velocity;
