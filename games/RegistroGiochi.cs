@@ -25,5 +25,6 @@ public static class RegistroGiochi
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
+        MacchinineTemplate.Prefab,
     ];
 }
