@@ -25,6 +25,8 @@ public static class RegistroGiochi
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
+        SnakeTemplate.Prefab,
+        TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
     ];
 }

@@ -8,9 +8,10 @@ namespace Varlo;
 /// One finger (real, mouse button or scripted) as one <see cref="Touchable"/> sees it: where it is in pixel, viewport
 /// and world terms, whether it is on the component's object, how far and how long it has gone; it raises the owner's
 /// touch events as it advances.
-/// <para>Records are reused: once a touch has ended or been cancelled, its owner may give the same record to a later
-/// touch. Code that keeps a record between frames keeps its <see cref="numeroTocco"/> with it (or a
-/// <see cref="ToccoTenuto"/>) and treats a record whose number has changed as gone.</para>
+/// <para>Records are reused: once a touch has ended or been cancelled, its owner (or, once the owner is switched off,
+/// another touchable) may give the same record to a later touch. Code that keeps a record between frames keeps its
+/// <see cref="numeroTocco"/> with it (or a <see cref="ToccoTenuto"/>) and treats a record whose number has changed as
+/// gone.</para>
 /// </summary>
 public sealed class Tocco
 {
@@ -90,7 +91,7 @@ public sealed class Tocco
         transformOggetto = owner.Transform;
     }
 
-    /// <summary>A record its destroyed owner left: it now belongs to <paramref name="owner"/>.</summary>
+    /// <summary>A record another touchable lent: it now belongs to <paramref name="owner"/>.</summary>
     internal void Adotta(Touchable owner)
     {
         manager = owner;
@@ -98,9 +99,13 @@ public sealed class Tocco
         transformOggetto = owner.Transform;
     }
 
-    /// <summary>Cut from a destroyed owner, so that a record waiting for another keeps nothing of it alive.</summary>
+    /// <summary>
+    /// Cut from a destroyed owner, so that a record waiting for another keeps nothing of it alive; its touch number goes
+    /// too, so code that kept the record knows it for gone.
+    /// </summary>
     internal void Stacca()
     {
+        numeroTocco = 0;
         manager = null!;
         gameObject = null!;
         transformOggetto = null!;

@@ -67,16 +67,16 @@ public class Touchable : Component
     // fingers at once as it will.
     private readonly Stack<Tocco> tocchiLiberi = new(4);
     private Gesture? gestureLibera;
-    // Free records of touchables that are gone, for any other: objects made for each match reuse the last match's.
-    private const int MassimoTocchiOrfani = 64;
-    private static readonly Stack<Tocco> tocchiOrfani = new(MassimoTocchiOrfani);
+    // Free records lent by touchables switched off or gone, for any other.
+    private const int MassimoTocchiCeduti = 64;
+    private static readonly Stack<Tocco> tocchiCeduti = new(MassimoTocchiCeduti);
 
-    static Touchable() => EngineRuntime.Resetting += tocchiOrfani.Clear;
+    static Touchable() => EngineRuntime.Resetting += tocchiCeduti.Clear;
 
     // The lists grow once, when the object is made, to as many fingers as it may track.
     protected override void OnCreate()
     {
-        int dita = Math.Clamp(tocchiMassimiConsentiti, 1, MassimoTocchiOrfani);
+        int dita = Math.Clamp(tocchiMassimiConsentiti, 1, MassimoTocchiCeduti);
         listaTocchi.EnsureCapacity(dita);
         daAggiornare.EnsureCapacity(dita);
         numeriDaAggiornare.EnsureCapacity(dita);
@@ -106,17 +106,23 @@ public class Touchable : Component
         CancellaTuttiTocchi();
         CancellaGesture();
         for (int i = listaIstanzeTap.Count - 1; i >= 0; i--) DistruggiIstanzaTap(listaIstanzeTap[i]);
+        CediTocchiLiberi();
     }
 
+    // Gone: its free records, and those it lent that nobody has taken yet, are cut from it so they keep nothing of it.
     protected override void OnDestroy()
     {
-        while (tocchiLiberi.Count > 0)
-        {
-            var tocco = tocchiLiberi.Pop();
-            if (tocchiOrfani.Count >= MassimoTocchiOrfani) continue;
-            tocco.Stacca();
-            tocchiOrfani.Push(tocco);
-        }
+        CediTocchiLiberi();
+        foreach (var tocco in tocchiCeduti)
+            if (ReferenceEquals(tocco.manager, this)) tocco.Stacca();
+    }
+
+    // Switched off or gone, the object lends its free records to the touchables still in play: sleeping copies (a
+    // pool's reserve) share the few records their fingers need instead of keeping one set each.
+    private void CediTocchiLiberi()
+    {
+        while (tocchiLiberi.Count > 0 && tocchiCeduti.Count < MassimoTocchiCeduti) tocchiCeduti.Push(tocchiLiberi.Pop());
+        tocchiLiberi.Clear();
     }
 
     public void PrendiReference()
@@ -178,10 +184,10 @@ public class Touchable : Component
     private Tocco PrendiRecord()
     {
         if (tocchiLiberi.Count > 0) return tocchiLiberi.Pop();
-        if (tocchiOrfani.Count == 0) return new Tocco(this);
-        var orfano = tocchiOrfani.Pop();
-        orfano.Adotta(this);
-        return orfano;
+        if (tocchiCeduti.Count == 0) return new Tocco(this);
+        var ceduto = tocchiCeduti.Pop();
+        ceduto.Adotta(this);
+        return ceduto;
     }
 
     /// <summary>A scripted touch at a pixel (or world) position, with the first free scripted id.</summary>

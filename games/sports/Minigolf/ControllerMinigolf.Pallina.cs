@@ -21,7 +21,13 @@ public sealed partial class ControllerMinigolf
     {
         if (!tiroInCorso || inBuca) return;
         rimbalzi++;
-        if (rimbalzi < rimbalziPrimaDiFermarsi || isFrenando || pallinaRigid is null) return;
+        if (rimbalzi >= rimbalziPrimaDiFermarsi) Frena();
+    }
+
+    /// <summary>The ball's drag rises over the braking time, then the shot ends; once a shot, and never once holed.</summary>
+    public void Frena()
+    {
+        if (!tiroInCorso || inBuca || isFrenando || pallinaRigid is null) return;
         isFrenando = true;
         tweenFrenata = VarloTween.Valore(pallinaRigid.SceneObject, pallinaRigid.Drag, DragFrenata, tempoFrenata)
             .SetOnUpdate(scriviDrag).SetOnComplete(pallaFerma);

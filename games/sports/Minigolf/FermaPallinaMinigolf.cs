@@ -3,29 +3,29 @@ using Engine;
 namespace Quendle.Giochi;
 
 /// <summary>
-/// Ends a shot whose ball has come to rest without enough bounces to be braked and without finding the hole, so the
-/// turn never waits for a ball that will not move again.
+/// Brakes a ball that crawls, or that has rolled too long, without enough bounces: a slow ball slides along the walls
+/// without bouncing again, and the turn would wait for it.
 /// </summary>
 public sealed class FermaPallinaMinigolf : Component
 {
     public ControllerMinigolf? controllerMinigolf;
     public Rigidbody2D? corpo;
-    public float sogliaVelocita = 0.2f;
-    public float tempoFermo = 0.75f;
+    public float sogliaVelocita = 1f;
+    public float tempoLento = 0.5f;
+    public float tempoMassimo = 6f;
 
-    private float fermoDa;
+    private float lentoDa, rotolaDa;
 
     protected override void FixedUpdate()
     {
         var c = controllerMinigolf;
-        if (c is null || corpo is null || !c.tiroInCorso || c.isFrenando || c.inBuca || corpo.Velocity.Length() >= sogliaVelocita)
+        if (c is null || corpo is null || !c.tiroInCorso || c.isFrenando || c.inBuca)
         {
-            fermoDa = 0f;
+            lentoDa = rotolaDa = 0f;
             return;
         }
-        fermoDa += Time.FixedDeltaTime;
-        if (fermoDa < tempoFermo) return;
-        fermoDa = 0f;
-        c.PallaFerma();
+        rotolaDa += Time.FixedDeltaTime;
+        lentoDa = corpo.Velocity.Length() < sogliaVelocita ? lentoDa + Time.FixedDeltaTime : 0f;
+        if (lentoDa >= tempoLento || rotolaDa >= tempoMassimo) c.Frena();
     }
 }

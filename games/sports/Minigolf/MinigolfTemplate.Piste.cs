@@ -8,8 +8,7 @@ namespace Quendle.Giochi;
 
 public static partial class MinigolfTemplate
 {
-    /// <summary>How an obstacle pops in and out: from and to this fraction of its size (its collider never shrinks to nothing).</summary>
-    public const float ScalaOstacoloNascosto = 0.05f, TempoOstacolo = 0.3f;
+    public const float TempoOstacolo = 0.3f;
 
     /// <summary>
     /// One course's obstacles and the release point of blue's perfect shot, as an offset from blue's ball: the
@@ -30,15 +29,15 @@ public static partial class MinigolfTemplate
         // A wall across the middle.
         new([Blocco(0f, 0f, 3.4f, 0.6f)], new(0.75f, 1.41f)),
         // Two gates, open on opposite sides.
-        new([Blocco(-1.25f, 2.6f, 4.5f, 0.5f), Blocco(1.25f, -2.6f, 4.5f, 0.5f)], new(-1.27f, 1.13f)),
+        new([Blocco(-1.25f, 2.6f, 4.5f, 0.5f), Blocco(1.25f, -2.6f, 4.5f, 0.5f)], new(-1.43f, 1.25f)),
         // Mushrooms.
-        new([Fungo(0f, 0f, 0.75f), Fungo(-1.8f, 2.8f, 0.5f), Fungo(1.8f, -2.8f, 0.5f), Fungo(1.8f, 2.8f, 0.5f), Fungo(-1.8f, -2.8f, 0.5f)], new(2.61f, 1.27f)),
+        new([Fungo(0f, 0f, 0.8f), Fungo(-2.3f, 0.9f, 0.45f), Fungo(2.3f, -0.9f, 0.45f), Fungo(-1.3f, 3.6f, 0.4f), Fungo(1.3f, -3.6f, 0.4f)], new(-2.52f, -2.85f)),
         // Two slanted boards round a bumper.
-        new([Blocco(-1.4f, 2.2f, 3f, 0.5f, 25f), Blocco(1.4f, -2.2f, 3f, 0.5f, 25f), Fungo(0f, 0f, 0.45f)], new(2.27f, -1.81f)),
+        new([Blocco(-1.4f, 2.2f, 3f, 0.5f, 25f), Blocco(1.4f, -2.2f, 3f, 0.5f, 25f), Fungo(0f, 0f, 0.45f)], new(-2.42f, -2.93f)),
         // A corridor shut in the middle.
         new([Blocco(-1.2f, 0f, 0.5f, 7f), Blocco(1.2f, 0f, 0.5f, 7f), Blocco(0f, 0f, 1.9f, 0.5f)], new(1.19f, 1.21f)),
         // A diamond and two shelves, in the wind.
-        new([Blocco(0f, 0f, 1.7f, 1.7f, 45f), Blocco(-2.1f, 3.4f, 2.8f, 0.5f), Blocco(2.1f, -3.4f, 2.8f, 0.5f)], new(-2.52f, -2.85f), Vento: true),
+        new([Blocco(0f, 0f, 1.7f, 1.7f, 45f), Blocco(-2.4f, 3.4f, 2.2f, 0.5f), Blocco(2.4f, -3.4f, 2.2f, 0.5f)], new(-2.57f, -2.80f), Vento: true),
     ];
 
     private static void Piste(Transform root, ControllerMinigolf c)
@@ -61,35 +60,41 @@ public static partial class MinigolfTemplate
         c.listaPiste = piste;
     }
 
+    // The collider on the obstacle's root, the picture with its transition on a child that switches the collider with it.
     private static Transizione CreaOstacolo(Transform pista, Ostacolo ostacolo, bool attivo)
     {
-        var o = Figlio(ostacolo.Raggio > 0f ? "Fungo" : "Blocco", pista, new Vector3(ostacolo.Centro, 0f), attivo);
+        var o = Figlio(ostacolo.Raggio > 0f ? "Fungo" : "Blocco", pista, new Vector3(ostacolo.Centro, 0f));
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, ostacolo.Gradi);
+        var g = Figlio("Grafica", o.Transform, Vector3.Zero, attivo);
+        Collider2D collider;
         if (ostacolo.Raggio > 0f)
         {
             var cerchio = o.AddComponent<CircleCollider2D>();
             cerchio.Radius = ostacolo.Raggio;
             cerchio.SharedMaterial = A.materialeFungo;
-            float s = ostacolo.Raggio * 2f;
-            var ombra = Disegna(Figlio("Ombra", o.Transform, new Vector3(0.08f, -0.14f, 0f)), A.ombraFungo, Color.White, OrdineOmbraOstacolo);
-            ombra.Transform.LocalScale = new Vector3(s);
-            Disegna(Figlio("Corpo", o.Transform, Vector3.Zero), A.fungo, Color.White, OrdineOstacolo).Transform.LocalScale = new Vector3(s);
-            Disegna(Figlio("Cappello", o.Transform, Vector3.Zero), A.cappelloFungo, Color.White, OrdineOstacolo + 1).Transform.LocalScale = new Vector3(s);
+            collider = cerchio;
+            var s = new Vector3(ostacolo.Raggio * 2f);
+            Disegna(Figlio("Ombra", g.Transform, new Vector3(0.08f, -0.14f, 0f)), A.ombraFungo, Color.White, OrdineOmbraOstacolo).Transform.LocalScale = s;
+            Disegna(Figlio("Corpo", g.Transform, Vector3.Zero), A.fungo, Color.White, OrdineOstacolo).Transform.LocalScale = s;
+            Disegna(Figlio("Cappello", g.Transform, Vector3.Zero), A.cappelloFungo, Color.White, OrdineOstacolo + 1).Transform.LocalScale = s;
         }
         else
         {
             var box = o.AddComponent<BoxCollider2D>();
             box.Size = ostacolo.Dimensione;
             box.SharedMaterial = A.materialeMuro;
-            Disegna(Figlio("Ombra", o.Transform, new Vector3(0.08f, -0.14f, 0f)), Arte.OmbraBlocco(ostacolo.Dimensione), Color.White, OrdineOmbraOstacolo);
-            Disegna(Figlio("Legno", o.Transform, Vector3.Zero), Arte.Blocco(ostacolo.Dimensione), Color.White, OrdineOstacolo);
+            collider = box;
+            Disegna(Figlio("Ombra", g.Transform, new Vector3(0.08f, -0.14f, 0f)), Arte.OmbraBlocco(ostacolo.Dimensione), Color.White, OrdineOmbraOstacolo);
+            Disegna(Figlio("Legno", g.Transform, Vector3.Zero), Arte.Blocco(ostacolo.Dimensione), Color.White, OrdineOstacolo);
         }
-        var t = o.AddComponent<Transizione>();
+        collider.Enabled = attivo;
+        g.AddComponent<OstacoloMinigolf>().colliderOstacolo = collider;
+        var t = g.AddComponent<Transizione>();
         t.animazioneEntrata.SCALA = true;
-        t.animazioneEntrata.scala.scala = new Vector3(ScalaOstacoloNascosto);
+        t.animazioneEntrata.scala.scala = Vector3.Zero;
         t.animazioneEntrata.scala.parametri = new ParametriAnimazione(0f, TempoOstacolo, CurvaAnimazione.BackOut());
         t.animazioneUscita.SCALA = true;
-        t.animazioneUscita.scala.scala = new Vector3(ScalaOstacoloNascosto);
+        t.animazioneUscita.scala.scala = Vector3.Zero;
         t.animazioneUscita.scala.parametri = new ParametriAnimazione(0f, TempoOstacolo * 0.8f, CurvaAnimazione.BackIn());
         return t;
     }
@@ -103,12 +108,12 @@ public static partial class MinigolfTemplate
         emettitore.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         var particelle = emettitore.AddComponent<ParticleSystem>();
         particelle.Shape = ParticleShape.Cone;
-        particelle.ConeAngle = 4f;
+        particelle.ConeAngle = 6f;
         particelle.ShapeRadius = MezzaLunghezza;
         particelle.StartSpeed = 7f;
         particelle.StartSpeedMinFactor = 0.6f;
         particelle.StartLifetime = 1.3f;
-        particelle.StartSize = 0.5f;
+        particelle.StartSize = 0.7f;
         particelle.EndSizeFactor = 1.6f;
         particelle.StartColor = Color.White.WithAlpha(0.55f);
         particelle.EmissionRate = 0f;

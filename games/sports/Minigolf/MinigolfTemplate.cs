@@ -22,10 +22,11 @@ public static partial class MinigolfTemplate
     public const float MezzaLarghezza = 3.5f, MezzaLunghezza = 8f, Bordo = 0.3f;
     /// <summary>Distance of each player's spot from the middle, along y.</summary>
     public const float YSpot = 6.6f;
-    public const float RaggioPallina = 0.3f, RaggioBuca = 0.48f, RaggioTriggerBuca = 0.32f;
+    public const float RaggioPallina = 0.3f, RaggioBuca = 0.48f, RaggioTriggerBuca = 0.36f;
     /// <summary>The ball's touch area: larger than the ball, so a finger finds it at once.</summary>
     public const float RaggioToccoPallina = 1.05f;
     public const float DimensioneTelecamera = 10.4f, XTelecamera = 1.4f;
+    public const float LunghezzaFreccia = 1.3f;
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
@@ -42,8 +43,8 @@ public static partial class MinigolfTemplate
         c.modificatorePotenza = 3f;
         c.potenzaMassima = 5f;
         c.potenzaMinima = 1f;
-        c.rimbalziPrimaDiFermarsi = 5;
-        c.tempoFrenata = 1.5f;
+        c.rimbalziPrimaDiFermarsi = 4;
+        c.tempoFrenata = 1.2f;
         c.punteggioPerVincere = 2;
         c.suonoPallaInBuca = A.suonoBuca;
 
@@ -111,7 +112,6 @@ public static partial class MinigolfTemplate
         corpo.GravityScale = 0f;
         corpo.FreezeRotation = true;
         corpo.Drag = 0f;
-        corpo.IsBullet = true;
         var cerchio = o.AddComponent<CircleCollider2D>();
         cerchio.Radius = RaggioPallina;
         cerchio.SharedMaterial = A.materialePallina;
@@ -171,6 +171,11 @@ public static partial class MinigolfTemplate
         linea.Enabled = false;
         c.lineaTraiettoria = linea;
 
+        // The arrow's tail on its object's origin, pointing along +x.
+        var freccia = Figlio("FrecciaTiro", root, Vector3.Zero, attivo: false);
+        Disegna(Figlio("Punta", freccia.Transform, new Vector3(LunghezzaFreccia * 0.5f, 0f, 0f)), A.freccia, Color.White.WithAlpha(0.9f), OrdineLinea);
+        c.frecciaTiro = freccia.Transform;
+
         var area = Figlio("ToccoSfondo", root, new Vector3(0f, -YSpot, 0f));
         area.Layer = layerTocco;
         var box = area.AddComponent<BoxCollider2D>();
@@ -189,6 +194,13 @@ public static partial class MinigolfTemplate
         var pallina = Area(zona, camera, layerToccoPallina);
         pallina.eventiTocco.onPress.AddPersistentListener(c.PrendiPallina);
         c.touchablePallina = pallina;
+
+        var invito = Figlio("Invito", zona.Transform, Vector3.Zero, attivo: false);
+        var scala = invito.AddComponent<Scala>();
+        scala.tipoScala = Scala.TipoScala.Relativa;
+        scala.scalaFinale = new Vector3(1.35f);
+        scala.velocita = 1.4f;
+        c.invitoTiro = Disegna(invito, A.invito, Color.White, OrdineAnello);
 
         var bordo = Figlio("BordoSelezionato", zona.Transform, Vector3.Zero, attivo: false);
         Disegna(bordo, A.anello, Color.White.WithAlpha(0.9f), OrdineAnello);

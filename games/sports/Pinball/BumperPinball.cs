@@ -8,6 +8,7 @@ namespace Quendle.Giochi;
 /// <summary>
 /// The timed bumper: once shown it stays for a while, and every time the ball enters it it rings, punches its
 /// picture and sends the ball along the line through its centre (toward it for a positive power, away for a negative one).
+/// It kicks only while it is fully there: its trigger is on from the end of its entry to the start of its exit.
 /// </summary>
 public sealed class BumperPinball : Component, ITriggerHandler2D
 {
@@ -21,15 +22,25 @@ public sealed class BumperPinball : Component, ITriggerHandler2D
     /// <summary>Seconds the bumper stays once its entry has finished.</summary>
     public float sogliaTimerVita = 10f;
     public AudioClip? suonoBumper;
+    /// <summary>The trigger the ball enters, off while the bumper grows or shrinks.</summary>
+    public Collider2D? trigger;
 
     private readonly Action scompari;
 
     public BumperPinball() => scompari = Scompari;
 
-    /// <summary>The entry has finished: the bumper leaves after its time.</summary>
-    public void AttivaBumper() => VarloTween.DelayedCall(SceneObject, scompari, sogliaTimerVita);
+    /// <summary>The entry has finished: the bumper kicks, and leaves after its time.</summary>
+    public void AttivaBumper()
+    {
+        if (trigger is not null) trigger.Enabled = true;
+        VarloTween.DelayedCall(SceneObject, scompari, sogliaTimerVita);
+    }
 
-    private void Scompari() => SceneObject.Scompari();
+    private void Scompari()
+    {
+        if (trigger is not null) trigger.Enabled = false;
+        SceneObject.Scompari();
+    }
 
     public void OnTriggerEnter2D(Collider2D other)
     {

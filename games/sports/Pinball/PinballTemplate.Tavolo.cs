@@ -9,7 +9,7 @@ public static partial class PinballTemplate
 {
     private const int OrdineCornice = -10, OrdineCampo = -9, OrdineMeta = -8, OrdineLinee = -7, OrdineScarico = -6,
         OrdineOmbre = -5, OrdineGuide = -4, OrdinePaletti = -3, OrdineBumper = 0, OrdineOmbraBraccio = 2, OrdineBraccio = 3,
-        OrdineScia = 5, OrdineOmbraPalla = 6, OrdinePalla = 7;
+        OrdineScia = 1, OrdineOmbraPalla = 6, OrdinePalla = 7;
 
     public const float SpessoreMuro = 1f;
     /// <summary>The four posts, one in each quarter, between the middle and the flippers.</summary>
@@ -26,7 +26,7 @@ public static partial class PinballTemplate
     private static readonly Color ColoreCornice = Color.Hex("#6A4C93");
     private static readonly Color ColoreCorniceScura = Color.Hex("#4B3470");
     private static readonly Color ColoreCampo = Color.Hex("#F4EFFA");
-    private static readonly Color ColorePalla = Color.Hex("#C9CEDB");
+    private static readonly Color ColorePalla = Color.Hex("#A7AEC2");
 
     /// <summary>Large flat pieces are drawn at half the usual resolution; they have no fine detail.</summary>
     private const float PpuGrande = 50f;
@@ -35,9 +35,10 @@ public static partial class PinballTemplate
     private static Arte A => arte ??= new Arte();
 
     /// <summary>The side and back walls, the inlane guides, the posts, and the paint of the table.</summary>
-    private static void Tavolo(Transform root)
+    private static void Tavolo(Transform root, int layerMuri)
     {
         var tavolo = Figlio("Tavolo", root, Vector3.Zero).Transform;
+        tavolo.SceneObject.Layer = layerMuri;
         float w = MezzaLarghezza, s = SpessoreMuro;
         Muro(tavolo, "Muro Ovest", new Vector2(-w - s * 0.5f, 0f), new Vector2(s, 24f), 0f);
         Muro(tavolo, "Muro Est", new Vector2(w + s * 0.5f, 0f), new Vector2(s, 24f), 0f);
@@ -61,11 +62,25 @@ public static partial class PinballTemplate
     private static SceneObject Muro(Transform parent, string nome, Vector2 centro, Vector2 dimensione, float angolo)
     {
         var o = Figlio(nome, parent, new Vector3(centro, 0f));
+        o.Layer = parent.SceneObject.Layer;
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, angolo);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = dimensione;
         box.SharedMaterial = MaterialeMuro;
+        Fermo(o);
         return o;
+    }
+
+    /// <summary>
+    /// A static body for a piece of the table. The ball at its capped speed moves less in a step than the thinnest rail
+    /// and itself together, so plain steps catch every contact and the time-of-impact pass, which copies shape data on
+    /// every step, is left out.
+    /// </summary>
+    private static void Fermo(SceneObject o)
+    {
+        var corpo = o.AddComponent<Rigidbody2D>();
+        corpo.BodyType = RigidbodyType2D.Static;
+        corpo.ContinuousCollision = false;
     }
 
     /// <summary>A slanted rail from <paramref name="da"/> to <paramref name="a"/>, a little longer so it runs into the wall.</summary>
@@ -83,9 +98,11 @@ public static partial class PinballTemplate
     private static void Paletto(Transform parent, string nome, Vector2 centro, int lato)
     {
         var o = Figlio(nome, parent, new Vector3(centro, 0f));
+        o.Layer = parent.SceneObject.Layer;
         var cerchio = o.AddComponent<CircleCollider2D>();
         cerchio.Radius = RaggioPaletto;
         cerchio.SharedMaterial = MaterialePaletto;
+        Fermo(o);
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0.04f, -0.1f, 0f)), A.ombraPaletto, OrdineOmbre);
         Disegna(Figlio("Corpo", o.Transform, Vector3.Zero), A.paletti[lato], OrdinePaletti);
         Disegna(Figlio("Cima", o.Transform, Vector3.Zero), A.cimaPaletto, OrdinePaletti + 1);
@@ -167,8 +184,8 @@ public static partial class PinballTemplate
         public readonly Sprite[] bracci = new Sprite[2], paletti = new Sprite[2];
         public readonly Sprite ombraBraccio, perno, palla, riflesso, ombraPalla, ombraPaletto, cimaPaletto;
         public readonly Sprite ombraBumper, bumperBase, bumperAnello, bumperStella;
+        public readonly AudioClip[] colpi = [Synth.Pop(3000f, 0.04f), Synth.Pop(2400f, 0.05f), Synth.Pop(1900f, 0.05f)];
         public readonly AudioClip flipper = Synth.Thud(900f, 0.08f), perso = Synth.Swoosh(0.35f, 2200f, 400f), bumper = Synth.Chime(988f, 0.35f);
-        public readonly AudioClip[] colpi = [Synth.Pop(3000f, 0.04f), Synth.Pop(2400f, 0.05f)];
 
         public Arte()
         {
@@ -181,8 +198,8 @@ public static partial class PinballTemplate
             ombraBraccio = Shapes.SoftShadow(lunghezza, spessore, spessore * 0.5f, 10);
             perno = Shapes.Circle(22, Color.White, 4f, Palette.Ink.WithAlpha(0.5f));
             int d = (int)(RaggioPalla * 200f);
-            palla = Shapes.Circle(d, ColorePalla, 5f, Palette.Ink);
-            riflesso = Shapes.Circle(18, Color.White.WithAlpha(0.9f));
+            palla = Shapes.Circle(d, ColorePalla, 6f, Palette.Ink);
+            riflesso = Shapes.Circle(20, Color.White.WithAlpha(0.95f));
             ombraPalla = Shapes.SoftShadow(d, d, d * 0.5f, 10);
             ombraPaletto = Shapes.SoftShadow((int)(RaggioPaletto * 200f), (int)(RaggioPaletto * 200f), RaggioPaletto * 100f, 10);
             cimaPaletto = Shapes.Circle(30, Palette.Gold);

@@ -15,7 +15,7 @@ namespace Quendle.Giochi;
 public static partial class PinballTemplate
 {
     public const string Id = "Pinball";
-    public const string LayerTocco = "PinballTocco";
+    public const string LayerTocco = "PinballTocco", LayerBracci = "PinballBracci", LayerMuri = "PinballMuri";
     public const int PuntiPerVincere = 5;
 
     /// <summary>Half width of the playing field inside the side walls.</summary>
@@ -35,9 +35,12 @@ public static partial class PinballTemplate
 
     private static void Autore(SceneObject root)
     {
-        int tocco = Layers.Ensure(LayerTocco);
+        int tocco = Layers.Ensure(LayerTocco), bracci = Layers.Ensure(LayerBracci), muri = Layers.Ensure(LayerMuri);
         // The touch zones are for fingers only: nothing physical meets them.
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
+        // A flipper turns on its hinge against the guide's end: only the ball may touch it.
+        Physics2D.IgnoreLayerCollision(bracci, muri);
+        Physics2D.IgnoreLayerCollision(bracci, bracci);
 
         var c = root.AddComponent<ControllerPinball>();
         c.punteggioPerVincere = PuntiPerVincere;
@@ -46,13 +49,13 @@ public static partial class PinballTemplate
         c.limitePorta = Figlio("LimitePorta", root.Transform, new Vector3(0f, LineaPorta, 0f)).Transform;
         c.limiteCPU = Figlio("LimiteCPU", root.Transform, new Vector3(0f, LineaCPU, 0f)).Transform;
 
-        Tavolo(root.Transform);
+        Tavolo(root.Transform, muri);
         c.bracciPinball =
         [
-            Braccio(root.Transform, 0),
-            Braccio(root.Transform, 1),
-            Braccio(root.Transform, 2),
-            Braccio(root.Transform, 3),
+            Braccio(root.Transform, 0, bracci),
+            Braccio(root.Transform, 1, bracci),
+            Braccio(root.Transform, 2, bracci),
+            Braccio(root.Transform, 3, bracci),
         ];
         Palla(root.Transform, c);
         Bumper(root.Transform, c);
@@ -73,7 +76,7 @@ public static partial class PinballTemplate
     /// Flipper n on a hinge at its pivot: built lowered, pointing toward the middle and toward its own end, its motor
     /// holding it against the stop; raising swings it away from its end up to the other stop.
     /// </summary>
-    private static BraccioPinball Braccio(Transform root, int numero)
+    private static BraccioPinball Braccio(Transform root, int numero, int layer)
     {
         var (versoY, versoX) = Lato(numero);
         int lato = numero < 2 ? 0 : 1;
@@ -85,9 +88,9 @@ public static partial class PinballTemplate
 
         var o = Figlio("Braccio " + numero, root, new Vector3(versoX * XPerno, versoY * YPerno, 0f));
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, angolo);
+        o.Layer = layer;
         var corpo = o.AddComponent<Rigidbody2D>();
         corpo.GravityScale = 0f;
-        corpo.IsBullet = true;
         corpo.SleepingAllowed = false;
         var capsula = o.AddComponent<CapsuleCollider2D>();
         capsula.Direction = CapsuleDirection2D.Horizontal;
@@ -118,7 +121,6 @@ public static partial class PinballTemplate
         corpo.BodyType = RigidbodyType2D.Kinematic;
         corpo.GravityScale = ControllerPinball.ScalaGravita;
         corpo.FreezeRotation = true;
-        corpo.IsBullet = true;
         corpo.SleepingAllowed = false;
         corpo.Drag = 0.05f;
         var cerchio = o.AddComponent<CircleCollider2D>();
@@ -126,9 +128,9 @@ public static partial class PinballTemplate
         cerchio.SharedMaterial = MaterialePalla;
         o.AddComponent<LimitaVelocita>().velocitaMassima = VelocitaMassimaPalla;
         o.AddComponent<PallaPinball>();
-        var suono = o.AddComponent<SuonoOnCollision>();
-        suono.suoni = A.colpi;
-        suono.sogliaRumore = 2f;
+        var rimbalzo = o.AddComponent<RimbalzoPallaPinball>();
+        rimbalzo.corpo = corpo;
+        rimbalzo.suoni = A.colpi;
 
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.16f;
@@ -151,7 +153,9 @@ public static partial class PinballTemplate
         var trigger = o.AddComponent<CircleCollider2D>();
         trigger.Radius = RaggioBumper;
         trigger.IsTrigger = true;
+        trigger.Enabled = false;
         var bumper = o.AddComponent<BumperPinball>();
+        bumper.trigger = trigger;
         bumper.potenzaBumper = PotenzaBumper;
         bumper.pallina = c.pallina;
         bumper.suonoBumper = A.bumper;

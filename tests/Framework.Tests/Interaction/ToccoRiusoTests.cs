@@ -146,6 +146,48 @@ public sealed class ToccoRiusoTests : IDisposable
     }
 
     [Fact]
+    public void ASleepingTouchableLendsItsRecordsToTheOnesInPlayAndItsEndCutsOnlyItsOwn()
+    {
+        var sleeper = scene.AddBox("Sleeper", new Vector2(0.25f, 0.5f), new Vector2(0.3f, 0.3f));
+        var log = new TouchLog(sleeper);
+        scene.Run("down 0 0.25 0.5; up 0");
+        var lent = log.Entries[0].Touch;
+        sleeper.SceneObject.SetActive(false);
+        var player = scene.AddBox("Player", new Vector2(0.75f, 0.5f), new Vector2(0.3f, 0.3f));
+
+        scene.Down(1, 0.75f, 0.5f);
+        Assert.Same(lent, player.listaTocchi[0]);
+        Assert.Same(player, lent.manager);
+        Assert.Same(player.SceneObject, lent.gameObject);
+        Assert.Same(player.Transform, lent.transformOggetto);
+        Assert.True(lent.isOnSceneObject);
+
+        EngineObject.DestroyImmediate(sleeper.SceneObject);
+        Assert.Same(player, lent.manager);
+        Assert.True(player.StaTracciando(lent));
+        scene.Up(1);
+        Assert.Empty(player.listaTocchi);
+    }
+
+    [Fact]
+    public void AScriptedFingerOutlivesTheTouchableItPressed()
+    {
+        var touchable = Box(t => t.riciclaTocchiAnnullati = true);
+        var finger = scene.ScriptedFinger(0.5f, 0.5f);
+        scene.Host.Step();
+        finger.Press();
+        var record = Assert.Single(touchable.listaTocchi);
+        EngineObject.DestroyImmediate(touchable.SceneObject);
+        Assert.Null(record.manager);
+
+        finger.SetPosizione(scene.World(0.6f, 0.5f));
+        scene.Host.RunFrames(3);
+        finger.Release();
+        Assert.False(finger.haPremuto);
+        Assert.Equal(0, record.numeroTocco);
+    }
+
+    [Fact]
     public void AKeptTouchIsNoLongerTheSameOnceItsRecordPassesToAnotherTouch()
     {
         var touchable = Box();

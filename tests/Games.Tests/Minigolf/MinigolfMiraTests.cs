@@ -55,7 +55,11 @@ public sealed class MinigolfMiraTests : IDisposable
         var g = s.Golf;
         var palla = s.PosizionePallina;
         var dito = palla + new Vector2(1.5f, g.turno.IsRosso() ? -2.5f : 2.5f);
+        // Before the press a ring in the shooter's colour asks for it.
+        Assert.True(g.invitoTiro!.SceneObject.ActiveSelf);
+        Assert.Equal(s.Controller.PrendiColoreGiocatore(g.turno), g.invitoTiro.Color);
         s.Trascina(dito, rilascia: false);
+        Assert.False(g.invitoTiro.SceneObject.ActiveSelf);
         s.Host.RunFor(0.3f);
         var linea = g.lineaTraiettoria!;
         Assert.True(g.pallinaPresa);
@@ -68,10 +72,15 @@ public sealed class MinigolfMiraTests : IDisposable
         Assert.Equal(ControllerMinigolf.ZLinea, linea.GetPosition(1).Z);
         Assert.True(g.bordoSelezionato!.ActiveSelf);
         Assert.Equal(Vector2.Zero, s.Pallina.Velocity);
+        // The arrow points where the ball will go: away from the finger.
+        var freccia = g.frecciaTiro!;
+        Assert.True(freccia.SceneObject.ActiveSelf);
+        Assert.True(Vector2.Dot(new Vector2(freccia.Right.X, freccia.Right.Y), Vector2.Normalize(palla - dito)) > 0.999f);
 
         InputInjection.FingerUp(0, s.Viewport(dito));
         s.Host.Step();
         Assert.False(linea.Enabled);
+        Assert.False(freccia.SceneObject.ActiveSelf);
         s.Host.RunFor(0.4f);
         Assert.False(g.bordoSelezionato.ActiveSelf);
     }

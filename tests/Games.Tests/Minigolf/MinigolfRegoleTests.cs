@@ -23,13 +23,15 @@ public sealed class MinigolfRegoleTests : IDisposable
         G.Lancia(new Vector3(palla.X + 3f, palla.Y, 0f));
     }
 
+    /// <param name="oltre">Bounces beyond (or short of) the count that brakes.</param>
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(4, false)]
-    [InlineData(5, true)]
-    [InlineData(8, true)]
-    public void Enough_bounces_brake_the_ball_to_a_stop_and_the_turn_passes_once(int rimbalzi, bool frena)
+    [InlineData(-3, false)]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    public void Enough_bounces_brake_the_ball_to_a_stop_and_the_turn_passes_once(int oltre, bool frena)
     {
+        int rimbalzi = G.rimbalziPrimaDiFermarsi + oltre;
         var tiratore = G.turno;
         int turno = G.numeroTurno;
         TiroDiLato();
@@ -83,16 +85,28 @@ public sealed class MinigolfRegoleTests : IDisposable
         Assert.Equal(tiratore.IsRosso() ? ("1", "0") : ("0", "1"), s.Punteggi);
     }
 
-    [Fact]
-    public void A_ball_that_comes_to_rest_without_bouncing_enough_ends_the_shot_and_a_rolling_one_does_not()
+    [Theory]
+    [InlineData(3f, 0.6f, false)]
+    [InlineData(0.5f, 0.3f, false)]
+    [InlineData(0.5f, 0.6f, true)]
+    [InlineData(0f, 0.6f, true)]
+    [InlineData(3f, 6.1f, true)]
+    public void A_ball_that_crawls_or_rolls_too_long_without_enough_bounces_is_braked_and_its_shot_ends(float velocita, float secondi, bool frena)
     {
         TiroDiLato();
         s.Host.Step();
-        s.Pallina.Velocity = new Vector2(0.5f, 0f);
-        s.Host.RunFor(0.5f);
-        Assert.True(G.tiroInCorso);
-        s.Pallina.Velocity = Vector2.Zero;
-        s.Host.RunFor(1f);
+        // Kept rolling along the shooter's own end, clear of the walls.
+        float fine = Time.Elapsed + secondi;
+        while (Time.Elapsed < fine && !G.isFrenando)
+        {
+            G.pallinaTrans!.Position = G.PosizioneSpot(G.turno);
+            s.Pallina.Velocity = new Vector2(velocita, 0f);
+            s.Host.Step();
+        }
+        Assert.Equal(frena, G.isFrenando);
+        Assert.Equal(0, G.rimbalzi);
+        if (!frena) return;
+        s.Host.RunFor(G.tempoFrenata + 0.1f);
         Assert.False(G.tiroInCorso);
         s.Host.RunFor(2f);
         Assert.Equal(1, G.numeroTurno);

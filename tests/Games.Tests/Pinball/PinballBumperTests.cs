@@ -28,16 +28,23 @@ public sealed class PinballBumperTests : IDisposable
     public void It_comes_after_its_wait_from_the_start_stays_its_time_after_the_entry_then_leaves_and_comes_again()
     {
         float inizio = Time.Elapsed;
+        var bumper = Bumper.GetComponent<BumperPinball>()!;
         Assert.False(Bumper.ActiveSelf);
         s.Attendi(s.Gioco.sogliaTimerBumper - 0.1f);
         Assert.False(Bumper.ActiveSelf);
+        // While it grows it does not kick yet.
+        Assert.True(s.Host.RunUntil(() => Bumper.ActiveSelf, 1f));
+        Assert.False(bumper.trigger!.Enabled);
         FinoAlBumper();
+        Assert.True(bumper.trigger.Enabled);
         Assert.InRange(Time.Elapsed - inizio, s.Gioco.sogliaTimerBumper, s.Gioco.sogliaTimerBumper + 1f);
 
-        var bumper = Bumper.GetComponent<BumperPinball>()!;
         float entrata = Time.Elapsed;
         s.Attendi(bumper.sogliaTimerVita - 0.1f);
         Assert.True(Bumper.ActiveSelf);
+        Assert.True(bumper.trigger.Enabled);
+        Assert.True(s.Host.RunUntil(() => !bumper.trigger.Enabled, 1f));
+        Assert.True(Bumper.ActiveSelf, "it shrinks away, no longer kicking");
         Assert.True(s.Host.RunUntil(() => !Bumper.ActiveSelf, 2f), "the bumper never left");
         Assert.InRange(Time.Elapsed - entrata, bumper.sogliaTimerVita, bumper.sogliaTimerVita + 1f);
 

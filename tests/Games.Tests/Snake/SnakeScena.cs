@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Quendle;
+using Quendle.Giochi;
+using Varlo;
+
+namespace Games.Tests.Snake;
+
+/// <summary>
+/// A bare stage for the snake's rules: the common game stage, plus the hit effects and the two score texts, with one
+/// snake instance started on the headless host.
+/// </summary>
+internal sealed class SnakeScena : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly HeadlessHost Host = new(Frame);
+    public readonly Camera Camera;
+    public readonly Controller Controller;
+    public readonly ControllerSnake Gioco;
+    public readonly Quendle.Giochi.Snake Rosso, Blu;
+    public readonly VFXManager Effetti;
+    public readonly LogRecorder Log = new();
+
+    /// <param name="cpu">The computer plays blue.</param>
+    /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
+    public SnakeScena(bool cpu, bool countdown = true, int seed = 7)
+    {
+        var root = PalcoGioco.Apri(SnakeTemplate.Prefab, cpu, seed, out Camera, out Controller);
+        Effetti = VFXManager.Crea();
+        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
+        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        Gioco = root.GetComponent<ControllerSnake>()!;
+        Rosso = Gioco.serpenteRosso!;
+        Blu = Gioco.serpenteBlu!;
+        Host.Step();
+        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        Log.Clear();
+    }
+
+    /// <summary>The score texts: red's, then blue's.</summary>
+    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
+
+    public static Quendle.Giochi.Snake Di(SnakeScena s, Giocatore g) => g.IsRosso() ? s.Rosso : s.Blu;
+
+    /// <summary>Places a head and points it along the heading at once.</summary>
+    public static void Metti(Quendle.Giochi.Snake s, Vector2 punto, Vector2 verso)
+    {
+        s.Transform.Position = new Vector3(punto, 0f);
+        Quendle.Giochi.Snake.Punta(s.Transform, verso);
+        s.direzione = Vector2.Normalize(verso);
+    }
+
+    /// <summary>Adds pieces to a head's tail.</summary>
+    public static void Allunga(Quendle.Giochi.Snake s, int pezzi)
+    {
+        for (int i = 0; i < pezzi; i++) s.AggiungiPezzo();
+    }
+
+    public Vector2 Viewport(Vector3 world)
+    {
+        var v = Camera.WorldToViewportPoint(world);
+        return new Vector2(v.X, v.Y);
+    }
+
+    public void Attendi(float secondi) => Host.RunFor(secondi);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        EngineRuntime.Reset();
+    }
+}
