@@ -44,6 +44,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     public int rimbalzi;
 
     private Giocatore segnato;
+    private TrailRenderer? scia;
     private readonly Action pallaTerra, abilitaEffetto, vittoria, mostraOnda, resettaPosizioni, abilitaTocco;
 
     public ControllerCrabbyVolley()
@@ -67,6 +68,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         campoSud.Aggiorna();
         centroCampoNord = campoNord.GetCentro();
         centroCampoSud = campoSud.GetCentro();
+        scia = palla?.GetComponentInChildren<TrailRenderer>();
         MettiPalla(GlobalRandom.Value < 0.5f ? posizionePallaNord : posizionePallaSud);
         if (CPU && touchableRosso is not null)
         {
@@ -174,7 +176,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
             scriptPalla.vergine = true;
             scriptPalla.oldPosition = posto.Position;
         }
-        palla.GetComponentInChildren<TrailRenderer>()?.Clear();
+        scia?.Clear();
     }
 
     protected override void Update()
