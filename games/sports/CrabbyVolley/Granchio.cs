@@ -19,6 +19,7 @@ public sealed class Granchio : Component
     /// <summary>How fast the body leans into the run.</summary>
     public const float VelocitaInclinazione = 10f, Inclinazione = 0.3f;
     public const float DurataCrossFade = 0.3f, RitardoBox = 0.1f;
+    public const float FattoreColpo = 1.18f, DurataColpo = 0.22f;
 
     public Giocatore giocatore;
     public ControllerCrabbyVolley? controller;
@@ -38,6 +39,9 @@ public sealed class Granchio : Component
     public Stato oldStato;
     public Vector2 direzioneJoystick;
     public Vector3 posizioneIniziale;
+    /// <summary>The crab's drawing, which swells for a moment at each hit, and its resting scale.</summary>
+    public SceneObject? vista;
+    public float scalaVista = 1f;
 
     private Action? aggiornaBox;
 
@@ -109,6 +113,12 @@ public sealed class Granchio : Component
     {
         Transform.Position = posizioneIniziale;
         posizioneVoluta = posizioneIniziale;
+    }
+
+    /// <summary>This crab hit the ball: its drawing swells and settles.</summary>
+    public void Colpo()
+    {
+        if (vista is not null) VarloTween.Punch(vista, scalaVista * FattoreColpo, scalaVista, DurataColpo);
     }
 
     public void CambiaStato(Stato s)
