@@ -44,6 +44,8 @@ public sealed class Granchio : Component
     public float scalaVista = 1f;
 
     private Action? aggiornaBox;
+    /// <summary>What is left of the swell after a hit, in seconds.</summary>
+    private float tempoColpo;
 
     private bool CanTap => controller is { canTap: true };
 
@@ -116,9 +118,15 @@ public sealed class Granchio : Component
     }
 
     /// <summary>This crab hit the ball: its drawing swells and settles.</summary>
-    public void Colpo()
+    public void Colpo() => tempoColpo = DurataColpo;
+
+    /// <summary>Up and back down along half a sine over the swell's time; it ends on the resting scale.</summary>
+    private void Gonfia(float dt)
     {
-        if (vista is not null) VarloTween.Punch(vista, scalaVista * FattoreColpo, scalaVista, DurataColpo);
+        tempoColpo = MathF.Max(0f, tempoColpo - dt);
+        if (vista is null) return;
+        float onda = tempoColpo > 0f ? MathF.Sin(MathF.PI * (1f - tempoColpo / DurataColpo)) : 0f;
+        vista.Transform.LocalScale = new Vector3(scalaVista * (1f + (FattoreColpo - 1f) * onda));
     }
 
     public void CambiaStato(Stato s)
@@ -133,6 +141,7 @@ public sealed class Granchio : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        if (tempoColpo > 0f) Gonfia(dt);
         if (CanTap) Transform.Position = Vector3.Lerp(Transform.Position, posizioneVoluta, Math.Clamp(dt * velocitaLerp, 0f, 1f));
         if (rotazioneCheleDestra is null || rotazioneCheleSinistra is null) return;
         var posa = Quaternion.Slerp(rotazioneCheleDestra.LocalRotation, rotazioneCheleSinistra.LocalRotation, (direzioneJoystick.X + 1f) * 0.5f);
