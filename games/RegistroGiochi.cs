@@ -26,5 +26,6 @@ public static class RegistroGiochi
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
         SnakeTemplate.Prefab,
+        TrottolaTemplate.Prefab,
     ];
 }

@@ -9,7 +9,7 @@ public static partial class PinballTemplate
 {
     private const int OrdineCornice = -10, OrdineCampo = -9, OrdineMeta = -8, OrdineLinee = -7, OrdineScarico = -6,
         OrdineOmbre = -5, OrdineGuide = -4, OrdinePaletti = -3, OrdineBumper = 0, OrdineOmbraBraccio = 2, OrdineBraccio = 3,
-        OrdineScia = 5, OrdineOmbraPalla = 6, OrdinePalla = 7;
+        OrdineScia = 1, OrdineOmbraPalla = 6, OrdinePalla = 7;
 
     public const float SpessoreMuro = 1f;
     /// <summary>The four posts, one in each quarter, between the middle and the flippers.</summary>
@@ -184,6 +184,7 @@ public static partial class PinballTemplate
         public readonly Sprite[] bracci = new Sprite[2], paletti = new Sprite[2];
         public readonly Sprite ombraBraccio, perno, palla, riflesso, ombraPalla, ombraPaletto, cimaPaletto;
         public readonly Sprite ombraBumper, bumperBase, bumperAnello, bumperStella;
+        public readonly AudioClip[] colpi = [Synth.Pop(3000f, 0.04f), Synth.Pop(2400f, 0.05f), Synth.Pop(1900f, 0.05f)];
         public readonly AudioClip flipper = Synth.Thud(900f, 0.08f), perso = Synth.Swoosh(0.35f, 2200f, 400f), bumper = Synth.Chime(988f, 0.35f);
 
         public Arte()

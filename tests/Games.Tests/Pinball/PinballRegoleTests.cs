@@ -87,6 +87,42 @@ public sealed class PinballRegoleTests : IDisposable
         Assert.True(MathF.Abs(palla.Position.X) > 0.5f, $"the ball came down at {palla.Position}");
     }
 
+    // Where the ball is sent, how fast, and whether it clacks within a fifth of a second.
+    [Theory]
+    [InlineData(0.5f, -1f, 0f, 0f, false)]      // falling freely
+    [InlineData(0.5f, 1f, 0f, 3f, false)]       // flying freely, gravity turned round at the middle
+    [InlineData(3.9f, -2f, 12f, 0f, true)]      // into the east wall
+    [InlineData(-3.9f, 2f, -12f, 0f, true)]     // into the west wall
+    [InlineData(2.7f, -2.3f, 0f, -10f, true)]   // onto a post
+    [InlineData(3.9f, -2f, 1f, 0f, false)]      // brushing the wall too softly to hear
+    public void The_ball_clacks_when_it_rebounds_and_only_then(float x, float y, float vx, float vy, bool clack)
+    {
+        var rimbalzo = s.Palla.SceneObject.GetComponent<RimbalzoPallaPinball>()!;
+        s.MettiPalla(new Vector2(x, y), new Vector2(vx, vy));
+        Assert.Equal(clack, Clack(rimbalzo, 0.2f));
+    }
+
+    // The clacks are short: each frame is looked at.
+    private bool Clack(RimbalzoPallaPinball rimbalzo, float secondi)
+    {
+        bool sentito = false;
+        for (float t = 0f; t < secondi; t += PinballScena.Frame)
+        {
+            s.Host.Step();
+            sentito |= rimbalzo.suoni.Any(c => PinballScena.Suona(c) > 0);
+        }
+        return sentito;
+    }
+
+    [Fact]
+    public void A_restart_from_the_centre_is_no_rebound()
+    {
+        var rimbalzo = s.Palla.SceneObject.GetComponent<RimbalzoPallaPinball>()!;
+        s.MettiPalla(new Vector2(-3f, -8.7f), new Vector2(0f, -8f));
+        Assert.False(Clack(rimbalzo, 0.2f));
+        Assert.Equal("1", s.Punteggi.Item2);
+    }
+
     [Fact]
     public void A_ball_on_a_goal_line_has_not_scored_yet()
     {
