@@ -103,6 +103,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         tweenTraiettoria.Cancella(false);
         suonoRimbalzo.Play(1f, 0.1f, 1f);
         rimbalzi++;
+        (g.IsRosso() ? granchioRosso : granchioBlu)?.Colpo();
         if (CPU) difficolta = GlobalRandom.Range(DifficoltaMinima, DifficoltaMassima);
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.RadialePiccolo, p, DimensioneEffetto, OrdineEffetto);
 

@@ -27,7 +27,6 @@ public static partial class CrabbyVolleyTemplate
     {
         var spiaggia = Figlio("Spiaggia", root, Vector3.Zero).Transform;
         Disegna(Figlio("Sabbia", spiaggia, Vector3.Zero), Shapes.Gradient(Grande(11f), Grande(19.4f), SabbiaChiara, Sabbia, true, PpuGrande), OrdineSabbia);
-        // A few darker grains so the sand is not a flat sheet.
         // A scatter of darker grains, over the tinted halves too, so the whole beach reads as sand.
         for (int i = 0; i < 44; i++)
         {
@@ -114,6 +113,8 @@ public static partial class CrabbyVolleyTemplate
         // The drawing is scaled on a child of its own: the object with the collider keeps scale one.
         var crab = Figlio("Vista", radice, Vector3.Zero).Transform;
         crab.LocalScale = new Vector3(ScalaGranchio);
+        granchio.vista = crab.SceneObject;
+        granchio.scalaVista = ScalaGranchio;
         Disegna(Figlio("Ombra", crab, new Vector3(0.08f, -0.14f, 0f)), Shapes.SoftShadow(170, 130, 60, 16), OrdineOmbraGranchio);
 
         var animazione = radice.SceneObject.AddComponent<AnimazioneGranchio>();
