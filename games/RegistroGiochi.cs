@@ -26,5 +26,7 @@ public static class RegistroGiochi
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
         SnakeTemplate.Prefab,
+        TrottolaTemplate.Prefab,
+        MacchinineTemplate.Prefab,
     ];
 }

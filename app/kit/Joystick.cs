@@ -27,9 +27,12 @@ public sealed class Joystick : Component
     public bool premuto;
 
     private Tween ritorno = Tween.Nessuno;
+    private ToccoTenuto tenuto;
 
     protected override void Update()
     {
+        // A hold whose touch was cancelled (its area switched off, the window lost focus) lets go as a release would.
+        if (premuto && !tenuto.IsVivo) Rilascia();
         if (WASD)
         {
             var tastiera = new Vector2(InputSystem.GetAxis("Horizontal"), InputSystem.GetAxis("Vertical"));
@@ -45,15 +48,16 @@ public sealed class Joystick : Component
 
     public void OnPress(Tocco tocco)
     {
-        if (premuto && toccoCheHaPremuto is not null) return;
+        if (premuto && tenuto.IsVivo) return;
         toccoCheHaPremuto = tocco;
+        tenuto = new ToccoTenuto(tocco);
         premuto = true;
         eventoOnPress.Invoke();
     }
 
     public void OnKeep(Tocco tocco)
     {
-        if (!premuto || !ReferenceEquals(tocco, toccoCheHaPremuto)) return;
+        if (!premuto || !tenuto.Corrisponde(tocco)) return;
         if (manopola is not null) VarloTween.Cancella(manopola.SceneObject);
         ritorno = Tween.Nessuno;
         var differenza = tocco.posizioneWorld - Transform.Position;
@@ -66,12 +70,18 @@ public sealed class Joystick : Component
 
     public void OnRelease(Tocco tocco)
     {
-        if (!ReferenceEquals(tocco, toccoCheHaPremuto)) return;
+        if (!tenuto.Corrisponde(tocco)) return;
+        Rilascia();
+    }
+
+    private void Rilascia()
+    {
         premuto = false;
         if (manopola is not null)
             ritorno = VarloTween.Muovi(manopola.SceneObject, Transform.Position, tempoRitorno).SetIgnoreTimeScale();
         direzione = Vector2.Zero;
         toccoCheHaPremuto = null;
+        tenuto = ToccoTenuto.Nessuno;
         eventoOnRelease.Invoke();
     }
 

@@ -44,6 +44,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     public int rimbalzi;
 
     private Giocatore segnato;
+    private TrailRenderer? scia;
     private readonly Action pallaTerra, abilitaEffetto, vittoria, mostraOnda, resettaPosizioni, abilitaTocco;
 
     public ControllerCrabbyVolley()
@@ -67,6 +68,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         campoSud.Aggiorna();
         centroCampoNord = campoNord.GetCentro();
         centroCampoSud = campoSud.GetCentro();
+        scia = palla?.GetComponentInChildren<TrailRenderer>();
         MettiPalla(GlobalRandom.Value < 0.5f ? posizionePallaNord : posizionePallaSud);
         if (CPU && touchableRosso is not null)
         {
@@ -101,6 +103,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         tweenTraiettoria.Cancella(false);
         suonoRimbalzo.Play(1f, 0.1f, 1f);
         rimbalzi++;
+        (g.IsRosso() ? granchioRosso : granchioBlu)?.Colpo();
         if (CPU) difficolta = GlobalRandom.Range(DifficoltaMinima, DifficoltaMassima);
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.RadialePiccolo, p, DimensioneEffetto, OrdineEffetto);
 
@@ -174,7 +177,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
             scriptPalla.vergine = true;
             scriptPalla.oldPosition = posto.Position;
         }
-        palla.GetComponentInChildren<TrailRenderer>()?.Clear();
+        scia?.Clear();
     }
 
     protected override void Update()

@@ -23,7 +23,7 @@ public static partial class CrabbyVolleyTemplate
     /// <summary>Where a crab may run in its own half.</summary>
     public const float XGranchio = 4.5f, YGranchioVicino = 0.6f, YGranchioLontano = 8.5f;
     public const float YPartenzaGranchio = 6.8f, YBattuta = 3.6f;
-    public const float RaggioGranchio = 0.75f, RaggioPalla = 0.3f;
+    public const float RaggioGranchio = 0.85f, RaggioPalla = 0.3f;
     /// <summary>The flight's handles above its start and its landing: they give the arc, high after the hit and steep at the end.</summary>
     public const float AltezzaManigliaLancio = 3f, AltezzaManigliaArrivo = 0.4f;
     /// <summary>
@@ -144,14 +144,14 @@ public static partial class CrabbyVolleyTemplate
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.2f;
         scia.MinVertexDistance = 0.08f;
-        scia.StartWidth = RaggioPalla * 1.6f;
-        scia.EndWidth = 0.05f;
-        scia.StartColor = Color.White.WithAlpha(0.55f);
+        scia.StartWidth = RaggioPalla * 0.9f;
+        scia.EndWidth = 0f;
+        scia.StartColor = Color.White.WithAlpha(0.45f);
         scia.EndColor = Color.White.WithAlpha(0f);
         scia.SortingOrder = OrdineScia;
 
         var ombra = Figlio("Ombra Palla", root, BattutaSud + OffsetOmbra);
-        Disegna(ombra, Shapes.SoftShadow(70, 70, 35, 12), OrdineOmbraPalla);
+        Disegna(ombra, Shapes.Circle(56, Palette.Ink.WithAlpha(0.22f)), OrdineOmbraPalla);
         palla.ombraPalla = ombra.Transform;
 
         // The drawing grows as the ball rises, so its height reads from above.

@@ -11,6 +11,7 @@ public sealed class JoystickTests : IDisposable
     private readonly Camera camera;
     private readonly Joystick joystick;
     private readonly Transform manopola;
+    private readonly Varlo.Touchable touchable;
 
     /// <summary>An orthographic camera 10 units tall over the 540 x 960 window; the joystick lies in the screen plane at the centre.</summary>
     public JoystickTests()
@@ -24,7 +25,7 @@ public sealed class JoystickTests : IDisposable
 
         var o = new SceneObject("Joystick", active: false);
         o.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 20f);
-        var touchable = o.AddComponent<Varlo.Touchable>();
+        touchable = o.AddComponent<Varlo.Touchable>();
         touchable.layerMask = Layers.AllLayers;
         joystick = o.AddComponent<Joystick>();
         joystick.orientatoSuAsseY = false;
@@ -87,6 +88,35 @@ public sealed class JoystickTests : IDisposable
         Assert.True(manopola.Position.Y > 0.3f);
         host.RunFor(0.32f);
         Assert.True(manopola.Position.Length() < 1e-3f, "knob at " + manopola.Position);
+    }
+
+    // A hold cut off by its area switching off (or the window losing focus) gets no release: the stick must not stay
+    // pushed, nor refuse the next finger.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHoldCutOffWithoutAReleaseLetsGoAndTheNextFingerTakesTheStick(bool areaSwitchedOff)
+    {
+        InputInjection.FingerDown(1, Viewport(0f, 2f));
+        host.RunFrames(3);
+        Assert.True(joystick.premuto);
+        int rilasci = 0;
+        joystick.eventoOnRelease.AddRuntimeListener(() => rilasci++);
+
+        if (areaSwitchedOff) touchable.Enabled = false;
+        else touchable.CancellaTuttiTocchi();
+        host.RunFrames(2);
+        Assert.False(joystick.premuto);
+        Assert.Equal(Vector2.Zero, joystick.direzione);
+        Assert.Equal(1, rilasci);
+
+        touchable.Enabled = true;
+        InputInjection.FingerUp(1, Viewport(0f, 2f));
+        host.RunFrames(2);
+        InputInjection.FingerDown(2, Viewport(-0.5f, 0f));
+        host.RunFrames(3);
+        Assert.True(joystick.premuto);
+        Assert.Equal(-0.5f, joystick.direzione.X, 0.01f);
     }
 
     [Theory]
