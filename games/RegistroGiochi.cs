@@ -27,5 +27,6 @@ public static class RegistroGiochi
         PinballTemplate.Prefab,
         SnakeTemplate.Prefab,
         TrottolaTemplate.Prefab,
+        MacchinineTemplate.Prefab,
     ];
 }

@@ -9,7 +9,7 @@ public static partial class PinballTemplate
 {
     private const int OrdineCornice = -10, OrdineCampo = -9, OrdineMeta = -8, OrdineLinee = -7, OrdineScarico = -6,
         OrdineOmbre = -5, OrdineGuide = -4, OrdinePaletti = -3, OrdineBumper = 0, OrdineOmbraBraccio = 2, OrdineBraccio = 3,
-        OrdineScia = 5, OrdineOmbraPalla = 6, OrdinePalla = 7;
+        OrdineScia = 1, OrdineOmbraPalla = 6, OrdinePalla = 7;
 
     public const float SpessoreMuro = 1f;
     /// <summary>The four posts, one in each quarter, between the middle and the flippers.</summary>
