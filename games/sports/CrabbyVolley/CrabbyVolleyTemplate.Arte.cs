@@ -176,6 +176,15 @@ public static partial class CrabbyVolleyTemplate
         return spalla.Transform;
     }
 
+    /// <summary>A gold ring with a dot, unlike the white serve spots; off until a ball flies.</summary>
+    private static SceneObject SegnoArrivo(Transform arrivo)
+    {
+        var o = Figlio("Segno Arrivo", arrivo, Vector3.Zero, attivo: false);
+        Disegna(o, Shapes.Ring(84, 10f, Palette.Gold), OrdineSegni + 1);
+        Disegna(Figlio("Punto", o.Transform, Vector3.Zero), Shapes.Circle(20, Palette.Gold), OrdineSegni + 1);
+        return o;
+    }
+
     /// <summary>A white volleyball with a gold and a sky-blue panel crossing, so its spin shows.</summary>
     private static void DisegnaPalla(Transform grafica)
     {
