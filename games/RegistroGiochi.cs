@@ -27,6 +27,7 @@ public static class RegistroGiochi
         PinballTemplate.Prefab,
         SnakeTemplate.Prefab,
         TrottolaTemplate.Prefab,
+        MacchinineTemplate.Prefab,
         AstronaviTemplate.Prefab,
     ];
 }

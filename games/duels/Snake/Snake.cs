@@ -134,6 +134,7 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             v.Esplosione(TipoImpatto.Radiale, Transform.Position, new Vector3(0f, 0f, -1f), Vector3.UnitY, v.coloreNero, 0.5f, 250);
         }
         if (controllerLivello is not null) controllerLivello.canTap = false;
+        if (disegno is not null) VarloTween.Punch(disegno, 1.4f, 1f, 0.3f);
         if (other.SceneObject.Tag == TagTesta)
         {
             controllerLivello?.Punto(Giocatore.ROSSO, true);
@@ -155,7 +156,8 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             var sprite = listaPezziAggiunti[i].GetComponent<SpriteRenderer>();
             if (sprite is not null) VarloTween.Alpha(sprite, 0f, 0.1f).SetDelay((n - i) * 0.05f);
         }
-        if (disegno is not null) VarloTween.Alpha(disegno, 0f, 0.1f).SetDelay(MathF.Max(0f, (n - 1) * 0.05f));
+        // Each of the head's sprites on its own: a tween over the drawing's children would gather them anew each time.
+        foreach (var r in disegni) VarloTween.Alpha(r, 0f, 0.1f).SetDelay(MathF.Max(0f, (n - 1) * 0.05f));
     }
 
     /// <summary>The tail stops where it is.</summary>
@@ -202,8 +204,13 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             foreach (var o in poolCorpo.oggettiPool)
                 if (o.IsAlive()) Rinnova(o);
         if (primo is not null) Rinnova(primo);
-        if (disegno is not null) VarloTween.Cancella(disegno, Tween.TipoTween.Alfa);
-        foreach (var r in disegni) r.Color = r.Color.WithAlpha(1f);
+        foreach (var r in disegni)
+        {
+            VarloTween.Cancella(r.SceneObject, Tween.TipoTween.Alfa);
+            r.Color = r.Color.WithAlpha(1f);
+        }
+        // The head pops back in at its start.
+        if (disegno is not null) VarloTween.Punch(disegno, 1.35f, 1f, 0.35f);
     }
 
     private static void Rinnova(SceneObject pezzo)
