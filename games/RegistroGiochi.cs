@@ -27,5 +27,7 @@ public static class RegistroGiochi
         PinballTemplate.Prefab,
         BasketTemplate.Prefab,
         SnakeTemplate.Prefab,
+        TrottolaTemplate.Prefab,
+        MacchinineTemplate.Prefab,
     ];
 }

@@ -54,15 +54,23 @@ public sealed class MinigolfScreenshotTests
             Tira(Palla() + new Vector2(-4f, 0f), true);
             app.Until(() => !golf.tiroInCorso, 30f, "the shot never ended");
         }
+        void Foto(string nome)
+        {
+            Texture2D? picture = null;
+            gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Minigolf-" + nome + ".png"), picture!.EncodeToPng());
+        }
+
         for (int i = 0; i < 2; i++)
         {
             AttendiTurno();
             var lato = golf.turno;
+            // The ring round the ball asks for the press.
+            app.Seconds(0.6f);
+            if (i == 0) Foto((lato.IsRosso() ? "red" : "blue") + "-turn");
             var indietro = lato.IsRosso() ? -1f : 1f;
             Tira(Palla() + new Vector2(1.2f, 3.2f * indietro), false);
-            Texture2D? picture = null;
-            gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Minigolf-" + (lato.IsRosso() ? "red" : "blue") + "-aims.png"), picture!.EncodeToPng());
+            Foto((lato.IsRosso() ? "red" : "blue") + "-aims");
             InputInjection.FingerUp(1, Viewport(Palla() + new Vector2(1.2f, 3.2f * indietro)));
             app.Host.Step();
             app.Until(() => !golf.tiroInCorso, 30f, "the shot never ended");

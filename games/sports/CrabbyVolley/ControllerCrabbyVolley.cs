@@ -42,8 +42,11 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     public bool canEffetto;
     public Vector3 centroCampoNord, centroCampoSud;
     public int rimbalzi;
+    /// <summary>The ring on the sand where the flying ball will come down; it follows the steering.</summary>
+    public SceneObject? segnoArrivo;
 
     private Giocatore segnato;
+    private TrailRenderer? scia;
     private readonly Action pallaTerra, abilitaEffetto, vittoria, mostraOnda, resettaPosizioni, abilitaTocco;
 
     public ControllerCrabbyVolley()
@@ -67,6 +70,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         campoSud.Aggiorna();
         centroCampoNord = campoNord.GetCentro();
         centroCampoSud = campoSud.GetCentro();
+        scia = palla?.GetComponentInChildren<TrailRenderer>();
         MettiPalla(GlobalRandom.Value < 0.5f ? posizionePallaNord : posizionePallaSud);
         if (CPU && touchableRosso is not null)
         {
@@ -101,6 +105,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         tweenTraiettoria.Cancella(false);
         suonoRimbalzo.Play(1f, 0.1f, 1f);
         rimbalzi++;
+        (g.IsRosso() ? granchioRosso : granchioBlu)?.Colpo();
         if (CPU) difficolta = GlobalRandom.Range(DifficoltaMinima, DifficoltaMassima);
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.RadialePiccolo, p, DimensioneEffetto, OrdineEffetto);
 
@@ -116,6 +121,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
 
         canEffetto = false;
         VarloTween.DelayedCall(SceneObject, abilitaEffetto, ritardoEffetto);
+        segnoArrivo?.SetActive(true);
         if (palla is null || curvaTraiettoria is null) return;
         tweenTraiettoria = VarloTween.Muovi(palla, curvaTraiettoria, DurataVolo(rimbalzi))
             .SetCurvaAnimazione(curvaAnimazioneTraiettoria)
@@ -140,6 +146,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     {
         suonoFallo?.Play(1f, 0f, 1f);
         canTap = false;
+        segnoArrivo?.SetActive(false);
         granchioRosso?.Ferma();
         granchioBlu?.Ferma();
         var segnatore = scriptPalla?.ultimoGiocatoreCheHaColpito ?? Giocatore.ROSSO;
@@ -168,13 +175,14 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     {
         if (palla is null || posto is null) return;
         tweenTraiettoria.Cancella(false);
+        segnoArrivo?.SetActive(false);
         palla.Transform.Position = posto.Position;
         if (scriptPalla is not null)
         {
             scriptPalla.vergine = true;
             scriptPalla.oldPosition = posto.Position;
         }
-        palla.GetComponentInChildren<TrailRenderer>()?.Clear();
+        scia?.Clear();
     }
 
     protected override void Update()

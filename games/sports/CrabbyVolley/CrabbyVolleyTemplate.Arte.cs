@@ -7,11 +7,11 @@ namespace Quendle.Giochi;
 
 public static partial class CrabbyVolleyTemplate
 {
-    private const int OrdineSabbia = -20, OrdineMetaCampo = -18, OrdineLinee = -16, OrdineSegni = -15, OrdineOmbraPalla = -6,
+    private const int OrdineSabbia = -20, OrdineMetaCampo = -18, OrdineGranelli = -17, OrdineLinee = -16, OrdineSegni = -15, OrdineOmbraPalla = -6,
         OrdineOmbraGranchio = -5, OrdineZampe = -2, OrdineCorpo = 0, OrdineChele = 4, OrdineOmbraRete = 8, OrdineRete = 9,
         OrdineDecoro = 30, OrdineScia = 40, OrdinePalla = 42, OrdineOnda = 60;
 
-    public const float LarghezzaOnda = 7f;
+    public const float LarghezzaOnda = 7f, ScalaGranchio = 1.25f;
 
     private static readonly Color Sabbia = Color.Hex("#F3D9A4"), SabbiaChiara = Color.Hex("#F8E7C4"), SabbiaScura = Color.Hex("#DDBB7E"),
         Mare = Color.Hex("#6CC7D8"), Schiuma = Color.Hex("#F4FBFC"), Foglia = Color.Hex("#4FA85A"), FogliaScura = Color.Hex("#3A8446"),
@@ -27,11 +27,11 @@ public static partial class CrabbyVolleyTemplate
     {
         var spiaggia = Figlio("Spiaggia", root, Vector3.Zero).Transform;
         Disegna(Figlio("Sabbia", spiaggia, Vector3.Zero), Shapes.Gradient(Grande(11f), Grande(19.4f), SabbiaChiara, Sabbia, true, PpuGrande), OrdineSabbia);
-        // A few darker grains so the sand is not a flat sheet.
-        for (int i = 0; i < 26; i++)
+        // A scatter of darker grains, over the tinted halves too, so the whole beach reads as sand.
+        for (int i = 0; i < 44; i++)
         {
-            float x = -5f + (i * 37 % 100) / 10f, y = -9.2f + (i * 53 % 184) / 10f;
-            Disegna(Figlio("Granello", spiaggia, new Vector3(x, y, 0f)), Shapes.Circle(10 + i % 3 * 4, SabbiaScura.WithAlpha(0.5f)), OrdineSabbia + 1);
+            float x = -5.2f + (i * 37 % 104) / 10f, y = -9.4f + (i * 53 % 188) / 10f;
+            Disegna(Figlio("Granello", spiaggia, new Vector3(x, y, 0f)), Shapes.Circle(10 + i % 3 * 4, SabbiaScura.WithAlpha(0.45f)), OrdineGranelli);
         }
 
         float alto = YCampoLontano + 0.2f - 0.05f;
@@ -39,7 +39,7 @@ public static partial class CrabbyVolleyTemplate
         {
             float verso = lato == 0 ? -1f : 1f;
             Disegna(Figlio(lato == 0 ? "Meta Rosso" : "Meta Blu", spiaggia, new Vector3(0f, verso * (alto * 0.5f + 0.05f), 0f)),
-                Shapes.RoundedRect(Grande(2f * XCampo + 0.4f), Grande(alto), 10, Chiaro(Palette.Player(lato), 0.7f).WithAlpha(0.55f), 0f, default, PpuGrande),
+                Shapes.RoundedRect(Grande(2f * XCampo + 0.4f), Grande(alto), 10, Chiaro(Palette.Player(lato), 0.8f), 0f, default, PpuGrande),
                 OrdineMetaCampo);
         }
         // The court lines: the outer frame drawn as four bands.
@@ -107,12 +107,17 @@ public static partial class CrabbyVolleyTemplate
     /// A crab from above, facing the net (<paramref name="verso"/> is +1 for red, −1 for blue): the shadow, three legs
     /// on each side, the shell in the side's colour with its two eyes on stalks, and the two arms with their claws.
     /// </summary>
-    private static void DisegnaGranchio(Transform crab, Granchio granchio, int lato, float verso)
+    private static void DisegnaGranchio(Transform radice, Granchio granchio, int lato, float verso)
     {
         var profondo = Palette.PlayerDeep(lato);
+        // The drawing is scaled on a child of its own: the object with the collider keeps scale one.
+        var crab = Figlio("Vista", radice, Vector3.Zero).Transform;
+        crab.LocalScale = new Vector3(ScalaGranchio);
+        granchio.vista = crab.SceneObject;
+        granchio.scalaVista = ScalaGranchio;
         Disegna(Figlio("Ombra", crab, new Vector3(0.08f, -0.14f, 0f)), Shapes.SoftShadow(170, 130, 60, 16), OrdineOmbraGranchio);
 
-        var animazione = crab.SceneObject.AddComponent<AnimazioneGranchio>();
+        var animazione = radice.SceneObject.AddComponent<AnimazioneGranchio>();
         var idle = new AnimazioneGranchio.Clip { nome = "Idle", passiAlSecondo = 0.8f, ampiezza = 4f };
         var corsa = new AnimazioneGranchio.Clip { nome = "Corsa", passiAlSecondo = 5f, ampiezza = 22f };
         animazione.clip = [idle, corsa];
@@ -128,10 +133,10 @@ public static partial class CrabbyVolleyTemplate
         {
             float lx = i < 3 ? -1f : 1f;
             float y = (-0.22f + (i % 3) * 0.2f) * verso;
-            var radice = Figlio("Zampa", corpo.Transform, new Vector3(lx * 0.5f, y, 0f));
-            radice.Transform.LocalEulerAngles = new Vector3(0f, 0f, lx * verso * (-18f + (i % 3) * 18f) * -1f);
-            Disegna(Figlio("Segmento", radice.Transform, new Vector3(lx * 0.24f, 0f, 0f)), zampa, profondo, OrdineZampe);
-            zampe[i] = radice.Transform;
+            var attacco = Figlio("Zampa", corpo.Transform, new Vector3(lx * 0.5f, y, 0f));
+            attacco.Transform.LocalEulerAngles = new Vector3(0f, 0f, lx * verso * (-18f + (i % 3) * 18f) * -1f);
+            Disegna(Figlio("Segmento", attacco.Transform, new Vector3(lx * 0.24f, 0f, 0f)), zampa, profondo, OrdineZampe);
+            zampe[i] = attacco.Transform;
         }
         animazione.zampe = zampe;
 
@@ -164,12 +169,20 @@ public static partial class CrabbyVolleyTemplate
         var spalla = Figlio(nome, corpo, new Vector3(lx * 0.5f, 0.22f * verso, 0f));
         Disegna(Figlio("Gomito", spalla.Transform, new Vector3(lx * 0.1f, 0.14f * verso, 0f)), Shapes.Circle(26, profondo), OrdineChele);
         var pinza = Figlio("Chela", spalla.Transform, new Vector3(lx * 0.16f, 0.42f * verso, 0f));
-        chela = Disegna(pinza, Shapes.Circle(50, Color.White, 6f, Palette.Ink.WithAlpha(0.55f)), OrdineChele + 1);
-        // The pincer's notch: a wedge of sand between the two tips.
-        var taglio = Figlio("Taglio", pinza.Transform, new Vector3(0f, 0.16f * verso, 0f));
-        taglio.Transform.LocalEulerAngles = new Vector3(0f, 0f, verso > 0f ? -90f : 90f);
-        Disegna(taglio, Shapes.Arrow(22, 20, Sabbia), OrdineChele + 2);
+        chela = Disegna(pinza, Shapes.Circle(52, Color.White, 6f, Palette.Ink.WithAlpha(0.55f)), OrdineChele + 1);
+        // The pincer's movable finger, tinted with the claw, and the dark gap between the two.
+        Disegna(Figlio("Dito", pinza.Transform, new Vector3(lx * 0.14f, 0.14f * verso, 0f)), Shapes.Circle(28, profondo), OrdineChele);
+        Disegna(Figlio("Fessura", pinza.Transform, new Vector3(lx * 0.07f, 0.2f * verso, 0f)), Shapes.Circle(12, Palette.Ink.WithAlpha(0.6f)), OrdineChele + 2);
         return spalla.Transform;
+    }
+
+    /// <summary>A gold ring with a dot, unlike the white serve spots; off until a ball flies.</summary>
+    private static SceneObject SegnoArrivo(Transform arrivo)
+    {
+        var o = Figlio("Segno Arrivo", arrivo, Vector3.Zero, attivo: false);
+        Disegna(o, Shapes.Ring(84, 10f, Palette.Gold), OrdineSegni + 1);
+        Disegna(Figlio("Punto", o.Transform, Vector3.Zero), Shapes.Circle(20, Palette.Gold), OrdineSegni + 1);
+        return o;
     }
 
     /// <summary>A white volleyball with a gold and a sky-blue panel crossing, so its spin shows.</summary>

@@ -23,7 +23,7 @@ public static partial class CrabbyVolleyTemplate
     /// <summary>Where a crab may run in its own half.</summary>
     public const float XGranchio = 4.5f, YGranchioVicino = 0.6f, YGranchioLontano = 8.5f;
     public const float YPartenzaGranchio = 6.8f, YBattuta = 3.6f;
-    public const float RaggioGranchio = 0.75f, RaggioPalla = 0.3f;
+    public const float RaggioGranchio = 0.85f, RaggioPalla = 0.3f;
     /// <summary>The flight's handles above its start and its landing: they give the arc, high after the hit and steep at the end.</summary>
     public const float AltezzaManigliaLancio = 3f, AltezzaManigliaArrivo = 0.4f;
     /// <summary>
@@ -73,9 +73,10 @@ public static partial class CrabbyVolleyTemplate
         gioco.manigliaLancio = Figlio("Maniglia Lancio", gioco.posizioneLancio, new Vector3(0f, 0f, -AltezzaManigliaLancio)).Transform;
         gioco.posizioneArrivo = Figlio("Arrivo", volo, Vector3.Zero).Transform;
         gioco.manigliaArrivo = Figlio("Maniglia Arrivo", gioco.posizioneArrivo, new Vector3(0f, 0f, -AltezzaManigliaArrivo)).Transform;
+        gioco.segnoArrivo = SegnoArrivo(gioco.posizioneArrivo);
 
-        gioco.granchioRosso = Granchio(root.Transform, Giocatore.ROSSO, gioco);
-        gioco.granchioBlu = Granchio(root.Transform, Giocatore.BLU, gioco);
+        gioco.granchioRosso = NuovoGranchio(root.Transform, Giocatore.ROSSO, gioco);
+        gioco.granchioBlu = NuovoGranchio(root.Transform, Giocatore.BLU, gioco);
         gioco.touchableRosso = Area(root.Transform, gioco.granchioRosso, tocco);
         gioco.touchableBlu = Area(root.Transform, gioco.granchioBlu, tocco);
         gioco.controlliGiocatoreCPU = gioco.touchableBlu.SceneObject;
@@ -106,7 +107,7 @@ public static partial class CrabbyVolleyTemplate
         return t;
     }
 
-    private static Granchio Granchio(Transform root, Giocatore g, ControllerCrabbyVolley gioco)
+    private static Granchio NuovoGranchio(Transform root, Giocatore g, ControllerCrabbyVolley gioco)
     {
         bool blu = g.IsBlu();
         var o = Figlio(blu ? "Granchio Blu" : "Granchio Rosso", root, blu ? PartenzaBlu : PartenzaRosso);
@@ -144,14 +145,14 @@ public static partial class CrabbyVolleyTemplate
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.2f;
         scia.MinVertexDistance = 0.08f;
-        scia.StartWidth = RaggioPalla * 1.6f;
-        scia.EndWidth = 0.05f;
-        scia.StartColor = Color.White.WithAlpha(0.55f);
+        scia.StartWidth = RaggioPalla * 0.9f;
+        scia.EndWidth = 0f;
+        scia.StartColor = Color.White.WithAlpha(0.45f);
         scia.EndColor = Color.White.WithAlpha(0f);
         scia.SortingOrder = OrdineScia;
 
         var ombra = Figlio("Ombra Palla", root, BattutaSud + OffsetOmbra);
-        Disegna(ombra, Shapes.SoftShadow(70, 70, 35, 12), OrdineOmbraPalla);
+        Disegna(ombra, Shapes.Circle(56, Palette.Ink.WithAlpha(0.22f)), OrdineOmbraPalla);
         palla.ombraPalla = ombra.Transform;
 
         // The drawing grows as the ball rises, so its height reads from above.

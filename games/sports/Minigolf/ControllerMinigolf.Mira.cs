@@ -14,6 +14,9 @@ public sealed partial class ControllerMinigolf
     /// <summary>The arrow ahead of the ball while aiming: where the shot goes, longer as it gets harder.</summary>
     public Transform? frecciaTiro;
 
+    /// <summary>A ring pulsing round the ball in the shooter's colour while a human may press it.</summary>
+    public SpriteRenderer? invitoTiro;
+
     // The finger that pressed the ball: other fingers on the screen neither move the aim nor shoot.
     private int ditoMira;
     private bool lineaMostrata;
@@ -24,6 +27,7 @@ public sealed partial class ControllerMinigolf
         if (!canTap || pallinaPresa || vinto || isCambiandoTurno || IsTurnoCPU) return;
         pallinaPresa = true;
         ditoMira = tocco.fingerId;
+        MostraInvito(false);
         lineaMostrata = false;
         if (touchablePallina is not null) touchablePallina.Enabled = false;
         if (lineaTraiettoria is not null) lineaTraiettoria.StartWidth = 0f;
@@ -99,6 +103,13 @@ public sealed partial class ControllerMinigolf
         float s = 0.5f + v.Length() / MathF.Max(potenzaMassima, 1e-3f);
         frecciaTiro.LocalScale = new Vector3(s, 1f, 1f);
         if (!frecciaTiro.SceneObject.ActiveSelf) frecciaTiro.SceneObject.SetActive(true);
+    }
+
+    private void MostraInvito(bool mostra)
+    {
+        if (invitoTiro is null) return;
+        if (mostra) invitoTiro.Color = Colore(turno);
+        invitoTiro.SceneObject.SetActive(mostra);
     }
 
     private void NascondiLinea()

@@ -103,6 +103,7 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     {
         rimbalzi = 0;
         isCambiandoTurno = true;
+        MostraInvito(false);
         turno = turno.Inverso();
         numeroTurno++;
         if (numeroTurno % 2 == 0 && numeroTurno >= 2) CambiaPista();
@@ -132,6 +133,7 @@ public sealed partial class ControllerMinigolf : ControllerLivello
             if (touchablePallina is not null) touchablePallina.Enabled = true;
             if (touchableSfondo is not null) touchableSfondo.Enabled = true;
             if (numeroTurno > 0) canTap = true;
+            MostraInvito(true);
             isCambiandoTurno = false;
         }
     }

@@ -25,7 +25,7 @@ public static partial class MinigolfTemplate
     private sealed class Arte
     {
         public readonly Sprite sfondo, ombraCampo, bordo, prato, striscia, tee;
-        public readonly Sprite pallina, riflesso, ombraPallina, labbroBuca, buca, asta, bandiera, anello, soffio, freccia;
+        public readonly Sprite pallina, riflesso, ombraPallina, labbroBuca, buca, asta, bandiera, anello, invito, soffio, freccia;
         public readonly Sprite fungo, cappelloFungo, ombraFungo;
         public readonly PhysicsMaterial2D materialePallina = new(0f, 0.75f), materialeMuro = new(0f, 0.75f), materialeFungo = new(0f, 0.9f);
         public readonly AudioClip suonoBuca = Synth.Chime(880f, 0.45f), suonoVento = Synth.Swoosh(1.6f, 300f, 900f);
@@ -52,6 +52,7 @@ public static partial class MinigolfTemplate
             bandiera = Shapes.RoundedRect(Px(0.55f, PpuPezzi), Px(0.38f, PpuPezzi), Px(0.06f, PpuPezzi), Palette.Gold, Px(0.03f, PpuPezzi), Color.Hex("#C9962C"), PpuPezzi);
             anello = Shapes.Ring(Px(RaggioToccoPallina * 2f, PpuPezzi), Px(0.09f, PpuPezzi), Color.White, PpuPezzi);
             freccia = Shapes.Arrow(Px(LunghezzaFreccia, 100f), Px(0.6f, 100f), Color.White, 100f);
+            invito = Shapes.Ring(Px(0.9f, PpuPezzi), Px(0.1f, PpuPezzi), Color.White, PpuPezzi);
             soffio = Shapes.RadialGradient(64, Color.White, Color.White.WithAlpha(0f), 64f);
 
             // Bumpers are drawn one world unit across and scaled to their size.

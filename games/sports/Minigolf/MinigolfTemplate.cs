@@ -195,6 +195,13 @@ public static partial class MinigolfTemplate
         pallina.eventiTocco.onPress.AddPersistentListener(c.PrendiPallina);
         c.touchablePallina = pallina;
 
+        var invito = Figlio("Invito", zona.Transform, Vector3.Zero, attivo: false);
+        var scala = invito.AddComponent<Scala>();
+        scala.tipoScala = Scala.TipoScala.Relativa;
+        scala.scalaFinale = new Vector3(1.35f);
+        scala.velocita = 1.4f;
+        c.invitoTiro = Disegna(invito, A.invito, Color.White, OrdineAnello);
+
         var bordo = Figlio("BordoSelezionato", zona.Transform, Vector3.Zero, attivo: false);
         Disegna(bordo, A.anello, Color.White.WithAlpha(0.9f), OrdineAnello);
         var t = Entrata(bordo, Vector3.Zero, 0.2f);

@@ -54,11 +54,16 @@ public sealed partial class ControllerPinball : ControllerLivello
         AppariBumper();
     }
 
-    /// <summary>The countdown's end: the ball comes to life.</summary>
+    /// <summary>
+    /// The countdown's end: the ball comes to life, off diagonally as after every goal. Dropped straight from the
+    /// centre it would fall through the gap between red's flippers, a point no one could save.
+    /// </summary>
     public override void Inizializza()
     {
         base.Inizializza();
-        if (pallina is not null) pallina.BodyType = RigidbodyType2D.Dynamic;
+        if (pallina is null) return;
+        pallina.BodyType = RigidbodyType2D.Dynamic;
+        Lancia();
     }
 
     protected override void Update()
@@ -128,9 +133,15 @@ public sealed partial class ControllerPinball : ControllerLivello
         }
         if (pallina is null) return;
         pallina.Position = Vector2.Zero;
-        pallina.AngularVelocity = 0f;
-        pallina.Velocity = new Vector2(GlobalRandom.Value < 0.5f ? -1f : 1f, GlobalRandom.Value < 0.5f ? -1f : 1f);
         posizionePallina = Vector2.Zero;
+        Lancia();
+    }
+
+    // Velocity (±1, ±1), each sign drawn 50/50.
+    private void Lancia()
+    {
+        pallina!.AngularVelocity = 0f;
+        pallina.Velocity = new Vector2(GlobalRandom.Value < 0.5f ? -1f : 1f, GlobalRandom.Value < 0.5f ? -1f : 1f);
     }
 
     private void RiaccendiScia()

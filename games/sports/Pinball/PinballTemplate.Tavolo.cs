@@ -9,7 +9,7 @@ public static partial class PinballTemplate
 {
     private const int OrdineCornice = -10, OrdineCampo = -9, OrdineMeta = -8, OrdineLinee = -7, OrdineScarico = -6,
         OrdineOmbre = -5, OrdineGuide = -4, OrdinePaletti = -3, OrdineBumper = 0, OrdineOmbraBraccio = 2, OrdineBraccio = 3,
-        OrdineScia = 5, OrdineOmbraPalla = 6, OrdinePalla = 7;
+        OrdineScia = 1, OrdineOmbraPalla = 6, OrdinePalla = 7;
 
     public const float SpessoreMuro = 1f;
     /// <summary>The four posts, one in each quarter, between the middle and the flippers.</summary>
@@ -26,7 +26,7 @@ public static partial class PinballTemplate
     private static readonly Color ColoreCornice = Color.Hex("#6A4C93");
     private static readonly Color ColoreCorniceScura = Color.Hex("#4B3470");
     private static readonly Color ColoreCampo = Color.Hex("#F4EFFA");
-    private static readonly Color ColorePalla = Color.Hex("#C9CEDB");
+    private static readonly Color ColorePalla = Color.Hex("#A7AEC2");
 
     /// <summary>Large flat pieces are drawn at half the usual resolution; they have no fine detail.</summary>
     private const float PpuGrande = 50f;
@@ -184,6 +184,7 @@ public static partial class PinballTemplate
         public readonly Sprite[] bracci = new Sprite[2], paletti = new Sprite[2];
         public readonly Sprite ombraBraccio, perno, palla, riflesso, ombraPalla, ombraPaletto, cimaPaletto;
         public readonly Sprite ombraBumper, bumperBase, bumperAnello, bumperStella;
+        public readonly AudioClip[] colpi = [Synth.Pop(3000f, 0.04f), Synth.Pop(2400f, 0.05f), Synth.Pop(1900f, 0.05f)];
         public readonly AudioClip flipper = Synth.Thud(900f, 0.08f), perso = Synth.Swoosh(0.35f, 2200f, 400f), bumper = Synth.Chime(988f, 0.35f);
 
         public Arte()
@@ -197,8 +198,8 @@ public static partial class PinballTemplate
             ombraBraccio = Shapes.SoftShadow(lunghezza, spessore, spessore * 0.5f, 10);
             perno = Shapes.Circle(22, Color.White, 4f, Palette.Ink.WithAlpha(0.5f));
             int d = (int)(RaggioPalla * 200f);
-            palla = Shapes.Circle(d, ColorePalla, 5f, Palette.Ink);
-            riflesso = Shapes.Circle(18, Color.White.WithAlpha(0.9f));
+            palla = Shapes.Circle(d, ColorePalla, 6f, Palette.Ink);
+            riflesso = Shapes.Circle(20, Color.White.WithAlpha(0.95f));
             ombraPalla = Shapes.SoftShadow(d, d, d * 0.5f, 10);
             ombraPaletto = Shapes.SoftShadow((int)(RaggioPaletto * 200f), (int)(RaggioPaletto * 200f), RaggioPaletto * 100f, 10);
             cimaPaletto = Shapes.Circle(30, Palette.Gold);

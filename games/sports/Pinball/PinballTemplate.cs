@@ -128,6 +128,9 @@ public static partial class PinballTemplate
         cerchio.SharedMaterial = MaterialePalla;
         o.AddComponent<LimitaVelocita>().velocitaMassima = VelocitaMassimaPalla;
         o.AddComponent<PallaPinball>();
+        var rimbalzo = o.AddComponent<RimbalzoPallaPinball>();
+        rimbalzo.corpo = corpo;
+        rimbalzo.suoni = A.colpi;
 
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.16f;

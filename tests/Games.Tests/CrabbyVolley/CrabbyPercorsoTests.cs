@@ -68,8 +68,6 @@ public sealed class CrabbyPercorsoTests : IDisposable
             int prima = gioco.punteggioRosso + gioco.punteggioBlu;
             int rimbalzi = gioco.rimbalzi;
             app.Host.Step();
-            if (Environment.GetEnvironmentVariable("CRAB_DEBUG") is not null && Time.FrameCount % 30 == 0)
-                Console.WriteLine($"t={Time.Elapsed - inizio:F1} dito={posto} rosso={gioco.granchioRosso!.Transform.Position} blu={gioco.granchioBlu!.Transform.Position} palla={gioco.scriptPalla.Transform.Position} v={gioco.scriptPalla.vergine} u={gioco.scriptPalla.ultimoGiocatoreCheHaColpito} tap={gioco.canTap} r={gioco.rimbalzi} stato={gioco.granchioRosso.stato} scena={c.scenaAttiva is not null}");
             if (gioco.punteggioRosso + gioco.punteggioBlu > prima) punti++;
             if (gioco.rimbalzi > rimbalzi && gioco.scriptPalla.ultimoGiocatoreCheHaColpito == Giocatore.ROSSO) colpiRossi++;
         }

@@ -55,7 +55,11 @@ public sealed class MinigolfMiraTests : IDisposable
         var g = s.Golf;
         var palla = s.PosizionePallina;
         var dito = palla + new Vector2(1.5f, g.turno.IsRosso() ? -2.5f : 2.5f);
+        // Before the press a ring in the shooter's colour asks for it.
+        Assert.True(g.invitoTiro!.SceneObject.ActiveSelf);
+        Assert.Equal(s.Controller.PrendiColoreGiocatore(g.turno), g.invitoTiro.Color);
         s.Trascina(dito, rilascia: false);
+        Assert.False(g.invitoTiro.SceneObject.ActiveSelf);
         s.Host.RunFor(0.3f);
         var linea = g.lineaTraiettoria!;
         Assert.True(g.pallinaPresa);

@@ -73,6 +73,57 @@ public sealed class PinballRegoleTests : IDisposable
     }
 
     [Fact]
+    public void The_first_ball_leaves_the_centre_diagonally_without_the_lost_ball_sound()
+    {
+        using var altra = new PinballScena(cpu: false, seed: 11, conCountdown: false);
+        var palla = altra.Palla;
+        Assert.True(palla.IsKinematic);
+        Assert.True(altra.Host.RunUntil(() => altra.Gioco.inizializzato, 5f));
+        Assert.False(palla.IsKinematic);
+        Assert.Equal(1f, MathF.Abs(palla.Velocity.X), 0.05f);
+        Assert.Equal(0, PinballScena.Suona(altra.Gioco.suonoPerso));
+        // It reaches red's end on a flipper's side, not down the gap between them.
+        Assert.True(altra.Host.RunUntil(() => palla.Position.Y < -5.5f, 3f));
+        Assert.True(MathF.Abs(palla.Position.X) > 0.5f, $"the ball came down at {palla.Position}");
+    }
+
+    // Where the ball is sent, how fast, and whether it clacks within a fifth of a second.
+    [Theory]
+    [InlineData(0.5f, -1f, 0f, 0f, false)]      // falling freely
+    [InlineData(0.5f, 1f, 0f, 3f, false)]       // flying freely, gravity turned round at the middle
+    [InlineData(3.9f, -2f, 12f, 0f, true)]      // into the east wall
+    [InlineData(-3.9f, 2f, -12f, 0f, true)]     // into the west wall
+    [InlineData(2.7f, -2.3f, 0f, -10f, true)]   // onto a post
+    [InlineData(3.9f, -2f, 1f, 0f, false)]      // brushing the wall too softly to hear
+    public void The_ball_clacks_when_it_rebounds_and_only_then(float x, float y, float vx, float vy, bool clack)
+    {
+        var rimbalzo = s.Palla.SceneObject.GetComponent<RimbalzoPallaPinball>()!;
+        s.MettiPalla(new Vector2(x, y), new Vector2(vx, vy));
+        Assert.Equal(clack, Clack(rimbalzo, 0.2f));
+    }
+
+    // The clacks are short: each frame is looked at.
+    private bool Clack(RimbalzoPallaPinball rimbalzo, float secondi)
+    {
+        bool sentito = false;
+        for (float t = 0f; t < secondi; t += PinballScena.Frame)
+        {
+            s.Host.Step();
+            sentito |= rimbalzo.suoni.Any(c => PinballScena.Suona(c) > 0);
+        }
+        return sentito;
+    }
+
+    [Fact]
+    public void A_restart_from_the_centre_is_no_rebound()
+    {
+        var rimbalzo = s.Palla.SceneObject.GetComponent<RimbalzoPallaPinball>()!;
+        s.MettiPalla(new Vector2(-3f, -8.7f), new Vector2(0f, -8f));
+        Assert.False(Clack(rimbalzo, 0.2f));
+        Assert.Equal("1", s.Punteggi.Item2);
+    }
+
+    [Fact]
     public void A_ball_on_a_goal_line_has_not_scored_yet()
     {
         s.Gioco.canTap = true;
@@ -86,7 +137,7 @@ public sealed class PinballRegoleTests : IDisposable
     public void Goals_restart_the_ball_diagonally_in_each_of_four_ways_at_speed_root_two()
     {
         var visti = new HashSet<(int, int)>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 40; i++)
         {
             s.Gioco.ResettaPallina();
             var v = s.Palla.Velocity;

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Audio;
+
+namespace Quendle.Giochi;
+
+public static partial class TrottolaTemplate
+{
+    private const int OrdineFascia = -30, OrdineOmbraArena = -26, OrdineBordo = -24, OrdinePiano = -22, OrdineSolchi = -18,
+        OrdineCentro = -17, OrdineStick = -10, OrdineScia = 4, OrdineOmbraTrottola = 6, OrdineTrottola = 8;
+
+    private const float Ppu = 50f;
+
+    private static readonly Color PianoChiaro = Color.Hex("#F7F1FA"), PianoScuro = Color.Hex("#DCCBE8"),
+        Bordo = Color.Hex("#7D6A96"), BordoChiaro = Color.Hex("#A996C2"), Solco = Color.Hex("#CDB4DB");
+
+    private static Arte? arte;
+    private static Arte A => arte ??= new Arte();
+
+    /// <summary>Each player's half in a soft tint of his colour, and the dish: shadow, rim, floor, grooves, centre mark.</summary>
+    private static void Campo(Transform root)
+    {
+        var campo = Figlio("Campo", root, new Vector3(0f, -2f, 0f)).Transform;
+        Disegna(Figlio("Fascia Rossa", campo, new Vector3(0f, 0f, -MezzaAltezza * 0.5f - 0.1f)), A.fasciaRossa, OrdineFascia);
+        Disegna(Figlio("Fascia Blu", campo, new Vector3(0f, 0f, MezzaAltezza * 0.5f + 0.1f)), A.fasciaBlu, OrdineFascia);
+        Disegna(Figlio("Ombra", campo, new Vector3(0.12f, 0f, -0.25f)), A.ombraArena, OrdineOmbraArena);
+        Disegna(Figlio("Bordo", campo, Vector3.Zero), A.bordo, OrdineBordo);
+        for (int i = 0; i < A.piano.Length; i++) Disegna(Figlio("Piano " + i, campo, Vector3.Zero), A.piano[i], OrdinePiano + i);
+        for (int i = 0; i < A.solchi.Length; i++) Disegna(Figlio("Solco " + i, campo, Vector3.Zero), A.solchi[i], OrdineSolchi);
+        Disegna(Figlio("Centro", campo, Vector3.Zero), A.centro, OrdineCentro);
+    }
+
+    /// <summary>
+    /// A top seen from above: its shadow stays put, while the picture turns: the disc in the side's colour, three
+    /// pale petals that show the spin, and the handle in the middle with its shine.
+    /// </summary>
+    private static Transform DisegnaTrottola(Transform grafica, int lato)
+    {
+        Disegna(Figlio("Ombra", grafica, new Vector3(0.1f, -0.5f, -0.14f)), A.ombraTrottola, OrdineOmbraTrottola);
+        var giro = Figlio("Rotazione", grafica, Vector3.Zero);
+        Disegna(giro, A.disco[lato], OrdineTrottola);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3f;
+            var petalo = Figlio("Petalo " + i, giro.Transform, new Vector3(MathF.Cos(a) * 0.28f, 0.01f, MathF.Sin(a) * 0.28f));
+            Disegna(petalo, A.petalo, OrdineTrottola + 1);
+        }
+        Disegna(Figlio("Manico", giro.Transform, new Vector3(0f, 0.02f, 0f)), A.manico[lato], OrdineTrottola + 2);
+        Disegna(Figlio("Luce", giro.Transform, new Vector3(-0.05f, 0.03f, 0.05f)), A.luce, OrdineTrottola + 3);
+        return giro.Transform;
+    }
+
+    /// <summary>The stick's ring and base in the side's colour, and its knob, which is returned.</summary>
+    private static Transform DisegnaStick(Transform stick, int lato)
+    {
+        Disegna(Figlio("Base", stick, Vector3.Zero), A.baseStick[lato], OrdineStick);
+        Disegna(Figlio("Anello", stick, Vector3.Zero), A.anelloStick[lato], OrdineStick + 1);
+        var manopola = Figlio("Manopola", stick, new Vector3(0f, 0.1f, 0f));
+        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.05f, -0.08f)), A.ombraManopola, OrdineStick + 2);
+        Disegna(Figlio("Pomello", manopola.Transform, Vector3.Zero), A.manopola[lato], OrdineStick + 3);
+        Disegna(Figlio("Centro", manopola.Transform, new Vector3(0f, 0.01f, 0f)), A.centroManopola, OrdineStick + 4);
+        return manopola.Transform;
+    }
+
+    // Art and sounds, drawn once and shared by every opening of the game.
+    private sealed class Arte
+    {
+        public readonly Sprite fasciaRossa, fasciaBlu, ombraArena, bordo, centro;
+        public readonly Sprite[] piano;
+        public readonly Sprite[] solchi;
+        public readonly Sprite ombraTrottola, petalo, luce;
+        public readonly Sprite[] disco, manico;
+        public readonly Sprite[] baseStick, anelloStick, manopola;
+        public readonly Sprite ombraManopola, centroManopola;
+        public readonly AudioClip[] clang;
+
+        public Arte()
+        {
+            int w = (int)(MezzaLarghezza * 2f * Ppu), h = (int)(MezzaAltezza * Ppu);
+            fasciaRossa = Shapes.RoundedRect(w - 20, h - 20, 30f, Chiaro(Palette.RedPlayer, 0.72f), pixelsPerUnit: Ppu);
+            fasciaBlu = Shapes.RoundedRect(w - 20, h - 20, 30f, Chiaro(Palette.BluePlayer, 0.72f), pixelsPerUnit: Ppu);
+            int d = (int)(RaggioArena * 2f * Ppu);
+            ombraArena = Shapes.SoftShadow(d + 40, d + 40, (d + 40) * 0.5f, 20, Ppu);
+            bordo = Shapes.Circle(d + 30, Bordo, 8f, BordoChiaro, Ppu);
+            // The dish darkens toward its rim in soft steps.
+            piano = [Shapes.Circle(d, PianoScuro, pixelsPerUnit: Ppu), Shapes.Circle((int)(d * 0.84f), Mezzo(PianoScuro, PianoChiaro), pixelsPerUnit: Ppu),
+                Shapes.Circle((int)(d * 0.56f), PianoChiaro, pixelsPerUnit: Ppu)];
+            solchi = [Shapes.Ring((int)(d * 0.36f), 3f, Solco, Ppu), Shapes.Ring((int)(d * 0.68f), 3f, Solco, Ppu)];
+            centro = Shapes.Circle(24, Solco, pixelsPerUnit: Ppu);
+
+            int dt = (int)(RaggioTrottola * 200f);
+            ombraTrottola = Shapes.SoftShadow(dt + 24, dt + 24, (dt + 24) * 0.5f, 14);
+            disco = [Shapes.Circle(dt, Palette.RedPlayer, Metrics.Outline, Palette.RedDeep), Shapes.Circle(dt, Palette.BluePlayer, Metrics.Outline, Palette.BlueDeep)];
+            petalo = Shapes.Circle(30, Color.White.WithAlpha(0.7f));
+            manico = [Shapes.Circle(40, Palette.RedDeep, 4f, Color.White), Shapes.Circle(40, Palette.BlueDeep, 4f, Color.White)];
+            luce = Shapes.Circle(12, Color.White.WithAlpha(0.85f));
+
+            baseStick = [Shapes.Circle(240, Palette.RedPlayer.WithAlpha(0.18f)), Shapes.Circle(240, Palette.BluePlayer.WithAlpha(0.18f))];
+            anelloStick = [Shapes.Ring(240, 10, Palette.RedPlayer.WithAlpha(0.6f)), Shapes.Ring(240, 10, Palette.BluePlayer.WithAlpha(0.6f))];
+            manopola = [Shapes.Circle(110, Palette.RedPlayer, 6f, Color.White), Shapes.Circle(110, Palette.BluePlayer, 6f, Color.White)];
+            ombraManopola = Shapes.SoftShadow(110, 110, 55, 14);
+            centroManopola = Shapes.Circle(40, Color.White.WithAlpha(0.8f));
+            clang = [Synth.Chime(1760f, 0.22f), Synth.Chime(2093f, 0.2f), Synth.Chime(1568f, 0.24f)];
+        }
+    }
+
+    private static Color Mezzo(Color a, Color b) => new((a.R + b.R) * 0.5f, (a.G + b.G) * 0.5f, (a.B + b.B) * 0.5f, 1f);
+
+    private static Color Chiaro(Color c, float quanto) =>
+        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
+}
