@@ -148,7 +148,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
     // which one wakes, since Jitter pairs a woken body again only from the step after.
     protected override bool IsAlive(Pair p)
     {
-        if (!p.Trigger) return p.Arbiter is not null;
+        if (!p.Trigger) return Touching(p.Arbiter);
         if (p.Seen == stamp)
         {
             p.Dozing = false;
@@ -163,6 +163,10 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         p.Dozing = false;
         return waking;
     }
+
+    // Jitter takes arbiters away without an end when a body stops being dynamic (a kinematic or static body keeps no
+    // contact with a static one); a removed arbiter's handle is zero until Jitter hands it to another pair.
+    private static bool Touching(Arbiter? arbiter) => arbiter is not null && !arbiter.Handle.IsZero;
 
     private static bool IsDynamic(Collider c) => c.body?.body is { } b && b.MotionType == MotionType.Dynamic;
 
@@ -192,7 +196,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         Span<Vector3> points = stackalloc Vector3[4];
         int count = 0;
         Vector3 nAB = default, relAB = p.LastRelativeAB;
-        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter)
+        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter && Touching(arbiter))
         {
             ref var data = ref arbiter.Handle.Data;
             var b1 = arbiter.Body1;
