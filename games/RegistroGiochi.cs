@@ -26,6 +26,7 @@ public static class RegistroGiochi
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
         SnakeTemplate.Prefab,
+        PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
     ];
 }
