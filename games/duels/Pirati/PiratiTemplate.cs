@@ -24,7 +24,7 @@ public static partial class PiratiTemplate
     public const float XMuro = 5.2f, YScudo = -7f, YNave = -9.1f;
 
     /// <summary>Cannon mouths: x on the piers, y away from the centre, and the firing direction's angle above the horizontal.</summary>
-    public const float XBocca = 4.7f, YBocca = 1.3f, AngoloBocca = 50f;
+    public const float XBocca = 4.7f, YBocca = 4f, AngoloBocca = 60f;
 
     public const float RaggioPalla = 0.26f;
     public static readonly Vector2 DimensioneScudo = new(2.4f, 0.45f);
@@ -119,11 +119,11 @@ public static partial class PiratiTemplate
         gate.Tag = PallaCannone.TagPorta;
         gate.Layer = porta;
         var box = gate.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(2f * (XBocca - 0.8f), 2f * (YBocca + 2f));
+        box.Size = new Vector2(2f * (XBocca - 0.8f), 2f * (YBocca + 1f));
         box.IsTrigger = true;
     }
 
-    /// <summary>Four cannons on the piers: the two nearer blue aim at blue's ship, the two nearer red at red's.</summary>
+    /// <summary>Four cannons on the piers, clear of the scores in the middle: the two in blue's half aim at red's ship, the two in red's half at blue's.</summary>
     private static Transform[] Cannoni(Transform root)
     {
         var bocche = new Transform[4];
@@ -135,7 +135,7 @@ public static partial class PiratiTemplate
             for (int verso = -1; verso <= 1; verso += 2)
             {
                 float a = AngoloBocca * MathF.PI / 180f;
-                var direzione = new Vector3(-lato * MathF.Cos(a), verso * MathF.Sin(a), 0f);
+                var direzione = new Vector3(-lato * MathF.Cos(a), -verso * MathF.Sin(a), 0f);
                 var bocca = Figlio("Bocca " + i, root, new Vector3(lato * XBocca, verso * YBocca, 0f));
                 bocca.Transform.Rotation = MathUtil.LookRotation(direzione, -Vector3.UnitZ);
                 bocche[i++] = bocca.Transform;
