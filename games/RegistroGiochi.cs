@@ -28,5 +28,6 @@ public static class RegistroGiochi
         SnakeTemplate.Prefab,
         PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
+        MacchinineTemplate.Prefab,
     ];
 }

@@ -6,6 +6,9 @@ namespace Quendle;
 /// <summary>The road of one mini-game: selection, opening, closing; and the menu's own buttons.</summary>
 public sealed partial class Controller
 {
+    // The layers named before the active mini-game was built.
+    private int layerPrimaDelGioco = ~0;
+
     public void SelezionaScena(Gioco gioco)
     {
         giocoSelezionato = gioco;
@@ -60,6 +63,7 @@ public sealed partial class Controller
         if (scrittaPuntiROSSO is not null) scrittaPuntiROSSO.Text = "0";
         UI?.Appari();
         vincitore = null;
+        layerPrimaDelGioco = Layers.NamedMask();
         scenaAttiva = EngineObject.Instantiate(template);
         AttivaInterazione();
         DisattivaLoader();
@@ -87,7 +91,12 @@ public sealed partial class Controller
         MettiUIPunteggioInCentro();
         if (scrittaPuntiBLU is not null) scrittaPuntiBLU.Transform.LocalScale = new(0.5f);
         if (scrittaPuntiROSSO is not null) scrittaPuntiROSSO.Transform.LocalScale = new(0.5f);
-        if (scenaAttiva is not null) EngineObject.Destroy(scenaAttiva);
+        if (scenaAttiva is not null)
+        {
+            EngineObject.Destroy(scenaAttiva);
+            // The game's own layers go back for the next one.
+            Layers.FreeNamedSince(layerPrimaDelGioco);
+        }
         scenaAttiva = null;
         UI?.SetActive(false);
         menu?.SetActive(true);

@@ -43,6 +43,32 @@ public static class Layers
         return -1;
     }
 
+    /// <summary>Raised for each layer whose name is freed; the physics worlds let it collide with every layer again.</summary>
+    public static event Action<int>? Freed;
+
+    /// <summary>The layers that have a name now, as a bit set.</summary>
+    public static int NamedMask()
+    {
+        int mask = 0;
+        for (int i = 0; i < Count; i++)
+            if (names[i] is not null) mask |= 1 << i;
+        return mask;
+    }
+
+    /// <summary>
+    /// Frees every layer from 8 on named since <paramref name="named"/> (a <see cref="NamedMask"/>), so the slots serve
+    /// whoever names layers next: content that names its own layers gives them back once it is gone.
+    /// </summary>
+    public static void FreeNamedSince(int named)
+    {
+        for (int i = 8; i < Count; i++)
+        {
+            if (names[i] is null || (named & (1 << i)) != 0) continue;
+            names[i] = null;
+            Freed?.Invoke(i);
+        }
+    }
+
     public static string LayerToName(int index) => (uint)index < Count ? names[index] ?? "" : "";
 
     public static int GetMask(params string[] layerNames)

@@ -39,6 +39,16 @@ internal sealed class LayerCollisionMatrix
         Version++;
     }
 
+    /// <summary>The layer collides with every layer again.</summary>
+    public void ResetLayer(int layer)
+    {
+        if ((uint)layer >= Layers.Count) return;
+        masks[layer] = ~0;
+        for (int i = 0; i < masks.Length; i++) masks[i] |= 1 << layer;
+        AnyIgnored = Array.Exists(masks, m => m != ~0);
+        Version++;
+    }
+
     public bool Collide(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (masks[a] & (1 << b)) != 0;
 
     /// <summary>The layers a layer collides with.</summary>

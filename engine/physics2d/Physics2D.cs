@@ -17,6 +17,8 @@ public static class Physics2D
     internal static readonly LayerCollisionMatrix matrix = new();
     private static readonly Collider2D?[] single = new Collider2D?[1];
 
+    static Physics2D() => Layers.Freed += matrix.ResetLayer;
+
     public static Vector2 Gravity { get; set; } = DefaultGravity;
 
     /// <summary>Whether queries report trigger colliders.</summary>

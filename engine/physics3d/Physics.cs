@@ -17,6 +17,8 @@ public static class Physics
 
     private static readonly LayerCollisionMatrix matrix = new();
 
+    static Physics() => Layers.Freed += matrix.ResetLayer;
+
     public static Vector3 Gravity { get; set; } = DefaultGravity;
 
     /// <summary>Whether queries report trigger colliders.</summary>

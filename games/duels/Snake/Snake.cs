@@ -155,7 +155,8 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             var sprite = listaPezziAggiunti[i].GetComponent<SpriteRenderer>();
             if (sprite is not null) VarloTween.Alpha(sprite, 0f, 0.1f).SetDelay((n - i) * 0.05f);
         }
-        if (disegno is not null) VarloTween.Alpha(disegno, 0f, 0.1f).SetDelay(MathF.Max(0f, (n - 1) * 0.05f));
+        // Each of the head's sprites on its own: a tween over the drawing's children would gather them anew each time.
+        foreach (var r in disegni) VarloTween.Alpha(r, 0f, 0.1f).SetDelay(MathF.Max(0f, (n - 1) * 0.05f));
     }
 
     /// <summary>The tail stops where it is.</summary>
@@ -202,8 +203,11 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             foreach (var o in poolCorpo.oggettiPool)
                 if (o.IsAlive()) Rinnova(o);
         if (primo is not null) Rinnova(primo);
-        if (disegno is not null) VarloTween.Cancella(disegno, Tween.TipoTween.Alfa);
-        foreach (var r in disegni) r.Color = r.Color.WithAlpha(1f);
+        foreach (var r in disegni)
+        {
+            VarloTween.Cancella(r.SceneObject, Tween.TipoTween.Alfa);
+            r.Color = r.Color.WithAlpha(1f);
+        }
     }
 
     private static void Rinnova(SceneObject pezzo)

@@ -8,8 +8,11 @@ namespace Quendle.Giochi;
 
 public static partial class SnakeTemplate
 {
-    /// <summary>Forward speed (units per second), turning rate (fraction per second) and seconds between new pieces.</summary>
-    public const float Velocita = 3f, Sterzo = 5f, SecondiNuovoPezzo = 0.4f;
+    /// <summary>
+    /// Forward speed (units per second), turning rate (fraction per second) and seconds between new pieces. The turn is
+    /// wide (a U-turn takes about 2.4 units) so that the computer's sudden wishes do not fold its snake onto its own tail.
+    /// </summary>
+    public const float Velocita = 3f, Sterzo = 2.5f, SecondiNuovoPezzo = 0.4f;
 
     /// <summary>
     /// Physics steps each piece trails the one before it: 9 steps at the head's speed keep the pieces 0.54 apart,
@@ -93,6 +96,8 @@ public static partial class SnakeTemplate
         segui.target = testa;
         segui.posizioniPerFrame = PassiDiDistacco + 3;
         segui.frameDiDistacco = PassiDiDistacco;
+        // Room for the whole history from the start: a piece's first trip never grows its list.
+        segui.listaPosizioniPassate = new List<Vector3>(segui.posizioniPerFrame + 1);
     }
 
     /// <summary>The side's stick in the middle of its own band; the band is its touch area. Returns its group.</summary>

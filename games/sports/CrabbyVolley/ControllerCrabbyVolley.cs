@@ -42,6 +42,8 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     public bool canEffetto;
     public Vector3 centroCampoNord, centroCampoSud;
     public int rimbalzi;
+    /// <summary>The ring on the sand where the flying ball will come down; it follows the steering.</summary>
+    public SceneObject? segnoArrivo;
 
     private Giocatore segnato;
     private TrailRenderer? scia;
@@ -103,6 +105,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         tweenTraiettoria.Cancella(false);
         suonoRimbalzo.Play(1f, 0.1f, 1f);
         rimbalzi++;
+        (g.IsRosso() ? granchioRosso : granchioBlu)?.Colpo();
         if (CPU) difficolta = GlobalRandom.Range(DifficoltaMinima, DifficoltaMassima);
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.RadialePiccolo, p, DimensioneEffetto, OrdineEffetto);
 
@@ -118,6 +121,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
 
         canEffetto = false;
         VarloTween.DelayedCall(SceneObject, abilitaEffetto, ritardoEffetto);
+        segnoArrivo?.SetActive(true);
         if (palla is null || curvaTraiettoria is null) return;
         tweenTraiettoria = VarloTween.Muovi(palla, curvaTraiettoria, DurataVolo(rimbalzi))
             .SetCurvaAnimazione(curvaAnimazioneTraiettoria)
@@ -142,6 +146,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     {
         suonoFallo?.Play(1f, 0f, 1f);
         canTap = false;
+        segnoArrivo?.SetActive(false);
         granchioRosso?.Ferma();
         granchioBlu?.Ferma();
         var segnatore = scriptPalla?.ultimoGiocatoreCheHaColpito ?? Giocatore.ROSSO;
@@ -170,6 +175,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
     {
         if (palla is null || posto is null) return;
         tweenTraiettoria.Cancella(false);
+        segnoArrivo?.SetActive(false);
         palla.Transform.Position = posto.Position;
         if (scriptPalla is not null)
         {

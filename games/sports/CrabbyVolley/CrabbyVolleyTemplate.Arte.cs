@@ -27,7 +27,6 @@ public static partial class CrabbyVolleyTemplate
     {
         var spiaggia = Figlio("Spiaggia", root, Vector3.Zero).Transform;
         Disegna(Figlio("Sabbia", spiaggia, Vector3.Zero), Shapes.Gradient(Grande(11f), Grande(19.4f), SabbiaChiara, Sabbia, true, PpuGrande), OrdineSabbia);
-        // A few darker grains so the sand is not a flat sheet.
         // A scatter of darker grains, over the tinted halves too, so the whole beach reads as sand.
         for (int i = 0; i < 44; i++)
         {
@@ -114,6 +113,8 @@ public static partial class CrabbyVolleyTemplate
         // The drawing is scaled on a child of its own: the object with the collider keeps scale one.
         var crab = Figlio("Vista", radice, Vector3.Zero).Transform;
         crab.LocalScale = new Vector3(ScalaGranchio);
+        granchio.vista = crab.SceneObject;
+        granchio.scalaVista = ScalaGranchio;
         Disegna(Figlio("Ombra", crab, new Vector3(0.08f, -0.14f, 0f)), Shapes.SoftShadow(170, 130, 60, 16), OrdineOmbraGranchio);
 
         var animazione = radice.SceneObject.AddComponent<AnimazioneGranchio>();
@@ -173,6 +174,15 @@ public static partial class CrabbyVolleyTemplate
         Disegna(Figlio("Dito", pinza.Transform, new Vector3(lx * 0.14f, 0.14f * verso, 0f)), Shapes.Circle(28, profondo), OrdineChele);
         Disegna(Figlio("Fessura", pinza.Transform, new Vector3(lx * 0.07f, 0.2f * verso, 0f)), Shapes.Circle(12, Palette.Ink.WithAlpha(0.6f)), OrdineChele + 2);
         return spalla.Transform;
+    }
+
+    /// <summary>A gold ring with a dot, unlike the white serve spots; off until a ball flies.</summary>
+    private static SceneObject SegnoArrivo(Transform arrivo)
+    {
+        var o = Figlio("Segno Arrivo", arrivo, Vector3.Zero, attivo: false);
+        Disegna(o, Shapes.Ring(84, 10f, Palette.Gold), OrdineSegni + 1);
+        Disegna(Figlio("Punto", o.Transform, Vector3.Zero), Shapes.Circle(20, Palette.Gold), OrdineSegni + 1);
+        return o;
     }
 
     /// <summary>A white volleyball with a gold and a sky-blue panel crossing, so its spin shows.</summary>

@@ -73,9 +73,10 @@ public static partial class CrabbyVolleyTemplate
         gioco.manigliaLancio = Figlio("Maniglia Lancio", gioco.posizioneLancio, new Vector3(0f, 0f, -AltezzaManigliaLancio)).Transform;
         gioco.posizioneArrivo = Figlio("Arrivo", volo, Vector3.Zero).Transform;
         gioco.manigliaArrivo = Figlio("Maniglia Arrivo", gioco.posizioneArrivo, new Vector3(0f, 0f, -AltezzaManigliaArrivo)).Transform;
+        gioco.segnoArrivo = SegnoArrivo(gioco.posizioneArrivo);
 
-        gioco.granchioRosso = Granchio(root.Transform, Giocatore.ROSSO, gioco);
-        gioco.granchioBlu = Granchio(root.Transform, Giocatore.BLU, gioco);
+        gioco.granchioRosso = NuovoGranchio(root.Transform, Giocatore.ROSSO, gioco);
+        gioco.granchioBlu = NuovoGranchio(root.Transform, Giocatore.BLU, gioco);
         gioco.touchableRosso = Area(root.Transform, gioco.granchioRosso, tocco);
         gioco.touchableBlu = Area(root.Transform, gioco.granchioBlu, tocco);
         gioco.controlliGiocatoreCPU = gioco.touchableBlu.SceneObject;
@@ -106,7 +107,7 @@ public static partial class CrabbyVolleyTemplate
         return t;
     }
 
-    private static Granchio Granchio(Transform root, Giocatore g, ControllerCrabbyVolley gioco)
+    private static Granchio NuovoGranchio(Transform root, Giocatore g, ControllerCrabbyVolley gioco)
     {
         bool blu = g.IsBlu();
         var o = Figlio(blu ? "Granchio Blu" : "Granchio Rosso", root, blu ? PartenzaBlu : PartenzaRosso);

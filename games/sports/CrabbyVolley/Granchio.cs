@@ -19,6 +19,7 @@ public sealed class Granchio : Component
     /// <summary>How fast the body leans into the run.</summary>
     public const float VelocitaInclinazione = 10f, Inclinazione = 0.3f;
     public const float DurataCrossFade = 0.3f, RitardoBox = 0.1f;
+    public const float FattoreColpo = 1.18f, DurataColpo = 0.22f;
 
     public Giocatore giocatore;
     public ControllerCrabbyVolley? controller;
@@ -38,8 +39,13 @@ public sealed class Granchio : Component
     public Stato oldStato;
     public Vector2 direzioneJoystick;
     public Vector3 posizioneIniziale;
+    /// <summary>The crab's drawing, which swells for a moment at each hit, and its resting scale.</summary>
+    public SceneObject? vista;
+    public float scalaVista = 1f;
 
     private Action? aggiornaBox;
+    /// <summary>What is left of the swell after a hit, in seconds.</summary>
+    private float tempoColpo;
 
     private bool CanTap => controller is { canTap: true };
 
@@ -111,6 +117,18 @@ public sealed class Granchio : Component
         posizioneVoluta = posizioneIniziale;
     }
 
+    /// <summary>This crab hit the ball: its drawing swells and settles.</summary>
+    public void Colpo() => tempoColpo = DurataColpo;
+
+    /// <summary>Up and back down along half a sine over the swell's time; it ends on the resting scale.</summary>
+    private void Gonfia(float dt)
+    {
+        tempoColpo = MathF.Max(0f, tempoColpo - dt);
+        if (vista is null) return;
+        float onda = tempoColpo > 0f ? MathF.Sin(MathF.PI * (1f - tempoColpo / DurataColpo)) : 0f;
+        vista.Transform.LocalScale = new Vector3(scalaVista * (1f + (FattoreColpo - 1f) * onda));
+    }
+
     public void CambiaStato(Stato s)
     {
         stato = s;
@@ -123,6 +141,7 @@ public sealed class Granchio : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        if (tempoColpo > 0f) Gonfia(dt);
         if (CanTap) Transform.Position = Vector3.Lerp(Transform.Position, posizioneVoluta, Math.Clamp(dt * velocitaLerp, 0f, 1f));
         if (rotazioneCheleDestra is null || rotazioneCheleSinistra is null) return;
         var posa = Quaternion.Slerp(rotazioneCheleDestra.LocalRotation, rotazioneCheleSinistra.LocalRotation, (direzioneJoystick.X + 1f) * 0.5f);

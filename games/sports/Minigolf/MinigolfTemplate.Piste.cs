@@ -40,6 +40,8 @@ public static partial class MinigolfTemplate
         new([Blocco(0f, 0f, 1.7f, 1.7f, 45f), Blocco(-2.4f, 3.4f, 2.2f, 0.5f), Blocco(2.4f, -3.4f, 2.2f, 0.5f)], new(-2.57f, -2.80f), Vento: true),
     ];
 
+    public static int NumeroPiste => Schemi.Length;
+
     private static void Piste(Transform root, ControllerMinigolf c)
     {
         var contenitore = Figlio("Piste", root, Vector3.Zero).Transform;

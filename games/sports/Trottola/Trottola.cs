@@ -17,7 +17,8 @@ public sealed class Trottola : Component, ICollisionHandler
     public const float LarghezzaScia = 0.8f, RitardoScia = 0.3f, ScalaPunch = 1.2f, TempoPunch = 0.3f;
     /// <summary>The other body must be faster by at least this for this top to show no hit.</summary>
     public const float MargineVelocitaImpatto = 0.01f;
-    public const float DimensioneImpatto = 0.08f;
+    /// <summary>The hit's size in our effect's units: big enough to read between two tops.</summary>
+    public const float DimensioneImpatto = 0.45f;
     public const int OrdineImpatto = 10;
 
     public Giocatore giocatore;

@@ -26,8 +26,15 @@ public static partial class TrottolaTemplate
     public const float PosizioneTelecamera = 40f;
 
     // Tuning of both tops, shared by the two sides so two players meet on equal terms.
-    public const float Velocita = 14f, PotenzaCollisione = 300f, PotenzaAttrazioneCentro = 1.5f, VelocitaMassima = 8f;
+    public const float Velocita = 14f, PotenzaCollisione = 600f, PotenzaAttrazioneCentro = 1.3f, VelocitaMassima = 10f;
     public const float Attrito = 0.6f, Rimbalzo = 0.9f, VelocitaRotazione = 720f;
+
+    /// <summary>
+    /// The computer steers in only some steps (its chance is redrawn between 0 and 0.8 at every clash and respawn), so
+    /// those steps drive harder: on the whole it pushes about as hard as a thumb, and a plain charge at it wins about
+    /// half the points.
+    /// </summary>
+    public const float VelocitaCPU = Velocita * 3f;
 
     /// <summary>A flat piece lies on the floor facing the camera above it, its up toward the north end.</summary>
     public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
@@ -107,6 +114,7 @@ public static partial class TrottolaTemplate
         var t = o.AddComponent<Trottola>();
         t.giocatore = g;
         t.velocita = Velocita;
+        t.velocitaCPU = VelocitaCPU;
         t.potenzaCollisione = PotenzaCollisione;
         t.potenzaAttrazioneCentro = PotenzaAttrazioneCentro;
         t.velocitaMassima = VelocitaMassima;

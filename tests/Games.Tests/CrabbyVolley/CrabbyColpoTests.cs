@@ -33,6 +33,12 @@ public sealed class CrabbyColpoTests
         var centro = servizio.IsRosso() ? s.Gioco.centroCampoNord : s.Gioco.centroCampoSud;
         Assert.Equal(centro, s.Arrivo);
         Assert.Equal(spot.Position, s.Gioco.posizioneLancio!.Position);
+        // The hitter's drawing swells for a moment and settles back.
+        var crab = servizio.IsRosso() ? s.Rosso : s.Blu;
+        s.Attendi(0.08f);
+        Assert.True(crab.vista!.Transform.LocalScale.X > crab.scalaVista + 0.02f);
+        s.Attendi(0.3f);
+        Assert.Equal(crab.scalaVista, crab.vista.Transform.LocalScale.X, 4);
     }
 
     [Theory]
@@ -126,5 +132,22 @@ public sealed class CrabbyColpoTests
         Assert.DoesNotContain(effetti, o => o.ActiveSelf);
         s.Colpisci(Giocatore.BLU, 2f);
         Assert.Contains(effetti, o => o.ActiveSelf && Vector2.Distance(new Vector2(o.Transform.Position.X, o.Transform.Position.Y), new Vector2(2f, 4f)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, -0.08f)]
+    [InlineData(-1.5f, 0.41f)]
+    [InlineData(-3f, 0.9f)]
+    public void The_shadow_slides_from_under_the_ball_toward_the_middle_of_the_beach_as_it_rises(float z, float versoCentro)
+    {
+        using var s = new CrabbyScena(cpu: false);
+        s.Gioco.canTap = false;
+        var p = new Vector3(2f, -6f, z);
+        s.MettiPalla(p, vergine: true, ultimo: Giocatore.ROSSO);
+        s.Host.Step();
+        var atteso = p with { Z = 0f } - (p with { Z = 0f }) * versoCentro + s.Palla.offsetOmbraDaApplicare;
+        var ombra = s.Palla.ombraPalla!.Position;
+        Assert.Equal(atteso.X, ombra.X, 3);
+        Assert.Equal(atteso.Y, ombra.Y, 3);
     }
 }

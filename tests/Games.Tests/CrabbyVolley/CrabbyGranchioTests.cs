@@ -32,8 +32,13 @@ public sealed class CrabbyGranchioTests
         s.Host.Step();
         // The crab follows its target within a frame.
         Assert.True(Vector3.Distance(atteso, s.Rosso.Transform.Position) < 1e-3f);
+        // Running plays the run clip, faster the harder the stick; standing fades back to idle.
+        var animazione = s.Rosso.animazione!;
+        Assert.True(animazione.IsPlaying(stato == Granchio.Stato.Corri ? s.Rosso.nomeAnimazioneCorsa : s.Rosso.nomeAnimazioneIdle));
+        if (stato == Granchio.Stato.Corri) Assert.Equal(0.7f * d.Length() + 0.3f, s.Rosso.animazioneCorsa!.velocita, 4);
         s.Rosso.Ferma();
         Assert.Equal((Granchio.Stato.Idle, Vector2.Zero), (s.Rosso.stato, s.Rosso.direzioneJoystick));
+        Assert.True(animazione.IsPlaying(s.Rosso.nomeAnimazioneIdle));
     }
 
     [Theory]

@@ -15,7 +15,11 @@ public sealed class CrabbyPuntoTests
     {
         using var s = new CrabbyScena(cpu: false);
         s.Colpisci(ultimo);
+        var segno = s.Gioco.segnoArrivo!;
+        Assert.True(segno.ActiveSelf, "the landing ring shows while the ball flies");
+        Assert.Equal(s.Arrivo, segno.Transform.Position);
         Assert.True(s.Host.RunUntil(() => !s.InVolo, 1f));
+        Assert.False(segno.ActiveSelf);
         Assert.Equal("1", ultimo.IsRosso() ? s.Punteggi.Item1 : s.Punteggi.Item2);
         Assert.Equal(1, s.Gioco.GetPunteggioGiocatore(ultimo));
         Assert.False(s.Gioco.canTap);

@@ -8,7 +8,7 @@ namespace Games.Tests.Minigolf;
 /// <summary>The computer plays blue: its stored release points find the hole, and it shoots on its own clock.</summary>
 public sealed class MinigolfCPUTests
 {
-    public static TheoryData<int> Piste() => new(Enumerable.Range(0, MinigolfTemplate.Prefab.Instantiate().GetComponent<ControllerMinigolf>()!.listaPiste.Length));
+    public static TheoryData<int> Piste() => new(Enumerable.Range(0, MinigolfTemplate.NumeroPiste));
 
     [Theory]
     [MemberData(nameof(Piste))]

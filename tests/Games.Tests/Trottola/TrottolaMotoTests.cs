@@ -130,6 +130,7 @@ public sealed class TrottolaMotoTests
         s.Attendi(2.1f);
         Assert.Equal(Top.DifficoltaDopoCountdown, s.Blu.difficolta);
         s.Blu.potenzaAttrazioneCentro = 0f;
+        TrottolaScena.Metti(s.Blu, 0f, 1.8f);
         var partenza = s.Blu.myRigidbody!.Position;
         s.Rossa.morto = true;
         for (int i = 0; i < 50; i++)

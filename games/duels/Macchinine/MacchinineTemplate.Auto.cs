@@ -1,0 +1,154 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Audio;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+public static partial class MacchinineTemplate
+{
+    private const int OrdineScia = 5, OrdineOmbra = 6, OrdineRuota = 7, OrdineCarrozzeria = 8, OrdineStick = 20;
+
+    /// <summary>The car's solid round body and the sensor at its centre.</summary>
+    public const float RaggioAuto = 0.44f, RaggioSensore = 0.1f;
+
+    /// <summary>Where each car starts on the grid behind the line: red on the outer lane a little ahead, blue inside.</summary>
+    public static readonly Vector2 PartenzaRosso = new(0.6f, -4.95f), PartenzaBlu = new(1.0f, -3.85f);
+
+    /// <summary>Centre of each stick from the screen's middle line, along the player's own edge.</summary>
+    public const float YStick = 8.1f;
+
+    private static AudioClip? motore, sterrato;
+
+    private static Macchinina Auto(Transform root, Giocatore g, ControllerMacchinine controller)
+    {
+        bool blu = g.IsBlu();
+        int lato = (int)g;
+        var pieno = Palette.Player(lato);
+        var profondo = Palette.PlayerDeep(lato);
+
+        var o = Figlio(blu ? "Macchinina Blu" : "Macchinina Rossa", root, new Vector3(blu ? PartenzaBlu : PartenzaRosso, 0f));
+        var corpo = o.AddComponent<Rigidbody2D>();
+        corpo.GravityScale = 0f;
+        corpo.Drag = 2f;
+        corpo.FreezeRotation = true;
+        o.AddComponent<CircleCollider2D>().Radius = RaggioAuto;
+        corpo.Mass = 1f;
+
+        // The track's triggers are met by this point at the car's centre, not by its whole body.
+        var sensore = Figlio("Sensore", o.Transform, Vector3.Zero);
+        sensore.Layer = Layers.NameToLayer(LayerSensore);
+        var punto = sensore.AddComponent<CircleCollider2D>();
+        punto.Radius = RaggioSensore;
+        punto.IsTrigger = true;
+
+        var auto = o.AddComponent<Macchinina>();
+        auto.myRigid = corpo;
+        auto.giocatore = g;
+        auto.controllerMacchinine = controller;
+        auto.accelerazione = 16f;
+        auto.velocitaMassima = 5f;
+        auto.potenzaSterzo = 0.12f;
+
+        auto.motore = Motore(o, motore ??= Synth.Thud(140f, 0.25f));
+        auto.motoreSterrato = Motore(o, sterrato ??= Synth.Thud(900f, 0.2f));
+
+        // The shell turns with the heading (its up axis); the body under it never turns.
+        var scocca = Figlio("Scocca", o.Transform, Vector3.Zero);
+        scocca.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitZ, -Vector3.UnitX);
+        auto.myTransform = scocca.Transform;
+        Disegna(Figlio("Ombra", scocca.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.SoftShadow(84, 122, 32, 14), Color.White, OrdineOmbra);
+        var ruota = Shapes.RoundedRect(18, 30, 7, Palette.Ink);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = new Vector3(i % 2 == 0 ? -0.3f : 0.3f, i < 2 ? 0.29f : -0.31f, 0f);
+            Disegna(Figlio("Ruota " + i, scocca.Transform, p), ruota, Color.White, OrdineRuota);
+        }
+        // A white rim keeps either colour clear on the grey asphalt.
+        Disegna(Figlio("Carrozzeria", scocca.Transform, Vector3.Zero), Shapes.RoundedRect(58, 104, 22, pieno, 7f, Color.White), Color.White, OrdineCarrozzeria);
+        Disegna(Figlio("Parabrezza", scocca.Transform, new Vector3(0f, 0.12f, 0f)), Shapes.RoundedRect(40, 20, 8, Palette.Ink.WithAlpha(0.8f)), Color.White, OrdineCarrozzeria + 1);
+        Disegna(Figlio("Tetto", scocca.Transform, new Vector3(0f, -0.13f, 0f)), Shapes.RoundedRect(36, 32, 10, profondo), Color.White, OrdineCarrozzeria + 1);
+        Disegna(Figlio("Numero", scocca.Transform, new Vector3(0f, -0.13f, 0f)), Shapes.Circle(18, Color.White), Color.White, OrdineCarrozzeria + 2);
+        var faro = Shapes.Circle(13, Palette.Gold);
+        Disegna(Figlio("Faro Sx", scocca.Transform, new Vector3(-0.16f, 0.45f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
+        Disegna(Figlio("Faro Dx", scocca.Transform, new Vector3(0.16f, 0.45f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
+
+        auto.sciaSx = Scia(scocca.Transform, "Scia Sx", -0.3f);
+        auto.sciaDx = Scia(scocca.Transform, "Scia Dx", 0.3f);
+        return auto;
+    }
+
+    private static AudioSource Motore(SceneObject o, AudioClip clip)
+    {
+        var suono = o.AddComponent<AudioSource>();
+        suono.Clip = clip;
+        suono.Loop = true;
+        suono.Volume = 0f;
+        suono.PlayOnEnable = true;
+        return suono;
+    }
+
+    private static TrailRenderer Scia(Transform scocca, string nome, float x)
+    {
+        var o = Figlio(nome, scocca, new Vector3(x, -0.33f, 0f));
+        var scia = o.AddComponent<TrailRenderer>();
+        scia.Time = 0.9f;
+        scia.MinVertexDistance = 0.15f;
+        scia.StartWidth = 0.14f;
+        scia.EndWidth = 0.1f;
+        scia.StartColor = Palette.Ink.WithAlpha(0.25f);
+        scia.EndColor = Palette.Ink.WithAlpha(0f);
+        scia.SortingOrder = OrdineScia;
+        return scia;
+    }
+
+    /// <summary>The side's stick in the middle of its own edge, facing it. Returns its group.</summary>
+    private static SceneObject Stick(Transform root, Macchinina auto)
+    {
+        bool blu = auto.giocatore.IsBlu();
+        int lato = (int)auto.giocatore;
+        var gruppo = Figlio(blu ? "Controlli Blu" : "Controlli Rosso", root, Vector3.Zero);
+        if (blu) gruppo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+
+        var o = new SceneObject("Volante", parent: gruppo.Transform);
+        o.Transform.Position = new Vector3(0f, blu ? YStick : -YStick, 0f);
+        o.Layer = Layers.NameToLayer(LayerStick);
+        // The stick owns the player's whole strip below (or above) the yard, so a thumb that lands off the ring still
+        // steers; it follows one finger, and no count of fingers elsewhere locks it.
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, (9.6f - YStick) * 2f);
+        var tocco = o.AddComponent<Touchable>();
+        tocco.layerMask = Layers.GetMask(LayerStick);
+        tocco.tocchiMassimiConsentiti = 10;
+        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
+
+        var j = o.AddComponent<Joystick>();
+        j.giocatore = auto.giocatore;
+        j.orientatoSuAsseY = false;
+        j.modificatoreManopola = 0.75f;
+        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
+        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
+        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
+        auto.joystick = j;
+
+        var colore = Palette.Player(lato);
+        Disegna(Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(230, colore.WithAlpha(0.16f)), Color.White, OrdineStick);
+        Disegna(Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(230, 10, colore.WithAlpha(0.55f)), Color.White, OrdineStick + 1);
+        // Four small arrows round the ring: the stick steers every way.
+        var freccia = Shapes.Arrow(36, 24, colore.WithAlpha(0.6f));
+        for (int i = 0; i < 4; i++)
+        {
+            var f = Figlio("Freccia " + i, o.Transform, Vector3.Zero);
+            f.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
+            var punta = Figlio("Punta", f.Transform, new Vector3(0f, 0.86f, 0f));
+            punta.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            Disegna(punta, freccia, Color.White, OrdineStick + 1);
+        }
+        var manopola = Figlio("Manopola", o.Transform, Vector3.Zero);
+        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(104, 104, 52, 14), Color.White, OrdineStick + 2);
+        Disegna(manopola, Shapes.Circle(104, colore, 6f, Color.White), Color.White, OrdineStick + 3);
+        Disegna(Figlio("Volantino", manopola.Transform, Vector3.Zero), Shapes.Ring(56, 9, Color.White.WithAlpha(0.85f)), Color.White, OrdineStick + 4);
+        j.manopola = manopola.Transform;
+        return gruppo;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.Tests.Render;
+using Games.Harness;
+using Quendle.Giochi;
+
+namespace Games.Screenshots;
+
+/// <summary>Spinning tops between two players: both thumbs on their sticks, the tops meeting in a clash, red a point up.</summary>
+[Collection("Gpu")]
+public sealed class TrottolaScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public TrottolaScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    [Fact]
+    public void Two_players_mid_clash()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = app.Start<ControllerTrottola>(TrottolaTemplate.Id, cpu: false);
+        var arena = gioco.GetComponentInChildren<ArenaTrottola>()!;
+        arena.puntiGiocatoreSUD = 1;
+        AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 1, false);
+        var camera = gioco.GetComponentInChildren<Camera>()!;
+        Vector2 Viewport(Vector3 mondo)
+        {
+            var v = camera.WorldToViewportPoint(mondo);
+            return new Vector2(v.X, v.Y);
+        }
+        var rosso = arena.giocatoreSUD!.joystick!.Transform.Position;
+        var blu = arena.giocatoreNORD!.joystick!.Transform.Position;
+        // Red swings in from the left, blue comes down from the right: they meet off the middle.
+        InputInjection.FingerDown(1, Viewport(rosso));
+        InputInjection.FingerDown(2, Viewport(blu));
+        app.Host.Step();
+        InputInjection.FingerMove(1, Viewport(rosso + new Vector3(-0.5f, 0f, 0.6f)));
+        InputInjection.FingerMove(2, Viewport(blu + new Vector3(0.4f, 0f, -0.7f)));
+        app.Host.RunFrames(20);
+        InputInjection.FingerMove(1, Viewport(rosso + new Vector3(0.7f, 0f, 0.7f)));
+        InputInjection.FingerMove(2, Viewport(blu + new Vector3(-0.5f, 0f, -0.8f)));
+        var effetti = Quendle.VFXManager.Instance.pool!.oggettiPool;
+        app.Until(() => effetti.Any(o => o.ActiveSelf), 3f, "the tops never met");
+        app.Host.RunFrames(3);
+        Assert.NotNull(AppDriver.Controller.scenaAttiva);
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Trottola-two-players.png"), picture!.EncodeToPng());
+        InputInjection.FingerUp(1, Viewport(rosso));
+        InputInjection.FingerUp(2, Viewport(blu));
+    }
+}
