@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Varlo;
 
 namespace Quendle.Giochi;
 
@@ -32,6 +33,7 @@ public sealed class Macchinina : Component, ITriggerHandler2D
     public AudioSource? motore;
     public AudioSource? motoreSterrato;
     public float deltaTime;
+    public Transform? grafica;
 
     private static readonly Vector3 AvantiPiano = Vector3.UnitZ;
 
@@ -137,6 +139,8 @@ public sealed class Macchinina : Component, ITriggerHandler2D
         {
             controllerMacchinine.GiroCompletato(giocatore);
             ultimoCheckPointToccato = 0;
+            // The car swells for a moment as its lap counts.
+            if (grafica is not null) VarloTween.Punch(grafica.SceneObject, 1.35f, 1f, 0.35f);
         }
     }
 

@@ -10,8 +10,10 @@ public static partial class MacchinineTemplate
 {
     private const int OrdineScia = 5, OrdineOmbra = 6, OrdineRuota = 7, OrdineCarrozzeria = 8, OrdineStick = 20;
 
-    /// <summary>The car's solid round body and the sensor at its centre.</summary>
-    public const float RaggioAuto = 0.44f, RaggioSensore = 0.1f;
+    /// <summary>The car's solid body, a capsule along its heading, and the sensor at its centre.</summary>
+    public static readonly Vector2 MisureAuto = new(0.6f, 1.04f);
+
+    public const float RaggioSensore = 0.1f;
 
     /// <summary>Where each car starts on the grid behind the line: red on the outer lane a little ahead, blue inside.</summary>
     public static readonly Vector2 PartenzaRosso = new(0.6f, -4.95f), PartenzaBlu = new(1.0f, -3.85f);
@@ -28,12 +30,16 @@ public static partial class MacchinineTemplate
         var pieno = Palette.Player(lato);
         var profondo = Palette.PlayerDeep(lato);
 
+        // The car's up axis is its heading, set by the steering alone: bumps push the body but never turn it.
         var o = Figlio(blu ? "Macchinina Blu" : "Macchinina Rossa", root, new Vector3(blu ? PartenzaBlu : PartenzaRosso, 0f));
+        o.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitZ, -Vector3.UnitX);
         var corpo = o.AddComponent<Rigidbody2D>();
         corpo.GravityScale = 0f;
         corpo.Drag = 2f;
         corpo.FreezeRotation = true;
-        o.AddComponent<CircleCollider2D>().Radius = RaggioAuto;
+        var sagoma = o.AddComponent<CapsuleCollider2D>();
+        sagoma.Size = MisureAuto;
+        sagoma.Direction = CapsuleDirection2D.Vertical;
         corpo.Mass = 1f;
 
         // The track's triggers are met by this point at the car's centre, not by its whole body.
@@ -54,10 +60,9 @@ public static partial class MacchinineTemplate
         auto.motore = Motore(o, motore ??= Synth.Thud(140f, 0.25f));
         auto.motoreSterrato = Motore(o, sterrato ??= Synth.Thud(900f, 0.2f));
 
-        // The shell turns with the heading (its up axis); the body under it never turns.
+        auto.myTransform = o.Transform;
         var scocca = Figlio("Scocca", o.Transform, Vector3.Zero);
-        scocca.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitZ, -Vector3.UnitX);
-        auto.myTransform = scocca.Transform;
+        auto.grafica = scocca.Transform;
         Disegna(Figlio("Ombra", scocca.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.SoftShadow(84, 122, 32, 14), Color.White, OrdineOmbra);
         var ruota = Shapes.RoundedRect(18, 30, 7, Palette.Ink);
         for (int i = 0; i < 4; i++)
@@ -74,8 +79,8 @@ public static partial class MacchinineTemplate
         Disegna(Figlio("Faro Sx", scocca.Transform, new Vector3(-0.16f, 0.45f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
         Disegna(Figlio("Faro Dx", scocca.Transform, new Vector3(0.16f, 0.45f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
 
-        auto.sciaSx = Scia(scocca.Transform, "Scia Sx", -0.3f);
-        auto.sciaDx = Scia(scocca.Transform, "Scia Dx", 0.3f);
+        auto.sciaSx = Scia(o.Transform, "Scia Sx", -0.3f);
+        auto.sciaDx = Scia(o.Transform, "Scia Dx", 0.3f);
         return auto;
     }
 
@@ -89,9 +94,9 @@ public static partial class MacchinineTemplate
         return suono;
     }
 
-    private static TrailRenderer Scia(Transform scocca, string nome, float x)
+    private static TrailRenderer Scia(Transform auto, string nome, float x)
     {
-        var o = Figlio(nome, scocca, new Vector3(x, -0.33f, 0f));
+        var o = Figlio(nome, auto, new Vector3(x, -0.33f, 0f));
         var scia = o.AddComponent<TrailRenderer>();
         scia.Time = 0.9f;
         scia.MinVertexDistance = 0.15f;

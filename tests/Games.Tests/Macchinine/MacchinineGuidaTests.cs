@@ -42,7 +42,10 @@ public sealed class MacchinineGuidaTests : IDisposable
         s.Host.RunFor(2f);
         Assert.True(Angolo(t.Up, verso) < 1f, "up " + t.Up);
         Assert.True(Vector3.Distance(Vector3.UnitZ, t.Forward) < 1e-3f, "forward " + t.Forward);
-        var v = auto.myRigid!.Velocity;
+        // The body, and so the capsule that bumps, turns with the heading.
+        float gradi = MathF.Atan2(-t.Up.X, t.Up.Y) * 180f / MathF.PI;
+        Assert.Equal(0f, MathUtil.DeltaAngle(gradi, auto.myRigid!.Rotation), 0.5f);
+        var v = auto.myRigid.Velocity;
         Assert.True(Vector2.Dot(Vector2.Normalize(v), Vector2.Normalize(stick)) > 0.98f, "velocity " + v);
         // The cap applies before the step's push, so a step may overshoot it by one push at most.
         float spinta = auto.accelerazione * Time.FixedDeltaTime;
