@@ -134,6 +134,7 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             v.Esplosione(TipoImpatto.Radiale, Transform.Position, new Vector3(0f, 0f, -1f), Vector3.UnitY, v.coloreNero, 0.5f, 250);
         }
         if (controllerLivello is not null) controllerLivello.canTap = false;
+        if (disegno is not null) VarloTween.Punch(disegno, 1.4f, 1f, 0.3f);
         if (other.SceneObject.Tag == TagTesta)
         {
             controllerLivello?.Punto(Giocatore.ROSSO, true);
@@ -208,6 +209,8 @@ public sealed partial class Snake : Component, ITriggerHandler2D
             VarloTween.Cancella(r.SceneObject, Tween.TipoTween.Alfa);
             r.Color = r.Color.WithAlpha(1f);
         }
+        // The head pops back in at its start.
+        if (disegno is not null) VarloTween.Punch(disegno, 1.35f, 1f, 0.35f);
     }
 
     private static void Rinnova(SceneObject pezzo)
