@@ -25,6 +25,7 @@ public static class RegistroGiochi
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
+        BasketTemplate.Prefab,
         SnakeTemplate.Prefab,
         PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,

@@ -144,7 +144,11 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
     // Jitter does not re-test resting bodies: a pair with a dynamic body holds while both sleep.
     protected override bool IsAlive(Pair p) => p.Trigger
         ? p.Seen == stamp || ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB))
-        : p.Arbiter is not null;
+        : Touching(p.Arbiter);
+
+    // Jitter takes arbiters away without an end when a body stops being dynamic (a kinematic or static body keeps no
+    // contact with a static one); a removed arbiter's handle is zero until Jitter hands it to another pair.
+    private static bool Touching(Arbiter? arbiter) => arbiter is not null && !arbiter.Handle.IsZero;
 
     private static bool IsDynamic(Collider c) => c.body?.body is { } b && b.MotionType == MotionType.Dynamic;
 
@@ -174,7 +178,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         Span<Vector3> points = stackalloc Vector3[4];
         int count = 0;
         Vector3 nAB = default, relAB = p.LastRelativeAB;
-        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter)
+        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter && Touching(arbiter))
         {
             ref var data = ref arbiter.Handle.Data;
             var b1 = arbiter.Body1;
