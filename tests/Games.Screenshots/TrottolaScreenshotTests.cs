@@ -53,11 +53,11 @@ public sealed class TrottolaScreenshotTests
     }
 
     [Fact]
-    public void Blue_falling_off_the_rim_against_the_computer()
+    public void Blue_falling_off_the_rim()
     {
         using var app = new AppDriver();
         app.ReachMenu();
-        var gioco = app.Start<ControllerTrottola>(TrottolaTemplate.Id, cpu: true);
+        var gioco = app.Start<ControllerTrottola>(TrottolaTemplate.Id, cpu: false);
         var arena = gioco.GetComponentInChildren<ArenaTrottola>()!;
         var blu = arena.giocatoreNORD!;
         // Knocked toward the top-right edge: it slides past the rim, shrinking as it drops.
