@@ -27,6 +27,7 @@ public static class RegistroGiochi
         PinballTemplate.Prefab,
         BasketTemplate.Prefab,
         SnakeTemplate.Prefab,
+        PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
     ];
