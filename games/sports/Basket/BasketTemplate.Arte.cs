@@ -26,6 +26,12 @@ public static partial class BasketTemplate
             Disegna(Figlio("Area", pavimento, new Vector3(0f, 0f, z)), lato > 0 ? A.areaBlu : A.areaRossa, OrdineZone);
             Disegna(Figlio("Lunetta", pavimento, new Vector3(0f, 0f, lato * (MezzaLunghezza - 10f))), A.lunetta, OrdineLinee);
         }
+        // Each half's arrow points at the hoop its player scores in.
+        for (int lato = -1; lato <= 1; lato += 2)
+        {
+            var freccia = Disegna(Figlio("Freccia", pavimento, new Vector3(-6.2f, 0f, lato * 9f)), lato > 0 ? A.frecciaBlu : A.frecciaRossa, OrdineLinee);
+            freccia.Transform.Rotate(Vector3.UnitZ, lato > 0 ? -90f : 90f, Space.Self);
+        }
         Disegna(Figlio("Linea Centrale", pavimento, Vector3.Zero), A.lineaCentrale, OrdineLinee);
         Disegna(Figlio("Cerchio Centrale", pavimento, Vector3.Zero), A.cerchioCentrale, OrdineLinee);
         Disegna(Figlio("Linee", pavimento, Vector3.Zero), A.linee, OrdineLinee);
@@ -46,7 +52,7 @@ public static partial class BasketTemplate
     // Art and sounds, drawn once and shared by every opening of the game.
     private sealed class Arte
     {
-        public readonly Sprite parquet, bordoCampo, areaRossa, areaBlu, lunetta, lineaCentrale, cerchioCentrale, linee;
+        public readonly Sprite parquet, bordoCampo, areaRossa, areaBlu, lunetta, lineaCentrale, cerchioCentrale, linee, frecciaRossa, frecciaBlu;
         public readonly Sprite tabelloneRosso, tabelloneBlu, paloRosso, paloBlu, ombraTabellone, buco, rete, anello;
         public readonly Sprite palla, cucituraVerticale, cucituraOrizzontale, riflesso, aura, ombraPalla, mano, iconaMano;
         public readonly AudioClip[] presa, reteSuoni;
@@ -65,6 +71,8 @@ public static partial class BasketTemplate
             lineaCentrale = Shapes.RoundedRect(w - 10, 10, 5f, linea, pixelsPerUnit: Ppu);
             cerchioCentrale = Shapes.Ring(Px(7f), 10f, linea, Ppu);
             linee = Shapes.Ring(Px(2.4f), 10f, linea, Ppu);
+            frecciaRossa = Shapes.Arrow(Px(4f), Px(2.4f), Palette.RedDeep with { A = 0.5f }, Ppu);
+            frecciaBlu = Shapes.Arrow(Px(4f), Px(2.4f), Palette.BlueDeep with { A = 0.6f }, Ppu);
             tabelloneRosso = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.RedDeep, Ppu);
             tabelloneBlu = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.BlueDeep, Ppu);
             paloRosso = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.RedDeep, pixelsPerUnit: Ppu);

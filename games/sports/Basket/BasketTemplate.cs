@@ -218,6 +218,8 @@ public static partial class BasketTemplate
         drag.eventoOnEndDrag.AddPersistentListener(c.LanciaPalla);
 
         var grafica = Figlio("Grafica", palla.Transform, Vector3.Zero);
+        // The body rolls; its drawing keeps facing the camera and spins only in the court's plane.
+        grafica.AddComponent<BloccaRotazione>();
         // Seen from straight above, a ball in flight swells as it climbs toward the camera.
         var rialzo = Figlio("Rialzo", grafica.Transform, Vector3.Zero);
         var scala = rialzo.AddComponent<ScalaInBaseAdAltezza>();
