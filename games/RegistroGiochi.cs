@@ -27,7 +27,9 @@ public static class RegistroGiochi
         PinballTemplate.Prefab,
         BasketTemplate.Prefab,
         SnakeTemplate.Prefab,
+        PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
+        AstronaviTemplate.Prefab,
     ];
 }

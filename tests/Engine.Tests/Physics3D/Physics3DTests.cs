@@ -305,6 +305,28 @@ public sealed class Physics3DTests : IDisposable
         Assert.Equal(1, log.Count("texit"));
     }
 
+    [Fact]
+    public void A_body_resting_inside_a_static_trigger_that_dozes_off_and_is_woken_stays_inside()
+    {
+        var zone = Sphere("zone", Vector3.Zero, 4f, body: false, trigger: true);
+        var piece = Sphere("piece", new Vector3(1, 0, 0), 0.5f);
+        var body = piece.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        var log = zone.AddComponent<Log3D>();
+        // Long enough for the still body to fall asleep.
+        host.RunFor(3f);
+        Assert.True(body.IsSleeping());
+        body.AddForce(new Vector3(0.5f, 0, 0), ForceMode.VelocityChange);
+        host.RunFor(0.5f);
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Equal(0, log.Count("texit"));
+        // Leaving for real still ends the overlap, once.
+        body.AddForce(new Vector3(20f, 0, 0), ForceMode.VelocityChange);
+        host.RunFor(1f);
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Equal(1, log.Count("texit"));
+    }
+
     [Theory]
     [InlineData(CapsuleAxis.Y, 0f, 10f, 0f, 0f, -1f, 0f, 8.5f)]
     [InlineData(CapsuleAxis.X, -10f, 0f, 0f, 1f, 0f, 0f, 8.5f)]
