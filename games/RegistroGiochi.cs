@@ -26,8 +26,11 @@ public static class RegistroGiochi
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
+        BasketTemplate.Prefab,
         SnakeTemplate.Prefab,
+        PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
+        AstronaviTemplate.Prefab,
     ];
 }

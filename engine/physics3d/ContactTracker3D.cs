@@ -27,6 +27,8 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         /// <summary>Both bodies' velocities as the pair began, before the solver answered the impact.</summary>
         public Vector3 ImpactVelocityA, ImpactSpinA, ImpactVelocityB, ImpactSpinB;
         public bool HasImpact;
+        /// <summary>A trigger pair kept through its bodies' sleep, not yet seen again since.</summary>
+        public bool Dozing;
         public Collider CA => (Collider)A;
         public Collider CB => (Collider)B;
 
@@ -35,6 +37,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
             Arbiter = null;
             LastRelativeAB = Vector3.Zero;
             HasImpact = false;
+            Dozing = false;
         }
     }
 
@@ -141,10 +144,29 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
     /// <summary>Dynamic bodies are paired by Jitter itself.</summary>
     private static bool Moves(JRigidBody body) => body.MotionType == MotionType.Dynamic;
 
-    // Jitter does not re-test resting bodies: a pair with a dynamic body holds while both sleep.
-    protected override bool IsAlive(Pair p) => p.Trigger
-        ? p.Seen == stamp || ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB))
-        : p.Arbiter is not null;
+    // Jitter does not re-test resting bodies: a pair with a dynamic body holds while both sleep, and for the step in
+    // which one wakes, since Jitter pairs a woken body again only from the step after.
+    protected override bool IsAlive(Pair p)
+    {
+        if (!p.Trigger) return Touching(p.Arbiter);
+        if (p.Seen == stamp)
+        {
+            p.Dozing = false;
+            return true;
+        }
+        if ((IsDynamic(p.CA) || IsDynamic(p.CB)) && Asleep(p.CA) && Asleep(p.CB))
+        {
+            p.Dozing = true;
+            return true;
+        }
+        bool waking = p.Dozing;
+        p.Dozing = false;
+        return waking;
+    }
+
+    // Jitter takes arbiters away without an end when a body stops being dynamic (a kinematic or static body keeps no
+    // contact with a static one); a removed arbiter's handle is zero until Jitter hands it to another pair.
+    private static bool Touching(Arbiter? arbiter) => arbiter is not null && !arbiter.Handle.IsZero;
 
     private static bool IsDynamic(Collider c) => c.body?.body is { } b && b.MotionType == MotionType.Dynamic;
 
@@ -174,7 +196,7 @@ internal sealed class ContactTracker3D : ContactBook<ContactTracker3D.Pair, ICol
         Span<Vector3> points = stackalloc Vector3[4];
         int count = 0;
         Vector3 nAB = default, relAB = p.LastRelativeAB;
-        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter)
+        if (kind != ContactKind.Exit && p.Arbiter is { } arbiter && Touching(arbiter))
         {
             ref var data = ref arbiter.Handle.Data;
             var b1 = arbiter.Body1;

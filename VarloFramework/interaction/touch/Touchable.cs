@@ -88,7 +88,7 @@ public class Touchable : Component
     protected override void Update()
     {
         if (!runOnFixedUpdate) UpdateLoop();
-        else if (!permettiSoloTocchiVirtuali && ultimoFrameInput != Time.FrameCount)
+        else if (ultimoFrameInput != Time.FrameCount)
         {
             // A frame without a physics step still takes its downs and ups; the next step advances them.
             ultimoFrameInput = Time.FrameCount;
@@ -137,7 +137,7 @@ public class Touchable : Component
     public void UpdateLoop()
     {
         deltaTime = Time.UnscaledDeltaTime;
-        if (!permettiSoloTocchiVirtuali && ultimoFrameInput != Time.FrameCount)
+        if (ultimoFrameInput != Time.FrameCount)
         {
             ultimoFrameInput = Time.FrameCount;
             LeggiInput();
@@ -145,15 +145,17 @@ public class Touchable : Component
         AggiornaTocchi();
     }
 
+    // With only scripted fingers allowed no real finger starts a touch, but one already held still ends when it lifts.
     private void LeggiInput()
     {
+        bool nuovi = !permettiSoloTocchiVirtuali;
         var dita = InputSystem.Touches;
         if (dita.Length > 0)
         {
             for (int i = 0; i < dita.Length; i++)
             {
                 var dito = dita[i];
-                if (dito.Phase == TouchPhase.Began) CreaTocco(dito.Id, Tocco.TipoTocco.Touch, Vector3.Zero);
+                if (dito.Phase == TouchPhase.Began) { if (nuovi) CreaTocco(dito.Id, Tocco.TipoTocco.Touch, Vector3.Zero); }
                 else if (dito.Phase is TouchPhase.Ended or TouchPhase.Canceled) DistruggiTocco(TrovaToccoConFingerId(dito.Id));
             }
             return;
@@ -162,7 +164,7 @@ public class Touchable : Component
         for (int bottone = 0; bottone < 3; bottone++)
         {
             int id = -1 - bottone;
-            if (InputSystem.GetMouseButtonDown(bottone)) CreaTocco(id, Tocco.TipoTocco.Mouse, Vector3.Zero);
+            if (InputSystem.GetMouseButtonDown(bottone)) { if (nuovi) CreaTocco(id, Tocco.TipoTocco.Mouse, Vector3.Zero); }
             else if (InputSystem.GetMouseButtonUp(bottone)) DistruggiTocco(TrovaToccoConFingerId(id));
         }
     }

@@ -16,7 +16,7 @@ public static partial class MacchinineTemplate
     public const float RaggioSensore = 0.1f;
 
     /// <summary>Where each car starts on the grid behind the line: red on the outer lane a little ahead, blue inside.</summary>
-    public static readonly Vector2 PartenzaRosso = new(0.6f, -4.95f), PartenzaBlu = new(1.0f, -3.85f);
+    public static readonly Vector2 PartenzaRosso = new(0.85f, -4.95f), PartenzaBlu = new(1.25f, -3.85f);
 
     /// <summary>Centre of each stick from the screen's middle line, along the player's own edge.</summary>
     public const float YStick = 8.1f;

@@ -104,6 +104,7 @@ public static partial class MacchinineTemplate
             Disegna(t, trattino, Color.White, OrdineLinee);
         }
         LineaDiPartenza(campo.Transform);
+        Griglia(campo.Transform);
 
         float mx = MezzoCampo.X + SpessoreMuro * 0.5f, my = MezzoCampo.Y + SpessoreMuro * 0.5f;
         Muro(campo.Transform, "Muro Sud", new Vector3(0f, -my, 0f), new Vector2(w + 2 * SpessoreMuro, SpessoreMuro));
@@ -111,6 +112,37 @@ public static partial class MacchinineTemplate
         Muro(campo.Transform, "Muro Ovest", new Vector3(-mx, 0f, 0f), new Vector2(SpessoreMuro, h));
         Muro(campo.Transform, "Muro Est", new Vector3(mx, 0f, 0f), new Vector2(SpessoreMuro, h));
         Isola(campo.Transform);
+        for (int i = 0; i < 4; i++)
+            Gomme(campo.Transform, i, new Vector2(i % 2 == 0 ? -4.45f : 4.45f, i < 2 ? -5.65f : 5.65f));
+    }
+
+    /// <summary>The two boxes on the grid, painted in their cars' colours, where the cars wait for the start.</summary>
+    private static void Griglia(Transform parent)
+    {
+        Disegna(Figlio("Griglia Rossa", parent, new Vector3(PartenzaRosso, 0f)),
+            Shapes.RoundedRect(118, 84, 16, Palette.RedPlayer.WithAlpha(0.35f)), Color.White, OrdineLinee);
+        Disegna(Figlio("Griglia Blu", parent, new Vector3(PartenzaBlu, 0f)),
+            Shapes.RoundedRect(118, 84, 16, Palette.BluePlayer.WithAlpha(0.35f)), Color.White, OrdineLinee);
+    }
+
+    /// <summary>A stack of three tyres in a corner of the yard, outside the bend: solid, like the walls.</summary>
+    private static void Gomme(Transform parent, int n, Vector2 posizione)
+    {
+        var o = Figlio("Gomme " + n, parent, new Vector3(posizione, 0f));
+        o.AddComponent<CircleCollider2D>().Radius = 0.4f;
+        var corpo = o.AddComponent<Rigidbody2D>();
+        corpo.BodyType = RigidbodyType2D.Static;
+        corpo.ContinuousCollision = false;
+        Disegna(Figlio("Ombra", o.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.SoftShadow(90, 90, 45, 12), Color.White, OrdineMuro);
+        var gomma = Shapes.Circle(46, Palette.Ink, 0f);
+        var cerchio = Shapes.Ring(22, 5f, Palette.InkSoft);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = (90f + i * 120f) * MathF.PI / 180f;
+            var g = Figlio("Gomma " + i, o.Transform, new Vector3(MathF.Cos(a) * 0.2f, MathF.Sin(a) * 0.2f, 0f));
+            Disegna(g, gomma, Color.White, OrdineMuro + 1);
+            Disegna(Figlio("Cerchio", g.Transform, Vector3.Zero), cerchio, Color.White, OrdineMuro + 2);
+        }
     }
 
     /// <summary>A chequered band across the bottom straight where checkpoint 0 stands.</summary>

@@ -73,10 +73,7 @@ public sealed class Trottola : Component, ICollisionHandler
 
     protected override void FixedUpdate()
     {
-        if (morto || myRigidbody is not { } corpo) return;
-        // A body that dozes off loses its overlap with the arena's trigger for a step as it wakes: a live top stays awake.
-        corpo.WakeUp();
-        if (!CanTap) return;
+        if (morto || !CanTap || myRigidbody is not { } corpo) return;
         var d = CPU ? DirezioneCPU() : Manuale();
         corpo.AddForce(d * (CPU ? velocitaCPU : velocita), ForceMode.Acceleration);
         var posizione = Piano(corpo.Position);

@@ -206,6 +206,39 @@ public sealed class Physics3DTests : IDisposable
         public void OnCollisionEnter(Collision c) => DestroyImmediate(SceneObject);
     }
 
+    // The floor's listener comes first: the ball turns kinematic in the floor's enter hook while its own hook is still due.
+    [Fact]
+    public void A_body_made_kinematic_inside_a_contact_hook_ends_its_contact_once()
+    {
+        var floor = Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var floorLog = floor.AddComponent<Log3D>();
+        var ball = Sphere("ball", new Vector3(0, 1, 0));
+        var log = ball.AddComponent<Log3D>();
+        var body = ball.GetComponent<Rigidbody>()!;
+        floor.AddComponent<Freezer>().Body = body;
+        Assert.True(host.RunUntil(() => body.IsKinematic, 3f));
+        host.RunFrames(20);
+        foreach (var side in new[] { floorLog, log })
+        {
+            Assert.Equal(1, side.Count("enter"));
+            Assert.Equal(1, side.Count("exit"));
+        }
+
+        // Dynamic again and dropped, it touches anew.
+        body.IsKinematic = false;
+        ball.Transform.Position = new Vector3(0, 3, 0);
+        floor.GetComponent<Freezer>()!.Enabled = false;
+        host.RunFrames(60);
+        Assert.Equal(2, floorLog.Count("enter"));
+        Assert.Equal(1, floorLog.Count("exit"));
+    }
+
+    private sealed class Freezer : Component, ICollisionHandler
+    {
+        public Rigidbody? Body;
+        public void OnCollisionEnter(Collision c) => Body!.IsKinematic = true;
+    }
+
     [Fact]
     public void A_steady_step_with_contacts_and_triggers_allocates_nothing()
     {
@@ -268,6 +301,28 @@ public sealed class Physics3DTests : IDisposable
             piece.Transform.Position = new Vector3(-5 + i * 0.5f, 0, 0);
             host.RunFrames(1);
         }
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Equal(1, log.Count("texit"));
+    }
+
+    [Fact]
+    public void A_body_resting_inside_a_static_trigger_that_dozes_off_and_is_woken_stays_inside()
+    {
+        var zone = Sphere("zone", Vector3.Zero, 4f, body: false, trigger: true);
+        var piece = Sphere("piece", new Vector3(1, 0, 0), 0.5f);
+        var body = piece.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        var log = zone.AddComponent<Log3D>();
+        // Long enough for the still body to fall asleep.
+        host.RunFor(3f);
+        Assert.True(body.IsSleeping());
+        body.AddForce(new Vector3(0.5f, 0, 0), ForceMode.VelocityChange);
+        host.RunFor(0.5f);
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Equal(0, log.Count("texit"));
+        // Leaving for real still ends the overlap, once.
+        body.AddForce(new Vector3(20f, 0, 0), ForceMode.VelocityChange);
+        host.RunFor(1f);
         Assert.Equal(1, log.Count("tenter"));
         Assert.Equal(1, log.Count("texit"));
     }

@@ -251,6 +251,20 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_real_finger_held_when_only_scripted_fingers_become_allowed_still_ends(bool fisico)
+    {
+        var touchable = Box(t => t.runOnFixedUpdate = fisico);
+        var log = new TouchLog(touchable);
+        scene.Run("down 0 0.5 0.5; wait 0.05");
+        touchable.permettiSoloTocchiVirtuali = true;
+        scene.Run("up 0; wait 0.05; down 1 0.5 0.5; wait 0.05; up 1; wait 0.05");
+        Assert.Equal("onEnter:0 onPress:0 onRelease:0 onTap:0", log.NamesWithFinger());
+        Assert.Empty(touchable.listaTocchi);
+    }
+
+    [Theory]
     [InlineData(0.05f, "down 0 0.5 0.5; wait 0.1; up 0", "onEnter onPress onRelease onTap")]
     [InlineData(1f / 60f, "down 0 0.5 0.5; wait 0.45; up 0", "onEnter onPress onRelease")]
     [InlineData(1f / 60f, "down 0 0.5 0.5; wait 0.6; up 0", "onEnter onPress onLongPress onRelease")]

@@ -55,6 +55,22 @@ public sealed class TrottolaPuntiTests
         Assert.Empty(s.Log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void Tops_that_stood_still_through_the_countdown_are_still_in_the_arena_when_play_starts()
+    {
+        using var s = new TrottolaScena(cpu: false, countdown: false);
+        s.Attendi(3f);
+        Assert.True(s.Gioco.canTap);
+        Assert.False(s.Rossa.morto || s.Blu.morto);
+        Assert.Equal((0, 0), (s.Arena.puntiGiocatoreSUD, s.Arena.puntiGiocatoreNORD));
+        // The first push of a thumb does not drop its top either.
+        s.Premi(Giocatore.ROSSO, new Vector2(0.5f, 0f));
+        s.Attendi(0.3f);
+        Assert.False(s.Rossa.morto);
+        Assert.Equal((0, 0), (s.Arena.puntiGiocatoreSUD, s.Arena.puntiGiocatoreNORD));
+        s.Rilascia();
+    }
+
     [Theory]
     [InlineData(Giocatore.ROSSO)]
     [InlineData(Giocatore.BLU)]

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Audio;
+
+namespace Quendle.Giochi;
+
+public static partial class BasketTemplate
+{
+    private const float Ppu = 40f;
+    private const int OrdineParquet = -30, OrdineZone = -29, OrdineLinee = -28, OrdineOmbraCanestro = -20, OrdineOmbraPalla = -10,
+        OrdineTabellone = 10, OrdineRete = 11, OrdineAnello = 12, OrdineScia = 19, OrdineAura = 20, OrdinePalla = 21, OrdineMano = 40;
+
+    private static Arte? arte;
+    private static Arte A => arte ??= new Arte();
+
+    // The parquet, the two halves' keys in the players' colours, the lines and the centre circle.
+    private static void ArteCampo(Transform pavimento)
+    {
+        var bordo = Figlio("Bordo Campo", pavimento, new Vector3(0f, 0f, 0f));
+        Disegna(bordo, A.bordoCampo, OrdineParquet - 1);
+        Disegna(Figlio("Parquet", pavimento, Vector3.Zero), A.parquet, OrdineParquet);
+        for (int lato = -1; lato <= 1; lato += 2)
+        {
+            float z = lato * (MezzaLunghezza - 5f);
+            Disegna(Figlio("Area", pavimento, new Vector3(0f, 0f, z)), lato > 0 ? A.areaBlu : A.areaRossa, OrdineZone);
+            Disegna(Figlio("Lunetta", pavimento, new Vector3(0f, 0f, lato * (MezzaLunghezza - 10f))), A.lunetta, OrdineLinee);
+        }
+        Disegna(Figlio("Linea Centrale", pavimento, Vector3.Zero), A.lineaCentrale, OrdineLinee);
+        Disegna(Figlio("Cerchio Centrale", pavimento, Vector3.Zero), A.cerchioCentrale, OrdineLinee);
+        Disegna(Figlio("Linee", pavimento, Vector3.Zero), A.linee, OrdineLinee);
+    }
+
+    private static void ArteCanestro(Transform canestro, Giocatore giocatore, float verso)
+    {
+        bool blu = giocatore == Giocatore.BLU;
+        float dietro = verso * (RaggioAnello + 0.5f);
+        Disegna(Figlio("Ombra Tabellone", canestro, new Vector3(0.4f, 0.01f, dietro - verso * 0.3f)), A.ombraTabellone, OrdineOmbraCanestro);
+        Disegna(Figlio("Palo", canestro, new Vector3(0f, 0.02f, dietro + verso * 0.9f)), blu ? A.paloBlu : A.paloRosso, OrdineOmbraCanestro + 1);
+        Disegna(Figlio("Tabellone", canestro, new Vector3(0f, AltezzaAnello, dietro)), blu ? A.tabelloneBlu : A.tabelloneRosso, OrdineTabellone);
+        Disegna(Figlio("Rete", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.rete, OrdineRete);
+        Disegna(Figlio("Anello", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.anello, OrdineAnello);
+    }
+
+    // Art and sounds, drawn once and shared by every opening of the game.
+    private sealed class Arte
+    {
+        public readonly Sprite parquet, bordoCampo, areaRossa, areaBlu, lunetta, lineaCentrale, cerchioCentrale, linee;
+        public readonly Sprite tabelloneRosso, tabelloneBlu, paloRosso, paloBlu, ombraTabellone, rete, anello;
+        public readonly Sprite palla, cucituraVerticale, cucituraOrizzontale, riflesso, aura, ombraPalla, mano;
+        public readonly AudioClip[] presa, reteSuoni;
+        public readonly AudioClip bordo, ovazione;
+
+        public Arte()
+        {
+            int w = Px(MezzaLarghezza * 2f), h = Px(MezzaLunghezza * 2f);
+            var legno = Color.Hex("#E8A25E");
+            var linea = new Color(1f, 1f, 1f, 0.85f);
+            parquet = Shapes.RoundedRect(w, h, 30f, legno, 10f, Color.White, Ppu);
+            bordoCampo = Shapes.RoundedRect(w + 40, h + 40, 44f, Color.Hex("#C9824A"), pixelsPerUnit: Ppu);
+            areaRossa = Shapes.RoundedRect(Px(8f), Px(10f), 20f, Palette.RedPlayer with { A = 0.55f }, 8f, linea, Ppu);
+            areaBlu = Shapes.RoundedRect(Px(8f), Px(10f), 20f, Palette.BluePlayer with { A = 0.55f }, 8f, linea, Ppu);
+            lunetta = Shapes.Ring(Px(8f), 8f, linea, Ppu);
+            lineaCentrale = Shapes.RoundedRect(w - 10, 10, 5f, linea, pixelsPerUnit: Ppu);
+            cerchioCentrale = Shapes.Ring(Px(7f), 10f, linea, Ppu);
+            linee = Shapes.Ring(Px(2.4f), 10f, linea, Ppu);
+            tabelloneRosso = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.RedDeep, Ppu);
+            tabelloneBlu = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.BlueDeep, Ppu);
+            paloRosso = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.RedDeep, pixelsPerUnit: Ppu);
+            paloBlu = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.BlueDeep, pixelsPerUnit: Ppu);
+            ombraTabellone = Shapes.SoftShadow(Px(7f), Px(1.6f), 20f, pixelsPerUnit: Ppu);
+            rete = Shapes.Circle(Px(RaggioAnello * 2f), new Color(1f, 1f, 1f, 0.45f), 6f, new Color(1f, 1f, 1f, 0.8f), Ppu);
+            anello = Shapes.Ring(Px((RaggioAnello + RaggioBordo) * 2f), Px(RaggioBordo * 2f), Color.Hex("#F26B3A"), Ppu);
+            palla = Shapes.Circle(Px(RaggioPalla * 2f), Color.Hex("#F0803C"), 5f, Color.Hex("#7A3414"), Ppu);
+            cucituraVerticale = Shapes.RoundedRect(5, Px(RaggioPalla * 2f) - 6, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
+            cucituraOrizzontale = Shapes.RoundedRect(Px(RaggioPalla * 2f) - 6, 5, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
+            riflesso = Shapes.Circle(Px(0.6f), new Color(1f, 1f, 1f, 0.35f), pixelsPerUnit: Ppu);
+            aura = Shapes.Circle(Px(RaggioPalla * 3.2f), Color.White, pixelsPerUnit: Ppu);
+            ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f), new Color(0f, 0f, 0f, 0.25f), pixelsPerUnit: Ppu);
+            mano = Shapes.Circle(Px(2.2f), Palette.BluePlayer with { A = 0.45f }, 6f, Palette.BlueDeep, Ppu);
+            presa = [Synth.Thud(420f, 0.12f), Synth.Thud(520f, 0.1f)];
+            reteSuoni = [Synth.Swoosh(0.35f, 1800f, 600f), Synth.Swoosh(0.3f, 2200f, 700f)];
+            bordo = Synth.Tick(620f, 0.09f);
+            ovazione = Synth.Chime(1046.5f, 0.8f);
+        }
+
+        private static int Px(float unita) => (int)MathF.Round(unita * Ppu);
+    }
+}
