@@ -112,6 +112,17 @@ public sealed class AstronaviStelleTests : IDisposable
         Assert.Empty(s.Log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_ship_waiting_where_the_star_appears_takes_it_as_soon_as_it_is_catchable()
+    {
+        var punto = new Vector2(-1f, 1f);
+        AstronaviScena.Sposta(s.Blu, new Vector2(5f, 6f));
+        AstronaviScena.Sposta(s.Rosso, punto);
+        s.StellaA(punto);
+        s.Host.RunFor(0.1f);
+        Assert.Equal((1, 0), (s.Gioco.punteggioRosso, s.Gioco.punteggioBlu));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
