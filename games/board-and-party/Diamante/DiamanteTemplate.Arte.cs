@@ -54,12 +54,20 @@ public static partial class DiamanteTemplate
     private static SceneObject Teca(Transform root)
     {
         var t = Figlio("Teca", root, Vector3.Zero);
-        Disegna(Figlio("Ombra", t.Transform, new Vector3(0.08f, -0.16f, 0f)), Shapes.SoftShadow(300, 300, 36, 16), OrdineTeca);
-        Disegna(Figlio("Vetro", t.Transform, Vector3.Zero), Shapes.RoundedRect(290, 290, 34, Color.White.WithAlpha(0.3f), 9f, Color.White.WithAlpha(0.92f)),
-            OrdineTeca + 1);
+        Disegna(Figlio("Ombra", t.Transform, new Vector3(0.08f, -0.16f, 0f)), Shapes.SoftShadow(300, 300, 36, 16), OrdineAlone - 1);
+        Disegna(Figlio("Vetro", t.Transform, Vector3.Zero), Shapes.RoundedRect(290, 290, 34, Color.Hex("#DDF3FA").WithAlpha(0.18f)), OrdineTeca + 1);
+        // The rim as four bars: an outlined shape would fill the glass behind its colour.
+        var lungo = Shapes.RoundedRect(236, 12, 6, Color.White.WithAlpha(0.9f));
+        for (int i = 0; i < 4; i++)
+        {
+            float angolo = i * 90f;
+            var bordo = Figlio("Bordo " + i, t.Transform, Vector3.Transform(new Vector3(0f, 1.39f, 0f), MathUtil.Euler(0f, 0f, angolo)));
+            bordo.Transform.LocalEulerAngles = new Vector3(0f, 0f, angolo);
+            Disegna(bordo, lungo, OrdineTeca + 2);
+        }
         var riflesso = Figlio("Riflesso", t.Transform, new Vector3(-0.55f, 0.45f, 0f));
         riflesso.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
-        Disegna(riflesso, Shapes.RoundedRect(26, 140, 13, Color.White.WithAlpha(0.7f)), OrdineTeca + 2);
+        Disegna(riflesso, Shapes.RoundedRect(26, 140, 13, Color.White.WithAlpha(0.7f)), OrdineTeca + 3);
         return t;
     }
 
