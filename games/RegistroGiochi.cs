@@ -30,6 +30,7 @@ public static class RegistroGiochi
         PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
+        AstronaviTemplate.Prefab,
         DiamanteTemplate.Prefab,
     ];
 }
