@@ -18,8 +18,8 @@ public static partial class AstronaviTemplate
     /// <summary>Corners of the wrap-around field.</summary>
     public static readonly Vector3 AltoDx = new(5.8f, 6.9f, 0f), BassoSx = new(-5.8f, -6.9f, 0f);
 
-    /// <summary>Corners of the star box; the black hole sits at the first.</summary>
-    public static readonly Vector3 Box1 = new(3.4f, 4.4f, 0f), Box2 = new(-3.4f, -4.4f, 0f);
+    /// <summary>Corners of the star box, clear of the score badges and the exit button; the black hole sits at the first.</summary>
+    public static readonly Vector3 Box1 = new(2.3f, 4.4f, 0f), Box2 = new(-2.3f, -4.4f, 0f);
 
     public static readonly Vector3 PartenzaRosso = new(0f, -4.6f, 0f), PartenzaBlu = new(0f, 4.6f, 0f);
 
@@ -119,7 +119,8 @@ public static partial class AstronaviTemplate
         c.IsTrigger = true;
         c.Enabled = false;
         var pull = o.AddComponent<PointEffector2D>();
-        pull.ForceMagnitude = -9f;
+        // Weaker than a full engine: a ship that fights it gets out, slowly.
+        pull.ForceMagnitude = -6f;
         pull.ForceMode = EffectorForceMode2D.Constant;
         pull.Drag = 0.4f;
         pull.ColliderMask = Layers.GetMask(LayerNave);
