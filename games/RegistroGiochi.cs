@@ -22,6 +22,7 @@ public static class RegistroGiochi
         PoolTemplate.Prefab,
         CrabbyVolleyTemplate.Prefab,
         SumoTemplate.Prefab,
+        WhackAMoleTemplate.Prefab,
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
