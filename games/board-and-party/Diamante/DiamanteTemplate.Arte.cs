@@ -22,7 +22,7 @@ public static partial class DiamanteTemplate
         {
             float verso = lato == 0 ? -1f : 1f;
             var fascia = Figlio(lato == 0 ? "Fascia Rosso" : "Fascia Blu", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f + 0.3f), 0f));
-            Disegna(fascia, Shapes.RoundedRect(540, (int)(alto * 50f), 24, Palette.Player(lato).WithAlpha(0.38f), 0f, default, 50f), OrdineFascia);
+            Disegna(fascia, Shapes.RoundedRect(540, (int)(alto * 50f), 24, Palette.Player(lato).WithAlpha(0.5f), 0f, default, 50f), OrdineFascia);
         }
     }
 
