@@ -53,9 +53,10 @@ public sealed class ShurikenCPUTests : IDisposable
         scena = new ShurikenScena(cpu: true);
         var rosse = scena.Gioco.listaCanneRosse;
         rosse[^1].tagliata = true;
+        scena.FermaCPU();
         var cpu = scena.Gioco.scriptCPU!;
-        cpu.difficolta = 1f;
         scena.Metti(new Vector2(1f, 3f));
+        cpu.difficolta = 1f;
         cpu.LanciaShuriken();
         var v = scena.Shuriken.myRigid!.Velocity;
         var d = rosse[^2].Transform.Position - scena.Shuriken.Transform.Position;
