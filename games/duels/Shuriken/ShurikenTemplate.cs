@@ -309,8 +309,7 @@ public static class ShurikenTemplate
         canna.particella = chips;
     }
 
-    private static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
+    private static Color Chiaro(Color c, float quanto) => Color.Lerp(c, Color.White, quanto);
 
     private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
