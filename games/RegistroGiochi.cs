@@ -32,5 +32,6 @@ public static class RegistroGiochi
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
         AstronaviTemplate.Prefab,
+        DiamanteTemplate.Prefab,
     ];
 }
