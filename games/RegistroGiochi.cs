@@ -30,5 +30,6 @@ public static class RegistroGiochi
         PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
+        SushiTemplate.Prefab,
     ];
 }
