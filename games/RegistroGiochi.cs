@@ -22,6 +22,7 @@ public static class RegistroGiochi
         PoolTemplate.Prefab,
         CrabbyVolleyTemplate.Prefab,
         SumoTemplate.Prefab,
+        WhackAMoleTemplate.Prefab,
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
@@ -30,6 +31,8 @@ public static class RegistroGiochi
         PiratiTemplate.Prefab,
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
+        AstronaviTemplate.Prefab,
+        DiamanteTemplate.Prefab,
         SushiTemplate.Prefab,
     ];
 }

@@ -51,4 +51,22 @@ public sealed class TrottolaScreenshotTests
         InputInjection.FingerUp(1, Viewport(rosso));
         InputInjection.FingerUp(2, Viewport(blu));
     }
+
+    [Fact]
+    public void Blue_falling_off_the_rim()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = app.Start<ControllerTrottola>(TrottolaTemplate.Id, cpu: false);
+        var arena = gioco.GetComponentInChildren<ArenaTrottola>()!;
+        var blu = arena.giocatoreNORD!;
+        // Knocked toward the top-right edge: it slides past the rim, shrinking as it drops.
+        blu.myRigidbody!.Position = new Vector3(2.4f, 0f, 3.1f);
+        blu.myRigidbody.Velocity = new Vector3(3f, 0f, 4f);
+        app.Until(() => blu.morto, 2f, "blue never left the dish");
+        app.Seconds(0.6f);
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Trottola-fall.png"), picture!.EncodeToPng());
+    }
 }

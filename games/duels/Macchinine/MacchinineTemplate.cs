@@ -30,11 +30,14 @@ public static partial class MacchinineTemplate
         _ => PercorsoPista.InizioCurva(2) + PercorsoPista.LunghezzaCurva + 2.5f,
     };
 
-    /// <summary>The computer's racing line, clockwise from just past the start line: out wide before each corner, the apex, out wide after.</summary>
+    /// <summary>
+    /// The computer's racing line, clockwise from the first bend after the start line: each bend's apex and the middle
+    /// of each long straight. No two triggers overlap, so a car never stands already inside the waypoint it is sent
+    /// to next.
+    /// </summary>
     public static readonly Vector2[] Waypoint =
     [
-        new(-0.6f, -4.6f), new(-2.15f, -3.35f), new(-3.0f, -0.9f), new(-3.0f, 0.9f), new(-2.15f, 3.35f),
-        new(0f, 4.3f), new(2.15f, 3.35f), new(3.0f, 0.9f), new(3.0f, -0.9f), new(2.15f, -3.35f), new(0.9f, -4.6f),
+        new(-2.35f, -3.55f), new(-3.2f, 0f), new(-2.35f, 3.55f), new(2.35f, 3.55f), new(3.2f, 0f), new(2.35f, -3.55f),
     ];
 
     public const float RaggioWaypoint = 1.15f;

@@ -119,7 +119,7 @@ public static partial class TrottolaTemplate
         t.potenzaAttrazioneCentro = PotenzaAttrazioneCentro;
         t.velocitaMassima = VelocitaMassima;
         t.trailRenderer = scia;
-        t.curvaCaduta = CurvaAnimazione.Esponenziale();
+        t.curvaCaduta = CurvaAnimazione.Smooth();
         t.controllerLivello = arena;
         t.controllerTrottola = controller;
         t.velocitaRotazione = VelocitaRotazione;

@@ -20,16 +20,16 @@ public sealed class MacchinineWaypointTests : IDisposable
     [InlineData("0,1,2", 3, 2)]
     [InlineData("0,2", 1, 0)]                     // out of order: nothing
     [InlineData("1,2", 3, 2)]                     // 1 is next after the start's 0 even untouched
-    [InlineData("0,1,2,3,4,5,6,7,8,9", 10, 9)]
-    [InlineData("0,1,2,3,4,5,6,7,8,9,10", 0, 10)] // the last one sends it back to 0...
-    [InlineData("0,1,2,3,4,5,6,7,8,9,10,0", 1, 0)] // ...and 0 closes the loop
-    [InlineData("0,1,2,3,4,5,6,7,8,9,10,0,1", 2, 1)]
-    [InlineData("0,1,2,3,4,5,6,7,8,9,10,1", 0, 10)]
+    [InlineData("0,1,2,3,4", 5, 4)]
+    [InlineData("0,1,2,3,4,5", 0, 5)]             // the last one sends it back to 0...
+    [InlineData("0,1,2,3,4,5,0", 1, 0)]           // ...and 0 closes the loop
+    [InlineData("0,1,2,3,4,5,0,1", 2, 1)]
+    [InlineData("0,1,2,3,4,5,1", 0, 5)]
     public void Each_waypoint_touched_in_order_moves_the_goal_to_the_next(string passaggi, int meta, int ultimo)
     {
         var auto = s.Blu;
         Assert.True(auto.CPU);
-        Assert.Equal(MacchinineTemplate.Waypoint.Length, s.Gioco.listaWaypoint!.Length);
+        Assert.Equal(6, s.Gioco.listaWaypoint!.Length);
         foreach (var n in Sequenza(passaggi)) auto.WaypointToccato(n);
         Assert.Equal((meta, ultimo), (auto.waypointDaRaggiungere, auto.ultimoWaypointToccato));
     }
@@ -86,6 +86,42 @@ public sealed class MacchinineWaypointTests : IDisposable
         s.Host.Step();
         var verso4 = Vector2.Normalize(MacchinineScena.Piano(lista[4]!.Transform.Position) - auto.myRigid.Position);
         Assert.True(Vector2.Distance(verso4, auto.joystick.direzione) < 0.05f, "stick " + auto.joystick.direzione);
+    }
+
+    public static TheoryData<int, float, float> Spinte()
+    {
+        var casi = new TheoryData<int, float, float>();
+        for (int k = 0; k < MacchinineTemplate.Waypoint.Length; k++)
+        {
+            casi.Add(k, -1.1f, 180f);
+            casi.Add(k, 1.1f, 180f);
+            casi.Add(k, 0.6f, 90f);
+        }
+        return casi;
+    }
+
+    /// <summary>
+    /// Knocked off the line between two waypoints, pushed to either side and turned round, the computer still reaches
+    /// the waypoint it drives to: no spot beside the track leaves it circling or pressed against the island.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Spinte))]
+    public void Knocked_off_its_line_the_computer_still_reaches_its_next_waypoint(int meta, float fuori, float gradi)
+    {
+        var wp = MacchinineTemplate.Waypoint;
+        int prima = (meta + wp.Length - 1) % wp.Length;
+        var verso = Vector2.Normalize(wp[meta] - wp[prima]);
+        var lato = new Vector2(-verso.Y, verso.X);
+        var auto = s.Blu;
+        s.Rossa.SceneObject.SetActive(false);
+        auto.ultimoWaypointToccato = prima;
+        auto.waypointDaRaggiungere = meta;
+        MacchinineScena.Sposta(auto, (wp[prima] + wp[meta]) * 0.5f + lato * fuori);
+        float a = MathF.Atan2(verso.Y, verso.X) + gradi * MathF.PI / 180f;
+        auto.myTransform!.Rotation = MathUtil.LookRotation(Vector3.UnitZ, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f));
+        float inizio = Time.Elapsed;
+        while (auto.ultimoWaypointToccato == prima && Time.Elapsed - inizio < 4f) s.Host.Step();
+        Assert.True(auto.ultimoWaypointToccato == meta, "stuck at " + auto.myRigid!.Position);
     }
 
     [Fact]
