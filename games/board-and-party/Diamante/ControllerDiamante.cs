@@ -38,10 +38,12 @@ public sealed class ControllerDiamante : ControllerLivello
     public float scalaDiamanteIniziale;
     public float scalaRaggiIniziale;
 
-    // The camera's colour before the game, given back when the game goes.
+    // The camera's colour and place before the game, given back when the game goes: a close may cut a shake short.
     private Color? sfondoIniziale;
+    private Vector3 posizioneTelecamera;
     private readonly Action<Color> setColore;
     private readonly Action prendiCPU;
+    private AttesaDiamante attesaTogli, attesaMetti, attesaReset, attesaInput;
 
     public ControllerDiamante()
     {
@@ -55,7 +57,11 @@ public sealed class ControllerDiamante : ControllerLivello
         base.Start();
         // The camera belongs to the main scene, so the template cannot point at it.
         telecamera ??= Camera.Main;
-        if (telecamera.IsAlive()) sfondoIniziale = telecamera!.BackgroundColor;
+        if (telecamera.IsAlive())
+        {
+            sfondoIniziale = telecamera!.BackgroundColor;
+            posizioneTelecamera = telecamera.Transform.LocalPosition;
+        }
         if (diamante is not null)
         {
             posizioneDiamanteIniziale = diamante.Position;
@@ -69,7 +75,9 @@ public sealed class ControllerDiamante : ControllerLivello
 
     protected override void OnDestroy()
     {
-        if (sfondoIniziale is { } colore && telecamera.IsAlive()) telecamera!.BackgroundColor = colore;
+        if (sfondoIniziale is not { } colore || !telecamera.IsAlive()) return;
+        telecamera!.BackgroundColor = colore;
+        telecamera.Transform.LocalPosition = posizioneTelecamera;
     }
 
     /// <summary>The lift clock: it runs only while the case is fully down.</summary>
@@ -109,7 +117,7 @@ public sealed class ControllerDiamante : ControllerLivello
         isTogliendoTeca = true;
         if (CPU && manoBlu is not null) VarloTween.DelayedCall(manoBlu.SceneObject, prendiCPU, RitardoCPU());
         Anima(coloreTecaTolta, posizioneTecaAlzata?.Position.X ?? posizioneTecaIniziale.X, 0f, velocitaTogliTeca, curvaAnimazioneTogliTeca);
-        yield return Wait.RealSeconds(velocitaTogliTeca);
+        yield return attesaTogli.Di(velocitaTogliTeca);
         isTogliendoTeca = false;
     }
 
@@ -117,7 +125,7 @@ public sealed class ControllerDiamante : ControllerLivello
     {
         isMettendoTeca = true;
         Anima(coloreTecaMessa, posizioneTecaIniziale.X, scalaRaggiIniziale, velocitaMettiTeca, curvaAnimazioneMettiTeca);
-        yield return Wait.RealSeconds(velocitaMettiTeca);
+        yield return attesaMetti.Di(velocitaMettiTeca);
         isMettendoTeca = false;
         isTecaAlzata = false;
     }
@@ -147,7 +155,7 @@ public sealed class ControllerDiamante : ControllerLivello
 
     private IEnumerator RoutineReset()
     {
-        yield return Wait.RealSeconds(AttesaReset);
+        yield return attesaReset.Di(AttesaReset);
         if (diamante is not null)
         {
             diamante.Position = posizioneDiamanteIniziale;
@@ -155,7 +163,7 @@ public sealed class ControllerDiamante : ControllerLivello
                 .SetIgnoreTimeScale();
         }
         MettiTeca();
-        yield return Wait.RealSeconds(velocitaMettiTeca + MargineMettiTeca);
+        yield return attesaInput.Di(velocitaMettiTeca + MargineMettiTeca);
         canTap = true;
         diamantePreso = false;
     }

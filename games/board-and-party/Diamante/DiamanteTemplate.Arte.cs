@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content;
 using Engine;
+using Varlo;
 
 namespace Quendle.Giochi;
 
@@ -21,7 +22,7 @@ public static partial class DiamanteTemplate
         {
             float verso = lato == 0 ? -1f : 1f;
             var fascia = Figlio(lato == 0 ? "Fascia Rosso" : "Fascia Blu", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f + 0.3f), 0f));
-            Disegna(fascia, Shapes.RoundedRect(540, (int)(alto * 50f), 24, Palette.Player(lato).WithAlpha(0.38f), 0f, default, 50f), OrdineFascia);
+            Disegna(fascia, Shapes.RoundedRect(540, (int)(alto * 50f), 24, Palette.Player(lato).WithAlpha(0.5f), 0f, default, 50f), OrdineFascia);
         }
     }
 
@@ -41,13 +42,27 @@ public static partial class DiamanteTemplate
     private static SceneObject Diamante(Transform root)
     {
         var d = Figlio("Diamante", root, Vector3.Zero);
-        Disegna(Figlio("Alone", d.Transform, Vector3.Zero), Shapes.RadialGradient(260, Color.White.WithAlpha(0.75f), Gemma.WithAlpha(0f)), OrdineAlone);
+        var alone = Figlio("Alone", d.Transform, Vector3.Zero);
+        Disegna(alone, Shapes.RadialGradient(260, Color.White.WithAlpha(0.75f), Gemma.WithAlpha(0f)), OrdineAlone);
+        Pulsa(alone, 1.15f, 0.5f, 0f);
         var pietra = Figlio("Pietra", d.Transform, Vector3.Zero);
         pietra.Transform.LocalScale = new Vector3(0.82f, 1f, 1f);
         Disegna(pietra, Shapes.Star(160, Gemma, 4, 0.707f, 8f, GemmaScura), OrdineDiamante);
         Disegna(Figlio("Faccetta", pietra.Transform, new Vector3(0f, 0.12f, 0f)), Shapes.Star(80, Color.White.WithAlpha(0.55f), 4, 0.707f), OrdineDiamante + 1);
-        Disegna(Figlio("Riflesso", d.Transform, new Vector3(0.38f, 0.42f, 0f)), Shapes.Star(46, Color.White, 4, 0.3f), OrdineDiamante + 2);
+        var riflesso = Figlio("Riflesso", d.Transform, new Vector3(0.38f, 0.42f, 0f));
+        Disegna(riflesso, Shapes.Star(46, Color.White, 4, 0.3f), OrdineDiamante + 2);
+        Pulsa(riflesso, 1.8f, 1.6f, 1.2f);
         return d;
+    }
+
+    /// <summary>A looping swell of the object's scale, with a rest between swells.</summary>
+    private static void Pulsa(SceneObject oggetto, float quanto, float velocita, float pausa)
+    {
+        var scala = oggetto.AddComponent<Scala>();
+        scala.tipoScala = Scala.TipoScala.Relativa;
+        scala.scalaFinale = new Vector3(quanto);
+        scala.velocita = velocita;
+        scala.pausaTraAnimazioni = pausa;
     }
 
     /// <summary>The glass case seen from above: a clear square with a bright rim and a slanted shine.</summary>

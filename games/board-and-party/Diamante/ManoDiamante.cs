@@ -35,6 +35,8 @@ public sealed class ManoDiamante : Component
     public bool isPrendendo, isRitornando;
     public Vector3 posizioneManoIniziale;
 
+    private AttesaDiamante attesaPrendi, attesaRiporto, attesaRitorno, attesaRitornoPiano;
+
     protected override void Start()
     {
         if (mano is not null) posizioneManoIniziale = mano.Position;
@@ -68,7 +70,7 @@ public sealed class ManoDiamante : Component
         isPrendendo = true;
         if (mano is not null && posizioneDiamante is not null)
             VarloTween.MuoviY(mano.SceneObject, posizioneDiamante.Position.Y, velocitaPrendi).SetCurvaAnimazione(curvaAnimazionePrendi).SetIgnoreTimeScale();
-        yield return Wait.RealSeconds(velocitaPrendi);
+        yield return attesaPrendi.Di(velocitaPrendi);
         isPrendendo = false;
 
         var c = controllerDiamante;
@@ -81,7 +83,7 @@ public sealed class ManoDiamante : Component
                 VarloTween.MuoviY(c.diamante.SceneObject, posizioneRiportoDiamante.Position.Y, velocitaRitorna)
                     .SetCurvaAnimazione(curvaAnimazioneRitorna).SetIgnoreTimeScale();
             Ritorna(false);
-            yield return Wait.RealSeconds(velocitaRitorna);
+            yield return attesaRiporto.Di(velocitaRitorna);
             c.DiamanteScompari(this);
             yield break;
         }
@@ -110,7 +112,7 @@ public sealed class ManoDiamante : Component
         float tempo = piano ? velocitaRitornaPiano : velocitaRitorna;
         var curva = piano ? curvaAnimazioneRitornaPiano : curvaAnimazioneRitorna;
         if (mano is not null) VarloTween.MuoviY(mano.SceneObject, posizioneManoIniziale.Y, tempo).SetCurvaAnimazione(curva).SetIgnoreTimeScale();
-        yield return Wait.RealSeconds(tempo);
+        yield return piano ? attesaRitornoPiano.Di(tempo) : attesaRitorno.Di(tempo);
         isRitornando = false;
     }
 }

@@ -132,4 +132,21 @@ public sealed class DiamantePresaTests
         var v = s.Camera.WorldToViewportPoint(mondo);
         return new System.Numerics.Vector2(v.X, v.Y);
     }
+
+    [Fact]
+    public void Closing_the_game_mid_shake_leaves_the_camera_where_and_as_it_was()
+    {
+        using var s = new DiamanteScena();
+        var sfondo = Content.Palette.BackgroundWarm;
+        Assert.NotEqual(sfondo, s.Camera.BackgroundColor);
+        s.Premi(Giocatore.BLU);
+        s.Host.RunUntil(() => s.Camera.Transform.Position != ManoDiamante.RiposoTelecamera, 1f);
+        Assert.NotEqual(ManoDiamante.RiposoTelecamera, s.Camera.Transform.Position);
+
+        s.Controller.ChiudiScena();
+        s.Attendi(0.5f);
+        Assert.False(s.Gioco.IsAlive());
+        Assert.Equal(ManoDiamante.RiposoTelecamera, s.Camera.Transform.Position);
+        Assert.Equal(sfondo, s.Camera.BackgroundColor);
+    }
 }
