@@ -31,5 +31,6 @@ public static class RegistroGiochi
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
         AstronaviTemplate.Prefab,
+        RaneTemplate.Prefab,
     ];
 }
