@@ -22,6 +22,7 @@ public static class RegistroGiochi
         PoolTemplate.Prefab,
         CrabbyVolleyTemplate.Prefab,
         SumoTemplate.Prefab,
+        WhackAMoleTemplate.Prefab,
         CalcioTemplate.Prefab,
         MinigolfTemplate.Prefab,
         PinballTemplate.Prefab,
@@ -31,6 +32,7 @@ public static class RegistroGiochi
         TrottolaTemplate.Prefab,
         MacchinineTemplate.Prefab,
         AstronaviTemplate.Prefab,
+        DiamanteTemplate.Prefab,
         RaneTemplate.Prefab,
     ];
 }

@@ -36,7 +36,8 @@ public static partial class AstronaviTemplate
         nave.giocatore = g;
         nave.controller = gioco;
         nave.rigid = corpo;
-        nave.difficolta = 0.95f;
+        // Against a thumb that heads for each star at full thrust and waits mid-field, about one match in two.
+        nave.difficolta = 0.85f;
         nave.potenzaMotori = 7.5f;
         nave.velocitaLerpRotazione = 12f;
         nave.velocitaMinimaPerAurea = 1f;

@@ -28,7 +28,8 @@ public static partial class PiratiTemplate
         var o = Figlio(blu ? "Nave Blu" : "Nave Rossa", root, Vector3.Zero);
         var nave = o.AddComponent<NavePirata>();
         nave.controller = c;
-        nave.velocitaLerp = 10f;
+        // Quick enough that a shield keeps under its finger; the computer's own share of it still depends on its skill.
+        nave.velocitaLerp = 60f;
         nave.modificatoreRotazione = 1f;
         nave.coloreScafoColpito = Color.White;
         nave.suoniScudo = suoniScudo ??= [Synth.Pop(1600f, 0.08f), Synth.Pop(2100f, 0.07f), Synth.Tick(660f, 0.05f)];

@@ -18,7 +18,7 @@ public static partial class PiratiTemplate
     public const string LayerPorta = "PiratiPorta", LayerMuro = "PiratiMuro", LayerScudo = "PiratiScudo",
         LayerScafo = "PiratiScafo", LayerTocco = "PiratiTocco";
 
-    public const int ViteIniziali = 10;
+    public const int ViteIniziali = 8;
 
     /// <summary>Inner faces of the piers and the y of the shields' line (red's; blue's is mirrored).</summary>
     public const float XMuro = 5.2f, YScudo = -7f, YNave = -9.1f;
@@ -193,7 +193,7 @@ public static partial class PiratiTemplate
             corpo.ContinuousCollision = false;
             o.AddComponent<CircleCollider2D>().Radius = RaggioPalla;
             var p = o.AddComponent<PallaCannone>();
-            p.velocita = 6f;
+            p.velocita = 5f;
             p.incrementoVelocita = 0.6f;
             p.velocitaMassima = 20f;
             p.controller = c;

@@ -26,6 +26,12 @@ public static partial class BasketTemplate
             Disegna(Figlio("Area", pavimento, new Vector3(0f, 0f, z)), lato > 0 ? A.areaBlu : A.areaRossa, OrdineZone);
             Disegna(Figlio("Lunetta", pavimento, new Vector3(0f, 0f, lato * (MezzaLunghezza - 10f))), A.lunetta, OrdineLinee);
         }
+        // Each half's arrow points at the hoop its player scores in.
+        for (int lato = -1; lato <= 1; lato += 2)
+        {
+            var freccia = Disegna(Figlio("Freccia", pavimento, new Vector3(-6.2f, 0f, lato * 9f)), lato > 0 ? A.frecciaBlu : A.frecciaRossa, OrdineLinee);
+            freccia.Transform.Rotate(Vector3.UnitZ, lato > 0 ? -90f : 90f, Space.Self);
+        }
         Disegna(Figlio("Linea Centrale", pavimento, Vector3.Zero), A.lineaCentrale, OrdineLinee);
         Disegna(Figlio("Cerchio Centrale", pavimento, Vector3.Zero), A.cerchioCentrale, OrdineLinee);
         Disegna(Figlio("Linee", pavimento, Vector3.Zero), A.linee, OrdineLinee);
@@ -38,16 +44,17 @@ public static partial class BasketTemplate
         Disegna(Figlio("Ombra Tabellone", canestro, new Vector3(0.4f, 0.01f, dietro - verso * 0.3f)), A.ombraTabellone, OrdineOmbraCanestro);
         Disegna(Figlio("Palo", canestro, new Vector3(0f, 0.02f, dietro + verso * 0.9f)), blu ? A.paloBlu : A.paloRosso, OrdineOmbraCanestro + 1);
         Disegna(Figlio("Tabellone", canestro, new Vector3(0f, AltezzaAnello, dietro)), blu ? A.tabelloneBlu : A.tabelloneRosso, OrdineTabellone);
-        Disegna(Figlio("Rete", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.rete, OrdineRete);
+        Disegna(Figlio("Buco", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.buco, OrdineRete);
+        Disegna(Figlio("Rete", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.rete, OrdineRete + 1);
         Disegna(Figlio("Anello", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.anello, OrdineAnello);
     }
 
     // Art and sounds, drawn once and shared by every opening of the game.
     private sealed class Arte
     {
-        public readonly Sprite parquet, bordoCampo, areaRossa, areaBlu, lunetta, lineaCentrale, cerchioCentrale, linee;
-        public readonly Sprite tabelloneRosso, tabelloneBlu, paloRosso, paloBlu, ombraTabellone, rete, anello;
-        public readonly Sprite palla, cucituraVerticale, cucituraOrizzontale, riflesso, aura, ombraPalla, mano;
+        public readonly Sprite parquet, bordoCampo, areaRossa, areaBlu, lunetta, lineaCentrale, cerchioCentrale, linee, frecciaRossa, frecciaBlu;
+        public readonly Sprite tabelloneRosso, tabelloneBlu, paloRosso, paloBlu, ombraTabellone, buco, rete, anello;
+        public readonly Sprite palla, cucituraVerticale, cucituraOrizzontale, riflesso, aura, ombraPalla, mano, iconaMano;
         public readonly AudioClip[] presa, reteSuoni;
         public readonly AudioClip bordo, ovazione;
 
@@ -64,20 +71,26 @@ public static partial class BasketTemplate
             lineaCentrale = Shapes.RoundedRect(w - 10, 10, 5f, linea, pixelsPerUnit: Ppu);
             cerchioCentrale = Shapes.Ring(Px(7f), 10f, linea, Ppu);
             linee = Shapes.Ring(Px(2.4f), 10f, linea, Ppu);
+            frecciaRossa = Shapes.Arrow(Px(4f), Px(2.4f), Palette.RedDeep with { A = 0.5f }, Ppu);
+            frecciaBlu = Shapes.Arrow(Px(4f), Px(2.4f), Palette.BlueDeep with { A = 0.6f }, Ppu);
             tabelloneRosso = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.RedDeep, Ppu);
             tabelloneBlu = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.BlueDeep, Ppu);
             paloRosso = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.RedDeep, pixelsPerUnit: Ppu);
             paloBlu = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.BlueDeep, pixelsPerUnit: Ppu);
             ombraTabellone = Shapes.SoftShadow(Px(7f), Px(1.6f), 20f, pixelsPerUnit: Ppu);
-            rete = Shapes.Circle(Px(RaggioAnello * 2f), new Color(1f, 1f, 1f, 0.45f), 6f, new Color(1f, 1f, 1f, 0.8f), Ppu);
+            // The net hangs inside the ring: its rim and a narrower mouth, around a darker hole.
+            buco = Shapes.Circle(Px(RaggioAnello * 2f), new Color(0f, 0f, 0f, 0.16f), pixelsPerUnit: Ppu);
+            rete = Shapes.Ring(Px(RaggioAnello * 1.35f), 5f, new Color(1f, 1f, 1f, 0.9f), Ppu);
             anello = Shapes.Ring(Px((RaggioAnello + RaggioBordo) * 2f), Px(RaggioBordo * 2f), Color.Hex("#F26B3A"), Ppu);
             palla = Shapes.Circle(Px(RaggioPalla * 2f), Color.Hex("#F0803C"), 5f, Color.Hex("#7A3414"), Ppu);
             cucituraVerticale = Shapes.RoundedRect(5, Px(RaggioPalla * 2f) - 6, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
             cucituraOrizzontale = Shapes.RoundedRect(Px(RaggioPalla * 2f) - 6, 5, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
             riflesso = Shapes.Circle(Px(0.6f), new Color(1f, 1f, 1f, 0.35f), pixelsPerUnit: Ppu);
-            aura = Shapes.Circle(Px(RaggioPalla * 3.2f), Color.White, pixelsPerUnit: Ppu);
+            // Tinted by possession: a see-through disc with a bold rim.
+            aura = Shapes.Circle(Px(RaggioPalla * 3f), new Color(1f, 1f, 1f, 0.55f), 7f, Color.White, Ppu);
             ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f), new Color(0f, 0f, 0f, 0.25f), pixelsPerUnit: Ppu);
-            mano = Shapes.Circle(Px(2.2f), Palette.BluePlayer with { A = 0.45f }, 6f, Palette.BlueDeep, Ppu);
+            mano = Shapes.Circle(Px(2.4f), Palette.BluePlayer with { A = 0.55f }, 6f, Palette.BlueDeep, Ppu);
+            iconaMano = Shapes.Icon(IconKind.Robot, Px(1.5f), Color.White, Ppu);
             presa = [Synth.Thud(420f, 0.12f), Synth.Thud(520f, 0.1f)];
             reteSuoni = [Synth.Swoosh(0.35f, 1800f, 600f), Synth.Swoosh(0.3f, 2200f, 700f)];
             bordo = Synth.Tick(620f, 0.09f);

@@ -34,6 +34,8 @@ public static partial class BasketTemplate
     /// <summary>A flat piece lies on the court facing the camera above it, its up toward the north end.</summary>
     public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
 
+    public static readonly Quaternion PiattoBlu = MathUtil.LookRotation(-Vector3.UnitY, -Vector3.UnitZ);
+
     public static readonly Prefab Prefab = new(Id, Autore);
 
     private static void Autore(SceneObject root)
@@ -42,7 +44,7 @@ public static partial class BasketTemplate
         var c = root.AddComponent<ControllerBasket>();
         c.punteggioPerVincere = PuntiPerVincere;
         c.potenzaLancioAlto = 21.5f;
-        c.altezzaMassimaPalla = 8f;
+        c.altezzaMassimaPalla = 24f;
         c.offsetOmbra = 0.6f;
         c.velocitaRotazionePalla = 10f;
         c.velocitaPallaInRete = 0.5f;
@@ -216,12 +218,18 @@ public static partial class BasketTemplate
         drag.eventoOnEndDrag.AddPersistentListener(c.LanciaPalla);
 
         var grafica = Figlio("Grafica", palla.Transform, Vector3.Zero);
-        var aura = Disegna(Figlio("Aura", grafica.Transform, Vector3.Zero), A.aura, OrdineAura);
-        var mesh = Figlio("Mesh", grafica.Transform, Vector3.Zero);
+        // The body rolls; its drawing keeps facing the camera and spins only in the court's plane.
+        grafica.AddComponent<BloccaRotazione>();
+        // Seen from straight above, a ball in flight swells as it climbs toward the camera.
+        var rialzo = Figlio("Rialzo", grafica.Transform, Vector3.Zero);
+        var scala = rialzo.AddComponent<ScalaInBaseAdAltezza>();
+        scala.intervalli.Add(new ScalaInBaseAdAltezza.IntervalloScala { coordinataA = RaggioPalla, scalaA = 1f, coordinataB = 9f, scalaB = 1.7f });
+        var aura = Disegna(Figlio("Aura", rialzo.Transform, Vector3.Zero), A.aura, OrdineAura);
+        var mesh = Figlio("Mesh", rialzo.Transform, Vector3.Zero);
         Disegna(mesh, A.palla, OrdinePalla);
         Disegna(Figlio("Cucitura", mesh.Transform, Vector3.Zero), A.cucituraVerticale, OrdinePalla + 1);
         Disegna(Figlio("Cucitura", mesh.Transform, Vector3.Zero), A.cucituraOrizzontale, OrdinePalla + 1);
-        Disegna(Figlio("Riflesso", grafica.Transform, new Vector3(-0.35f, 0f, 0.35f)), A.riflesso, OrdinePalla + 2);
+        Disegna(Figlio("Riflesso", rialzo.Transform, new Vector3(-0.35f, 0f, 0.35f)), A.riflesso, OrdinePalla + 2);
 
         var ombra = Figlio("Ombra Palla", root, ControllerBasket.ServizioRosso with { Y = 0.02f });
         Disegna(ombra, A.ombraPalla, OrdineOmbraPalla);
@@ -247,7 +255,10 @@ public static partial class BasketTemplate
         cpu.controller = c;
         cpu.touchablePalla = c.touchablePalla;
         cpu.canestroRosso = canestroRosso;
-        Disegna(Figlio("Grafica", mano.Transform, Vector3.Zero), A.mano, OrdineMano);
+        var grafica = Figlio("Grafica", mano.Transform, Vector3.Zero);
+        Disegna(grafica, A.mano, OrdineMano);
+        // Blue's sign faces the top edge, where blue sits.
+        Disegna(Figlio("Icona", grafica.Transform, Vector3.Zero), A.iconaMano, OrdineMano + 1).Transform.Rotation = PiattoBlu;
         c.computer = mano;
     }
 

@@ -159,7 +159,7 @@ public sealed partial class ControllerBasket : ControllerLivello
         if (pallaMesh is not null)
         {
             float gradi = Time.DeltaTime * velocita.Length() * velocitaRotazionePalla;
-            pallaMesh.Rotate(pallaMesh.Forward, velocita.X >= 0f ? gradi : -gradi, Space.World);
+            pallaMesh.Rotate(Vector3.UnitZ, velocita.X >= 0f ? gradi : -gradi, Space.Self);
         }
 
         bool nord = PallaInCampoNord();

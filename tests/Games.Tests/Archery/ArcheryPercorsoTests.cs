@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Archery;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by a finger on red's bow, back to the menu.</summary>
-public sealed class ArcheryPercorsoTests : IDisposable
+public sealed class ArcheryPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Against_the_computer_red_draws_aims_and_looses_until_one_side_reaches_the_score_then_the_menu_returns()
     {

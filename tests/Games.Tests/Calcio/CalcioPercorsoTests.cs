@@ -8,17 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Calcio;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, one thumb on red's half, back to the menu.</summary>
-public sealed class CalcioPercorsoTests : IDisposable
+public sealed class CalcioPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     /// <summary>
     /// Where red's thumb leans for its attacker: out of its own goal first, then to a spot behind the ball on its line
     /// to blue's goal, and once there straight on toward the goal.

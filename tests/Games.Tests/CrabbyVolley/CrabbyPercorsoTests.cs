@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.CrabbyVolley;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by one finger on the beach, back to the menu.</summary>
-public sealed class CrabbyPercorsoTests : IDisposable
+public sealed class CrabbyPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>
     /// Where red's finger goes: onto its resting serve, under the computer's shot, and after its own hit out to the
     /// other side of the beach, which steers the ball there. Always in red's half, clear of the exit button.

@@ -8,24 +8,11 @@ using Quendle.Giochi;
 namespace Games.Tests.Hockey;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by one finger on red's half, back to the menu.</summary>
-public sealed class HockeyPercorsoTests : IDisposable
+public sealed class HockeyPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     private static Vector2 Piano(Vector3 p) => new(p.X, p.Y);
 
-    private static Vector2 Viewport(Vector2 mondo)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
-    }
+    private static Vector2 Viewport(Vector2 mondo) => Viewport(new Vector3(mondo, 0f));
 
     [Fact]
     public void Against_the_computer_red_strikes_the_puck_until_someone_reaches_the_goals_then_the_menu_returns()

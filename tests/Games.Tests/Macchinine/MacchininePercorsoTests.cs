@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Macchinine;
 
 /// <summary>A whole race against the computer as a player has it: from the menu's card, by a thumb on red's stick, back to the menu.</summary>
-public sealed class MacchininePercorsoTests : IDisposable
+public sealed class MacchininePercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>A point a little ahead of the car along the track, on the inside of the middle line, where red's thumb steers.</summary>
     internal static Vector2 Mira(Vector2 qui, float avanti = 2.5f, float dentro = 0.7f)
     {

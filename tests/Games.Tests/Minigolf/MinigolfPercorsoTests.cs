@@ -9,19 +9,11 @@ using Xunit.Abstractions;
 namespace Games.Tests.Minigolf;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by red's finger on the ball, back to the menu.</summary>
-public sealed class MinigolfPercorsoTests : IDisposable
+public sealed class MinigolfPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
     private readonly ITestOutputHelper output;
 
     public MinigolfPercorsoTests(ITestOutputHelper output) => this.output = output;
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
 
     [Fact]
     public void Against_the_computer_red_shoots_by_finger_until_one_side_leads_by_the_margin_then_the_menu_returns()

@@ -8,22 +8,9 @@ using Quendle.Giochi;
 namespace Games.Tests.Pinball;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, red flipping with its thumbs, back to the menu.</summary>
-public sealed class PinballPercorsoTests : IDisposable
+public sealed class PinballPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector2 mondo)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
-    }
+    private static Vector2 Viewport(Vector2 mondo) => Viewport(new Vector3(mondo, 0f));
 
     [Fact]
     public void Against_the_computer_red_flips_until_a_side_reaches_the_target_then_the_menu_returns()

@@ -42,7 +42,7 @@ public sealed class PiratiPercorsoTests : IDisposable
         var c = AppDriver.Controller;
         Assert.True(gioco.naveBlu!.CPU);
         Assert.False(gioco.naveBlu.touchable!.Enabled, "blue's touch area is off against the computer");
-        Assert.Equal(("10", "10"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
+        Assert.Equal(("8", "8"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
 
         Vector2 Viewport(float x)
         {
@@ -54,14 +54,14 @@ public sealed class PiratiPercorsoTests : IDisposable
         float qui = 0f;
         InputInjection.FingerDown(dito, Viewport(qui));
         float inizio = Time.Elapsed;
-        while (Time.Elapsed - inizio < 300f && !gioco.vinto)
+        while (Time.Elapsed - inizio < 400f && !gioco.vinto)
         {
             if (PallaInArrivo(gioco) is float x) qui = x;
             InputInjection.FingerMove(dito, Viewport(qui));
             app.Host.Step();
         }
         InputInjection.FingerUp(dito, Viewport(qui));
-        Assert.True(gioco.vinto, $"no ship sank in five minutes ({gioco.punteggioRosso} to {gioco.punteggioBlu})");
+        Assert.True(gioco.vinto, $"no ship sank in 400 s ({gioco.punteggioRosso} to {gioco.punteggioBlu})");
         Assert.False(gioco.canTap);
         var vincitore = gioco.punteggioRosso <= 0 ? Giocatore.BLU : Giocatore.ROSSO;
         Assert.Equal("0", (vincitore.IsRosso() ? c.scrittaPuntiBLU : c.scrittaPuntiROSSO).Text);

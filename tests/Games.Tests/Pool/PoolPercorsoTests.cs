@@ -9,19 +9,11 @@ using Xunit.Abstractions;
 namespace Games.Tests.Pool;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by red's finger on the table, back to the menu.</summary>
-public sealed class PoolPercorsoTests : IDisposable
+public sealed class PoolPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
     private readonly ITestOutputHelper output;
 
     public PoolPercorsoTests(ITestOutputHelper output) => this.output = output;
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
 
     private static Vector2 Mondo(Transform t) => new(t.Position.X, t.Position.Y);
 

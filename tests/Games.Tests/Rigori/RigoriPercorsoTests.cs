@@ -7,17 +7,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Rigori;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by red's swipes, back to the menu.</summary>
-public sealed class RigoriPercorsoTests : IDisposable
+public sealed class RigoriPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     private void Swipe(Vector3 da, Vector2 verso) => RigoriScena.Swipe(app.Host, Camera.Main!, da, verso, 1);
 
     [Fact]

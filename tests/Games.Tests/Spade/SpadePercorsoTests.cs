@@ -8,17 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Spade;
 
 /// <summary>Whole matches as players have them: from the menu's card, by flicks of fingers, back to the menu.</summary>
-public sealed class SpadePercorsoTests : IDisposable
+public sealed class SpadePercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     private ControllerSpade Apri(bool cpu)
     {
         app.ReachMenu();

@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Tank;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by fingers on red's sticks, back to the menu.</summary>
-public sealed class TankPercorsoTests : IDisposable
+public sealed class TankPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Against_the_computer_red_drives_and_fires_until_one_tank_has_no_lives_then_the_menu_returns()
     {

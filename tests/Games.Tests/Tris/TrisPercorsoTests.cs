@@ -9,17 +9,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Tris;
 
 /// <summary>Whole matches as players have them: from the menu's card, by fingers on the board, back to the menu.</summary>
-public sealed class TrisPercorsoTests : IDisposable
+public sealed class TrisPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     private ControllerTris Apri(bool cpu)
     {
         app.ReachMenu();

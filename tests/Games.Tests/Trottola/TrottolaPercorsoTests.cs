@@ -8,17 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Trottola;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, one thumb on red's stick, back to the menu.</summary>
-public sealed class TrottolaPercorsoTests : IDisposable
+public sealed class TrottolaPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     [Fact]
     public void Against_the_computer_red_charges_blue_until_a_side_has_five_points_then_the_menu_returns()
     {

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Content;
+using Engine;
+using Engine.Audio;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// The whack-a-mole template: a lawn over the whole screen with one tap area on it bound to
+/// <see cref="ControllerWhackAMole.Colpisci"/>, fourteen holes in rows clear of the exit button and the score cards
+/// at the middle, each with its mole, and the computer's scripted finger. Moles in blue's half face the top edge.
+/// </summary>
+public static partial class WhackAMoleTemplate
+{
+    public const string Id = "WhackAMole";
+    public const int PuntiPerVincere = 20;
+    public const float RaggioBuca = 1.2f;
+    public const float VelocitaUscita = 0.22f, VelocitaEntrata = 0.22f;
+    public const float DifficoltaCPUIniziale = 0.5f;
+    public static readonly Vector2 IntervalloFacile = new(0.7f, 1.3f), IntervalloDifficile = new(0.25f, 0.55f);
+
+    public const float LarghezzaCampo = 10.8f, AltezzaCampo = 19.2f;
+
+    /// <summary>
+    /// The holes' hit centres in hit-test order, red's edge first, row by row from left to right. Each mole rises
+    /// toward the player whose half it is in; of the two in the middle, the left one faces red and the right one blue.
+    /// </summary>
+    public static readonly Vector3[] PosizioniBuche =
+    [
+        new(-3.2f, -7.9f, 0f), new(0f, -7.9f, 0f), new(3.2f, -7.9f, 0f),
+        new(-3.2f, -4.5f, 0f), new(0f, -4.5f, 0f), new(3.2f, -4.5f, 0f),
+        new(-1.5f, 0f, 0f), new(1.5f, 0f, 0f),
+        new(-3.2f, 4.5f, 0f), new(0f, 4.5f, 0f), new(3.2f, 4.5f, 0f),
+        new(-3.2f, 7.9f, 0f), new(0f, 7.9f, 0f), new(3.2f, 7.9f, 0f),
+    ];
+
+    /// <summary>Whether the hole at this centre faces blue (its drawing turned round).</summary>
+    public static bool VersoBlu(Vector3 centro) => centro.Y > 0.5f || (centro.Y > -0.5f && centro.X > 0f);
+
+    public static readonly Prefab Prefab = new(Id, Autore);
+
+    private static AudioClip? colpito, terra;
+    private static AudioClip[]? mancati;
+
+    private static void Autore(SceneObject root)
+    {
+        var gioco = root.AddComponent<ControllerWhackAMole>();
+        gioco.punteggioPerVincere = PuntiPerVincere;
+        gioco.raggioBuca = RaggioBuca;
+        gioco.difficoltaCPU = DifficoltaCPUIniziale;
+        gioco.intervalloTempoFacile = IntervalloFacile;
+        gioco.intervalloTempoDifficile = IntervalloDifficile;
+        gioco.suonoColpito = colpito ??= Synth.Thud(900f, 0.12f);
+        gioco.suonoMancato = mancati ??= [Synth.Click(1400f), Synth.Click(1100f)];
+        gioco.suonoTerra = terra ??= Synth.Pop(1200f, 0.08f);
+
+        Prato(root.Transform);
+        var area = Tavoliere.Figlio("Area tocco", root.Transform, Vector3.Zero);
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaCampo, AltezzaCampo);
+        var campo = area.AddComponent<Touchable>();
+        campo.layerMask = Layers.AllLayers;
+        // Both players hunt on the same field: no number of fingers on the screen locks it.
+        campo.tocchiMassimiConsentiti = 10;
+        campo.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        campo.eventiTocco.onTap.AddPersistentListener(gioco.Colpisci);
+
+        var buche = Tavoliere.Figlio("Buche", root.Transform, Vector3.Zero).Transform;
+        gioco.buche = new BucaTalpa[PosizioniBuche.Length];
+        for (int i = 0; i < PosizioniBuche.Length; i++) gioco.buche[i] = Buca(buche, i, gioco);
+
+        var dito = Tavoliere.Figlio("Dito CPU", root.Transform, Vector3.Zero).AddComponent<ToccoVirtuale>();
+        dito.specificaTouchable = true;
+        dito.listaTouchable.lista = [campo];
+        gioco.toccoCPU = dito;
+    }
+}
