@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Rane;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by red's finger on its half, back to the menu.</summary>
-public sealed class RanePercorsoTests : IDisposable
+public sealed class RanePercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>
     /// Red's player taps when an insect and a pad both lie on the frog's line, and now and then hops to another pad
     /// to find a better spot.
