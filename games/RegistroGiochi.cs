@@ -33,6 +33,7 @@ public static class RegistroGiochi
         MacchinineTemplate.Prefab,
         AstronaviTemplate.Prefab,
         DiamanteTemplate.Prefab,
+        SushiTemplate.Prefab,
         RaneTemplate.Prefab,
     ];
 }
