@@ -140,12 +140,7 @@ public static class TrisTemplate
         t.animazioneEntrata.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackOut());
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizioneLocale;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
     private static void Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
     {

@@ -210,12 +210,7 @@ public static class SpadeTemplate
     private static Color Chiaro(Color c, float quanto) =>
         new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizioneLocale;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
     {

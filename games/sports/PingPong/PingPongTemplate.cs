@@ -194,12 +194,7 @@ public static class PingPongTemplate
         return area;
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizione;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione) => Tavoliere.Figlio(nome, parent, posizione);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {

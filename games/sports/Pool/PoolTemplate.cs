@@ -199,12 +199,7 @@ public static partial class PoolTemplate
         c.traiettoria = traiettoria;
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizioneLocale;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
     {

@@ -165,12 +165,7 @@ public static partial class TrottolaTemplate
     /// <summary>Bounces off like metal, without grip: a clash is all momentum.</summary>
     private static readonly PhysicsMaterial Metallo = new(0f, Rimbalzo);
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizioneLocale;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {
