@@ -112,6 +112,12 @@ public sealed partial class ControllerBasket : ControllerLivello
             _ => GlobalRandom.Value < 0.5f ? PossessoPalla.Blu : PossessoPalla.Rosso,
         };
         var posizione = lato == PossessoPalla.Blu ? ServizioBlu : ServizioRosso;
+        // No streak from wherever the ball was: the trail starts again at the serve, a frame later.
+        if (trailPalla is not null)
+        {
+            trailPalla.Emitting = false;
+            trailPalla.Clear();
+        }
         if (pallaTrans is not null)
         {
             VarloTween.Cancella(pallaTrans.SceneObject);

@@ -122,6 +122,40 @@ public sealed class BasketRegoleTests
         Assert.Equal(s.Palla.Z > 0f ? PossessoPalla.Blu : PossessoPalla.Rosso, s.Basket.possessoPalla);
     }
 
+    // A flick of the right strength from either half drops through the rival's ring: the hoop's owner then serves.
+    [Theory]
+    [InlineData(-9f, 27f, Giocatore.ROSSO)]
+    [InlineData(9f, -27f, Giocatore.BLU)]
+    public void A_well_judged_flick_drops_through_the_rivals_ring(float z, float velocita, Giocatore tiratore)
+    {
+        using var s = new BasketScena(cpu: false, seed: 2);
+        s.Host.RunFor(1.5f);
+        s.PallaA(new Vector3(0f, 0f, z));
+        s.Host.RunFor(0.3f);
+        s.Lancia(2, new Vector3(0f, 0f, velocita), 10);
+        Assert.True(s.Attendi(() => s.Basket.GetPunteggioGiocatore(tiratore) == 1, 3f), $"missed: ball at {s.Palla}");
+        Assert.Equal(0, s.Basket.GetPunteggioGiocatore(tiratore.Inverso()));
+        Assert.Equal(tiratore == Giocatore.ROSSO ? PossessoPalla.Blu : PossessoPalla.Rosso, s.Basket.aChiDevoDareLaPalla);
+    }
+
+    // Each net counts only while the ball is free or the scoring side's: nobody scores for the rival with his own ball.
+    [Theory]
+    [InlineData(PossessoPalla.Nessuno, 1)]
+    [InlineData(PossessoPalla.Blu, 1)]
+    [InlineData(PossessoPalla.Rosso, 0)]
+    public void A_ball_dropped_into_reds_ring_scores_for_blue_unless_it_is_reds(PossessoPalla possesso, int puntiBlu)
+    {
+        using var s = new BasketScena(cpu: false, seed: 2);
+        s.Host.RunFor(1f);
+        s.Basket.pallaTrans!.Position = new Vector3(0f, 9f, -BasketTemplate.ZCanestro);
+        s.Basket.pallaRigid!.Velocity = Vector3.Zero;
+        s.Host.RunFrames(3);
+        s.Basket.SetPossessoPalla(possesso);
+        s.Host.RunFor(1.5f);
+        Assert.Equal(puntiBlu, s.Basket.punteggioBlu);
+        Assert.Equal(0, s.Basket.punteggioRosso);
+    }
+
     // Against the computer red cannot take the ball in the north half, even a free one; with two players anyone may.
     [Theory]
     [InlineData(true, 5f, false)]
