@@ -33,5 +33,6 @@ public static class RegistroGiochi
         MacchinineTemplate.Prefab,
         AstronaviTemplate.Prefab,
         DiamanteTemplate.Prefab,
+        SushiTemplate.Prefab,
     ];
 }

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// One player's chopsticks: a pinch closes both sticks on the spot by the plate's edge, takes whatever piece is
+/// there to the mouth, or flashes the side and costs points when nothing is; then the sticks open again. Against the
+/// computer blue's pinch at random moments while the plate is at speed, never looking at the pieces.
+/// </summary>
+public sealed class BacchetteSushi : Component
+{
+    /// <summary>The spin, below the set speed, at which the plate counts as at speed for the computer.</summary>
+    public const float MargineVelocitaCPU = 1.1f;
+    public const float TempoDanno = 0.3f;
+    public const float MargineChiusura = 0.001f;
+
+    public ControllerSushi? controller;
+    public float velocitaRaccolta = 0.1f;
+    public float velocitaRitorno = 0.5f;
+    public float tempoPortareAllaBocca = 0.7f;
+    public Giocatore giocatore;
+    public KeyframeCurve? curvaAnimazioneDanno;
+    public Color coloreSfondo, coloreVisualizzazioneDanno;
+    public SpriteRenderer? visualizzazioneDanno;
+    public Transform? bocca;
+    public SpriteRenderer? etichettaColorataSX, etichettaColorataDX;
+    public Touchable? triggerTouchable;
+    public SceneObject? bacchettaDestra, bacchettaSinistra;
+    public Transform? posizioneDestraDaRaggiungere, posizioneSinistraDaRaggiungere;
+    public Transform? posizioneSushi;
+    public float raggioCerchioSushi = 1f;
+    public bool CPU;
+    public Vector3 posizioneInizialeBacchettaDestra, posizioneInizialeBacchettaSinistra;
+    public readonly Collider2D?[] sushiPreso = new Collider2D?[1];
+    public bool isPizzicando;
+    public Tween tweenDanno;
+    /// <summary>The layers the pinch test sees: the touch areas' own layer is left out.</summary>
+    public int layerMaskPizzico = Layers.AllLayers;
+    /// <summary>The mouth's drawing, which gulps at each bite.</summary>
+    public SceneObject? graficaBocca;
+
+    private static readonly Vector3 AsseUpEffetto = Vector3.UnitZ, AsseForwardEffetto = Vector3.UnitY;
+    private readonly Action spegniDanno;
+
+    public BacchetteSushi() => spegniDanno = () => visualizzazioneDanno?.SceneObject.SetActive(false);
+
+    private bool CanTap => controller is { canTap: true };
+
+    protected override void Start()
+    {
+        var principale = controller?.controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        if (giocatore.IsBlu())
+        {
+            CPU = principale?.CPU ?? controller?.CPU ?? false;
+            if (CPU && triggerTouchable is not null) triggerTouchable.Enabled = false;
+        }
+        if (principale is not null)
+        {
+            var colore = principale.PrendiColoreGiocatore(giocatore);
+            if (etichettaColorataSX is not null) etichettaColorataSX.Color = colore;
+            if (etichettaColorataDX is not null) etichettaColorataDX.Color = colore;
+        }
+        if (bacchettaDestra is not null) posizioneInizialeBacchettaDestra = bacchettaDestra.Transform.Position;
+        if (bacchettaSinistra is not null) posizioneInizialeBacchettaSinistra = bacchettaSinistra.Transform.Position;
+    }
+
+    /// <summary>The player's tap.</summary>
+    public void OnPress()
+    {
+        if (CanTap) Pizzica();
+    }
+
+    /// <summary>The computer's chance to pinch, called again and again by blue's rhythm.</summary>
+    public void PizzicoCPU()
+    {
+        if (!giocatore.IsBlu() || !CPU || !CanTap || controller is null) return;
+        if (MathF.Abs(controller.RotazioneAttuale) <= MathF.Abs(controller.velocitaRotazione) - MargineVelocitaCPU) return;
+        if (GlobalRandom.Value < controller.difficoltaCPU) Pizzica();
+    }
+
+    public void Pizzica()
+    {
+        if (!CanTap || isPizzicando) return;
+        StartRoutine(Pizzico());
+    }
+
+    private IEnumerator Pizzico()
+    {
+        isPizzicando = true;
+        sushiPreso[0] = null;
+        Muovi(bacchettaDestra, posizioneDestraDaRaggiungere?.Position ?? posizioneInizialeBacchettaDestra, velocitaRaccolta);
+        Muovi(bacchettaSinistra, posizioneSinistraDaRaggiungere?.Position ?? posizioneInizialeBacchettaSinistra, velocitaRaccolta);
+        yield return Wait.Seconds(velocitaRaccolta + MargineChiusura);
+
+        var spot = posizioneSushi?.Position ?? Transform.Position;
+        Physics2D.OverlapCircle(new Vector2(spot.X, spot.Y), raggioCerchioSushi, sushiPreso, layerMaskPizzico);
+        var preso = sushiPreso[0];
+        if (preso is not null)
+        {
+            if (preso.GetComponent<Sashimi>() is { } pezzo) Prendi(pezzo, spot);
+        }
+        else Manca(spot);
+
+        Muovi(bacchettaDestra, posizioneInizialeBacchettaDestra, velocitaRitorno);
+        Muovi(bacchettaSinistra, posizioneInizialeBacchettaSinistra, velocitaRitorno);
+        yield return Wait.Seconds(velocitaRitorno);
+        isPizzicando = false;
+    }
+
+    private void Prendi(Sashimi pezzo, Vector3 spot)
+    {
+        // Off the plate at once: a piece on its way to a mouth can be caught by no one else.
+        if (pezzo.GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
+        var oggetto = pezzo.SceneObject;
+        if (controller is not null) oggetto.Transform.SetParent(controller.Transform, true);
+        bool onigiri = pezzo.isOnigiri;
+        var grafica = pezzo.spriteRenderer?.Transform.Parent?.SceneObject;
+        VarloTween.Muovi(oggetto, bocca?.Position ?? spot, tempoPortareAllaBocca).SetCurvaAnimazione(TipoCurvaAnimazione.Smooth)
+            .SetOnComplete(() =>
+            {
+                // Eaten: the piece shrinks away at the mouth and stays there until its wave is cleared.
+                if (grafica is not null) VarloTween.Scala(grafica, Vector3.Zero, 0.15f).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn);
+                if (graficaBocca is not null) VarloTween.Punch(graficaBocca, 1.2f, 1f, 0.25f);
+                PezzoPreso(onigiri);
+            });
+        if (controller is null) return;
+        if (onigiri)
+        {
+            controller.suoniPresoOnigiri.Play(1.2f, 0f, 0.4f, 4, false, true);
+            Effetto(spot);
+            Effetto(spot);
+        }
+        else controller.suoniPreso.Play(1f, 0.02f, 0.4f, 4, false, true);
+    }
+
+    private void Manca(Vector3 spot)
+    {
+        VarloTween.Cancella(tweenDanno);
+        if (visualizzazioneDanno is not null)
+        {
+            visualizzazioneDanno.SceneObject.SetActive(true);
+            tweenDanno = VarloTween.Colore(visualizzazioneDanno, coloreVisualizzazioneDanno, TempoDanno).SetFrom(coloreSfondo)
+                .SetCurvaAnimazione(curvaAnimazioneDanno).SetOnComplete(spegniDanno);
+        }
+        controller?.Mancato(giocatore);
+        Effetto(spot);
+    }
+
+    public void PezzoPreso(bool isOnigiri) => controller?.TogliPezzo(giocatore, isOnigiri);
+
+    private static void Muovi(SceneObject? bacchetta, Vector3 arrivo, float tempo)
+    {
+        if (bacchetta is not null) VarloTween.Muovi(bacchetta, arrivo, tempo).SetCancellaTweenSimili();
+    }
+
+    private static void Effetto(Vector3 spot)
+    {
+        if (VFXManager.IsCreato)
+            VFXManager.Instance.Esplosione(TipoImpatto.RadialePiccolo, spot, AsseUpEffetto, AsseForwardEffetto, Color.Black, 0.5f, 200);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// Sushi: a plate spins between the players; each closes a pair of chopsticks on a fixed spot by its edge. A piece
+/// caught is carried to the player's mouth and scores (a sashimi one, an onigiri three); an empty pinch costs
+/// <see cref="puntiInMenoPerErrore"/>. A wave eaten slows the plate, lays out the next and spins it up again.
+/// </summary>
+public sealed class ControllerSushi : ControllerLivello
+{
+    public const float AttesaIntro = 0.3f, TempoAvvio = 1.5f, TempoFrenata = 0.6f, AttesaNuovaOndata = 0.7f;
+    public const float TempoScossa = 0.1f, MagnitudineScossa = 0.3f;
+    public static readonly Vector3 RiposoTelecamera = new(0f, 0f, -10f);
+
+    public float velocitaRotazione = -6f;
+    public int numeroPezziInGioco;
+    public int puntiInMenoPerErrore = 2;
+    public float difficoltaCPU = 0.2f;
+    public Rotazione? scriptRotazione;
+    public AudioClip[] suoniErrore = [], suoniPreso = [], suoniPresoOnigiri = [], suoniChomp = [];
+    public SceneObject? telecamera;
+    public Transform[] posizioniInizialiPezzi = [];
+    public Prefab? prefabSashimi;
+    public SceneObject?[] pezziInCampo = [];
+    public bool isCreatingPezzi;
+    public bool vinto;
+
+    private readonly Action<float> applicaRotazione;
+
+    public ControllerSushi() => applicaRotazione = v => SetRotazione(v);
+
+    /// <summary>The plate's spin now, in hundreds of degrees a second about z.</summary>
+    public float RotazioneAttuale => scriptRotazione?.rotazione.Z ?? 0f;
+
+    public void SetRotazione(float v)
+    {
+        if (scriptRotazione is not null) scriptRotazione.rotazione = new Vector3(0f, 0f, v);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (!telecamera.IsAlive() && Camera.Main is { } principale) telecamera = principale.SceneObject;
+        StartRoutine(Intro());
+    }
+
+    /// <summary>Taps and the computer count only after the countdown, as in every game.</summary>
+    public override void Inizializza() => base.Inizializza();
+
+    private IEnumerator Intro()
+    {
+        yield return Wait.Seconds(AttesaIntro);
+        StartRoutine(CreaPezzi());
+        VarloTween.Valore(SceneObject, 0f, velocitaRotazione, TempoAvvio).SetCurvaAnimazione(TipoCurvaAnimazione.Esponenziale)
+            .SetOnUpdate(applicaRotazione);
+        yield return Wait.Seconds(TempoAvvio);
+    }
+
+    /// <summary>A new wave: one piece on each start marker, riding the plate.</summary>
+    public IEnumerator CreaPezzi()
+    {
+        if (pezziInCampo.Length < posizioniInizialiPezzi.Length) Array.Resize(ref pezziInCampo, posizioniInizialiPezzi.Length);
+        int posati = 0;
+        for (int i = 0; i < posizioniInizialiPezzi.Length; i++)
+        {
+            var marcatore = posizioniInizialiPezzi[i];
+            if (prefabSashimi is null || marcatore is null) continue;
+            var pezzo = prefabSashimi.Instantiate(marcatore.Position, marcatore.Rotation);
+            pezziInCampo[i] = pezzo;
+            if (scriptRotazione is not null) pezzo.Transform.SetParent(scriptRotazione.Transform, true);
+            pezzo.SetActive(true);
+            posati++;
+        }
+        numeroPezziInGioco = posati;
+        yield return Wait.Seconds(AttesaNuovaOndata);
+    }
+
+    /// <summary>A piece reached <paramref name="giocatore"/>'s mouth: it scores, unless the match is already decided.</summary>
+    public void TogliPezzo(Giocatore giocatore, bool isOnigiri)
+    {
+        if (vinto) return;
+        numeroPezziInGioco--;
+        // The base shows the new score through the application controller.
+        AumentaPunteggioGiocatore(giocatore, isOnigiri ? 3 : 1);
+        int punti = GetPunteggioGiocatore(giocatore);
+        suoniChomp.Play(1f, 0f, 1f, 0, false, true);
+        if (punti >= punteggioPerVincere)
+        {
+            vinto = true;
+            canTap = false;
+            controller?.Vittoria(giocatore);
+        }
+        else if (numeroPezziInGioco <= 0) PezziFiniti();
+    }
+
+    /// <summary>An empty pinch: the camera jolts and the side loses points.</summary>
+    public void Mancato(Giocatore giocatore)
+    {
+        if (telecamera.IsAlive())
+        {
+            VarloTween.Cancella(telecamera);
+            VarloTween.Shake(telecamera!, 1, TempoScossa, MagnitudineScossa, null, RiposoTelecamera);
+        }
+        DiminuisciPunteggioGiocatore(giocatore, puntiInMenoPerErrore);
+        suoniErrore.Play(1f, 0.1f, 1f, 0, false, true);
+    }
+
+    public void PezziFiniti()
+    {
+        if (!isCreatingPezzi) StartRoutine(Ricarica());
+    }
+
+    private IEnumerator Ricarica()
+    {
+        isCreatingPezzi = true;
+        VarloTween.Valore(SceneObject, RotazioneAttuale, 0f, TempoFrenata).SetOnUpdate(applicaRotazione);
+        yield return Wait.Seconds(TempoFrenata);
+        for (int i = 0; i < pezziInCampo.Length; i++)
+        {
+            if (pezziInCampo[i].IsAlive()) Destroy(pezziInCampo[i]!);
+            pezziInCampo[i] = null;
+        }
+        yield return CreaPezzi();
+        SetRotazione(velocitaRotazione + GlobalRandom.Range(-1f, 1f));
+        isCreatingPezzi = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A jolt cut short by the close must not leave the shared camera off its rest.
+        if (!telecamera.IsAlive()) return;
+        VarloTween.Cancella(telecamera, Tween.TipoTween.Muovi);
+        telecamera!.Transform.LocalPosition = RiposoTelecamera;
+    }
+}
