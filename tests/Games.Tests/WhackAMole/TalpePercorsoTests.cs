@@ -8,17 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.WhackAMole;
 
 /// <summary>A whole match as a player has it: from the menu's card, red's finger against the computer's, back to the menu.</summary>
-public sealed class TalpePercorsoTests : IDisposable
+public sealed class TalpePercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     [Fact]
     public void Against_the_computer_a_whole_match_from_the_menu_to_the_wins_band()
     {
@@ -35,8 +26,7 @@ public sealed class TalpePercorsoTests : IDisposable
                 app.Host.Step();
                 continue;
             }
-            var v = Camera.Main!.WorldToViewportPoint(bersaglio.Transform.Position + new Vector3(0.2f, 0.3f, 0f));
-            var p = new Vector2(v.X, v.Y);
+            var p = Viewport(bersaglio.Transform.Position + new Vector3(0.2f, 0.3f, 0f));
             InputInjection.FingerDown(1, p);
             app.Host.Step();
             InputInjection.FingerUp(1, p);
