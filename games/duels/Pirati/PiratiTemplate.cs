@@ -150,7 +150,7 @@ public static partial class PiratiTemplate
         return bocche;
     }
 
-    /// <summary>A grey puff around the mouth at each shot.</summary>
+    /// <summary>A pale puff of smoke in front of the mouth at each shot.</summary>
     private static ParticleSystem Fumo(Transform root)
     {
         var o = Figlio("Fumo", root, Vector3.Zero);
@@ -159,14 +159,16 @@ public static partial class PiratiTemplate
         fumo.PlayOnAwake = false;
         fumo.Duration = 0.5f;
         fumo.EmissionRate = 0f;
-        fumo.AddBurst(0f, 14);
-        fumo.StartLifetime = 0.55f;
-        fumo.StartSpeed = 2.2f;
-        fumo.StartSpeedMinFactor = 0.3f;
-        fumo.StartSize = 0.45f;
-        fumo.EndSizeFactor = 2.2f;
-        fumo.StartColor = Color.White.WithAlpha(0.85f);
-        fumo.Shape = ParticleShape.Circle;
+        fumo.AddBurst(0f, 20);
+        fumo.StartLifetime = 0.7f;
+        fumo.StartSpeed = 1.6f;
+        fumo.StartSpeedMinFactor = 0.2f;
+        fumo.StartSize = 0.3f;
+        fumo.EndSizeFactor = 2.6f;
+        fumo.StartColor = Palette.BackgroundCool.WithAlpha(0.7f);
+        // Turned to the mouth's forward axis, its own plane stands across the screen: a puff all round looks the
+        // same from any turn.
+        fumo.Shape = ParticleShape.Sphere;
         fumo.ShapeRadius = 0.15f;
         fumo.WorldSpace = true;
         fumo.MaxParticles = 96;
