@@ -35,5 +35,6 @@ public static class RegistroGiochi
         DiamanteTemplate.Prefab,
         SushiTemplate.Prefab,
         ShurikenTemplate.Prefab,
+        RaneTemplate.Prefab,
     ];
 }
