@@ -36,5 +36,6 @@ public static class RegistroGiochi
         SushiTemplate.Prefab,
         ShurikenTemplate.Prefab,
         RaneTemplate.Prefab,
+        TrafficoTemplate.Prefab,
     ];
 }
