@@ -34,5 +34,6 @@ public static class RegistroGiochi
         AstronaviTemplate.Prefab,
         DiamanteTemplate.Prefab,
         SushiTemplate.Prefab,
+        RubasoldiTemplate.Prefab,
     ];
 }
