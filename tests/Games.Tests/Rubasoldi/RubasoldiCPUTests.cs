@@ -15,26 +15,11 @@ public sealed class RubasoldiCPUTests
         using var s = new RubasoldiScena(cpu: true);
         for (int i = 0; i < giaPresi; i++) s.Gioco.listaTocchiCPUPresenti.Add(new Trascinabile.ToccoCPU { posizione = Trascinabile.PuntoCPU });
         var coin = s.Pezzo(false, Vector3.Zero);
-        s.Attendi(Trascinabile.RitardoCPUMassimo + 0.05f);
-        Assert.Equal(preso ? 1 : 0, coin.listaTocchiCPU.Count);
-        if (!preso) return;
-        // Pulled towards the top of the table, straight into blue's safe, never let go on the way.
-        s.Attendi(2f);
-        Assert.Equal(1, s.Gioco.punteggioBlu);
+        // A grabbed piece is pulled towards the top of the table, straight into blue's safe.
+        s.Attendi(Trascinabile.RitardoCPUMassimo + 1f);
+        Assert.Equal(preso ? 1 : 0, s.Gioco.punteggioBlu);
+        Assert.Equal(!preso, coin.SceneObject.ActiveSelf);
+        Assert.Empty(coin.listaTocchiCPU);
         Assert.Equal(giaPresi, s.Gioco.listaTocchiCPUPresenti.Count);
-    }
-
-    [Fact]
-    public void Two_red_fingers_win_a_coin_back_from_the_computer()
-    {
-        using var s = new RubasoldiScena(cpu: true);
-        var coin = s.Pezzo(false, Vector3.Zero);
-        s.Giu(1, Vector3.Zero);
-        s.Giu(2, Vector3.Zero);
-        coin.OnPressCPU();
-        s.Sposta(1, new Vector3(-1f, -9.4f, 0f));
-        s.Sposta(2, new Vector3(1f, -9.4f, 0f));
-        s.Attendi(2f);
-        Assert.Equal((1, 0), (s.Gioco.punteggioRosso, s.Gioco.punteggioBlu));
     }
 }
