@@ -34,6 +34,8 @@ public static class RegistroGiochi
         AstronaviTemplate.Prefab,
         DiamanteTemplate.Prefab,
         SushiTemplate.Prefab,
+        ShurikenTemplate.Prefab,
+        RaneTemplate.Prefab,
         RubasoldiTemplate.Prefab,
     ];
 }

@@ -262,12 +262,7 @@ public static partial class BasketTemplate
         c.computer = mano;
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione)
-    {
-        var o = new SceneObject(nome, parent: parent);
-        o.Transform.LocalPosition = posizione;
-        return o;
-    }
+    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione) => Tavoliere.Figlio(nome, parent, posizione);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {

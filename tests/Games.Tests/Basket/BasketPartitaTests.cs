@@ -8,22 +8,21 @@ using Quendle.Giochi;
 namespace Games.Tests.Basket;
 
 /// <summary>A whole match against the computer, from the menu and back, red's finger flinging every ball it may take.</summary>
-public sealed class BasketPartitaTests
+public sealed class BasketPartitaTests : PercorsoDalMenu
 {
     private const int Dito = 5;
 
     [Fact]
     public void Red_flings_every_ball_north_until_a_side_reaches_the_target_and_the_menu_comes_back()
     {
-        using var app = new AppDriver();
         app.ReachMenu();
-        using var log = new LogRecorder();
         var basket = app.Start<ControllerBasket>(BasketTemplate.Id, cpu: true);
         var game = basket.SceneObject;
         var camera = game.GetComponentInChildren<Camera>()!;
         var palla = basket.pallaTrans!;
         var corpo = basket.pallaRigid!;
 
+        // The game looks down on its court through its own camera.
         Vector2 Viewport(Vector3 world)
         {
             var v = camera.WorldToViewportPoint(world);
