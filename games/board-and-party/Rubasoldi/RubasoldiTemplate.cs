@@ -17,7 +17,7 @@ public static partial class RubasoldiTemplate
     public const int PuntiPerVincere = 10;
     public const int Rampini = 16;
     public const float LarghezzaCampo = 10.8f, AltezzaCampo = 19.2f;
-    public const float LatoSpawn = 3.6f, RaggioMoneta = 0.75f;
+    public const float LatoSpawn = 2.6f, RaggioMoneta = 0.75f;
     public static readonly Vector2 DimensioneBanconota = new(1.5f, 2.4f), DimensioneCassaforte = new(4.6f, 2.2f);
     public static readonly Vector3 PosizioneRossa = new(0f, -8.2f, 0f), PosizioneBlu = new(0f, 8.2f, 0f);
 
