@@ -36,6 +36,7 @@ public static class RegistroGiochi
         SushiTemplate.Prefab,
         ShurikenTemplate.Prefab,
         RaneTemplate.Prefab,
+        TrafficoTemplate.Prefab,
         RubasoldiTemplate.Prefab,
     ];
 }
