@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -49,9 +48,6 @@ public sealed class Rana : Component, ITriggerHandler2D
     public bool subisciCollisione;
     public Ninfea? ninfeaSopra;
 
-    private Routine? routineSalto;
-    private WaitSeconds? attesaSalto;
-    private static readonly WaitSeconds attesaRitorno = Wait.Seconds(AttesaRitorno);
     private readonly Action fineContatto;
 
     public Rana() => fineContatto = () => subisciCollisione = false;
@@ -63,7 +59,7 @@ public sealed class Rana : Component, ITriggerHandler2D
         ColoraRana();
         isMorto = true;
         if (posizioneNascostaSpawn is not null) Transform.Position = posizioneNascostaSpawn.Position;
-        StartRoutine(Ritorno());
+        IniziaRitorno();
         ImpostaSogliaCPU();
         if (cpu) raggioRana = 1f;
     }
@@ -81,7 +77,7 @@ public sealed class Rana : Component, ITriggerHandler2D
     public void Salta()
     {
         if (controller is not { canTap: true } || isMorto || isJumping) return;
-        routineSalto = StartRoutine(Salto());
+        IniziaSalto();
     }
 
     /// <summary>The first collider of the mask hit by a circle swept from the mouth along the way the frog faces, or nothing.</summary>
@@ -99,7 +95,18 @@ public sealed class Rana : Component, ITriggerHandler2D
         return colpo;
     }
 
-    private IEnumerator Salto()
+    /// <summary>Where the frog's timed steps stand: they run in its own frame step, so nothing is made per jump.</summary>
+    public enum Fase { Nessuna, RitornoInizio, RitornoAttesa, RitornoPartenza, Volo }
+
+    public Fase fase;
+    public float timerFase;
+    private Ninfea? metaSalto;
+
+    /// <summary>
+    /// The jump: sound and animation, the spin stops and is reversed for later, the pad left behind swells, and the
+    /// frog flies to the first pad on its line or into the water; the flight ends in <see cref="FineVolo"/>.
+    /// </summary>
+    private void IniziaSalto()
     {
         isJumping = true;
         suoni.Play(Rosso ? 1.1f : 0.9f, 0.05f, 1f, 0, false, true);
@@ -118,30 +125,38 @@ public sealed class Rana : Component, ITriggerHandler2D
             if (ninfeaSopra.grafica is not null) VarloTween.Punch(ninfeaSopra.grafica, Ninfea.ScalaSpinta, Ninfea.ScalaRiposo, Ninfea.TempoSpinta);
             ninfeaSopra = null;
         }
-        attesaSalto ??= Wait.Seconds(velocitaSalto);
-
         var colpo = Guarda(layerMaskNinfee);
+        Vector3 arrivo;
         if (colpo.Collider is { } pad)
         {
-            tweenSalto = VarloTween.Muovi(SceneObject, VarloFramework.AzzeraAsseZ(pad.Transform.Position), velocitaSalto).SetCurvaAnimazione(curvaSalto);
-            yield return attesaSalto;
-            animator?.SetTrigger(TriggerAtterra);
-            ninfeaSopra = pad.GetComponent<Ninfea>();
-            if (animator is not null) animator.speed = 1f;
-            if (scriptRotazione is not null) scriptRotazione.isPlaying = true;
+            metaSalto = pad.GetComponent<Ninfea>();
+            arrivo = VarloFramework.AzzeraAsseZ(pad.Transform.Position);
         }
         else
         {
+            metaSalto = null;
             var bocca = posizioneBocca ?? Transform;
-            tweenSalto = VarloTween.Muovi(SceneObject, bocca.Position + bocca.Up * distanzaMassimaSalto, velocitaSalto).SetCurvaAnimazione(curvaSalto);
-            yield return attesaSalto;
-            routineSalto = null;
-            isJumping = false;
-            Muori();
-            yield break;
+            arrivo = bocca.Position + bocca.Up * distanzaMassimaSalto;
         }
-        routineSalto = null;
+        tweenSalto = VarloTween.Muovi(SceneObject, arrivo, velocitaSalto).SetCurvaAnimazione(curvaSalto);
+        fase = Fase.Volo;
+        timerFase = 0f;
+    }
+
+    private void FineVolo()
+    {
+        fase = Fase.Nessuna;
         isJumping = false;
+        if (metaSalto is null)
+        {
+            Muori();
+            return;
+        }
+        animator?.SetTrigger(TriggerAtterra);
+        ninfeaSopra = metaSalto;
+        metaSalto = null;
+        if (animator is not null) animator.speed = 1f;
+        if (scriptRotazione is not null) scriptRotazione.isPlaying = true;
     }
 
     /// <summary>
@@ -151,12 +166,8 @@ public sealed class Rana : Component, ITriggerHandler2D
     public void Muori()
     {
         if (isMorto) return;
-        if (routineSalto is not null)
-        {
-            StopRoutine(routineSalto);
-            routineSalto = null;
-        }
         isJumping = false;
+        metaSalto = null;
         (controller as ControllerLivello)?.DiminuisciPunteggioGiocatore(giocatore);
         VarloTween.Cancella(tweenSalto);
         ninfeaSopra = null;
@@ -164,27 +175,48 @@ public sealed class Rana : Component, ITriggerHandler2D
         splashAcqua?.Play(Transform.Position);
         if (figura is not null) VarloTween.Scala(figura, 0f, DurataCaduta);
         suonoSplash.Play(1f, 0f, 1f, 0, false, true);
-        StartRoutine(Ritorno());
+        IniziaRitorno();
     }
 
     /// <summary>Back from the water: a second hidden, then a jump from the hidden spot onto the pad ahead.</summary>
-    private IEnumerator Ritorno()
+    private void IniziaRitorno()
     {
-        yield return null;
-        if (myCollider is not null) myCollider.Enabled = false;
-        yield return attesaRitorno;
-        isMorto = false;
-        if (posizioneNascostaSpawn is not null) Transform.Position = posizioneNascostaSpawn.Position;
-        if (figura is not null)
+        fase = Fase.RitornoInizio;
+        timerFase = 0f;
+    }
+
+    /// <summary>The timed steps of a comeback and of a flight, on game time.</summary>
+    private void AvanzaFase(float dt)
+    {
+        switch (fase)
         {
-            VarloTween.Cancella(figura);
-            figura.Transform.LocalScale = Vector3.One;
+            case Fase.RitornoInizio:
+                if (myCollider is not null) myCollider.Enabled = false;
+                fase = Fase.RitornoAttesa;
+                break;
+            case Fase.RitornoAttesa:
+                timerFase += dt;
+                if (timerFase < AttesaRitorno) break;
+                isMorto = false;
+                if (posizioneNascostaSpawn is not null) Transform.Position = posizioneNascostaSpawn.Position;
+                if (figura is not null)
+                {
+                    VarloTween.Cancella(figura);
+                    figura.Transform.LocalScale = Vector3.One;
+                }
+                if (myCollider is not null) myCollider.Enabled = true;
+                Transform.Rotation = Rosso ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+                animator?.Resetta();
+                fase = Fase.RitornoPartenza;
+                break;
+            case Fase.RitornoPartenza:
+                IniziaSalto();
+                break;
+            case Fase.Volo:
+                timerFase += dt;
+                if (timerFase >= velocitaSalto) FineVolo();
+                break;
         }
-        if (myCollider is not null) myCollider.Enabled = true;
-        Transform.Rotation = Rosso ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        animator?.Resetta();
-        yield return null;
-        routineSalto = StartRoutine(Salto());
     }
 
     public void Subisci()
@@ -196,6 +228,7 @@ public sealed class Rana : Component, ITriggerHandler2D
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        AvanzaFase(dt);
         if (ninfeaSopra is { grafica: { } pad } && scriptRotazione is not null)
             pad.Transform.Rotate(scriptRotazione.rotazione * (dt * 100f), scriptRotazione.coordinateLocali ? Space.Self : Space.World);
         bool mostra = !isJumping && !isMorto;

@@ -145,4 +145,19 @@ public sealed class ShurikenTests : IDisposable
         s.Host.RunFrames(2);
         Assert.Equal(0f, s.Shuriken.effetto);
     }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(30f)]
+    public void A_finger_set_down_in_its_path_catches_it_as_it_arrives(float velocita)
+    {
+        var s = Apri(cpu: true);
+        s.FermaCPU();
+        s.Metti(new Vector2(0f, 1f));
+        s.Metti(new Vector2(0f, -0.5f), new Vector2(0f, -velocita));
+        s.Giu(0, new Vector2(0f, -5f));
+        Assert.True(s.Host.RunUntil(() => s.Shuriken.isRaccolto, 0.5f), "not caught at " + s.Shuriken.Transform.Position);
+        Assert.True(s.Shuriken.Transform.Position.Y > -7f);
+        s.Su(0, new Vector2(0f, -5f));
+    }
 }
