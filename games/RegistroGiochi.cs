@@ -37,5 +37,6 @@ public static class RegistroGiochi
         ShurikenTemplate.Prefab,
         RaneTemplate.Prefab,
         TrafficoTemplate.Prefab,
+        RubasoldiTemplate.Prefab,
     ];
 }
