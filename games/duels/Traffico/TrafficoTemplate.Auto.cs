@@ -13,13 +13,13 @@ public static partial class TrafficoTemplate
     /// <summary>The car's body, a capsule along its heading (-x).</summary>
     public static readonly Vector2 MisureAuto = new(1.1f, 0.6f);
 
-    /// <summary>Where each car starts: between the two lanes on its own half.</summary>
-    public static readonly Vector2 PartenzaRossa = new(-1.5f, -2.6f), PartenzaBlu = new(-1.5f, 2.6f);
+    /// <summary>Where each car starts: in the free band down the middle of the road, on its own side of it.</summary>
+    public static readonly Vector2 PartenzaRossa = new(-2f, -0.7f), PartenzaBlu = new(1.5f, 0.7f);
 
     /// <summary>Centre of each stick from the screen's middle line, on the player's own bank.</summary>
     public const float YStick = 8.1f;
 
-    public const float VelocitaMovimento = 14f, PotenzaRimbalzo = 220f, TempoImbizzarrito = 0.4f, VelocitaCaduta = 0.6f;
+    public const float VelocitaMovimento = 10f, PotenzaRimbalzo = 220f, TempoImbizzarrito = 0.4f, VelocitaCaduta = 0.6f;
 
     /// <summary>Smoke per lives left + 1: thick and black when one more hit ends it, none on a clean car.</summary>
     public static readonly float[] EmissioneFumo = [26f, 16f, 6f, 0f];

@@ -46,7 +46,10 @@ public static partial class TrafficoTemplate
         var o = Figlio(nome, veicolo, Vector3.Zero);
         o.Tag = MacchininaTraffico.TagTraffico;
         o.Layer = Layers.NameToLayer(LayerTraffico);
-        o.AddComponent<BoxCollider2D>().Size = misure;
+        // Rounded ends: a car rammed from behind slides off to one side instead of being shoved along the lane.
+        var sagoma = o.AddComponent<CapsuleCollider2D>();
+        sagoma.Size = misure;
+        sagoma.Direction = CapsuleDirection2D.Horizontal;
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0.06f, -0.1f, 0f)), Shapes.SoftShadow(Px(misure.X), Px(misure.Y), 18, 14), Color.White, OrdineVeicolo - 1);
         return o;
     }

@@ -18,7 +18,7 @@ public static partial class TrafficoTemplate
     public const float MezzaStrada = 5.4f;
 
     /// <summary>The lanes' middle lines.</summary>
-    public static readonly float[] Corsie = [-3.9f, -1.3f, 1.3f, 3.9f];
+    public static readonly float[] Corsie = [-4.1f, -1.9f, 1.9f, 4.1f];
 
     /// <summary>Each lane's start delay, so the vehicles do not march in a row.</summary>
     public static readonly float[] Ritardi = [0.2f, 1.6f, 0.9f, 2.4f];
@@ -95,7 +95,7 @@ public static partial class TrafficoTemplate
         for (int i = 0; i < pezzi; i++)
         {
             float x = (i - pezzi / 2) * Passo;
-            foreach (var y in new[] { -2.6f, 0f, 2.6f })
+            foreach (var y in new[] { -3f, -0.8f, 0.8f, 3f })
                 Disegna(Figlio("Linea", strada.Transform, new Vector3(x, y, 0f)), trattino, Color.White, OrdineLinee);
             foreach (var s in new[] { -1f, 1f })
             {
