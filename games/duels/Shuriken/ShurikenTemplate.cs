@@ -78,7 +78,7 @@ public static class ShurikenTemplate
         var c = root.AddComponent<ControllerShuriken>();
         c.incrementoCanna = IncrementoCanna;
 
-        var oggettoCamera = Figlio("Telecamera", root.Transform, new Vector3(0f, 0f, -10f));
+        var oggettoCamera = Figlio("Telecamera", root.Transform, ControllerShuriken.RiposoTelecamera);
         var camera = oggettoCamera.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ControllerShuriken.DimensioneTelecamera;
@@ -287,10 +287,11 @@ public static class ShurikenTemplate
         canna.giocatore = giocatore;
         canna.suonoTaglio = taglio ??= Synth.Thud(900f, 0.12f);
 
-        Disegna(Figlio("Ombra", root.Transform, new Vector3(0.14f, 0.05f, 0f)), a.OmbraCanna, Color.White, OrdineOmbraCanna);
         canna.sotto = Disegna(Figlio("Sotto", root.Transform, new Vector3(0f, -0.5f, 0f)), a.Ceppo, Chiaro(Palette.Green, 0.3f), OrdineCanna);
         var sopra = Figlio("Sopra", root.Transform, new Vector3(0f, 0.3f, 0f));
         canna.sopra = Disegna(sopra, a.Fusto, Chiaro(Palette.Green, 0.45f), OrdineCanna + 1);
+        // The shadow goes with the top when the cane is cut.
+        Disegna(Figlio("Ombra", sopra.Transform, new Vector3(0.14f, -0.25f, 0f)), a.OmbraCanna, Color.White, OrdineOmbraCanna);
         Disegna(Figlio("Riflesso", sopra.Transform, new Vector3(-0.13f, 0f, 0f)), a.Riflesso, Color.White, OrdineCanna + 2);
         for (int i = 0; i < 2; i++)
             Disegna(Figlio("Nodo", sopra.Transform, new Vector3(0f, -0.22f + i * 0.5f, 0f)), a.Nodo, Color.White, OrdineCanna + 2);
