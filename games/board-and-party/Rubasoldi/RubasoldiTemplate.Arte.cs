@@ -22,7 +22,7 @@ public static partial class RubasoldiTemplate
             OmbraMoneta = Shapes.SoftShadow(170, 170, 85), Moneta = Shapes.Circle(150, Oro, 8f, OroScuro),
             AnelloMoneta = Shapes.Ring(104, 6f, OroScuro), StellaMoneta = Shapes.Star(60, Color.White.WithAlpha(0.85f)),
             OmbraBanconota = Shapes.SoftShadow(170, 260, 18), Banconota = Shapes.RoundedRect(150, 240, 14, Carta, 7f, CartaScura),
-            OvaleBanconota = Shapes.Circle(84, CartaScura.WithAlpha(0.35f)), Tre = Shapes.Digit(3, 60, Color.White, 5f),
+            OvaleBanconota = Shapes.Circle(92, CartaScura.WithAlpha(0.55f)), Tre = Shapes.Digit(3, 64, Color.White, 12f),
             MezzaBanconota = Shapes.RoundedRect(150, 120, 10, Carta, 7f, CartaScura),
             OmbraCassaforte = Shapes.SoftShadow(480, 250, 40), Cassaforte = Shapes.RoundedRect(460, 220, 36, Acciaio, 8f, Palette.Ink),
             Bocca = Shapes.RoundedRect(300, 64, 32, Palette.Ink), Manopola = Shapes.Circle(70, AcciaioChiaro, 6f, Palette.Ink),
