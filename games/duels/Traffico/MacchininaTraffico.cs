@@ -105,7 +105,7 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         vite -= 1;
         if (meshMacchinina is not null && (uint)vite < (uint)colori.Length) meshMacchinina.Color = colori[vite];
         ImpostaFumo(vite + 1);
-        MostraVite();
+        MostraVite(vite);
         invincibile = true;
         timerInivincibile = 0f;
         if (mesh is not null) VarloTween.Punch(mesh.SceneObject, 1.25f, 1f, 0.3f);
@@ -217,6 +217,7 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     private IEnumerator<object?> Caduta()
     {
         isCadendo = true;
+        MostraVite(-1);
         particelleFumo?.Stop();
         canMove = canTap = false;
         if (myRigid is not null) myRigid.IsKinematic = false;
@@ -234,6 +235,7 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     private IEnumerator<object?> Esplosione()
     {
         isEsplodendo = true;
+        MostraVite(-1);
         controller?.BloccaTempo();
         suonoEsplosione?.Play();
         particelleFumo?.Stop();
@@ -247,10 +249,11 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         controller?.Vittoria(giocatore);
     }
 
-    private void MostraVite()
+    /// <summary>Lights one pip per hit the car can still take; a lost car shows none.</summary>
+    private void MostraVite(int rimaste)
     {
         for (int i = 0; i < spieVite.Length; i++)
-            if (spieVite[i] is { } s) s.Color = i <= vite ? colore : Palette.InkSoft.WithAlpha(0.35f);
+            if (spieVite[i] is { } s) s.Color = i <= rimaste ? colore : Palette.InkSoft.WithAlpha(0.35f);
     }
 
     /// <summary>Smoke thickens and darkens as lives go; indexed by lives left + 1.</summary>

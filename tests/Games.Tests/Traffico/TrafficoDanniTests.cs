@@ -40,6 +40,7 @@ public sealed class TrafficoDanniTests
         s.Rossa.UrtoTraffico();
         Assert.Equal((c * 0.8f).WithAlpha(1f), corpo.Color);
         Assert.Equal(TrafficoTemplate.EmissioneFumo[2], fumo.EmissionRate);
+        Assert.Equal(2, s.Rossa.spieVite.Count(p => p!.Color == c));
         s.Host.RunFor(0.6f);
         s.Rossa.UrtoTraffico();
         Assert.Equal((c * 0.5f).WithAlpha(1f), corpo.Color);
@@ -51,6 +52,7 @@ public sealed class TrafficoDanniTests
         Assert.False(s.Blu.canMove, "play stops for both cars");
         s.Host.RunFor(1.2f);
         Assert.Equal(MacchininaTraffico.Carbonizzato, corpo.Color);
+        Assert.DoesNotContain(s.Rossa.spieVite, p => p!.Color == c);
         Assert.True(s.Log.Contains("Vince il giocatore " + Quendle.Giocatore.BLU));
     }
 
