@@ -121,21 +121,21 @@ public static partial class PitturaTemplate
         c.scriptCheDisegna = p;
     }
 
-    /// <summary>The clock in a pill on the left wall, turned to read from either side.</summary>
+    /// <summary>The clock in a small pill on the right wall, between the scores, turned to read from either side.</summary>
     private static TextMesh Orologio(Transform root)
     {
-        var o = Figlio("Orologio", root, new Vector3(-MezzoCampo.X - 0.05f, 0f, 0f));
+        var o = Figlio("Orologio", root, new Vector3(MezzoCampo.X + 0.15f, 0f, 0f));
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var t = o.AddComponent<TextMesh>();
         t.Font = Fonts.Get(ContentFonts.Bold);
-        t.FontSize = 64;
-        t.CharacterSize = 0.5f;
+        t.FontSize = 48;
+        t.CharacterSize = 0.16f;
         t.Anchor = TextAlignment.MiddleCenter;
         t.Alignment = TextAlignment.UpperCenter;
         t.Color = Palette.Ink;
         t.SortingOrder = OrdineOrologio;
         t.Text = ((int)DurataPartita).ToString();
-        Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(130, 80, 40, Palette.Gold, 6f, Palette.Ink), OrdineOrologio - 1);
+        Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(96, 60, 30, Palette.Gold, 5f, Palette.Ink), OrdineOrologio - 1);
         return t;
     }
 
