@@ -36,5 +36,8 @@ public static class RegistroGiochi
         SushiTemplate.Prefab,
         PitturaTemplate.Prefab,
         ShurikenTemplate.Prefab,
+        RaneTemplate.Prefab,
+        TrafficoTemplate.Prefab,
+        RubasoldiTemplate.Prefab,
     ];
 }

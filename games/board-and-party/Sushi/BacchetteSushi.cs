@@ -44,6 +44,7 @@ public sealed class BacchetteSushi : Component
 
     private static readonly Vector3 AsseUpEffetto = Vector3.UnitZ, AsseForwardEffetto = Vector3.UnitY;
     private readonly Action spegniDanno;
+    private WaitSeconds? attesaChiusura, attesaRitorno;
 
     public BacchetteSushi() => spegniDanno = () => visualizzazioneDanno?.SceneObject.SetActive(false);
 
@@ -63,6 +64,8 @@ public sealed class BacchetteSushi : Component
             if (etichettaColorataSX is not null) etichettaColorataSX.Color = colore;
             if (etichettaColorataDX is not null) etichettaColorataDX.Color = colore;
         }
+        attesaChiusura = Wait.Seconds(velocitaRaccolta + MargineChiusura);
+        attesaRitorno = Wait.Seconds(velocitaRitorno);
         if (bacchettaDestra is not null) posizioneInizialeBacchettaDestra = bacchettaDestra.Transform.Position;
         if (bacchettaSinistra is not null) posizioneInizialeBacchettaSinistra = bacchettaSinistra.Transform.Position;
     }
@@ -93,7 +96,7 @@ public sealed class BacchetteSushi : Component
         sushiPreso[0] = null;
         Muovi(bacchettaDestra, posizioneDestraDaRaggiungere?.Position ?? posizioneInizialeBacchettaDestra, velocitaRaccolta);
         Muovi(bacchettaSinistra, posizioneSinistraDaRaggiungere?.Position ?? posizioneInizialeBacchettaSinistra, velocitaRaccolta);
-        yield return Wait.Seconds(velocitaRaccolta + MargineChiusura);
+        yield return attesaChiusura ?? Wait.Seconds(velocitaRaccolta + MargineChiusura);
 
         var spot = posizioneSushi?.Position ?? Transform.Position;
         Physics2D.OverlapCircle(new Vector2(spot.X, spot.Y), raggioCerchioSushi, sushiPreso, layerMaskPizzico);
@@ -106,7 +109,7 @@ public sealed class BacchetteSushi : Component
 
         Muovi(bacchettaDestra, posizioneInizialeBacchettaDestra, velocitaRitorno);
         Muovi(bacchettaSinistra, posizioneInizialeBacchettaSinistra, velocitaRitorno);
-        yield return Wait.Seconds(velocitaRitorno);
+        yield return attesaRitorno ?? Wait.Seconds(velocitaRitorno);
         isPizzicando = false;
     }
 

@@ -12,13 +12,13 @@ public static partial class SushiTemplate
 
     private static readonly Color Lacca = Color.Hex("#34384F"), LaccaScura = Color.Hex("#23263A"), LaccaChiara = Color.Hex("#414864"),
         Legno = Color.Hex("#E8BF82"), LegnoScuro = Color.Hex("#A8773F"), Salmone = Color.Hex("#F58A5B"), Grasso = Color.Hex("#FFD6C2"),
-        Riso = Color.Hex("#FFFDF6"), RisoOmbra = Color.Hex("#D9D4C7"), Soia = Color.Hex("#5A3A22"), Guance = Color.Hex("#EE9A8A").WithAlpha(0.8f);
+        Riso = Color.Hex("#FFFDF6"), RisoOmbra = Color.Hex("#D9D4C7"), Soia = Color.Hex("#5A3A22"), Alga = Color.Hex("#24352B"), Guance = Color.Hex("#EE9A8A").WithAlpha(0.8f);
 
     private static Sprite? pieno;
     private static Sprite Pieno => pieno ??= Shapes.RoundedRect(64, 64, 0f, Color.White);
 
-    private static Sprite SpriteSashimi => Shapes.RoundedRect(96, 60, 24, Salmone, 7f, Grasso);
-    private static Sprite SpriteOnigiri => Shapes.Star(118, Riso, 3, 0.5f, 6f, RisoOmbra);
+    private static Sprite SpriteSashimi => Shapes.RoundedRect(100, 64, 26, Salmone, 10f, Riso);
+    private static Sprite SpriteOnigiri => Shapes.Star(120, Riso, 3, 0.5f, 9f, Alga);
     private static Sprite SpriteBlur => Shapes.Ring((int)((RaggioPezzi + RaggioPezzo + 0.1f) * 200f), 120, Grasso.WithAlpha(0.4f));
 
     /// <summary>Each player's band along its own edge, behind its mouth.</summary>

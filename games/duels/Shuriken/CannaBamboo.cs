@@ -36,6 +36,8 @@ public sealed class CannaBamboo : Component
     public void Taglia()
     {
         sopra?.SceneObject.SetActive(false);
+        // The stump jolts with the blow; it carries no collider, so its scale is free to change.
+        if (sotto is not null) VarloTween.Punch(sotto.SceneObject, 1.35f);
         particella?.Play();
         tagliata = true;
         suonoTaglio?.Play(1f, 0f, 1f, 0, false, true);

@@ -12,6 +12,7 @@ namespace Quendle.Giochi;
 public sealed class ControllerShuriken : ControllerLivello
 {
     public const float DimensioneTelecamera = 10f, DimensioneZoom = 13f;
+    public static readonly Vector3 RiposoTelecamera = new(0f, 0f, -10f);
 
     public Camera? telecamera;
     public Shuriken? shuriken;
@@ -111,6 +112,8 @@ public sealed class ControllerShuriken : ControllerLivello
     public void CannaTagliata(Giocatore coloreCanna)
     {
         if (vinto) return;
+        if (telecamera is not null)
+            VarloTween.Shake(telecamera.SceneObject, 0.15f, 0.15f, RiposoTelecamera, new Vector3(1f, 1f, 0f));
         DiminuisciPunteggioGiocatore(coloreCanna);
         if (GetPunteggioGiocatore(coloreCanna) > 0) return;
         vinto = true;

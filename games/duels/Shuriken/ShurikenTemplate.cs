@@ -22,9 +22,9 @@ public static class ShurikenTemplate
     public const float IncrementoCanna = 1.25f, LimiteDx = 4.6f;
     /// <summary>Inner face of the side rails, and where the field's ends begin.</summary>
     public const float XBinario = 5.2f, YFine = 9f;
-    public const float RaggioCorpo = 0.4f, RaggioLama = 0.6f, RaggioTocco = 1.3f;
+    public const float RaggioCorpo = 0.45f, RaggioLama = 0.75f, RaggioTocco = 1.3f;
     /// <summary>Seconds between the computer's looks: slow enough that a quick flick can get past it.</summary>
-    public const float TempoLoopFacile = 0.9f, TempoLoopDifficile = 0.25f;
+    public const float TempoLoopFacile = 0.75f, TempoLoopDifficile = 0.2f;
 
     public static readonly Prefab Prefab = new(Id, Autore);
     public static readonly Prefab CannaBlu = new("CannaBlu", o => AutoreCanna(o, Giocatore.BLU));
@@ -32,6 +32,8 @@ public static class ShurikenTemplate
 
     private const int OrdineSfondo = -10, OrdineBinario = 0, OrdineOmbraCanna = 1, OrdineCanna = 2, OrdineTrucioli = 5,
         OrdineOmbra = 8, OrdineScia = 9, OrdineShuriken = 10;
+
+    private static readonly Color Acciaio = Color.Hex("#A9B4C4");
 
     private static readonly Lazy<Arte> arte = new(() => new Arte());
 
@@ -42,18 +44,19 @@ public static class ShurikenTemplate
         public readonly Sprite Stuoia = Shapes.RoundedRect(1040, 8, 4, Color.White);
         public readonly Sprite Binario = Shapes.RoundedRect(60, 2200, 30, Color.White, Metrics.Outline, Palette.Ink);
         public readonly Sprite OmbraBinario = Shapes.SoftShadow(80, 2200, 30);
-        public readonly Sprite Fusto = Shapes.RoundedRect(44, 130, 20, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Nodo = Shapes.RoundedRect(50, 10, 5, Palette.Ink.WithAlpha(0.35f));
-        public readonly Sprite Ceppo = Shapes.RoundedRect(52, 40, 14, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Foglia = Shapes.RoundedRect(40, 16, 8, Palette.Green, 3f, Palette.Ink);
-        public readonly Sprite OmbraCanna = Shapes.SoftShadow(70, 160, 25);
+        public readonly Sprite Fusto = Shapes.RoundedRect(60, 150, 26, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Nodo = Shapes.RoundedRect(66, 12, 6, Palette.Ink.WithAlpha(0.4f));
+        public readonly Sprite Riflesso = Shapes.RoundedRect(12, 110, 6, Color.White.WithAlpha(0.45f));
+        public readonly Sprite Ceppo = Shapes.RoundedRect(70, 46, 16, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Foglia = Shapes.RoundedRect(54, 22, 11, Palette.Green, 4f, Palette.Ink);
+        public readonly Sprite OmbraCanna = Shapes.SoftShadow(90, 190, 30);
         public readonly Sprite Truciolo = Shapes.RoundedRect(16, 16, 4, Color.White);
-        public readonly Sprite Stella = Shapes.Star(100, Color.Hex("#C9D1DB"), 4, 0.36f, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Mozzo = Shapes.Circle(30, Palette.Ink, 0f);
-        public readonly Sprite Vortice = Shapes.Circle(100, Color.Hex("#C9D1DB").WithAlpha(0.75f), 4f, Palette.Ink.WithAlpha(0.5f));
-        public readonly Sprite OmbraStella = Shapes.Star(100, Color.Black, 4, 0.36f);
-        public readonly Sprite OmbraVortice = Shapes.Circle(100, Color.Black);
-        public readonly Sprite Alone = Shapes.Circle(230, Color.White.WithAlpha(0.35f));
+        public readonly Sprite Stella = Shapes.Star(160, Acciaio, 4, 0.42f, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Mozzo = Shapes.Circle(48, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Vortice = Shapes.Circle(150, Acciaio.WithAlpha(0.8f), Metrics.Outline, Palette.Ink.WithAlpha(0.6f));
+        public readonly Sprite OmbraStella = Shapes.Star(160, Color.Black, 4, 0.42f);
+        public readonly Sprite OmbraVortice = Shapes.Circle(150, Color.Black);
+        public readonly Sprite Alone = Shapes.Circle(250, Color.White.WithAlpha(0.45f), 5f, Palette.Ink.WithAlpha(0.12f));
     }
 
     private static AudioClip? clang, preso, taglio, sibilo;
@@ -75,7 +78,7 @@ public static class ShurikenTemplate
         var c = root.AddComponent<ControllerShuriken>();
         c.incrementoCanna = IncrementoCanna;
 
-        var oggettoCamera = Figlio("Telecamera", root.Transform, new Vector3(0f, 0f, -10f));
+        var oggettoCamera = Figlio("Telecamera", root.Transform, ControllerShuriken.RiposoTelecamera);
         var camera = oggettoCamera.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ControllerShuriken.DimensioneTelecamera;
@@ -230,8 +233,9 @@ public static class ShurikenTemplate
         touchable.layerMask = 1 << tocco;
         touchable.tocchiMassimiConsentiti = 20;
         touchable.tocchiMassimiConsentitiSuQuestoTouchable = 20;
-        // A finger set down in its path catches it as it arrives.
+        // A finger set down in its path catches it as it arrives: its arrival under the finger counts as a press.
         touchable.onEnterContaComePremuto = true;
+        touchable.onPressNonChiamaOnEnter = true;
         var drag = o.AddComponent<Draggable>();
         drag.telecamera = camera;
         drag.vincoliMassimiSuOggetto = 2;
@@ -242,6 +246,8 @@ public static class ShurikenTemplate
         drag.opzioniRigidbodyPreso = new Draggable.OpzioniRigidbody(12f, 10f);
         touchable.eventiTocco.onPress.AddPersistentListener(drag.OnPress);
         touchable.eventiTocco.onPress.AddPersistentListener(s.OnPress);
+        touchable.eventiTocco.onEnter.AddPersistentListener(drag.OnPress);
+        touchable.eventiTocco.onEnter.AddPersistentListener(s.OnPress);
         touchable.eventiTocco.onKeep.AddPersistentListener(drag.OnKeep);
         touchable.eventiTocco.onRelease.AddPersistentListener(drag.OnRelease);
         touchable.eventiTocco.onRelease.AddPersistentListener(s.OnRelease);
@@ -274,20 +280,22 @@ public static class ShurikenTemplate
         var a = arte.Value;
         root.Layer = Layers.Ensure(LayerCanna);
         var box = root.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.55f, 1.3f);
+        box.Size = new Vector2(0.65f, 1.5f);
         box.Offset = new Vector2(0f, 0.1f);
         box.IsTrigger = true;
         var canna = root.AddComponent<CannaBamboo>();
         canna.giocatore = giocatore;
         canna.suonoTaglio = taglio ??= Synth.Thud(900f, 0.12f);
 
-        Disegna(Figlio("Ombra", root.Transform, new Vector3(0.12f, 0.05f, 0f)), a.OmbraCanna, Color.White, OrdineOmbraCanna);
-        canna.sotto = Disegna(Figlio("Sotto", root.Transform, new Vector3(0f, -0.45f, 0f)), a.Ceppo, Chiaro(Palette.Green, 0.3f), OrdineCanna);
-        var sopra = Figlio("Sopra", root.Transform, new Vector3(0f, 0.25f, 0f));
+        canna.sotto = Disegna(Figlio("Sotto", root.Transform, new Vector3(0f, -0.5f, 0f)), a.Ceppo, Chiaro(Palette.Green, 0.3f), OrdineCanna);
+        var sopra = Figlio("Sopra", root.Transform, new Vector3(0f, 0.3f, 0f));
         canna.sopra = Disegna(sopra, a.Fusto, Chiaro(Palette.Green, 0.45f), OrdineCanna + 1);
+        // The shadow goes with the top when the cane is cut.
+        Disegna(Figlio("Ombra", sopra.Transform, new Vector3(0.14f, -0.25f, 0f)), a.OmbraCanna, Color.White, OrdineOmbraCanna);
+        Disegna(Figlio("Riflesso", sopra.Transform, new Vector3(-0.13f, 0f, 0f)), a.Riflesso, Color.White, OrdineCanna + 2);
         for (int i = 0; i < 2; i++)
-            Disegna(Figlio("Nodo", sopra.Transform, new Vector3(0f, -0.2f + i * 0.45f, 0f)), a.Nodo, Color.White, OrdineCanna + 2);
-        var foglia = Figlio("Foglia", sopra.Transform, new Vector3(0.3f, 0.35f, 0f));
+            Disegna(Figlio("Nodo", sopra.Transform, new Vector3(0f, -0.22f + i * 0.5f, 0f)), a.Nodo, Color.White, OrdineCanna + 2);
+        var foglia = Figlio("Foglia", sopra.Transform, new Vector3(0.38f, 0.4f, 0f));
         foglia.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         Disegna(foglia, a.Foglia, Color.White, OrdineCanna + 2);
 

@@ -149,4 +149,25 @@ public sealed class DiamantePresaTests
         Assert.Equal(ManoDiamante.RiposoTelecamera, s.Camera.Transform.Position);
         Assert.Equal(sfondo, s.Camera.BackgroundColor);
     }
+
+    [Fact]
+    public void A_press_the_moment_the_hand_is_home_with_the_diamond_neither_loses_the_point_nor_takes_another()
+    {
+        using var s = new DiamanteScena();
+        var g = s.Gioco;
+        s.Alza();
+        s.Premi(Giocatore.ROSSO);
+        Assert.True(s.Host.RunUntil(() => g.diamantePreso && !s.Rossa.isRitornando && !s.Rossa.isPrendendo, 2f));
+        Assert.Equal(1, g.punteggioRosso);
+
+        s.Premi(Giocatore.ROSSO, dito: 2);
+        Assert.True(s.Rossa.isPrendendo);
+        s.Attendi(0.2f);
+        Assert.Equal(0, s.Vetro(s.Rossa));
+        Assert.Equal(1, s.EffettiAccesi);
+        s.Attendi(4f);
+        Assert.Equal((1, 0), (g.punteggioRosso, g.punteggioBlu));
+        Assert.True(g.canTap);
+        Assert.False(g.diamantePreso);
+    }
 }

@@ -43,7 +43,7 @@ public sealed class ShurikenPercorsoTests : IDisposable
             && (g.shuriken.myRigid!.Velocity.Y * verso > 0f || g.shuriken.velocita < 1f);
         if (!app.Host.RunUntil(() => g.vinto || InMano(), 4f) || g.vinto) return;
         // A hand as quick as a good player's: a moment to react, then a tap a little ahead on the shuriken's path.
-        app.Host.RunFrames(Reazione);
+        app.Host.RunFrames(new Random(turno).Next(ReazioneMinima, ReazioneMassima + 1));
         if (!InMano()) return;
         var p = Posizione(g) + g.shuriken!.myRigid!.Velocity * (Anticipo * Frame);
         InputInjection.FingerDown(dito, Viewport(g, p));
@@ -75,7 +75,8 @@ public sealed class ShurikenPercorsoTests : IDisposable
     }
 
     private const float Frame = AppDriver.DefaultFrame;
-    private const int Reazione = 6, Anticipo = 4;
+    // Reaction in frames, from a sharp player's to a slow one's.
+    private const int ReazioneMinima = 4, ReazioneMassima = 12, Anticipo = 4;
 
     private void VittoriaEMenu(ControllerShuriken g, Giocatore vincitore)
     {
@@ -99,7 +100,8 @@ public sealed class ShurikenPercorsoTests : IDisposable
         Assert.True(g.scriptCPU!.SceneObject.ActiveSelf);
         Assert.False(g.areaEffettoBlu!.ActiveSelf);
         Assert.Equal("7", AppDriver.Controller.scrittaPuntiROSSO!.Text);
-        for (int i = 0; i < 200 && !g.vinto; i++) Turno(g, Giocatore.ROSSO, 1, i);
+        for (int i = 0; i < 600 && !g.vinto; i++) Turno(g, Giocatore.ROSSO, 1, i);
+        output.WriteLine($"after {Time.Elapsed:F0} s: red {g.punteggioRosso}, blue {g.punteggioBlu}");
         app.Until(() => g.vinto, 5f, "no winner");
         var vincitore = g.punteggioRosso > 0 ? Giocatore.ROSSO : Giocatore.BLU;
         output.WriteLine($"winner {vincitore}: red {g.punteggioRosso}, blue {g.punteggioBlu}");

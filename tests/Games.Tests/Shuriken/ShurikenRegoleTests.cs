@@ -102,4 +102,17 @@ public sealed class ShurikenRegoleTests : IDisposable
         Assert.False(canna.sopra!.SceneObject.ActiveSelf);
         Assert.Equal(6, s.Gioco.punteggioBlu);
     }
+
+    [Fact]
+    public void Every_cane_takes_its_sides_colour_soon_after_it_appears()
+    {
+        var s = Apri();
+        s.Host.RunFor(CannaBamboo.AttesaColore + CannaBamboo.TempoColore);
+        foreach (var canna in s.Gioco.listaCanneRosse.Concat(s.Gioco.listaCanneBlu).Append(s.Centrale(Giocatore.ROSSO)).Append(s.Centrale(Giocatore.BLU)))
+        {
+            var colore = s.Controller.PrendiColoreGiocatore(canna.giocatore);
+            Assert.Equal(colore, canna.sopra!.Color);
+            Assert.Equal(colore, canna.particella!.StartColor);
+        }
+    }
 }

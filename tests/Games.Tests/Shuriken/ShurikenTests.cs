@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
+using Varlo;
 using Quendle;
 using Quendle.Giochi;
 
@@ -144,5 +146,40 @@ public sealed class ShurikenTests : IDisposable
         s.Giu(0, new Vector2(s.Shuriken.Transform.Position.X, s.Shuriken.Transform.Position.Y));
         s.Host.RunFrames(2);
         Assert.Equal(0f, s.Shuriken.effetto);
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(30f)]
+    public void A_finger_set_down_in_its_path_catches_it_as_it_arrives(float velocita)
+    {
+        var s = Apri(cpu: true);
+        s.FermaCPU();
+        s.Metti(new Vector2(0f, 1f));
+        s.Metti(new Vector2(0f, -0.5f), new Vector2(0f, -velocita));
+        s.Giu(0, new Vector2(0f, -5f));
+        Assert.True(s.Host.RunUntil(() => s.Shuriken.isRaccolto, 0.5f), "not caught at " + s.Shuriken.Transform.Position);
+        Assert.True(s.Shuriken.Transform.Position.Y > -7f);
+        s.Su(0, new Vector2(0f, -5f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void It_rings_off_a_rail_and_bounces_back_unless_a_finger_holds_it(bool tenuto)
+    {
+        var s = Apri(cpu: false);
+        var p = new Vector2(3.5f, -4f);
+        s.Metti(p, new Vector2(15f, 0f));
+        if (tenuto)
+        {
+            s.Giu(0, p);
+            s.Muovi(0, p, new Vector2(6f, -4f), 10);
+        }
+        bool clang = s.Host.RunUntil(() => AudioManager.Instance.canali.Any(c => c.IsPlaying && c.Clip == s.Shuriken.suonoClang), 0.4f);
+        Assert.Equal(!tenuto, clang);
+        Assert.True(s.Shuriken.Transform.Position.X < ShurikenTemplate.XBinario);
+        if (!tenuto) Assert.True(s.Shuriken.myRigid!.Velocity.X < 0f);
+        else s.Su(0, new Vector2(6f, -4f));
     }
 }

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Engine;
+using Content;
+using Engine.Audio;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>
+/// A player's car on the road: its stick pushes the body, traffic costs a life (then a short invincibility), the
+/// rival's bump throws it back out of control for a moment, and leaving the road or a hit after the last life ends it.
+/// </summary>
+public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITriggerHandler2D
+{
+    public const string TagMacchina = "Palla", TagTraffico = "Proiettile", TagFuoriStrada = "Porta";
+
+    public Giocatore giocatore;
+    public bool CPU;
+    public Color colore = Color.White;
+    public float velocitaMovimento;
+    public float potenzaRimbalzo;
+    public float velocitaLerpSterzo;
+    public int viteMassime = 2;
+    public float tempoInvincibile = 0.5f;
+    public float tempoImbizzarrito;
+    public Vector2 modificatoreDirezione = Vector2.One;
+    public float frequenzaCPU = 0.5f;
+    public float velocitaCaduta;
+    public KeyframeCurve? curvaAnimazioneCaduta;
+    public float[] emissioneParticelleFumo = [];
+    public Color[] coloriParticelleFumo = [];
+    public Joystick? joystick;
+    public Rigidbody2D? myRigid;
+    public ControllerTraffico? controller;
+    public Transform? rotazioneMeshSu, rotazioneMeshGiu, mesh;
+    public AudioClip? suonoSplash, suonoDanno, suonoEsplosione, suonoImpatto;
+    public AudioSource? motore;
+    public SpriteRenderer? meshMacchinina;
+    public ParticleSystem? particelleFumo, particelleSpruzzo, particelleEsplosione, particelleDanno;
+    public bool isCadendo, isEsplodendo;
+    public float sterzo;
+    public bool canMove, canTap;
+    public int vite;
+    public bool invincibile;
+    public float timerInivincibile;
+    public Tween tweenMotore;
+    public Color[] colori = new Color[3];
+    public float timerCPU;
+    public Vector2 posizioneDaRaggiungere;
+    public Vector2 direzione;
+    public bool isImbizzarrito;
+    /// <summary>Pips showing the lives left, one more than the lives at the start.</summary>
+    public SpriteRenderer?[] spieVite = [];
+
+    /// <summary>The computer turns away from traffic nearer than this.</summary>
+    public const float DistanzaPericolo = 5f;
+
+    public static readonly Color Carbonizzato = new(0.2f, 0.2f, 0.2f, 1f);
+
+    protected override void Start()
+    {
+        vite = viteMassime;
+        if (meshMacchinina is not null) meshMacchinina.Color = colore;
+        colori = [Opaco(colore * 0.5f), Opaco(colore * 0.8f), colore];
+        ImpostaFumo(3);
+    }
+
+    private static Color Opaco(Color c) => c.WithAlpha(1f);
+
+    public void Inizializza() => canMove = canTap = true;
+
+    /// <summary>Bound by the template to the stick's keep event.</summary>
+    public void OnJoystickKeep() => OnJoystickKeep(joystick?.direzione ?? Vector2.Zero);
+
+    public void OnJoystickKeep(Vector2 direzione)
+    {
+        if (canTap && canMove) ApplicaMovimento(direzione);
+    }
+
+    public void ApplicaMovimento(Vector2 direzione) => myRigid?.AddForce(direzione * velocitaMovimento * modificatoreDirezione);
+
+    public void Blocca()
+    {
+        canMove = canTap = false;
+        tweenMotore.Cancella(false);
+        if (motore is not null) tweenMotore = VarloTween.Audio(motore, 0f, 1f);
+    }
+
+    public void Cadi()
+    {
+        if (isCadendo || isEsplodendo) return;
+        StartRoutine(Caduta());
+    }
+
+    public void Esplodi()
+    {
+        if (isCadendo || isEsplodendo) return;
+        StartRoutine(Esplosione());
+    }
+
+    public void Danno()
+    {
+        suonoDanno?.Play();
+        particelleDanno?.Emit(14);
+        vite -= 1;
+        if (meshMacchinina is not null && (uint)vite < (uint)colori.Length) meshMacchinina.Color = colori[vite];
+        ImpostaFumo(vite + 1);
+        MostraVite(vite);
+        invincibile = true;
+        timerInivincibile = 0f;
+        if (mesh is not null) VarloTween.Punch(mesh.SceneObject, 1.25f, 1f, 0.3f);
+    }
+
+    public void Impatto(Collision2D collision)
+    {
+        if (isImbizzarrito) return;
+        StartRoutine(Rimbalzo(collision.Rigidbody?.Position ?? Piano(collision.SceneObject.Transform.Position),
+            collision.ContactCount > 0 ? collision.GetContact(0).Point : Piano(Transform.Position)));
+    }
+
+    protected override void Update()
+    {
+        if (!canTap || !canMove) return;
+        float t = Time.DeltaTime;
+        if (CPU) GuidaCPU(t);
+        if (invincibile)
+        {
+            timerInivincibile += t;
+            if (timerInivincibile > tempoInvincibile) invincibile = false;
+        }
+        var stick = joystick?.direzione ?? Vector2.Zero;
+        if (CPU) stick = direzione;
+        sterzo = stick.Y;
+        if (mesh is not null && rotazioneMeshSu is not null && rotazioneMeshGiu is not null)
+        {
+            var bersaglio = Vector3.Lerp(rotazioneMeshSu.Up, rotazioneMeshGiu.Up, 0.5f - sterzo * 0.5f);
+            var su = Vector3.Lerp(mesh.Up, bersaglio, MathUtil.Clamp01(t * velocitaLerpSterzo));
+            if (su.LengthSquared() > 1e-8f) mesh.Rotation = MathUtil.LookRotation(Vector3.UnitZ, su);
+        }
+        if (motore is not null) motore.Pitch = MathUtil.Lerp(motore.Pitch, 1f - 0.1f * stick.X, MathUtil.Clamp01(t * 10f));
+    }
+
+    /// <summary>Away from the nearest vehicle when it is close, else toward the middle, re-aimed every period.</summary>
+    public void GuidaCPU(float t)
+    {
+        var qui = Transform.Position;
+        OstacoloTraffico? vicino = null;
+        float migliore = float.MaxValue;
+        foreach (var o in controller?.ostacoli ?? [])
+        {
+            if (o is null) continue;
+            float d = Vector3.Distance(o.Transform.Position, qui);
+            if (d < migliore) { migliore = d; vicino = o; }
+        }
+        if (vicino is not null && Vector2.Distance(Piano(vicino.Transform.Position), Piano(qui)) < DistanzaPericolo)
+        {
+            direzione = MathUtil.SafeNormalize(Piano(qui) - Piano(vicino.Transform.Position));
+            ApplicaMovimento(direzione);
+            return;
+        }
+        if (timerCPU > frequenzaCPU)
+        {
+            timerCPU = 0f;
+            posizioneDaRaggiungere = Vector2.Zero;
+            direzione = MathUtil.SafeNormalize(posizioneDaRaggiungere - Piano(qui));
+        }
+        else
+        {
+            timerCPU += t;
+            ApplicaMovimento(direzione);
+        }
+    }
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        var tag = collision.SceneObject.Tag;
+        if (tag == TagMacchina) Impatto(collision);
+        else if (tag == TagTraffico) UrtoTraffico();
+    }
+
+    /// <summary>Traffic costs a life, nothing while invincible, and ends the car once no life is left.</summary>
+    public void UrtoTraffico()
+    {
+        if (invincibile) return;
+        if (vite <= 0) Esplodi();
+        else Danno();
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.SceneObject.Tag == TagFuoriStrada) Cadi();
+    }
+
+    private IEnumerator<object?> Rimbalzo(Vector2 altra, Vector2 punto)
+    {
+        canTap = false;
+        isImbizzarrito = true;
+        var d = MathUtil.SafeNormalize(Piano(Transform.Position) - altra);
+        myRigid?.AddForce(d * potenzaRimbalzo);
+        suonoImpatto?.Play(1f, 0.1f, 1f, 5, false, false);
+        if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.RadialePiccolo, new Vector3(punto, -0.5f), 0.25f, 300);
+        ApplicaMovimento(d);
+        sterzo = d.Y;
+        if (mesh is not null && rotazioneMeshSu is not null && rotazioneMeshGiu is not null)
+            mesh.Rotation = MathUtil.LookRotation(Vector3.UnitZ, Vector3.Lerp(rotazioneMeshSu.Up, rotazioneMeshGiu.Up, 0.5f - sterzo * 0.5f));
+        float orologio = 0f;
+        while (orologio < tempoImbizzarrito)
+        {
+            yield return null;
+            orologio += Time.DeltaTime;
+            ApplicaMovimento(d);
+        }
+        isImbizzarrito = false;
+        canTap = true;
+    }
+
+    private IEnumerator<object?> Caduta()
+    {
+        isCadendo = true;
+        MostraVite(-1);
+        particelleFumo?.Stop();
+        canMove = canTap = false;
+        if (myRigid is not null) myRigid.IsKinematic = false;
+        controller?.BloccaTempo();
+        tweenMotore.Cancella(false);
+        if (motore is not null) tweenMotore = VarloTween.Audio(motore, 0f, velocitaCaduta).SetIgnoreTimeScale();
+        if (mesh is not null) VarloTween.Scala(mesh.SceneObject, 0f, velocitaCaduta).SetCurvaAnimazione(curvaAnimazioneCaduta).SetIgnoreTimeScale();
+        yield return Wait.RealSeconds(MathF.Max(0f, velocitaCaduta - 0.05f));
+        suonoSplash?.Play();
+        particelleSpruzzo?.Emit(30);
+        yield return Wait.RealSeconds(1f);
+        controller?.Vittoria(giocatore);
+    }
+
+    private IEnumerator<object?> Esplosione()
+    {
+        isEsplodendo = true;
+        MostraVite(-1);
+        controller?.BloccaTempo();
+        suonoEsplosione?.Play();
+        particelleFumo?.Stop();
+        tweenMotore.Cancella(false);
+        if (motore is not null) tweenMotore = VarloTween.Audio(motore, 0f, 0.5f).SetIgnoreTimeScale();
+        particelleEsplosione?.Emit(40);
+        if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.Radiale, Transform.Position + new Vector3(0f, 0f, -0.5f), 1f, 300);
+        yield return Wait.RealSeconds(0.05f);
+        if (meshMacchinina is not null) meshMacchinina.Color = Carbonizzato;
+        yield return Wait.RealSeconds(1f);
+        controller?.Vittoria(giocatore);
+    }
+
+    /// <summary>Lights one pip per hit the car can still take; a lost car shows none.</summary>
+    private void MostraVite(int rimaste)
+    {
+        for (int i = 0; i < spieVite.Length; i++)
+            if (spieVite[i] is { } s) s.Color = i <= rimaste ? colore : Palette.InkSoft.WithAlpha(0.35f);
+    }
+
+    /// <summary>Smoke thickens and darkens as lives go; indexed by lives left + 1.</summary>
+    private void ImpostaFumo(int i)
+    {
+        if (particelleFumo is null) return;
+        if ((uint)i < (uint)emissioneParticelleFumo.Length) particelleFumo.EmissionRate = emissioneParticelleFumo[i];
+        if ((uint)i < (uint)coloriParticelleFumo.Length) particelleFumo.StartColor = coloriParticelleFumo[i];
+    }
+
+    private static Vector2 Piano(Vector3 p) => new(p.X, p.Y);
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Engine.UI;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Tests.Rubasoldi;
+
+/// <summary>
+/// A bare stage for money grab: the common game stage with the two score texts, the table started and its countdown
+/// run. Spawning is held back, so each test lays out its own pieces.
+/// </summary>
+internal sealed class RubasoldiScena : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly HeadlessHost Host = new(Frame);
+    public readonly Camera Camera;
+    public readonly ControllerRubasoldi Gioco;
+    public readonly LogRecorder Log = new();
+
+    public RubasoldiScena(bool cpu, int seed = 5)
+    {
+        var root = PalcoGioco.Apri(RubasoldiTemplate.Prefab, cpu, seed, out Camera, out var controller);
+        controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
+        controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        Gioco = root.GetComponent<ControllerRubasoldi>()!;
+        Host.Step();
+        if (!Host.RunUntil(() => Gioco.canTap, 6f)) throw new InvalidOperationException("countdown never ended");
+        Gioco.sogliaSpawn = float.MaxValue;
+        Log.Clear();
+    }
+
+    /// <summary>A coin or a banknote placed and switched on, counted in play, resting where it is.</summary>
+    public Trascinabile Pezzo(bool banconota, Vector3 dove)
+    {
+        var modello = banconota ? Gioco.prefabBanconota! : Gioco.prefabMoneta!;
+        var o = EngineObject.Instantiate(modello, dove, Quaternion.Identity, Gioco.containerSoldi);
+        Gioco.moneteInGioco++;
+        o.SetActive(true);
+        Host.Step();
+        var p = o.GetComponent<Trascinabile>()!;
+        p.direzione = dove;
+        o.Transform.Position = dove;
+        return p;
+    }
+
+    public Vector2 Viewport(Vector3 mondo)
+    {
+        var v = Camera.WorldToViewportPoint(mondo);
+        return new Vector2(v.X, v.Y);
+    }
+
+    public void Giu(int dito, Vector3 mondo)
+    {
+        InputInjection.FingerDown(dito, Viewport(mondo));
+        Host.Step();
+    }
+
+    public void Sposta(int dito, Vector3 mondo) => InputInjection.FingerMove(dito, Viewport(mondo));
+
+    public void Su(int dito, Vector3 mondo)
+    {
+        InputInjection.FingerUp(dito, Viewport(mondo));
+        Host.Step();
+    }
+
+    public void Attendi(float secondi) => Host.RunFor(secondi);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        EngineRuntime.Reset();
+    }
+}
