@@ -46,7 +46,6 @@ public sealed class ScreenshotTests
         });
     }
 
-
     internal static string Artifacts
     {
         get
