@@ -34,6 +34,7 @@ public static class RegistroGiochi
         AstronaviTemplate.Prefab,
         DiamanteTemplate.Prefab,
         SushiTemplate.Prefab,
+        PitturaTemplate.Prefab,
         ShurikenTemplate.Prefab,
         RaneTemplate.Prefab,
         TrafficoTemplate.Prefab,

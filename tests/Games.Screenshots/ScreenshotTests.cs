@@ -24,29 +24,26 @@ public sealed class ScreenshotTests
     [MemberData(nameof(Games))]
     public void Each_game_five_seconds_after_its_countdown(string id)
     {
-        using var app = new AppDriver();
-        app.ReachMenu();
-        app.Open(id, cpu: true);
-        // Red's random fingers play against the computer meanwhile, as in the benchmarks.
-        var exit = AppDriver.ExitButton;
-        var fingers = RandomFingers.RedHalf(5, AppDriver.ViewportRect(exit));
-        float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + 5f;
-        while (Time.Elapsed < end)
+        // Games whose painters clear, copy or read back textures during play need every frame on the GPU's thread.
+        gpu.Run(() =>
         {
-            fingers.Avoid[0] = AppDriver.ViewportRect(exit);
-            fingers.Step(AppDriver.DefaultFrame);
-            app.Host.Step();
-        }
-        Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        var picture = Capture();
-        File.WriteAllBytes(Path.Combine(Artifacts, "game-" + id + ".png"), picture.EncodeToPng());
-    }
-
-    private Texture2D Capture()
-    {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        return picture!;
+            using var app = new AppDriver();
+            app.ReachMenu();
+            app.Open(id, cpu: true);
+            // Red's random fingers play against the computer meanwhile, as in the benchmarks.
+            var exit = AppDriver.ExitButton;
+            var fingers = RandomFingers.RedHalf(5, AppDriver.ViewportRect(exit));
+            float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + 5f;
+            while (Time.Elapsed < end)
+            {
+                fingers.Avoid[0] = AppDriver.ViewportRect(exit);
+                fingers.Step(AppDriver.DefaultFrame);
+                app.Host.Step();
+            }
+            Assert.NotNull(AppDriver.Controller.scenaAttiva);
+            Texture2D picture = gpu.Backend.Capture(RenderSystem.Gather());
+            File.WriteAllBytes(Path.Combine(Artifacts, "game-" + id + ".png"), picture.EncodeToPng());
+        });
     }
 
     internal static string Artifacts
