@@ -111,49 +111,10 @@ public static partial class MacchinineTemplate
     /// <summary>The side's stick in the middle of its own edge, facing it. Returns its group.</summary>
     private static SceneObject Stick(Transform root, Macchinina auto)
     {
-        bool blu = auto.giocatore.IsBlu();
-        int lato = (int)auto.giocatore;
-        var gruppo = Figlio(blu ? "Controlli Blu" : "Controlli Rosso", root, Vector3.Zero);
-        if (blu) gruppo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-
-        var o = new SceneObject("Volante", parent: gruppo.Transform);
-        o.Transform.Position = new Vector3(0f, blu ? YStick : -YStick, 0f);
-        o.Layer = Layers.NameToLayer(LayerStick);
-        // The stick owns the player's whole strip below (or above) the yard, so a thumb that lands off the ring still
-        // steers; it follows one finger, and no count of fingers elsewhere locks it.
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, (9.6f - YStick) * 2f);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.layerMask = Layers.GetMask(LayerStick);
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-
-        var j = o.AddComponent<Joystick>();
-        j.giocatore = auto.giocatore;
-        j.orientatoSuAsseY = false;
-        j.modificatoreManopola = 0.75f;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-        auto.joystick = j;
-
-        var colore = Palette.Player(lato);
-        Disegna(Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(230, colore.WithAlpha(0.16f)), Color.White, OrdineStick);
-        Disegna(Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(230, 10, colore.WithAlpha(0.55f)), Color.White, OrdineStick + 1);
-        // Four small arrows round the ring: the stick steers every way.
-        var freccia = Shapes.Arrow(36, 24, colore.WithAlpha(0.6f));
-        for (int i = 0; i < 4; i++)
-        {
-            var f = Figlio("Freccia " + i, o.Transform, Vector3.Zero);
-            f.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
-            var punta = Figlio("Punta", f.Transform, new Vector3(0f, 0.86f, 0f));
-            punta.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            Disegna(punta, freccia, Color.White, OrdineStick + 1);
-        }
-        var manopola = Figlio("Manopola", o.Transform, Vector3.Zero);
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(104, 104, 52, 14), Color.White, OrdineStick + 2);
-        Disegna(manopola, Shapes.Circle(104, colore, 6f, Color.White), Color.White, OrdineStick + 3);
-        Disegna(Figlio("Volantino", manopola.Transform, Vector3.Zero), Shapes.Ring(56, 9, Color.White.WithAlpha(0.85f)), Color.White, OrdineStick + 4);
-        j.manopola = manopola.Transform;
-        return gruppo;
+        int layer = Layers.NameToLayer(LayerStick);
+        var stick = Levetta.Crea(root, auto.giocatore, "Volante", YStick, layer, Layers.GetMask(LayerStick), OrdineStick, frecce: true);
+        auto.joystick = stick.joystick;
+        Disegna(Figlio("Volantino", stick.manopola, Vector3.Zero), Shapes.Ring(56, 9, Color.White.WithAlpha(0.85f)), Color.White, OrdineStick + 4);
+        return stick.gruppo;
     }
 }

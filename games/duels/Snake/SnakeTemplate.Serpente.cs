@@ -103,42 +103,14 @@ public static partial class SnakeTemplate
     /// <summary>The side's stick in the middle of its own band; the band is its touch area. Returns its group.</summary>
     private static SceneObject Stick(Transform root, Snake serpente)
     {
-        bool blu = serpente.giocatore.IsBlu();
-        int lato = (int)serpente.giocatore;
-        var gruppo = Figlio(blu ? "Controlli Blu" : "Controlli Rosso", root, Vector3.Zero);
-        if (blu) gruppo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-
-        var o = Figlio("Leva", gruppo.Transform, new Vector3(0f, -YStick, 0f));
         // Sticks stay on the default layer, which no head or piece meets; each sees only its own band.
-        o.Layer = 0;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(MezzoCampo.X * 2f, (ScenaGioco.MezzaAltezzaMondo - MezzoCampo.Y) * 2f);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.layerMask = 1;
-        // No count of fingers elsewhere on the screen locks a stick; each stick follows one finger.
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-
-        var j = o.AddComponent<Joystick>();
-        j.giocatore = serpente.giocatore;
-        j.orientatoSuAsseY = false;
-        j.modificatoreManopola = 0.75f;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-        j.eventoOnKeep.AddPersistentListener(serpente.OnJoystickMoved);
-        serpente.joystick = j;
-
-        var colore = Palette.Player(lato);
-        Disegna(Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(220, colore.WithAlpha(0.16f)), Color.White, OrdineStick);
-        Disegna(Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(220, 10, colore.WithAlpha(0.55f)), Color.White, OrdineStick + 1);
-        var manopola = Figlio("Manopola", o.Transform, Vector3.Zero);
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(100, 100, 50, 14), Color.White, OrdineStick + 2);
-        Disegna(manopola, Shapes.Circle(100, colore, 6f, Color.White), Color.White, OrdineStick + 3);
+        var stick = Levetta.Crea(root, serpente.giocatore, "Leva", YStick, 0, 1, OrdineStick, frecce: false);
+        stick.joystick.eventoOnKeep.AddPersistentListener(serpente.OnJoystickMoved);
+        serpente.joystick = stick.joystick;
         // Two eyes on the knob: the stick steers the snake.
         var occhio = Shapes.Circle(22, Color.White, 3f, Palette.Ink);
         for (int i = -1; i <= 1; i += 2)
-            Disegna(Figlio("Occhio", manopola.Transform, new Vector3(0.15f * i, 0.06f, 0f)), occhio, Color.White, OrdineStick + 4);
-        j.manopola = manopola.Transform;
-        return gruppo;
+            Disegna(Figlio("Occhio", stick.manopola, new Vector3(0.15f * i, 0.06f, 0f)), occhio, Color.White, OrdineStick + 4);
+        return stick.gruppo;
     }
 }
