@@ -129,13 +129,13 @@ public static partial class PitturaTemplate
         var t = o.AddComponent<TextMesh>();
         t.Font = Fonts.Get(ContentFonts.Bold);
         t.FontSize = 48;
-        t.CharacterSize = 0.16f;
+        t.CharacterSize = 0.25f;
         t.Anchor = TextAlignment.MiddleCenter;
         t.Alignment = TextAlignment.UpperCenter;
         t.Color = Palette.Ink;
         t.SortingOrder = OrdineOrologio;
         t.Text = ((int)DurataPartita).ToString();
-        Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(96, 60, 30, Palette.Gold, 5f, Palette.Ink), OrdineOrologio - 1);
+        Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(124, 80, 40, Palette.Gold, 5f, Palette.Ink), OrdineOrologio - 1);
         return t;
     }
 
