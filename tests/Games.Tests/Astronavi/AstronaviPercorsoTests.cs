@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Astronavi;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by a finger on red's stick, back to the menu.</summary>
-public sealed class AstronaviPercorsoTests : IDisposable
+public sealed class AstronaviPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Against_the_computer_red_steers_for_every_star_until_one_side_has_five_then_the_menu_returns()
     {

@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Diamante;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by red's thumb, back to the menu.</summary>
-public sealed class DiamantePercorsoTests : IDisposable
+public sealed class DiamantePercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Against_the_computer_red_grabs_a_quarter_second_after_each_lift_until_a_side_has_five_then_the_menu_returns()
     {

@@ -8,17 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Pirati;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, one finger on red's half, back to the menu.</summary>
-public sealed class PiratiPercorsoTests : IDisposable
+public sealed class PiratiPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
     /// <summary>The x of the ball coming down that is nearest red's shield, or none.</summary>
     internal static float? PallaInArrivo(ControllerPirati gioco)
     {

@@ -9,19 +9,11 @@ using Xunit.Abstractions;
 namespace Games.Tests.Shuriken;
 
 /// <summary>Whole matches as players have them: from the menu's card, by fingers, to a winner and back to the menu.</summary>
-public sealed class ShurikenPercorsoTests : IDisposable
+public sealed class ShurikenPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
     private readonly ITestOutputHelper output;
 
     public ShurikenPercorsoTests(ITestOutputHelper output) => this.output = output;
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
 
     private static Vector2 Viewport(ControllerShuriken g, Vector2 mondo)
     {

@@ -8,23 +8,8 @@ using Quendle.Giochi;
 namespace Games.Tests.Sushi;
 
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by red's timed taps, back to the menu.</summary>
-public sealed class SushiPercorsoTests : IDisposable
+public sealed class SushiPercorsoTests : PercorsoDalMenu
 {
-    private readonly AppDriver app = new();
-    private readonly LogRecorder log = new();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        app.Dispose();
-    }
-
-    private static Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>Whether a piece will be on red's spot when sticks closing now shut: the plate turned on by the closing time.</summary>
     private static bool PezzoInArrivo(ControllerSushi gioco, BacchetteSushi rosso)
     {
