@@ -49,9 +49,7 @@ public sealed class AstronaviScreenshotTests
             }
             app.Host.Step();
         }
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Astronavi-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Astronavi-two-players.png");
         foreach (var (_, dito) in navi) InputInjection.FingerUp(dito, Vector2.Zero);
     }
 }

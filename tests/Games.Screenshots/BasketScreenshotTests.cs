@@ -47,8 +47,6 @@ public sealed class BasketScreenshotTests
             inVolo = app.Host.RunUntil(() => basket.pallaTrans.Position is { Y: > 6f, Z: > -2f }, 1.5f);
         }
         Assert.True(inVolo, "red's throw never flew over the middle line");
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Basket-throw.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Basket-throw.png");
     }
 }

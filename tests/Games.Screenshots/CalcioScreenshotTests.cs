@@ -18,9 +18,7 @@ public sealed class CalcioScreenshotTests
 
     private void Scatta(string nome)
     {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Calcio-" + nome + ".png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Calcio-" + nome + ".png");
     }
 
     [Fact]

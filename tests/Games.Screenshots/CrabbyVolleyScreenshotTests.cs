@@ -72,8 +72,6 @@ public sealed class CrabbyVolleyScreenshotTests
 
     private void Salva(string nome)
     {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, nome), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, nome);
     }
 }

@@ -23,9 +23,7 @@ public sealed class DiamanteScreenshotTests
 
     private void Scatta(string nome)
     {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Diamante-" + nome + ".png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Diamante-" + nome + ".png");
     }
 
     private static void Premi(AppDriver app, Vector3 dove, int dito)

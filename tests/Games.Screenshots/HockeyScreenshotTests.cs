@@ -45,9 +45,7 @@ public sealed class HockeyScreenshotTests
             app.Host.Step();
         }
         Assert.True(gioco.canTap);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Hockey-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Hockey-two-players.png");
 
         // Then the puck slides into blue's goal: the burst of red's colour, red's score swelling.
         var corpo = puck.SceneObject.GetComponent<Rigidbody2D>()!;
@@ -55,8 +53,7 @@ public sealed class HockeyScreenshotTests
         corpo.Velocity = new Vector2(0.4f, 10f);
         Assert.True(app.Host.RunUntil(() => !gioco.canTap, 3f), "no goal");
         app.Host.RunFrames(6);
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Hockey-goal.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Hockey-goal.png");
         InputInjection.FingerUp(1, Vector2.Zero);
         InputInjection.FingerUp(2, Vector2.Zero);
     }

@@ -54,9 +54,7 @@ public sealed class MacchinineScreenshotTests
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Macchinine-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Macchinine-two-players.png");
         foreach (var (_, dito, _) in piloti) InputInjection.FingerUp(dito, Vector2.Zero);
     }
 }

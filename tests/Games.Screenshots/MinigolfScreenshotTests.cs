@@ -56,9 +56,7 @@ public sealed class MinigolfScreenshotTests
         }
         void Foto(string nome)
         {
-            Texture2D? picture = null;
-            gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Minigolf-" + nome + ".png"), picture!.EncodeToPng());
+            ScreenshotTests.Scatta(gpu, "game-Minigolf-" + nome + ".png");
         }
 
         for (int i = 0; i < 2; i++)

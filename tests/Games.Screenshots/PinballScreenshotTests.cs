@@ -40,8 +40,6 @@ public sealed class PinballScreenshotTests
     private void Salva(string nome)
     {
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, nome), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, nome);
     }
 }

@@ -45,9 +45,7 @@ public sealed class PiratiScreenshotTests
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Pirati-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Pirati-two-players.png");
         InputInjection.FingerUp(1, Vector2.Zero);
         InputInjection.FingerUp(2, Vector2.Zero);
     }

@@ -65,9 +65,7 @@ public sealed class PoolScreenshotTests
             var bersaglio = pool.listaPalle.Where(p => p.GetComponent<TagPallaBiliardo>()!.tipoPalla == tipo && p.Transform.LocalScale.Y == 1f)
                 .Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y)).OrderBy(p => Vector2.Distance(p, Bianca())).First();
             Mira(Vector2.Normalize(bersaglio - Bianca()), 5f, false);
-            Texture2D? picture = null;
-            gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Pool-" + (lato.IsRosso() ? "red" : "blue") + "-aims.png"), picture!.EncodeToPng());
+            ScreenshotTests.Scatta(gpu, "game-Pool-" + (lato.IsRosso() ? "red" : "blue") + "-aims.png");
             InputInjection.FingerUp(1, Viewport(Bianca()));
             app.Host.Step();
             AttendiQuiete();

@@ -40,8 +40,6 @@ public sealed class RaneScreenshotTests
         rossa.Salta();
         app.Host.RunFrames(11);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Rane-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Rane-two-players.png");
     }
 }

@@ -64,8 +64,6 @@ public sealed class RigoriScreenshotTests
     private void Salva(string nome)
     {
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, nome), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, nome);
     }
 }

@@ -59,9 +59,7 @@ public sealed class RubasoldiScreenshotTests
             InputInjection.FingerMove(3, Viewport(new Vector3(1.8f, -2.5f - i * 0.3f, 0f)));
             app.Host.Step();
         }
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Rubasoldi-tiro.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Rubasoldi-tiro.png");
         Assert.Equal(3, gioco.listaTocchiPresenti.Count);
     }
 }

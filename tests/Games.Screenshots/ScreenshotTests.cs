@@ -13,6 +13,14 @@ public sealed class ScreenshotTests
 
     public ScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
+    /// <summary>Draws the frame as it stands through the real backend and writes it to artifacts/ under the name.</summary>
+    internal static void Scatta(GpuFixture gpu, string nome)
+    {
+        Texture2D? picture = null;
+        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
+        File.WriteAllBytes(Path.Combine(Artifacts, nome), picture!.EncodeToPng());
+    }
+
     public static TheoryData<string> Games()
     {
         var data = new TheoryData<string>();

@@ -33,8 +33,6 @@ public sealed class ShurikenScreenshotTests
         // The shuriken comes back in blue's half, where the computer takes it and throws.
         if (s.Transform.Position.Y < 0f) s.Rinasci();
         app.Until(() => !s.isRaccolto && s.myRigid!.Velocity.Y < -20f && s.Transform.Position.Y < -1.5f, 10f, "no throw at red");
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Shuriken-mid-match.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Shuriken-mid-match.png");
     }
 }

@@ -56,8 +56,6 @@ public sealed class SnakeScreenshotTests
     private void Scatta(string nome)
     {
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, nome), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, nome);
     }
 }

@@ -44,9 +44,7 @@ public sealed class SumoScreenshotTests
         InputInjection.FingerDown(1, Viewport(rosso));
         app.Host.RunFrames(3);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Sumo-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Sumo-two-players.png");
         InputInjection.FingerUp(1, Viewport(rosso));
         InputInjection.FingerUp(2, Viewport(blu));
     }

@@ -24,9 +24,7 @@ public sealed class SushiScreenshotTests
 
     private void Scatta(string nome)
     {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Sushi-" + nome + ".png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Sushi-" + nome + ".png");
     }
 
     [Fact]

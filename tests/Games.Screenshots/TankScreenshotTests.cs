@@ -49,9 +49,7 @@ public sealed class TankScreenshotTests
         // The fresh shells finish popping in.
         app.Host.RunFor(0.18f);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Tank-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Tank-two-players.png");
         foreach (var (_, dito) in dita) InputInjection.FingerUp(dito, Vector2.Zero);
     }
 }

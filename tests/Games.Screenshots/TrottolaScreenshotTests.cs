@@ -45,9 +45,7 @@ public sealed class TrottolaScreenshotTests
         app.Until(() => effetti.Any(o => o.ActiveSelf), 3f, "the tops never met");
         app.Host.RunFrames(3);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Trottola-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Trottola-two-players.png");
         InputInjection.FingerUp(1, Viewport(rosso));
         InputInjection.FingerUp(2, Viewport(blu));
     }
@@ -65,8 +63,6 @@ public sealed class TrottolaScreenshotTests
         blu.myRigidbody.Velocity = new Vector3(3f, 0f, 4f);
         app.Until(() => blu.morto, 2f, "blue never left the dish");
         app.Seconds(0.6f);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Trottola-fall.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-Trottola-fall.png");
     }
 }

@@ -37,8 +37,6 @@ public sealed class WhackAMoleScreenshotTests
         InputInjection.FingerUp(1, new Vector2(v.X, v.Y));
         app.Host.RunFrames(6);
         Assert.Equal(1, gioco.punteggioRosso);
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-WhackAMole-two-players.png"), picture!.EncodeToPng());
+        ScreenshotTests.Scatta(gpu, "game-WhackAMole-two-players.png");
     }
 }
