@@ -30,7 +30,7 @@ public sealed class HockeyReds : GameReds
         {
             hockey = game.GetComponentInChildren<ControllerHockey>()!;
             puck = hockey.puck!.SceneObject.GetComponent<Rigidbody2D>()!;
-            finger = new Finger(1, skill == RedSkill.Competent ? 3f : 2f);
+            finger = new Finger(1, skill);
             eyes = new Delayed<(Vector2, Vector2)>(skill, rng, (puck.Position, puck.Velocity));
         }
 
