@@ -11,7 +11,7 @@ namespace Quendle.Giochi;
 /// </summary>
 public sealed class ControllerHockey : ControllerLivello
 {
-    public const float DifficoltaMinima = 0.03f, DifficoltaMassima = 0.08f;
+    public const float DifficoltaMinima = 0.06f, DifficoltaMassima = 0.16f;
     public const float AttesaDopoGol = 1f, AttesaScia = 0.1f;
     /// <summary>A puck slower than this against an end board, for this long, is out of every paddle's reach.</summary>
     public const float VelocitaFerma = 0.3f, AttesaIncastro = 1.5f;

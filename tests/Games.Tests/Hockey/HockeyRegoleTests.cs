@@ -150,14 +150,38 @@ public sealed class HockeyRegoleTests : IDisposable
             s.Host.Step();
             var p = s.PosizionePuck;
             float fuoriX = MathF.Abs(p.X) - (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPuck);
-            float fondo = MathF.Abs(p.X) < HockeyTemplate.MezzaPorta - HockeyTemplate.RaggioPuck
-                ? HockeyTemplate.MezzaLunghezza + HockeyTemplate.ProfonditaPorta : HockeyTemplate.MezzaLunghezza;
-            float fuoriY = MathF.Abs(p.Y) - (fondo - HockeyTemplate.RaggioPuck);
+            float fuoriY = MathF.Abs(p.Y) - FondoRaggiungibile(MathF.Abs(p.X));
             peggiore = MathF.Max(peggiore, MathF.Max(fuoriX, fuoriY));
         }
         dita.ReleaseAll();
         Assert.True(peggiore < margine, $"the puck went {peggiore} past the boards");
         Assert.True(s.Gioco.punteggioRosso + s.Gioco.punteggioBlu > 0, "no goal in three minutes");
+    }
+
+    // How far along the rink the puck's centre can go at this distance from the middle: into the goal pocket where the
+    // mouth lets it through, to the end board beside the goal, and round the post's corner in between.
+    private static float FondoRaggiungibile(float x)
+    {
+        const float r = HockeyTemplate.RaggioPuck, palo = HockeyTemplate.MezzaPorta, h = HockeyTemplate.MezzaLunghezza;
+        if (x <= palo - r) return h + HockeyTemplate.ProfonditaPorta - r;
+        if (x >= palo) return h - r;
+        return h - MathF.Sqrt(r * r - (palo - x) * (palo - x));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_puck_against_a_side_board_struck_along_it_bounces_off_the_board(float lato)
+    {
+        // Nothing can come between the puck and the board: without the bounce it would ride the board for good.
+        float bordo = lato * (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPuck);
+        s.Lancia(new Vector2(bordo, -2f), Vector2.Zero);
+        var partenza = new Vector2(lato * (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPaddle), -6f);
+        s.Giu(1, partenza);
+        for (int i = 1; i <= 40 && MathF.Abs(s.PosizionePuck.X - bordo) < 0.5f; i++) s.Sposta(1, partenza + new Vector2(0f, i * 0.25f));
+        s.Attendi(0.3f);
+        s.Su(1, partenza);
+        Assert.True(MathF.Abs(s.PosizionePuck.X - bordo) > 1f, "the puck rides the board at " + s.PosizionePuck);
     }
 
     public enum Contro { Sponda, Paddle }

@@ -14,6 +14,9 @@ public sealed class HockeyReds : GameReds
 {
     public override string Id => HockeyTemplate.Id;
 
+    // The match's first face-off is on red's spot, out of the computer's half: the puck waits there for red.
+    public override bool ComputerActsAlone => false;
+
     protected override ScriptedRed Make(SceneObject game, RedSkill skill, Random rng) => new Red(game, skill, rng);
 
     private sealed class Red : ScriptedRed
@@ -43,6 +46,9 @@ public sealed class HockeyReds : GameReds
             var toward = MathF.Abs(p.X) > 2.5f ? new Vector2(0f, End) : new Vector2(p.X >= 0f ? 2f * Side : -2f * Side, End);
             var aim = Vector2.Normalize(toward - p);
             float reach = HockeyTemplate.RaggioPaddle + HockeyTemplate.RaggioPuck;
+            // A puck along a side board leaves no room behind it: it is banked off that board.
+            if (MathF.Abs((p - aim * reach).X) > Side - HockeyTemplate.RaggioPaddle)
+                aim = Vector2.Normalize(new Vector2(MathF.Sign(p.X) * 2f * Side, End) - p);
             var behind = p - aim * (reach + 0.3f);
             Vector2 target;
             if (p.Y > -0.3f) { target = Home with { X = p.X * 0.5f }; shooting = false; }
