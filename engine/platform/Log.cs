@@ -29,7 +29,8 @@ public static class Log
         if (ConsoleEnabled)
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(Format(level, message));
+            try { writer.WriteLine(Format(level, message)); }
+            catch (IOException) { } // output sent to a full disk or a closed pipe: the line is lost, not the game
         }
         Written?.Invoke(level, message);
     }
