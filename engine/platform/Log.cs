@@ -44,7 +44,7 @@ public static class Log
     };
 
     /// <summary>Outside text made safe to quote in a line: control characters become '?', long text is cut.</summary>
-    internal static string Printable(string? text, int maxLength = 200)
+    public static string Printable(string? text, int maxLength = 200)
     {
         if (text is null) return "";
         if (text.Length > maxLength) text = text[..maxLength] + "...";
