@@ -88,6 +88,8 @@ public static partial class CalcioTemplate
         return t;
     }
 
+    private static readonly StringaTradotta TestoGoal = AutoreUI.Stringa("GOAL!", "GOL!");
+
     /// <summary>"GOAL!" on a light card in each half, each facing its side; it pops in when switched on.</summary>
     private static void Esultanza(Transform root, ControllerCalcio controller)
     {
@@ -106,7 +108,7 @@ public static partial class CalcioTemplate
             t.CharacterSize = 0.42f;
             t.Anchor = TextAlignment.MiddleCenter;
             t.Alignment = TextAlignment.UpperCenter;
-            t.Text = "GOAL!";
+            t.Text = TestoGoal.GetStringaTradotta() ?? "GOAL!";
             t.SortingOrder = OrdineEsultanza + 2;
             scritte[i] = t;
         }

@@ -132,4 +132,16 @@ public sealed class SuggestionTests : IDisposable
         Assert.Empty(altro.Richieste);
         Assert.DoesNotContain("/altro.php", scena.Server.Percorsi);
     }
+
+    [Fact]
+    public void WithNoServerSetItSaysSuggestionsAreNotAvailableRatherThanToTryLater()
+    {
+        ServerQuendle.Dimentica();
+        suggestion.inputField!.Text = "tieni questo testo";
+        suggestion.Invia();
+        Assert.True(scena.Attendi(() => suggestion.scrittaErrore!.SceneObject.ActiveSelf));
+        Assert.Equal(Suggestion.TestoSenzaServer.GetStringaTradotta(), suggestion.scrittaErrore!.Text);
+        Assert.Empty(scena.Server.Percorsi);
+        Assert.Equal("tieni questo testo", suggestion.inputField.Text);
+    }
 }
