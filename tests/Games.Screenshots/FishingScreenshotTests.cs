@@ -34,11 +34,11 @@ public sealed class FishingScreenshotTests
         Pesce(gioco, new Vector3(-3.8f, -0.8f, 0f), Vector3.UnitX);
         Pesce(gioco, new Vector3(4.6f, 1.6f, 0f), -Vector3.UnitX);
         Pesce(gioco, new Vector3(-5f, 3.9f, 0f), Vector3.UnitX);
-        gioco.medusa!.Spawna(new Vector3(2.8f, -2.4f, 0f), -Vector3.UnitX, new Vector3(-8.2f, 0f, 0f));
         app.Seconds(0.9f);
         var dito = new Vector3(0.8f, -8f, 0f);
         for (int i = 0; i < 70; i++)
         {
+            if (i == 48) gioco.medusa!.Spawna(new Vector3(3.2f, 3.2f, 0f), -Vector3.UnitX, new Vector3(-8.2f, 0f, 0f));
             rossa.Ritira(dito);
             app.Host.Step();
         }

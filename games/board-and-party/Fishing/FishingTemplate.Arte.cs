@@ -136,21 +136,21 @@ public static partial class FishingTemplate
 
         var molo = Figlio("Molo", o.Transform, new Vector3(0f, -9.45f * verso, 0f));
         Disegna(Figlio("Ombra", molo.Transform, new Vector3(0f, 0.12f * verso, 0f)), a.OmbraMolo, OrdineMolo - 1);
-        Disegna(molo, a.Molo, OrdineMolo, colore);
+        Disegna(molo, a.Molo, colore, OrdineMolo);
         for (int i = 0; i < 9; i++) Disegna(Figlio("Asse " + i, molo.Transform, new Vector3(-4.8f + i * 1.2f, 0f, 0f)), a.Asse, OrdineMolo + 1);
 
         // The net: its floor, its mesh and the cork rope on the sea side.
         var fondo = Figlio("Fondo", rete.Transform, Vector3.Zero);
-        Disegna(fondo, a.FondoRete, OrdineReteFondo, colore.WithAlpha(0.6f));
+        Disegna(fondo, a.FondoRete, colore.WithAlpha(0.6f), OrdineReteFondo);
         for (int i = 0; i < 11; i++) Disegna(Figlio("Maglia " + i, rete.Transform, new Vector3(-4.5f + i * 0.9f, 0f, 0f)), a.Maglia, OrdineRete);
         for (int i = 0; i < 3; i++) Disegna(Figlio("Filo rete " + i, rete.Transform, new Vector3(0f, -0.7f + i * 0.7f, 0f)), a.MagliaOrizzontale, OrdineRete);
         var bordo = DimensioniRete.Y * 0.5f * verso;
-        Disegna(Figlio("Corda", rete.Transform, new Vector3(0f, bordo, 0f)), a.Corda, OrdineRete + 1, profondo);
-        for (int i = 0; i < 7; i++) Disegna(Figlio("Sughero " + i, rete.Transform, new Vector3(-4.5f + i * 1.5f, bordo, 0f)), a.Sughero, OrdineRete + 2, colore);
+        Disegna(Figlio("Corda", rete.Transform, new Vector3(0f, bordo, 0f)), a.Corda, profondo, OrdineRete + 1);
+        for (int i = 0; i < 7; i++) Disegna(Figlio("Sughero " + i, rete.Transform, new Vector3(-4.5f + i * 1.5f, bordo, 0f)), a.Sughero, colore, OrdineRete + 2);
 
         // The rod: a pole in the side's colour with a dark edge, and the reel on it.
         var asta = o.AddComponent<AstaCanna>();
-        asta.piede = Figlio("Impugnatura", o.Transform, (BordoRosso + new Vector3(1.3f, -0.4f, 0f)) * verso).Transform;
+        asta.piede = Figlio("Impugnatura", o.Transform, (BordoRosso + new Vector3(1.5f, -0.5f, 0f)) * verso).Transform;
         asta.punta = punta;
         var bordoAsta = Linea(Figlio("Asta bordo", o.Transform, Vector3.Zero), 0.3f, 0.2f, profondo, OrdineCanna);
         var fillAsta = Linea(Figlio("Asta", o.Transform, Vector3.Zero), 0.18f, 0.09f, colore, OrdineCanna + 1);
@@ -160,7 +160,7 @@ public static partial class FishingTemplate
         Disegna(mulinello, a.Mulinello, OrdineCanna + 2);
         Disegna(Figlio("Manovella", mulinello.Transform, new Vector3(0.28f, 0f, 0f)), a.Manovella, OrdineCanna + 3);
         asta.mulinello = mulinello.Transform;
-        Disegna(Figlio("Cima", punta, Vector3.Zero), a.Riflesso, OrdineCanna + 2, profondo);
+        Disegna(Figlio("Cima", punta, Vector3.Zero), a.Riflesso, profondo, OrdineCanna + 2);
 
         // The line, dark enough to read over the water.
         canna.lineRenderer = Linea(Figlio("Filo", o.Transform, Vector3.Zero), 0.09f, 0.07f, profondo, OrdineFilo);
@@ -297,10 +297,43 @@ public static partial class FishingTemplate
         m.curvaTentacoloSinistra = Tentacolo(o.Transform, -1f, out m.tentacoloSinistraOutline, out m.tentacoloSinistraFill);
         m.curvaTentacoloDestra = Tentacolo(o.Transform, 1f, out m.tentacoloDestraOutline, out m.tentacoloDestraFill);
 
+        o.AddComponent<AnimationPlayer>().DefaultClip = Nuoto();
+
         var bolle = Particelle(o.Transform, "Bolle", a.Bolla, Color.White.WithAlpha(0.85f), 8, 0.9f, 1.2f, 0.22f, false);
         bolle.SortingOrder = OrdineBolle;
         m.bolle = bolle;
         return m;
+    }
+
+    /// <summary>
+    /// The jellyfish's swim, on a loop: the bell squeezes at each stroke, when <see cref="Quendle.Giochi.Medusa.MuoviAvanti"/> is
+    /// called, and opens again as it glides; the tentacles' middle points sway behind it.
+    /// </summary>
+    private static AnimationClip Nuoto()
+    {
+        const float durata = 2.4f, colpo = 0.15f;
+        var clip = new AnimationClip("Nuoto", durata, AnimationWrap.Loop);
+        clip.SetCurve("Campana", AnimatedProperty.ScaleX, Chiavi((0f, 1f), (colpo, 0.78f), (0.7f, 1.06f), (durata, 1f)));
+        clip.SetCurve("Campana", AnimatedProperty.ScaleY, Chiavi((0f, 1f), (colpo, 1.14f), (0.7f, 0.96f), (durata, 1f)));
+        for (int lato = -1; lato <= 1; lato += 2)
+        {
+            string nome = lato < 0 ? " SX" : " DX";
+            clip.SetCurve("Maniglia 1" + nome, AnimatedProperty.PositionX,
+                Chiavi((0f, lato * 0.5f), (colpo, lato * 0.2f), (1.2f, lato * 0.62f), (durata, lato * 0.5f)));
+            clip.SetCurve("Maniglia 2" + nome, AnimatedProperty.PositionX,
+                Chiavi((0f, -lato * 0.1f), (0.5f, lato * 0.25f), (1.6f, -lato * 0.3f), (durata, -lato * 0.1f)));
+            clip.SetCurve("Punta" + nome, AnimatedProperty.PositionY, Chiavi((0f, -1.9f), (0.4f, -1.6f), (1.4f, -2f), (durata, -1.9f)));
+        }
+        clip.AddEvent(colpo, nameof(Quendle.Giochi.Medusa.MuoviAvanti));
+        return clip;
+    }
+
+    /// <summary>A curve through the points with flat tangents.</summary>
+    private static KeyframeCurve Chiavi(params (float t, float v)[] punti)
+    {
+        var chiavi = new Keyframe[punti.Length];
+        for (int i = 0; i < punti.Length; i++) chiavi[i] = new Keyframe(punti[i].t, punti[i].v, 0f, 0f);
+        return new KeyframeCurve(chiavi);
     }
 
     private static CurvaBezier Tentacolo(Transform medusa, float lato, out LineRenderer? outline, out LineRenderer? fill)

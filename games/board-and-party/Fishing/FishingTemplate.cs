@@ -18,7 +18,7 @@ public static partial class FishingTemplate
     public const string LayerTocco = "PescaTocco", LayerPesci = "PescaPesci", LayerReti = "PescaReti", LayerAmi = "PescaAmi", LayerMedusa = "PescaMedusa";
 
     /// <summary>Where the rods stand on red's side; blue's mirror them through the centre.</summary>
-    public static readonly Vector3 BordoRosso = new(0f, -9.6f, 0f), PuntaRosso = new(0f, -7.6f, 0f), AmoRosso = new(0f, -6.4f, 0f);
+    public static readonly Vector3 BordoRosso = new(0f, -9.6f, 0f), PuntaRosso = new(0f, -7.3f, 0f), AmoRosso = new(0f, -6.4f, 0f);
     public static readonly Vector3 CentroReteRosso = new(0f, -7.3f, 0f);
     public static readonly Vector2 DimensioniRete = new(10f, 2.2f);
     /// <summary>The hooks stay inside this box: the sea from side to side and down into each net.</summary>
@@ -59,7 +59,7 @@ public static partial class FishingTemplate
         Mare(root.Transform);
         gioco.spawnPesciSinistra = Figlio("Ingresso sinistra", root.Transform, new Vector3(-XIngresso, 0f, 0f)).Transform;
         gioco.spawnPesciDestra = Figlio("Ingresso destra", root.Transform, new Vector3(XIngresso, 0f, 0f)).Transform;
-        var limite = Figlio("Limite destro", root.Transform, new Vector3(ScenaGioco.MezzaAltezzaMondo * 9f / 16f, 0f, 0f)).Transform;
+        var limite = Figlio("Limite destro", root.Transform, new Vector3(MezzaLarghezzaMondo, 0f, 0f)).Transform;
 
         var rossa = CreaCanna(root.Transform, Giocatore.ROSSO, gioco, reti, ami);
         var blu = CreaCanna(root.Transform, Giocatore.BLU, gioco, reti, ami);
@@ -69,7 +69,7 @@ public static partial class FishingTemplate
         gioco.controlliGiocatoreCPU = AreaTocco(root.Transform, blu, tocco);
 
         var modelloPesce = new Prefab("Pesce", o => CreaPesce(o, rossa, blu, pesci));
-        gioco.poolPesci = Tavoliere.Pool("Pool pesci", root.Transform, modelloPesce, CopiePesci);
+        gioco.poolPesci = Pool("Pool pesci", root.Transform, modelloPesce, CopiePesci);
         gioco.medusa = CreaMedusa(root.Transform, limite, meduse);
     }
 
@@ -83,7 +83,7 @@ public static partial class FishingTemplate
         float alto = YAreaFine - YAreaInizio;
         var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, (blu ? 1f : -1f) * (YAreaInizio + alto * 0.5f), 0f));
         area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(ScenaGioco.MezzaAltezzaMondo * 9f / 8f, alto);
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
         var t = area.AddComponent<Touchable>();
         t.layerMask = 1 << layer;
         t.tocchiMassimiConsentiti = 10;
@@ -144,12 +144,6 @@ public static partial class FishingTemplate
         DisegnaCanna(o, canna, amo, punta, rete, (int)g);
         return canna;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine, Color? colore = null) =>
-        Tavoliere.Disegna(oggetto, sprite, colore ?? Color.White, ordine);
 
     private sealed class Sfx
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Quendle.Giochi;
 using Varlo;
 
@@ -13,11 +14,12 @@ public sealed class FishingMedusaTests : IDisposable
 
     private Medusa Medusa => s.Gioco.medusa!;
 
-    /// <summary>The jellyfish parked on red's hook out in the sea, not pulsing.</summary>
+    /// <summary>The jellyfish parked on red's hook out in the sea, its swim stopped.</summary>
     private void SulAmoRosso()
     {
         FishingScena.Metti(s.Rossa, new Vector3(0f, -1f, 0f));
         Medusa.Spawna(new Vector3(0f, -1f, 0f), Vector3.UnitX, new Vector3(50f, 0f, 0f));
+        Medusa.SceneObject.GetComponent<AnimationPlayer>()!.Enabled = false;
     }
 
     /// <summary>
@@ -91,6 +93,31 @@ public sealed class FishingMedusaTests : IDisposable
         Assert.False(Medusa.isAvanzando);
         Assert.Equal(-6f + Medusa.potenzaSpinta, Medusa.Transform.Position.X, 2);
         Assert.Equal(2f, Medusa.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Its_swim_animation_strokes_once_a_cycle_from_each_spawn()
+    {
+        Medusa.Spawna(new Vector3(-6f, 0f, 0f), Vector3.UnitX, new Vector3(50f, 0f, 0f));
+        var nuoto = Medusa.SceneObject.GetComponent<AnimationPlayer>()!;
+        s.Attendi(0.1f);
+        Assert.False(Medusa.isAvanzando);
+        s.Attendi(0.1f);
+        Assert.True(Medusa.isAvanzando, "the stroke comes early in the cycle");
+        Assert.True(nuoto.IsPlaying);
+        float lunghezza = nuoto["Nuoto"].Length;
+        s.Attendi(lunghezza - 0.2f + 0.02f);
+        Assert.Equal(-6f + Medusa.potenzaSpinta, Medusa.Transform.Position.X, 2);
+        s.Attendi(0.2f);
+        Assert.True(Medusa.isAvanzando, "the next cycle strokes again");
+
+        // Out again after leaving: the swim starts over from the top of its cycle.
+        Medusa.SceneObject.SetActive(false);
+        Medusa.Spawna(new Vector3(6f, 1f, 0f), -Vector3.UnitX, new Vector3(-50f, 0f, 0f));
+        Assert.False(Medusa.isAvanzando);
+        s.Attendi(0.1f);
+        Assert.False(Medusa.isAvanzando);
+        Assert.Equal(6f, Medusa.Transform.Position.X, 3);
     }
 
     [Fact]
