@@ -73,25 +73,15 @@ public static partial class FishingTemplate
         gioco.medusa = CreaMedusa(root.Transform, limite, meduse);
     }
 
-    /// <summary>
-    /// The side's touch area over its own half: swipes cast, held fingers reel. Every finger on the screen is counted
-    /// but none locks the area, so neither side can shut the other out.
-    /// </summary>
+    /// <summary>The side's touch area over its own half, clear of the middle band: swipes cast, held fingers reel.</summary>
     private static SceneObject AreaTocco(Transform root, CannaDaPesca canna, int layer)
     {
         bool blu = canna.giocatore.IsBlu();
-        float alto = YAreaFine - YAreaInizio;
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, (blu ? 1f : -1f) * (YAreaInizio + alto * 0.5f), 0f));
-        area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Striscia(root, blu ? "Area Blu" : "Area Rosso", blu, YAreaInizio, YAreaFine, layer);
         t.eventiTocco.onSwipe.AddPersistentListener(canna.OnSwipe);
         t.eventiTocco.onKeep.AddPersistentListener(canna.OnKeep);
         t.eventiTocco.onRelease.AddPersistentListener(canna.OnRelease);
-        return area;
+        return t.SceneObject;
     }
 
     private static CannaDaPesca CreaCanna(Transform root, Giocatore g, ControllerFishing gioco, int reti, int ami)
