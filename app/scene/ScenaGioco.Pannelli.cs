@@ -86,7 +86,7 @@ public static partial class ScenaGioco
             v => Applica(o => o.SetVolumeGlobale(v)));
         imposta.sliderRisoluzione = Cursore(card, -520, Ui.Text("Render scale", "Scala di rendering"), 0.5f, 1f, false, v => v.ToString("0.00", CulturaGiocatore.Corrente),
             v => Applica(o => o.SetRenderScale(v)));
-        imposta.sliderFPSmassimi = Cursore(card, -740, Ui.Text("Frame-rate cap", "FPS massimi"), 30f, 120f, true, v => v.ToString("0", CulturaGiocatore.Corrente),
+        imposta.sliderFPSmassimi = Cursore(card, -740, Ui.Text("Frame-rate cap", "FPS massimi"), OpzioniManager.fpsMinimi, OpzioniManager.fpsMassimiConsentiti, true, v => v.ToString("0", CulturaGiocatore.Corrente),
             v => Applica(o => o.SetFpsMassimi(v)));
     }
 

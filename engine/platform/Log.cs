@@ -29,7 +29,8 @@ public static class Log
         if (ConsoleEnabled)
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(Format(level, WithoutRichText(message)));
+            try { writer.WriteLine(Format(level, WithoutRichText(message))); }
+            catch (IOException) { } // output sent to a full disk or a closed pipe: the line is lost, not the game
         }
         Written?.Invoke(level, message);
     }
@@ -76,7 +77,7 @@ public static class Log
     }
 
     /// <summary>Outside text made safe to quote in a line: control characters become '?', long text is cut.</summary>
-    internal static string Printable(string? text, int maxLength = 200)
+    public static string Printable(string? text, int maxLength = 200)
     {
         if (text is null) return "";
         if (text.Length > maxLength) text = text[..maxLength] + "...";
