@@ -16,7 +16,14 @@ public static class RenderSystem
     private static readonly DrawList list = new();
     private static IRenderBackend backend = new NullRenderBackend();
 
-    static RenderSystem() => EngineRuntime.Resetting += Reset;
+    private static bool pruneDue;
+
+    static RenderSystem()
+    {
+        EngineRuntime.Resetting += Reset;
+        // Hosts that never draw (headless runs) still let go of what was destroyed, once per frame's destroy pass.
+        FrameLoop.Register(LoopStage.EndOfFrame, PruneIfDue);
+    }
 
     /// <summary>Who draws the list; the null backend until a host sets one.</summary>
     public static IRenderBackend Backend
@@ -30,6 +37,17 @@ public static class RenderSystem
 
     internal static void Track(Renderer r) => renderers.Add(r);
     internal static void Track(Camera c) => cameras.Add(c);
+
+    /// <summary>How many renderers and cameras the system still holds (destroyed ones until the next prune).</summary>
+    internal static (int renderers, int cameras) Tracked => (renderers.Count, cameras.Count);
+
+    /// <summary>A renderer or camera was destroyed: drop it at the end of the frame's destroy pass.</summary>
+    internal static void NoteDestroyed() => pruneDue = true;
+
+    private static void PruneIfDue()
+    {
+        if (pruneDue) Prune();
+    }
 
     /// <summary>Adds a drawer of the overlay pass (kept across engine resets, like loop registrations).</summary>
     public static void AddOverlay(IOverlayDrawer drawer)
@@ -196,6 +214,7 @@ public static class RenderSystem
 
     private static void Prune()
     {
+        pruneDue = false;
         for (int i = renderers.Count - 1; i >= 0; i--)
             if (renderers[i].destroyed) { renderers[i] = renderers[^1]; renderers.RemoveAt(renderers.Count - 1); }
         for (int i = cameras.Count - 1; i >= 0; i--)
@@ -206,6 +225,7 @@ public static class RenderSystem
     {
         renderers.Clear();
         cameras.Clear();
+        pruneDue = false;
         enabledCameras.Clear();
         RenderPipelineSettings.Current.Reset();
         list.Clear(Screen.Width, Screen.Height, Letterbox.Area);
