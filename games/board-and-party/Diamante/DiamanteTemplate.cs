@@ -95,10 +95,7 @@ public static partial class DiamanteTemplate
         float alto = YAreaFine - YAreaInizio;
         area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f), 0f));
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaArea, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = Layers.AllLayers;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = ZonaTocco(area, Layers.AllLayers);
         t.eventiTocco.onPress.AddPersistentListener(m.OnPress);
         return m;
     }

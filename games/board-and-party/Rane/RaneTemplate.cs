@@ -103,16 +103,9 @@ public static partial class RaneTemplate
     private static SceneObject AreaTocco(Transform root, Rana rana, int layer)
     {
         bool blu = rana.giocatore.IsBlu();
-        float alto = YAreaFine - YAreaInizio;
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, (blu ? 1f : -1f) * (YAreaInizio + alto * 0.5f), 0f));
-        area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Striscia(root, blu ? "Area Blu" : "Area Rosso", blu, YAreaInizio, YAreaFine, layer);
         t.eventiTocco.onPress.AddPersistentListener(rana.Salta);
-        return area;
+        return t.SceneObject;
     }
 
     private static Rana CreaRana(Transform root, Giocatore g, ControllerRane gioco, int ninfee, int insetti, int layer)

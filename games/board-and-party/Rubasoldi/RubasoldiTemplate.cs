@@ -95,11 +95,8 @@ public static partial class RubasoldiTemplate
         p.spriteRenderer = banconota ? ArteBanconota(mesh.Transform) : ArteMoneta(mesh.Transform);
         Entrata(mesh, Vector3.Zero, 0.3f);
 
-        var area = o.AddComponent<Touchable>();
-        area.layerMask = Layers.AllLayers;
         // Both players fight over the same piece: no number of fingers anywhere locks it.
-        area.tocchiMassimiConsentiti = 10;
-        area.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var area = ZonaTocco(o, Layers.AllLayers);
         area.eventiTocco.onPress.AddPersistentListener(p.OnPress);
         area.eventiTocco.onRelease.AddPersistentListener(p.OnRelease);
     }

@@ -136,13 +136,7 @@ public static partial class SushiTemplate
         Disegna(danno, Pieno, OrdineDanno).Color = b.coloreSfondo;
         b.visualizzazioneDanno = danno.GetComponent<SpriteRenderer>();
 
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", o.Transform, new Vector3(0f, -5f, 0f));
-        area.Layer = tocco;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 9.2f);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << tocco;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Riquadro(o.Transform, blu ? "Area Blu" : "Area Rosso", new Vector3(0f, -5f, 0f), new Vector2(12f, 9.2f), tocco);
         t.eventiTocco.onPress.AddPersistentListener(b.OnPress);
         b.triggerTouchable = t;
 

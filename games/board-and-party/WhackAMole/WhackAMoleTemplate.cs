@@ -58,11 +58,8 @@ public static partial class WhackAMoleTemplate
         Prato(root.Transform);
         var area = Figlio("Area tocco", root.Transform, Vector3.Zero);
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaCampo, AltezzaCampo);
-        var campo = area.AddComponent<Touchable>();
-        campo.layerMask = Layers.AllLayers;
         // Both players hunt on the same field: no number of fingers on the screen locks it.
-        campo.tocchiMassimiConsentiti = 10;
-        campo.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var campo = ZonaTocco(area, Layers.AllLayers);
         campo.eventiTocco.onTap.AddPersistentListener(gioco.Colpisci);
 
         var buche = Figlio("Buche", root.Transform, Vector3.Zero).Transform;

@@ -163,10 +163,7 @@ public static partial class ArcheryTemplate
         var area = Figlio("AreaTocco", bow, new Vector3(0f, YArco - (YLineaTiro + altezza * 0.5f), 0f));
         area.Layer = layer;
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, altezza);
-        var tocco = area.AddComponent<Touchable>();
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
+        var tocco = ZonaTocco(area, 1 << layer, dita: 1);
         tocco.eventiTocco.onPress.AddPersistentListener(arco.OnPress);
         tocco.eventiTocco.onKeep.AddPersistentListener(arco.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(arco.OnRelease);

@@ -89,17 +89,10 @@ public static partial class SumoTemplate
         punch.tempo = 0.16f;
         sumoka.pulsantePunch = punch;
 
-        float alto = YAreaFine - YAreaInizio;
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f), 0f));
-        area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Striscia(root, blu ? "Area Blu" : "Area Rosso", blu, YAreaInizio, YAreaFine, layer);
         t.eventiTocco.onPress.AddPersistentListener(punch.Play);
         t.eventiTocco.onPress.AddPersistentListener(sumoka.Avanza);
-        return area;
+        return t.SceneObject;
     }
 
     /// <summary>A white veil over the screen that flares and fades, then switches itself off.</summary>
