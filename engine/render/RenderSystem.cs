@@ -18,12 +18,7 @@ public static class RenderSystem
 
     private static bool pruneDue;
 
-    static RenderSystem()
-    {
-        EngineRuntime.Resetting += Reset;
-        // Hosts that never draw (headless runs) still let go of what was destroyed, once per frame's destroy pass.
-        FrameLoop.Register(LoopStage.EndOfFrame, PruneIfDue);
-    }
+    static RenderSystem() => EngineRuntime.Resetting += Reset;
 
     /// <summary>Who draws the list; the null backend until a host sets one.</summary>
     public static IRenderBackend Backend
@@ -44,7 +39,8 @@ public static class RenderSystem
     /// <summary>A renderer or camera was destroyed: drop it at the end of the frame's destroy pass.</summary>
     internal static void NoteDestroyed() => pruneDue = true;
 
-    private static void PruneIfDue()
+    /// <summary>After the frame's destroy pass: hosts that never draw (headless runs) let go of what was destroyed too.</summary>
+    internal static void PruneIfDue()
     {
         if (pruneDue) Prune();
     }
