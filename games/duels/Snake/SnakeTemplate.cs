@@ -35,8 +35,6 @@ public static partial class SnakeTemplate
 
     private const int OrdinePrato = -30000, OrdineQuadri = -29999;
 
-    private static AudioClip? tempo;
-
     private static void Autore(SceneObject root)
     {
         int testaRosso = Layers.Ensure(LayerTestaRosso), testaBlu = Layers.Ensure(LayerTestaBlu), coda = Layers.Ensure(LayerCoda);
@@ -52,7 +50,7 @@ public static partial class SnakeTemplate
         var gioco = root.AddComponent<ControllerSnake>();
         gioco.punteggioPerVincere = RoundPerVincere;
         gioco.larghezzaTeletrasporto = Margine;
-        gioco.suonoTempo = tempo ??= Synth.Tick(880f, 0.05f);
+        gioco.suonoTempo = Synth.Tick(880f, 0.05f);
         Prato(root.Transform, gioco);
 
         var rosso = Serpente(root.Transform, Giocatore.ROSSO, gioco, testaRosso, coda);
@@ -92,10 +90,4 @@ public static partial class SnakeTemplate
         gioco.limiteAlto = Figlio("LimiteAlto", limiti, new Vector3(0f, MezzoCampo.Y - Margine, 0f)).Transform;
         gioco.limiteBasso = Figlio("LimiteBasso", limiti, new Vector3(0f, -MezzoCampo.Y + Margine, 0f)).Transform;
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

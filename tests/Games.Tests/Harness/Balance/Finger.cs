@@ -26,6 +26,9 @@ public sealed class Finger
 
     public Finger(int id, RedSkill skill) : this(id, Hand.For(skill)) { }
 
+    /// <summary>A hand that goes straight at its top speed, in viewport heights per second.</summary>
+    public Finger(int id, float speed) : this(id, new Hand(0f, speed)) { }
+
     public void Down(Vector2 viewport)
     {
         if (IsDown) Up();

@@ -53,13 +53,21 @@ public sealed class HockeyReds : GameReds
             Vector2 target;
             if (p.Y > -0.3f) { target = Home with { X = p.X * 0.5f }; shooting = false; }
             else if (shooting) target = p + aim * 2f;
-            else if (Vector2.Dot(here - p, aim) > -0.5f) target = p + new Vector2(here.X < p.X ? -1.6f : 1.6f, -1.6f);
+            else if (Vector2.Dot(here - p, aim) > -0.5f) target = RoundTo(p, here, aim);
             else target = behind;
             if (!shooting && (Vector2.Distance(here, behind) < 0.35f || (here.Y < p.Y && Vector2.Distance(here, p) < reach + 0.5f))) shooting = true;
             if (shooting && Vector2.Dot(here - p, aim) > 0.5f) shooting = false;
             // The finger keeps to red's half, where the touch area reads it.
             target.Y = MathF.Min(target.Y, -0.2f);
             finger.Hold(Viewport(target), dt);
+        }
+
+        // Round the puck on the hand's side, to a point behind it on its line: from there the hand can come up behind it.
+        private static Vector2 RoundTo(Vector2 puck, Vector2 hand, Vector2 line)
+        {
+            var side = new Vector2(line.Y, -line.X);
+            if (Vector2.Dot(hand - puck, side) < 0f) side = -side;
+            return puck + (side - line) * 1.6f;
         }
 
         public override void Release() => finger.Up();
