@@ -39,6 +39,7 @@ public static class FrameLoop
         ("physics2d", LoopStage.Physics),
         ("physics3d", LoopStage.Physics),
         ("tweens", LoopStage.Tweens),
+        ("render.prune", LoopStage.EndOfFrame), // let go of renderers and cameras the destroy pass removed
     ];
 
     private sealed class Stage
@@ -89,6 +90,7 @@ public static class FrameLoop
         Register("audio", Audio.AudioSystem.AdvanceClocks);
         Register("physics2d", Physics2DWorld.Step);
         Register("physics3d", Physics3D.PhysicsWorld3D.Step);
+        Register("render.prune", RenderSystem.PruneIfDue);
     }
 
     /// <summary>Runs one frame that took this many real seconds.</summary>
