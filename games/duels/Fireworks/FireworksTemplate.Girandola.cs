@@ -71,9 +71,9 @@ public static partial class FireworksTemplate
         float alto = MezzaAltezza - YMuro;
         Disegna(Figlio("Ombra", muro.Transform, new Vector3(0f, 0.12f, 0f)), Shapes.SoftShadow(1120, Px(alto) + 40, 20), Color.White, OrdineMuro - 1);
         Disegna(muro, Shapes.RoundedRect(1120, Px(alto) + 40, 0f, profondo), Color.White, OrdineMuro);
-        var merlo = Shapes.RoundedRect(84, 64, 14, profondo);
+        var merlo = Shapes.RoundedRect(84, 48, 12, profondo);
         for (int i = 0; i < 7; i++)
-            Disegna(Figlio("Merlo", muro.Transform, new Vector3(-4.8f + i * 1.6f, alto * 0.5f + 0.22f, 0f)), merlo, Color.White, OrdineMuro);
+            Disegna(Figlio("Merlo", muro.Transform, new Vector3(-4.8f + i * 1.6f, alto * 0.5f + 0.12f, 0f)), merlo, Color.White, OrdineMuro);
         Disegna(Figlio("Fregio", muro.Transform, new Vector3(0f, alto * 0.5f - 0.16f, 0f)), Shapes.RoundedRect(1120, 14, 7, Palette.Gold), Color.White, OrdineMuro + 1);
         var mattone = Shapes.RoundedRect(150, 12, 6, Color.Black.WithAlpha(0.18f));
         for (int r = 0; r < 2; r++)
