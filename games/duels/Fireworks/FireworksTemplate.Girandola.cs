@@ -60,15 +60,15 @@ public static partial class FireworksTemplate
         w.posizioneDragoSpawn = Figlio("Drago Partenza", lato0.Transform, new Vector3(-6.4f, -2.9f, 0f)).Transform;
         w.posizioneDragoDisattivato = Figlio("Drago Arrivo", lato0.Transform, new Vector3(6.4f + drago.numeroSegmenti * drago.distanzaSegmenti + 0.6f, -2.9f, 0f)).Transform;
 
-        w.touchable = AreaTocco(lato0.Transform, w, tocco);
+        w.touchable = AreaTocco(root, w, tocco);
         return w;
     }
 
     /// <summary>The rampart along the side's end: battlements, a gold trim, lanterns, the wall trigger and the flash.</summary>
     private static void Muro(Transform lato, GirandolaRazzi w, Color colore, Color profondo)
     {
-        var muro = Figlio("Muro", lato, new Vector3(0f, -(YMuro + MezzaAltezza) * 0.5f, 0f));
-        float alto = MezzaAltezza - YMuro;
+        var muro = Figlio("Muro", lato, new Vector3(0f, -(YMuro + MezzaAltezzaMondo) * 0.5f, 0f));
+        float alto = MezzaAltezzaMondo - YMuro;
         Disegna(Figlio("Ombra", muro.Transform, new Vector3(0f, 0.12f, 0f)), Shapes.SoftShadow(1120, Px(alto) + 40, 20), Color.White, OrdineMuro - 1);
         Disegna(muro, Shapes.RoundedRect(1120, Px(alto) + 40, 0f, profondo), Color.White, OrdineMuro);
         var merlo = Shapes.RoundedRect(84, 48, 12, profondo);
@@ -89,9 +89,9 @@ public static partial class FireworksTemplate
         }
 
         // The wall trigger covers the rampart and the screen's edge behind it.
-        var trigger = Figlio("Muro Trigger", lato, new Vector3(0f, -(YMuro + MezzaAltezza + 1f) * 0.5f, 0f));
+        var trigger = Figlio("Muro Trigger", lato, new Vector3(0f, -(YMuro + MezzaAltezzaMondo + 1f) * 0.5f, 0f));
         var box = trigger.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(2f * MezzaLarghezza + 3f, MezzaAltezza - YMuro + 1f);
+        box.Size = new Vector2(2f * MezzaLarghezzaMondo + 3f, MezzaAltezzaMondo - YMuro + 1f);
         box.IsTrigger = true;
         trigger.AddComponent<MuroFireworks>().girandolaDiAppartenenza = w;
 
@@ -202,21 +202,12 @@ public static partial class FireworksTemplate
     }
 
     /// <summary>The side's tap area over its whole half; a press launches the rocket.</summary>
-    private static SceneObject AreaTocco(Transform lato, GirandolaRazzi w, int tocco)
+    private static SceneObject AreaTocco(Transform root, GirandolaRazzi w, int tocco)
     {
-        var area = Figlio("Area Tocco", lato, new Vector3(0f, -MezzaAltezza * 0.5f, 0f));
-        area.Layer = tocco;
-        area.Tag = Razzo.TagIgnorato;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(2f * MezzaLarghezza, MezzaAltezza);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << tocco;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = MetaSchermo(root, w.giocatore.IsBlu() ? "Area Tocco Blu" : "Area Tocco Rossa", w.giocatore.IsBlu(), tocco);
+        t.SceneObject.Tag = Razzo.TagIgnorato;
         // Its only listener keeps nothing between frames.
         t.riciclaTocchiAnnullati = true;
         t.eventiTocco.onPress.AddPersistentListener(w.Premi);
-        return area;
-    }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-}
+        return t.SceneObject;
+    }}

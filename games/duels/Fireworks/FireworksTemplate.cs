@@ -23,8 +23,6 @@ public static partial class FireworksTemplate
     /// <summary>The inner face of each rampart, from the screen's middle line.</summary>
     public const float YMuro = 8.2f;
 
-    public const float MezzaLarghezza = 5.4f, MezzaAltezza = 9.6f;
-
     public const float VelocitaRazzo = 11f, RaggioPowerUp = 0.55f;
 
     public static readonly float[] VelocitaCasuali = [500f, 700f, 900f, 1100f, -600f, -850f];
@@ -73,8 +71,8 @@ public static partial class FireworksTemplate
         var meta = Shapes.Gradient(8, 192, CieloBordo, CieloCentro, true, 20f);
         foreach (var s in new[] { -1f, 1f })
         {
-            var o = Figlio(s < 0 ? "Cielo Sud" : "Cielo Nord", cielo.Transform, new Vector3(0f, s * MezzaAltezza * 0.5f, 0f));
-            o.Transform.LocalScale = new Vector3(11f / 0.4f, MezzaAltezza / 9.6f * 1.02f, 1f);
+            var o = Figlio(s < 0 ? "Cielo Sud" : "Cielo Nord", cielo.Transform, new Vector3(0f, s * MezzaAltezzaMondo * 0.5f, 0f));
+            o.Transform.LocalScale = new Vector3(11f / 0.4f, MezzaAltezzaMondo / 9.6f * 1.02f, 1f);
             if (s > 0) o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
             Disegna(o, meta, Color.White, OrdineCielo);
         }
@@ -113,8 +111,8 @@ public static partial class FireworksTemplate
         var o = Figlio("Bordi", root, Vector3.Zero);
         foreach (var s in new[] { -1f, 1f })
         {
-            Zona(o.Transform, s < 0 ? "Fuori Ovest" : "Fuori Est", new Vector3(s * (MezzaLarghezza + 1.4f), 0f, 0f), new Vector2(2f, 2f * MezzaAltezza + 6f));
-            Zona(o.Transform, s < 0 ? "Fuori Sud" : "Fuori Nord", new Vector3(0f, s * (MezzaAltezza + 1.5f), 0f), new Vector2(2f * MezzaLarghezza + 6f, 2f));
+            Zona(o.Transform, s < 0 ? "Fuori Ovest" : "Fuori Est", new Vector3(s * (MezzaLarghezzaMondo + 1.4f), 0f, 0f), new Vector2(2f, 2f * MezzaAltezzaMondo + 6f));
+            Zona(o.Transform, s < 0 ? "Fuori Sud" : "Fuori Nord", new Vector3(0f, s * (MezzaAltezzaMondo + 1.5f), 0f), new Vector2(2f * MezzaLarghezzaMondo + 6f, 2f));
         }
     }
 
@@ -147,9 +145,4 @@ public static partial class FireworksTemplate
         return p;
     }
 
-    internal static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) => Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    internal static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
-
-    private static Color Chiaro(Color c, float quanto) => Color.Lerp(c, Color.White, quanto);
 }

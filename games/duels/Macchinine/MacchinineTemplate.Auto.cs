@@ -112,7 +112,7 @@ public static partial class MacchinineTemplate
     private static SceneObject Stick(Transform root, Macchinina auto)
     {
         int layer = Layers.NameToLayer(LayerStick);
-        var stick = Levetta.Crea(root, auto.giocatore, "Volante", YStick, layer, Layers.GetMask(LayerStick), OrdineStick, frecce: true);
+        var stick = Levetta.Crea(root, auto.giocatore, "Volante", YStick, layer, Layers.GetMask(LayerStick), OrdineStick, new Levetta.Opzioni { Segno = Levetta.Segno.Frecce });
         auto.joystick = stick.joystick;
         Disegna(Figlio("Volantino", stick.manopola, Vector3.Zero), Shapes.Ring(56, 9, Color.White.WithAlpha(0.85f)), Color.White, OrdineStick + 4);
         return stick.gruppo;

@@ -260,18 +260,11 @@ public static class ShurikenTemplate
     private static SceneObject AreaEffetto(Transform root, ControllerShuriken c, Camera camera, int meta, Giocatore giocatore)
     {
         float verso = giocatore.IsRosso() ? -1f : 1f;
-        var o = Figlio("AreaEffetto " + giocatore, root, new Vector3(0f, verso * 5.5f, 0f));
-        o.Layer = meta;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 11f);
-        var t = o.AddComponent<Touchable>();
-        t.telecamera = camera;
-        t.layerMask = 1 << meta;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Riquadro(root, "AreaEffetto " + giocatore, new Vector3(0f, verso * 5.5f, 0f), new Vector2(12f, 11f), meta, telecamera: camera);
         // Its only listener keeps nothing between frames.
         t.riciclaTocchiAnnullati = true;
         t.eventiTocco.onDrag.AddPersistentListener(c.OnDrag);
-        return o;
+        return t.SceneObject;
     }
 
     // A cane along its local up: the stump toward the field, the top toward the side's edge.
@@ -316,10 +309,4 @@ public static class ShurikenTemplate
         chips.SortingOrder = OrdineTrucioli;
         canna.particella = chips;
     }
-
-    private static Color Chiaro(Color c, float quanto) => Color.Lerp(c, Color.White, quanto);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

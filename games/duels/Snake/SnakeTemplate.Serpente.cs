@@ -104,8 +104,7 @@ public static partial class SnakeTemplate
     private static SceneObject Stick(Transform root, Snake serpente)
     {
         // Sticks stay on the default layer, which no head or piece meets; each sees only its own band.
-        var stick = Levetta.Crea(root, serpente.giocatore, "Leva", YStick, 0, 1, OrdineStick, frecce: false);
-        stick.joystick.eventoOnKeep.AddPersistentListener(serpente.OnJoystickMoved);
+        var stick = Levetta.Crea(root, serpente.giocatore, "Leva", YStick, 0, 1, OrdineStick, new Levetta.Opzioni { OnKeep = serpente.OnJoystickMoved });
         serpente.joystick = stick.joystick;
         // Two eyes on the knob: the stick steers the snake.
         var occhio = Shapes.Circle(22, Color.White, 3f, Palette.Ink);

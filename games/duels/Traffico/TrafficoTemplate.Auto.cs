@@ -147,8 +147,8 @@ public static partial class TrafficoTemplate
     /// <summary>The side's stick in the middle of its own bank, facing it. Returns its group.</summary>
     private static SceneObject Stick(Transform root, MacchininaTraffico auto)
     {
-        var stick = Levetta.Crea(root, auto.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick, frecce: true);
-        stick.joystick.eventoOnKeep.AddPersistentListener(auto.OnJoystickKeep);
+        var stick = Levetta.Crea(root, auto.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick,
+            new Levetta.Opzioni { Segno = Levetta.Segno.Frecce, OnKeep = auto.OnJoystickKeep });
         auto.joystick = stick.joystick;
         return stick.gruppo;
     }

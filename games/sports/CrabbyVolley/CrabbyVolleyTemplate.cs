@@ -93,13 +93,7 @@ public static partial class CrabbyVolleyTemplate
     private static Touchable Area(Transform root, Granchio granchio, int layer)
     {
         bool blu = granchio.giocatore.IsBlu();
-        var o = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, blu ? 4.8f : -4.8f, 0f));
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, 9.6f);
-        var t = o.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = MetaSchermo(root, blu ? "Area Blu" : "Area Rosso", blu, layer);
         t.eventiTocco.onKeep.AddPersistentListener(granchio.OnKeep);
         t.eventiTocco.onRelease.AddPersistentListener(granchio.OnRelease);
         // A cancelled touch stops the crab as a lifted finger does.
@@ -180,11 +174,4 @@ public static partial class CrabbyVolleyTemplate
         t.animazioneEntrata.eventoAnimazioneFinita.AddPersistentListener(() => o.Scompari());
         return t;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

@@ -137,22 +137,12 @@ public static partial class HockeyTemplate
     private static SceneObject Area(Transform root, HockeyPaddle paddle, int layer)
     {
         bool blu = paddle.giocatore.IsBlu();
-        var o = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, blu ? 4.8f : -4.8f, 0f));
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, 9.6f);
-        var t = o.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = MetaSchermo(root, blu ? "Area Blu" : "Area Rosso", blu, layer);
         t.eventiTocco.onPress.AddPersistentListener(paddle.OnPress);
         t.eventiTocco.onKeep.AddPersistentListener(paddle.OnKeep);
         t.eventiTocco.onRelease.AddPersistentListener(paddle.OnRelease);
         // A cancelled touch lets the paddle go as a lifted finger does.
         t.eventiTocco.onCancel.AddPersistentListener(paddle.OnRelease);
-        return o;
+        return t.SceneObject;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

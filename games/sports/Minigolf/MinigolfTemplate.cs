@@ -212,11 +212,7 @@ public static partial class MinigolfTemplate
     // Any finger may be on either area: the controller follows only the one that pressed the ball.
     private static Touchable Area(SceneObject o, Camera camera, int layer)
     {
-        var t = o.AddComponent<Touchable>();
-        t.telecamera = camera;
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = ZonaTocco(o, 1 << layer, telecamera: camera);
         t.Enabled = false;
         return t;
     }

@@ -184,19 +184,9 @@ public static partial class PinballTemplate
     private static void Zona(Transform parent, ControllerPinball c, int numero, int layer)
     {
         var (versoY, versoX) = Lato(numero);
-        var o = Figlio("Zona " + numero, parent, new Vector3(versoX * 3f, versoY * 5.1f, 0f));
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(6f, 10.2f);
-        var t = o.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Riquadro(parent, "Zona " + numero, new Vector3(versoX * 3f, versoY * 5.1f, 0f), new Vector2(6f, 10.2f), layer);
         t.eventiTocco.onPress.AddPersistentListener(() => c.PremiBraccio(numero));
         t.eventiTocco.onRelease.AddPersistentListener(() => c.LasciaBraccio(numero));
         t.eventiTocco.onCancel.AddPersistentListener(() => c.LasciaBraccio(numero));
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

@@ -184,17 +184,11 @@ public static class PingPongTemplate
         var area = Figlio(nome, root, new Vector3(0f, -3f, verso * 11.5f));
         area.Layer = layer;
         area.AddComponent<BoxCollider>().Size = new Vector3(40f, 0.5f, 23f);
-        var tocco = area.AddComponent<Touchable>();
-        tocco.telecamera = camera;
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
+        var tocco = ZonaTocco(area, 1 << layer, dita: 1, camera);
         tocco.eventiTocco.onKeep.AddPersistentListener(racchetta.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(racchetta.OnRelease);
         return area;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione) => Tavoliere.Figlio(nome, parent, posizione);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {

@@ -82,14 +82,7 @@ public static partial class PoolTemplate
 
         // One touch area over the whole screen and beyond: any finger can aim, so neither side is ever locked out;
         // the controller follows only the finger that began the aim.
-        var area = Figlio("AreaTocco", root.Transform, Vector3.Zero);
-        area.Layer = tocco;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 160f);
-        var touchable = area.AddComponent<Touchable>();
-        touchable.telecamera = camera;
-        touchable.layerMask = 1 << tocco;
-        touchable.tocchiMassimiConsentiti = 10;
-        touchable.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var touchable = Riquadro(root.Transform, "AreaTocco", Vector3.Zero, new Vector2(120f, 160f), tocco, telecamera: camera);
         touchable.eventiTocco.onBeginDrag.AddPersistentListener(c.OnDrag);
         touchable.eventiTocco.onKeep.AddPersistentListener(c.OnKeep);
         touchable.eventiTocco.onRelease.AddPersistentListener(c.OnRelease);
@@ -197,16 +190,5 @@ public static partial class PoolTemplate
         traiettoria.EndColor = Color.White.WithAlpha(0.35f);
         traiettoria.SortingOrder = OrdineTraiettoria;
         c.traiettoria = traiettoria;
-    }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
-    {
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colore;
-        r.SortingOrder = ordine;
-        return r;
     }
 }

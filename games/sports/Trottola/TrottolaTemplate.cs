@@ -22,7 +22,7 @@ public static partial class TrottolaTemplate
     public const float RaggioArena = 4.2f, RaggioTrottola = 0.55f;
     public static readonly Vector3 PartenzaRosso = new(0f, 0f, -1.8f), PartenzaBlu = new(0f, 0f, 1.8f);
     public static readonly Vector3 StickRosso = new(0f, -3f, -7.1f), StickBlu = new(0f, -3f, 7.1f);
-    public const float MezzaAltezza = 9.6f, MezzaLarghezza = 5.4f;
+    public const float MezzaAltezza = MezzaAltezzaMondo, MezzaLarghezza = MezzaLarghezzaMondo;
     public const float PosizioneTelecamera = 40f;
 
     // Tuning of both tops, shared by the two sides so two players meet on equal terms.
@@ -145,27 +145,14 @@ public static partial class TrottolaTemplate
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(MezzaLarghezza * 2f, 0.5f, MezzaAltezza);
         box.Center = new Vector3(0f, 0f, (blu ? 1f : -1f) * MezzaAltezza * 0.5f - centro.Z);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.telecamera = camera;
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-
-        var j = o.AddComponent<Joystick>();
-        j.giocatore = g;
-        j.orientatoSuAsseY = true;
-        j.modificatoreManopola = 0.8f;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-        j.manopola = DisegnaStick(o.Transform, (int)g);
+        var opzioni = new Levetta.Opzioni { Diametro = 240, Segno = Levetta.Segno.Centro, CorsaManopola = 0.8f, Piatto = Piatto, Telecamera = camera };
+        var j = Levetta.Comandi(o, g, 1 << layer, opzioni);
+        j.manopola = Levetta.Disegno(o.Transform, Vector3.Zero, g, OrdineStick, opzioni);
         return j;
     }
 
     /// <summary>Bounces off like metal, without grip: a clash is all momentum.</summary>
     private static readonly PhysicsMaterial Metallo = new(0f, Rimbalzo);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {
