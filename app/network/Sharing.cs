@@ -12,7 +12,7 @@ public sealed class Sharing : Component
 {
     public const string Oggetto = "Quendle";
     public const string TestoCondivisione = "More downloads = More games! ";
-    public const string PaginaGioco = "https://play.google.com/store/apps/details?id=" + Application.Identifier;
+    public const string PaginaGioco = "https://play.google.com/store/apps/details?id=" + Prodotto.Identificatore;
 
     /// <summary>The notice that appears for a moment (a transition on it, optional).</summary>
     public SceneObject? avviso;

@@ -55,7 +55,7 @@ public sealed unsafe class WindowHost : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Quendle";
+        Window.Title = Application.ProductName;
         Current = this;
     }
 
@@ -81,6 +81,7 @@ public sealed unsafe class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        FrameLoop.InstallEngineSystems();
         Window.ClientSizeChanged += (_, _) => SyncScreenSize();
         Backend = new MonoGameBackend(GraphicsDevice);
         RenderSystem.Backend = Backend;

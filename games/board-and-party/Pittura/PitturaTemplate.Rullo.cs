@@ -14,8 +14,6 @@ public static partial class PitturaTemplate
     // its top (the drum) leads.
     private static readonly Quaternion DisegnoSulPiano = Quaternion.Inverse(MathUtil.LookRotation(Vector3.UnitY, -Vector3.UnitZ));
 
-    private static AudioClip? creato, veloce, grande, bomba;
-
     private static RulloPittura Rullo(Transform root, Giocatore g, ControllerPittura c)
     {
         bool blu = g.IsBlu();
@@ -143,10 +141,10 @@ public static partial class PitturaTemplate
         p.spriteIngrandimento = Shapes.Star(58, Palette.Green, 5, 0.45f, 3f, Palette.Ink);
         p.spriteBomba = Shapes.Circle(50, Palette.Ink, 0f);
         p.spriteRenderer = Disegna(Figlio("Immagine", grafica.Transform, Vector3.Zero), p.spriteBomba, OrdinePowerUp + 2);
-        p.suonoCreato = creato ??= Synth.Pop(2200f, 0.08f);
-        p.suonoVelocita = veloce ??= Synth.Swoosh(0.3f);
-        p.suonoIngrandimento = grande ??= Synth.Chime(880f, 0.4f);
-        p.suonoBomba = bomba ??= Synth.Thud(300f, 0.25f);
+        p.suonoCreato = Synth.Pop(2200f, 0.08f);
+        p.suonoVelocita = Synth.Swoosh(0.3f);
+        p.suonoIngrandimento = Synth.Chime(880f, 0.4f);
+        p.suonoBomba = Synth.Thud(300f, 0.25f);
         var t = grafica.AddComponent<Transizione>();
         t.disattivaAllUscita = false;
         t.animazioneEntrata.SCALA = true;

@@ -23,8 +23,6 @@ public static partial class RubasoldiTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? soldi, strappo;
-
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerRubasoldi>();
@@ -39,7 +37,7 @@ public static partial class RubasoldiTemplate
         gioco.containerSoldi = Figlio("Soldi", t, Vector3.Zero).Transform;
         gioco.particellaSpawn = Scintille(t);
 
-        var suono = strappo ??= Synth.Swoosh(0.25f, 2500f, 600f);
+        var suono = Synth.Swoosh(0.25f, 2500f, 600f);
         var strappata = new Prefab("Banconota strappata", BanconotaStrappata);
         gioco.prefabMoneta = new Prefab("Moneta", o => Pezzo(o, gioco, false, null, suono), activeRoot: false);
         gioco.prefabBanconota = new Prefab("Banconota", o => Pezzo(o, gioco, true, strappata, suono), activeRoot: false);
@@ -61,7 +59,7 @@ public static partial class RubasoldiTemplate
         var c = o.AddComponent<Cassaforte>();
         c.giocatore = giocatore;
         c.controllerLivello = gioco;
-        c.suonoSoldi = soldi ??= Synth.Chime(1568f, 0.35f);
+        c.suonoSoldi = Synth.Chime(1568f, 0.35f);
         c.meshCassaforte = ArteCassaforte(o.Transform, Palette.Player((int)giocatore));
         return c;
     }

@@ -45,7 +45,7 @@ public static partial class AstronaviTemplate
         nave.potenzaRimbalzo = 5f;
         nave.coloreAurea = pieno.WithAlpha(0.8f);
         nave.coloreSfondo = pieno.WithAlpha(0.15f);
-        nave.suonoImpattoAsteroide = botto ??= Synth.Thud(300f, 0.25f);
+        nave.suonoImpattoAsteroide = Synth.Thud(300f, 0.25f);
 
         var scia = Figlio("Scia", o.Transform, new Vector3(0f, 0f, 0.1f)).AddComponent<TrailRenderer>();
         scia.Time = 0.6f;
@@ -89,7 +89,7 @@ public static partial class AstronaviTemplate
         nave.particellaMotore = fuoco;
 
         var rumore = o.AddComponent<AudioSource>();
-        rumore.Clip = motore ??= Synth.Thud(120f, 0.3f);
+        rumore.Clip = Synth.Thud(120f, 0.3f);
         rumore.Loop = true;
         rumore.Volume = 0f;
         nave.rumoreMotore = rumore;

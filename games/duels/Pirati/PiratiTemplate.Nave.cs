@@ -32,7 +32,7 @@ public static partial class PiratiTemplate
         nave.velocitaLerp = 60f;
         nave.modificatoreRotazione = 1f;
         nave.coloreScafoColpito = Color.White;
-        nave.suoniScudo = suoniScudo ??= [Synth.Pop(1600f, 0.08f), Synth.Pop(2100f, 0.07f), Synth.Tick(660f, 0.05f)];
+        nave.suoniScudo = [Synth.Pop(1600f, 0.08f), Synth.Pop(2100f, 0.07f), Synth.Tick(660f, 0.05f)];
 
         // The drawing: blue's ship is red's turned half a turn, so its guns face the sea.
         var disegno = Figlio("Disegno", o.Transform, new Vector3(0f, s * YNave, 0f));

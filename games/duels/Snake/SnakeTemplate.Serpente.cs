@@ -27,8 +27,6 @@ public static partial class SnakeTemplate
 
     private const int OrdinePrimoPezzo = -1, OrdineOmbraTesta = 9, OrdineTesta = 10, OrdineStick = 300;
 
-    private static AudioClip? hiss, hissLow;
-
     private static Snake Serpente(Transform root, Giocatore g, ControllerSnake gioco, int layerTesta, int layerCoda)
     {
         bool blu = g.IsBlu();
@@ -56,8 +54,8 @@ public static partial class SnakeTemplate
         s.velocitaLerp = Sterzo;
         s.sogliaSecondiNuovoPezzo = SecondiNuovoPezzo;
         s.controllerLivello = gioco;
-        s.suonoHiss = hiss ??= Synth.Swoosh(0.4f, 5000f, 2200f);
-        s.suonoHissLow = hissLow ??= Synth.Swoosh(0.55f, 1400f, 450f);
+        s.suonoHiss = Synth.Swoosh(0.4f, 5000f, 2200f);
+        s.suonoHissLow = Synth.Swoosh(0.55f, 1400f, 450f);
         s.layerPrimoPezzo = layerTesta;
         s.layerCoda = layerCoda;
 

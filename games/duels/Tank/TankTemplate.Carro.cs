@@ -24,8 +24,6 @@ public static partial class TankTemplate
     /// <summary>Hull orientation facing the given direction on the table.</summary>
     public static Quaternion Rotta(Vector2 verso) => MathUtil.LookRotation(new Vector3(verso.X, verso.Y, 0f), -Vector3.UnitZ);
 
-    private static AudioClip? sparo, colpito, rotto, motore;
-
     private static Tank Carro(Transform root, Giocatore g, ControllerTank controller, Transform alto, Transform basso)
     {
         bool blu = g.IsBlu();
@@ -56,8 +54,8 @@ public static partial class TankTemplate
         tank.sogliaSchivataProiettile = 2f;
         tank.coloreFumoBianco = Color.White.WithAlpha(0.75f);
         tank.coloreFumoNero = Palette.Ink.WithAlpha(0.9f);
-        tank.suonoSparo = sparo ??= Synth.Thud(900f, 0.12f);
-        tank.suonoColpito = colpito ??= Synth.Thud(250f, 0.3f);
+        tank.suonoSparo = Synth.Thud(900f, 0.12f);
+        tank.suonoColpito = Synth.Thud(250f, 0.3f);
 
         var bersaglio = Figlio("Bersaglio", o.Transform, Vector3.Zero);
         bersaglio.Layer = Layers.NameToLayer(LayerBersaglio);
@@ -66,7 +64,7 @@ public static partial class TankTemplate
         trigger.IsTrigger = true;
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = motore ??= Synth.Thud(140f, 0.25f);
+        suono.Clip = Synth.Thud(140f, 0.25f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;
@@ -162,7 +160,7 @@ public static partial class TankTemplate
         c.IsTrigger = true;
         var p = o.AddComponent<ProiettileTank>();
         p.velocita = 7f;
-        p.suonoProiettileRotto = rotto ??= Synth.Pop(1800f, 0.09f);
+        p.suonoProiettileRotto = Synth.Pop(1800f, 0.09f);
         p.limiteAltoDestra = alto;
         p.limiteBassoSinistra = basso;
         var grafica = Figlio("Grafica", o.Transform, Vector3.Zero);

@@ -29,9 +29,6 @@ public static partial class HockeyTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? fischio;
-    private static AudioClip[]? clack;
-
     private static void Autore(SceneObject root)
     {
         int tocco = Layers.Ensure(LayerTocco);
@@ -40,7 +37,7 @@ public static partial class HockeyTemplate
 
         var hockey = root.AddComponent<ControllerHockey>();
         hockey.puntiPerVincere = PuntiPerVincere;
-        hockey.suonoFischio = fischio ??= Synth.Whistle();
+        hockey.suonoFischio = Synth.Whistle();
 
         Campo(root.Transform);
 
@@ -86,7 +83,7 @@ public static partial class HockeyTemplate
         puck.velocitaSuono = 1f;
         puck.velocitaVFX = 5f;
         puck.controllerLivello = hockey;
-        puck.suono = clack ??= [Synth.Pop(3200f, 0.05f), Synth.Pop(2600f, 0.06f), Synth.Thud(900f, 0.07f)];
+        puck.suono = [Synth.Pop(3200f, 0.05f), Synth.Pop(2600f, 0.06f), Synth.Thud(900f, 0.07f)];
 
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.22f;

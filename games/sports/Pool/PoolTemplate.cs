@@ -53,9 +53,9 @@ public static partial class PoolTemplate
         c.potenzaMassima = 12f;
         c.velocitaMassimaPerEntrareInBuca = 1.2f;
         c.layerMaskTraiettoria = (1 << palle) | (1 << sponde);
-        c.suonoPallaInBuca = A.suonoBuca;
+        c.suonoPallaInBuca = Synth.Thud(260f, 0.22f);
         var fischio = Figlio("Fischio", root.Transform, Vector3.Zero).AddComponent<AudioSource>();
-        fischio.Clip = A.fischio;
+        fischio.Clip = Synth.Whistle();
         c.fischio = fischio;
 
         var oggettoCamera = Figlio("Telecamera", root.Transform, new Vector3(XTelecamera, 0f, -10f));
@@ -142,7 +142,7 @@ public static partial class PoolTemplate
         cerchio.SharedMaterial = A.materialePalla;
         o.AddComponent<TagPallaBiliardo>().tipoPalla = tipo;
         var suono = o.AddComponent<SuonoOnCollision>();
-        suono.suoni = A.suoniColpo;
+        suono.suoni = [Synth.Click(2600f), Synth.Click(3100f), Synth.Pop(3400f, 0.03f)];
         suono.sogliaRumore = 1.5f;
 
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0.1f, -0.14f, 0f)), A.ombraPalla, Color.White, OrdineOmbraPalla);

@@ -39,9 +39,6 @@ public static partial class SumoTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? fischio;
-    private static AudioClip[]? spinte;
-
     private static void Autore(SceneObject root)
     {
         int tocco = Layers.Ensure(LayerTocco);
@@ -52,8 +49,7 @@ public static partial class SumoTemplate
         sumo.vittorieNecessarie = VittorieNecessarie;
         sumo.difficoltaMinima = DifficoltaMinima;
         sumo.difficoltaMassima = DifficoltaMassima;
-        sumo.suonoFischio = fischio ??= Synth.Whistle();
-        spinte ??= [Synth.Thud(420f, 0.14f), Synth.Thud(520f, 0.12f), Synth.Pop(900f, 0.1f)];
+        sumo.suonoFischio = Synth.Whistle();
 
         Dohyo(root.Transform);
         var limiti = Figlio("Limiti", root.Transform, Vector3.Zero).Transform;

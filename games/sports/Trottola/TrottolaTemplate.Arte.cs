@@ -59,7 +59,6 @@ public static partial class TrottolaTemplate
         public readonly Sprite[] solchi;
         public readonly Sprite ombraTrottola, petalo, luce;
         public readonly Sprite[] disco, manico;
-        public readonly AudioClip[] clang;
 
         public Arte()
         {
@@ -82,7 +81,6 @@ public static partial class TrottolaTemplate
             manico = [Shapes.Circle(40, Palette.RedDeep, 4f, Color.White), Shapes.Circle(40, Palette.BlueDeep, 4f, Color.White)];
             luce = Shapes.Circle(12, Color.White.WithAlpha(0.85f));
 
-            clang = [Synth.Chime(1760f, 0.22f), Synth.Chime(2093f, 0.2f), Synth.Chime(1568f, 0.24f)];
         }
     }
 

@@ -57,7 +57,7 @@ public static partial class TrottolaTemplate
         trigger.IsTrigger = true;
         var arena = arenaObj.AddComponent<ArenaTrottola>();
         arena.puntiPerVincere = PuntiPerVincere;
-        arena.suoniClang = A.clang;
+        arena.suoniClang = [Synth.Chime(1760f, 0.22f), Synth.Chime(2093f, 0.2f), Synth.Chime(1568f, 0.24f)];
         arena.controllerTrottola = controller;
         controller.punteggioPerVincere = PuntiPerVincere;
 
