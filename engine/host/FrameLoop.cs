@@ -40,6 +40,7 @@ public static class FrameLoop
         ("physics3d", LoopStage.Physics),
         ("animation", LoopStage.AfterUpdate), // clip players, after the update hooks that start them
         ("tweens", LoopStage.Tweens),
+        ("render.prune", LoopStage.EndOfFrame), // let go of renderers and cameras the destroy pass removed
     ];
 
     private sealed class Stage
@@ -90,6 +91,7 @@ public static class FrameLoop
         Register("audio", Audio.AudioSystem.AdvanceClocks);
         Register("physics2d", Physics2DWorld.Step);
         Register("physics3d", Physics3D.PhysicsWorld3D.Step);
+        Register("render.prune", RenderSystem.PruneIfDue);
     }
 
     /// <summary>Runs one frame that took this many real seconds.</summary>
