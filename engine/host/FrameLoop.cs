@@ -38,7 +38,6 @@ public static class FrameLoop
         ("tweens.fixed", LoopStage.FixedStep),
         ("physics2d", LoopStage.Physics),
         ("physics3d", LoopStage.Physics),
-        ("animation", LoopStage.AfterUpdate), // clip players, after the update hooks that start them
         ("tweens", LoopStage.Tweens),
         ("render.prune", LoopStage.EndOfFrame), // let go of renderers and cameras the destroy pass removed
     ];

@@ -89,7 +89,7 @@ public static partial class AstronaviTemplate
         nave.particellaMotore = fuoco;
 
         var rumore = o.AddComponent<AudioSource>();
-        rumore.Clip = Synth.Thud(120f, 0.3f);
+        rumore.Clip = Synth.Ambience(1f, 150f, 600f);
         rumore.Loop = true;
         rumore.Volume = 0f;
         nave.rumoreMotore = rumore;

@@ -137,7 +137,7 @@ public static partial class AstronaviTemplate
         Disegna(Figlio("Centro", o.Transform, Vector3.Zero), Shapes.Circle(110, Palette.Ink, 8f, Color.Hex("#C9A7E8")), Color.White, OrdineBucoNero + 2);
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = Synth.Swoosh(1.2f, 200f, 320f);
+        suono.Clip = Synth.Ambience(1.2f, 200f, 320f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;

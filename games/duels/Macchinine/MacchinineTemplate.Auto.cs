@@ -55,8 +55,8 @@ public static partial class MacchinineTemplate
         auto.velocitaMassima = 5f;
         auto.potenzaSterzo = 0.12f;
 
-        auto.motore = Motore(o, Synth.Thud(140f, 0.25f));
-        auto.motoreSterrato = Motore(o, Synth.Thud(900f, 0.2f));
+        auto.motore = Motore(o, Synth.Engine(110f));
+        auto.motoreSterrato = Motore(o, Synth.Ambience(1f, 400f, 1400f));
 
         auto.myTransform = o.Transform;
         var scocca = Figlio("Scocca", o.Transform, Vector3.Zero);

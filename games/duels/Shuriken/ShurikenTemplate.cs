@@ -205,7 +205,7 @@ public static class ShurikenTemplate
         s.trail = scia;
 
         var sorgente = o.AddComponent<AudioSource>();
-        sorgente.Clip = Synth.Swoosh(0.4f, 900f, 2600f);
+        sorgente.Clip = Synth.Ambience(1f, 900f, 2600f);
         sorgente.Loop = true;
         var suono = o.AddComponent<SuonoInBaseAVelocita>();
         suono.myAudioSource = sorgente;

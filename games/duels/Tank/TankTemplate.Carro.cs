@@ -64,7 +64,7 @@ public static partial class TankTemplate
         trigger.IsTrigger = true;
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = Synth.Thud(140f, 0.25f);
+        suono.Clip = Synth.Engine(70f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;

@@ -63,7 +63,7 @@ public static partial class TrafficoTemplate
         auto.suonoImpatto = Synth.Pop(1800f, 0.08f);
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = Synth.Thud(120f, 0.25f);
+        suono.Clip = Synth.Engine(95f);
         suono.Loop = true;
         suono.Volume = 0.2f;
         suono.PlayOnEnable = true;

@@ -125,7 +125,7 @@ public static partial class MinigolfTemplate
         vento.particellaVento = particelle;
         vento.moduloEmissione = particelle;
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = Synth.Swoosh(1.6f, 300f, 900f);
+        suono.Clip = Synth.Ambience(1.6f, 300f, 900f);
         suono.Loop = true;
         suono.Volume = 0f;
         vento.suonoVento = suono;

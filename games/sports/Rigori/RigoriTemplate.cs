@@ -57,7 +57,7 @@ public static partial class RigoriTemplate
         c.suonoTuffo = Synth.Swoosh(0.3f, 400f, 1800f);
 
         var folla = root.AddComponent<AudioSource>();
-        folla.Clip = Synth.Swoosh(2f, 250f, 650f);
+        folla.Clip = Synth.Ambience(2f, 250f, 650f);
         folla.Loop = true;
         folla.Volume = 0f;
         c.MyAudioSource = folla;
