@@ -5,7 +5,8 @@ namespace Engine.Input;
 /// <summary>
 /// Keeps the fingers that are down (device and scripted) and works out their phases between snapshots.
 /// A finger reports one phase change per snapshot: an up that comes in the frame the finger went down is left
-/// for the next snapshot, so every finger shows Began in one frame and Ended (or Canceled) in a later one.
+/// for the next snapshot, so every finger shows Began in one frame and Ended (or Canceled) in a later one; its
+/// moves in that frame wait too, so it begins where it went down.
 /// </summary>
 internal sealed class FingerTracker
 {
@@ -62,7 +63,8 @@ internal sealed class FingerTracker
                 return true;
             case InputEventKind.FingerMove:
                 if (f is null) return true;
-                if (endedNow) return false;
+                // The snapshot in which a finger goes down shows it where it went down; it moves in the next one.
+                if (endedNow || f.Phase == TouchPhase.Began) return false;
                 MoveTo(f, e);
                 return true;
             case InputEventKind.FingerUp:

@@ -102,6 +102,33 @@ public sealed class FingerPhaseTests : IDisposable
         Assert.False(InputSystem.TryGetTouch(-20, out _));
     }
 
+    [Theory]
+    // Lifted, put down elsewhere and moved on, all within one frame.
+    [InlineData("u7@.2,.2 d7@.6,.6 m7@.7,.7")]
+    // Put down and moved on within one frame.
+    [InlineData("u7@.2,.2", "d7@.6,.6 m7@.7,.7")]
+    public void A_new_press_begins_where_the_finger_went_down_and_moves_in_the_next_frame(params string[] frames)
+    {
+        Feed("d7@.2,.2");
+        host.Step();
+        foreach (var frame in frames)
+        {
+            Feed(frame);
+            host.Step();
+        }
+        if (InputSystem.GetTouch(0).Phase == TouchPhase.Ended) host.Step();
+
+        var began = InputSystem.GetTouch(0);
+        Assert.Equal(TouchPhase.Began, began.Phase);
+        Assert.Equal(new Vector2(0.6f, 0.6f), began.ViewportPosition);
+        Assert.Equal(began.StartPosition, began.Position);
+        host.Step();
+        var moved = InputSystem.GetTouch(0);
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(new Vector2(0.7f, 0.7f), moved.ViewportPosition);
+        Assert.Equal(began.StartPosition, moved.StartPosition);
+    }
+
     [Fact]
     public void Focus_loss_cancels_fingers_and_releases_buttons_and_keys()
     {
@@ -117,6 +144,24 @@ public sealed class FingerPhaseTests : IDisposable
         Assert.True(InputSystem.GetKeyUp(Key.Right));
         host.Step();
         Assert.Equal(0, InputSystem.PointerCount);
+    }
+
+    [Fact]
+    public void Focus_loss_under_the_mouse_alone_is_a_cancel_not_a_release()
+    {
+        InputInjection.MouseDown(0, new Vector2(0.5f, 0.5f));
+        host.Step();
+        InputInjection.FocusLost();
+        host.Step();
+        Assert.True(InputSystem.TryGetPointer(-1, out var mouse));
+        Assert.Equal(TouchPhase.Canceled, mouse.Phase);
+        Assert.True(InputSystem.GetMouseButtonUp(0));
+        InputInjection.MouseDown(0, new Vector2(0.5f, 0.5f));
+        host.Step();
+        InputInjection.MouseUp(0, new Vector2(0.5f, 0.5f));
+        host.Step();
+        Assert.True(InputSystem.TryGetPointer(-1, out mouse));
+        Assert.Equal(TouchPhase.Ended, mouse.Phase);
     }
 
     [Fact]
