@@ -119,7 +119,7 @@ public static class InputSystem
 
         (carried, carriedNext) = (carriedNext, carried);
         carriedNext.Clear();
-        foreach (var e in carried) Process(e);
+        foreach (var e in carried) Process(e, waited: true);
         foreach (var e in Queue.TakeAll()) Process(e);
 
         fingers.EndFrame();
@@ -128,18 +128,18 @@ public static class InputSystem
         BuildLists();
     }
 
-    private static void Process(in InputEvent e)
+    private static void Process(in InputEvent e, bool waited = false)
     {
         if (e.Kind == InputEventKind.FocusLost) { LoseFocus(); return; }
         var entity = (Group(e.Kind), e.Source, e.Id);
         bool hasEntity = entity.Item1 != InputEventKind.FocusLost;
         if (hasEntity && blocked.Contains(entity)) { carriedNext.Add(e); return; }
-        if (Apply(e)) return;
+        if (Apply(e, waited)) return;
         carriedNext.Add(e);
         blocked.Add(entity);
     }
 
-    private static bool Apply(in InputEvent e)
+    private static bool Apply(in InputEvent e, bool waited)
     {
         switch (e.Kind)
         {
@@ -147,7 +147,7 @@ public static class InputSystem
             case InputEventKind.FingerMove:
             case InputEventKind.FingerUp:
             case InputEventKind.FingerCancel:
-                return fingers.Apply(e);
+                return fingers.Apply(e, waited);
             case InputEventKind.MouseMove:
                 MousePresent = true;
                 mouse = new Vector2(e.X, e.Y);

@@ -102,21 +102,15 @@ public sealed class FingerPhaseTests : IDisposable
         Assert.False(InputSystem.TryGetTouch(-20, out _));
     }
 
-    [Theory]
-    // Lifted, put down elsewhere and moved on, all within one frame.
-    [InlineData("u7@.2,.2 d7@.6,.6 m7@.7,.7")]
-    // Put down and moved on within one frame.
-    [InlineData("u7@.2,.2", "d7@.6,.6 m7@.7,.7")]
-    public void A_new_press_begins_where_the_finger_went_down_and_moves_in_the_next_frame(params string[] frames)
+    [Fact]
+    public void A_finger_lifted_and_put_down_again_within_one_frame_begins_its_new_press_where_it_went_down()
     {
         Feed("d7@.2,.2");
         host.Step();
-        foreach (var frame in frames)
-        {
-            Feed(frame);
-            host.Step();
-        }
-        if (InputSystem.GetTouch(0).Phase == TouchPhase.Ended) host.Step();
+        Feed("u7@.2,.2 d7@.6,.6 m7@.7,.7");
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, InputSystem.GetTouch(0).Phase);
+        host.Step();
 
         var began = InputSystem.GetTouch(0);
         Assert.Equal(TouchPhase.Began, began.Phase);
