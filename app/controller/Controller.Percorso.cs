@@ -8,6 +8,8 @@ public sealed partial class Controller
 {
     // The layers named before the active mini-game was built.
     private int layerPrimaDelGioco = ~0;
+    /// <summary>The main camera as the menu had it before the active mini-game was built.</summary>
+    public PosaTelecamera? telecameraPrimaDelGioco;
 
     public void SelezionaScena(Gioco gioco)
     {
@@ -63,7 +65,9 @@ public sealed partial class Controller
         if (scrittaPuntiROSSO is not null) scrittaPuntiROSSO.Text = "0";
         UI?.Appari();
         vincitore = null;
+        isChiudendoScena = false;
         layerPrimaDelGioco = Layers.NamedMask();
+        telecameraPrimaDelGioco = PosaTelecamera.Prendi(Camera.Main);
         scenaAttiva = EngineObject.Instantiate(template);
         AttivaInterazione();
         DisattivaLoader();
@@ -74,6 +78,7 @@ public sealed partial class Controller
     public void ChiudiScena()
     {
         ChiudiTurni();
+        isChiudendoScena = true;
         cooldown?.Ferma();
         VarloTween.CancellaTutti();
         ResettaEsplosioni();
@@ -98,6 +103,7 @@ public sealed partial class Controller
             Layers.FreeNamedSince(layerPrimaDelGioco);
         }
         scenaAttiva = null;
+        RimettiTelecamera();
         UI?.SetActive(false);
         menu?.SetActive(true);
         callbackScenaChiusa.Invoke();
@@ -108,6 +114,19 @@ public sealed partial class Controller
         GarbageCollect();
         DisattivaLoader();
     }
+
+    // Now, and once more after the game's last frame, in which it may still have moved the camera; not over a game
+    // that a restart has opened meanwhile.
+    private void RimettiTelecamera()
+    {
+        telecameraPrimaDelGioco?.Rimetti();
+        VarloFramework.InvokeNextFrame(this, rimettiTelecameraNelMenu ??= () =>
+        {
+            if (scenaAttiva is null) telecameraPrimaDelGioco?.Rimetti();
+        });
+    }
+
+    private Action? rimettiTelecameraNelMenu;
 
     private void DopoVittoria(Giocatore giocatore)
     {

@@ -53,6 +53,8 @@ public sealed partial class Controller : Singleton<Controller>
 
     // The winner of the match in play, kept until its close brings the band up to date.
     private Giocatore? vincitore;
+    // From the moment a close begins until the next game opens, nothing a game reports counts.
+    private bool isChiudendoScena;
 
     public int vittorieTotali => vittorieRosse + vittorieBlu;
 
@@ -80,10 +82,13 @@ public sealed partial class Controller : Singleton<Controller>
 
     // Operations that mini-games call
 
-    /// <summary>Declares the winner once per match and runs the victory sequence; a second call is ignored.</summary>
+    /// <summary>
+    /// Declares the winner once per match and runs the victory sequence; a second call, or one after the close has
+    /// begun, is ignored.
+    /// </summary>
     public void Vittoria(Giocatore giocatore)
     {
-        if (vincitore is not null) return;
+        if (vincitore is not null || isChiudendoScena) return;
         vincitore = giocatore;
         Log.Info("Vince il giocatore " + giocatore);
         suonoVittoria?.Play();
@@ -111,6 +116,7 @@ public sealed partial class Controller : Singleton<Controller>
     /// <summary>Writes the side's score; with <paramref name="lampeggia"/> the text swells and comes back.</summary>
     public void Punto(Giocatore giocatore, int punteggio, bool lampeggia = true)
     {
+        if (isChiudendoScena) return;
         Label? scritta = giocatore switch
         {
             Giocatore.ROSSO => scrittaPuntiROSSO,
@@ -126,6 +132,7 @@ public sealed partial class Controller : Singleton<Controller>
 
     public void Turno(Giocatore giocatore)
     {
+        if (isChiudendoScena) return;
         if (giocatore == Giocatore.BLU)
         {
             turnoGiocatoreBlu?.Appari();

@@ -29,7 +29,7 @@ public sealed class SeguiCatenaFisso : Component
             if (!avvisato)
             {
                 avvisato = true;
-                Log.Warning("SEGUI CATENA: frameDiDistacco (" + frameDiDistacco + ") deve essere tra 0 e posizioniPerFrame (" + posizioniPerFrame + "); " + Name + " segue subito");
+                Log.Warning("SEGUI CATENA: frameDiDistacco (" + frameDiDistacco + ") must be between 0 and posizioniPerFrame (" + posizioniPerFrame + "); " + Name + " follows at once");
             }
             ritardo = 0;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Varlo;
 
 namespace Quendle;
 
@@ -80,7 +81,7 @@ public sealed class NewGameComing : Component
             return;
         }
         if (targetNonValido) return; // already told when the target came
-        if (scrittaDownloadAttuali is not null) scrittaDownloadAttuali.Text = downloadAttuali.ToString("N0", CultureInfo.CurrentCulture);
+        if (scrittaDownloadAttuali is not null) scrittaDownloadAttuali.Text = downloadAttuali.ToString("N0", CulturaGiocatore.Corrente);
         blocco_barraDownload?.SetActive(true);
         AggiornaBarra();
     }
@@ -95,7 +96,7 @@ public sealed class NewGameComing : Component
         }
         targetNonValido = false;
         downloadNecessari = numero;
-        if (scrittaDownloadNecessari is not null) scrittaDownloadNecessari.Text = "/" + numero.ToString("N0", CultureInfo.CurrentCulture);
+        if (scrittaDownloadNecessari is not null) scrittaDownloadNecessari.Text = "/" + numero.ToString("N0", CulturaGiocatore.Corrente);
         AggiornaBarra();
     }
 

@@ -21,6 +21,9 @@ public static class ServerQuendle
     public const string PercorsoNumeroDownloadNecessari = "/Games/Quendle/NumeroDownloadNecessari.txt";
     public const string PercorsoSuggerimenti = "/Games/Quendle/SuggerimentiQuendle.php";
 
+    /// <summary>The longest time-out the setting may ask for; a larger one is cut to it.</summary>
+    public const int TimeOutMassimo = 600;
+
     private sealed record Impostazioni(string Https, string Http, int TimeOutSecondi, string Mail = "");
 
     private static Impostazioni? caricate;
@@ -63,7 +66,7 @@ public static class ServerQuendle
 
     /// <summary>Sets the addresses in place of the file and the variable (tests, tools).</summary>
     public static void Imposta(string https, string http, int timeOutSecondi = 0, string mail = "") =>
-        caricate = new Impostazioni(Pulisci(https, "https"), Pulisci(http, "http"), Math.Max(0, timeOutSecondi), mail);
+        caricate = new Impostazioni(Pulisci(https, "https"), Pulisci(http, "http"), Math.Clamp(timeOutSecondi, 0, TimeOutMassimo), mail);
 
     /// <summary>Forgets what was read or set; the next use reads the file and the variable again.</summary>
     public static void Dimentica()
@@ -93,20 +96,41 @@ public static class ServerQuendle
         var path = FilePath;
         try
         {
-            if (!File.Exists(path)) return vuote;
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            switch (SmallFile.TryRead(path, out var bytes, out var problema))
+            {
+                case SmallFile.Outcome.Missing:
+                    return vuote;
+                case SmallFile.Outcome.Read:
+                    break;
+                default:
+                    throw new IOException(problema);
+            }
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
             string Testo(string nome) =>
                 root.TryGetProperty(nome, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
-            int timeOut = root.TryGetProperty("timeoutSecondi", out var t) && t.ValueKind == JsonValueKind.Number && t.TryGetInt32(out int s) ? s : 0;
-            return new Impostazioni(Pulisci(Testo("https"), "https"), Pulisci(Testo("http"), "http"), Math.Max(0, timeOut), Testo("mail").Trim());
+            int timeOut = root.TryGetProperty("timeoutSecondi", out var t) ? LeggiTimeOut(t) : 0;
+            return new Impostazioni(Pulisci(Testo("https"), "https"), Pulisci(Testo("http"), "http"), timeOut, Testo("mail").Trim());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning("SERVER: " + path + " non valido (" + e.Message + "); nessun server impostato");
             return vuote;
         }
+    }
+
+    /// <summary>Whole seconds from 1 to <see cref="TimeOutMassimo"/>; more is cut to it, anything else keeps each request's own (0).</summary>
+    private static int LeggiTimeOut(JsonElement valore)
+    {
+        if (valore.ValueKind == JsonValueKind.Number && valore.TryGetDouble(out double secondi) && secondi > 0 && secondi == Math.Floor(secondi))
+        {
+            if (secondi <= TimeOutMassimo) return (int)secondi;
+            Log.Warning("SERVER: timeoutSecondi " + secondi.ToString(System.Globalization.CultureInfo.InvariantCulture) + " troppo grande, uso " + TimeOutMassimo);
+            return TimeOutMassimo;
+        }
+        Log.Warning("SERVER: timeoutSecondi deve essere un numero intero di secondi da 1 a " + TimeOutMassimo + ", ignorato");
+        return 0;
     }
 
     /// <summary>An absolute http or https address without a trailing slash, or "" (with a warning) when it is not one.</summary>

@@ -25,6 +25,11 @@ public sealed class Suggestion : Component
         "Your suggestion could not be sent. Please try again later.",
         "Non è stato possibile inviare il suggerimento. Riprova più tardi.");
 
+    /// <summary>Said instead when no server is set: trying again could never help.</summary>
+    public static readonly StringaTradotta TestoSenzaServer = AutoreUI.Stringa(
+        "Suggestions can't be sent: this copy of the game has no server set up.",
+        "Non si possono inviare suggerimenti: questa copia del gioco non ha un server impostato.");
+
     protected override void OnEnable()
     {
         bottoneInvia?.Disattiva();
@@ -65,7 +70,8 @@ public sealed class Suggestion : Component
     {
         bottoneInvia?.AttivaInterazione();
         if (scrittaErrore is null) return;
-        scrittaErrore.Text = TestoNonInviato.GetStringaTradotta() ?? "";
+        var testo = ServerQuendle.IsImpostato ? TestoNonInviato : TestoSenzaServer;
+        scrittaErrore.Text = testo.GetStringaTradotta() ?? "";
         scrittaErrore.SceneObject.SetActive(true);
     }
 }

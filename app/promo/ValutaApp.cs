@@ -53,7 +53,7 @@ public sealed class ValutaApp : Singleton<ValutaApp>
         if (!Preferences.HasKey(KeyAccensioni)) return 0;
         int valore = Preferences.GetInt(KeyAccensioni, -1);
         if (valore >= 0 && valore < int.MaxValue) return valore;
-        Log.Warning("VALUTA APP: conteggio accensioni salvato non valido, riparto da zero");
+        Log.Warning("VALUTA APP: the saved launch count is not valid; starting again from zero");
         return 0;
     }
 
@@ -64,7 +64,7 @@ public sealed class ValutaApp : Singleton<ValutaApp>
             var testo = Preferences.GetString(KeyDataPrimoAccesso, "");
             if (long.TryParse(testo, NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) && ticks <= DateTime.MaxValue.Ticks)
                 return ticks;
-            Log.Warning("VALUTA APP: data del primo accesso salvata non valida, la reimposto ad adesso");
+            Log.Warning("VALUTA APP: the saved first-launch date is not valid; setting it to now");
         }
         long adesso = Adesso().Ticks;
         Preferences.SetString(KeyDataPrimoAccesso, adesso.ToString(CultureInfo.InvariantCulture));
@@ -116,7 +116,7 @@ public sealed class ValutaApp : Singleton<ValutaApp>
     {
         Risposto();
         var link = LinkMail(parametriMail);
-        if (link is null) Log.Warning("VALUTA APP: nessun indirizzo mail valido impostato");
+        if (link is null) Log.Warning("VALUTA APP: no valid mail address is set");
         else UrlOpener.Open(link);
     }
 

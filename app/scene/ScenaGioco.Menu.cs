@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Content;
 using Engine;
@@ -43,7 +44,8 @@ public static partial class ScenaGioco
         scroll.Content = content;
 
         Scherzo(content, lista);
-        for (int i = 0; i < Catalogo.Giochi.Count; i++) CardGioco(c, content, Catalogo.Giochi[i], i);
+        var ordinati = InOrdineDiTitolo(Catalogo.Giochi);
+        for (int i = 0; i < ordinati.Length; i++) CardGioco(c, content, ordinati[i], i);
         var nuovo = PannelliRete.CreaSchedaNuovoGioco(content, Vector2.Zero);
         ((RectTransform)nuovo.Transform).Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -fineCard), new Vector2(960, AltezzaNuovoGioco));
         BarraScorrimento(lista, scroll);
@@ -57,6 +59,17 @@ public static partial class ScenaGioco
         c.menuSuggerimento = PannelliRete.CreaSuggerimenti(root).SceneObject;
         condivisione = PannelliRete.CreaCondivisione(root);
         Toast(c, root);
+    }
+
+    /// <summary>The games as the player reads them: by the title shown, in the order of the player's language.</summary>
+    public static Gioco[] InOrdineDiTitolo(IReadOnlyList<Gioco> giochi)
+    {
+        var confronto = CulturaGiocatore.Corrente.CompareInfo;
+        var ordinati = giochi.ToArray();
+        Array.Sort(ordinati, (a, b) => confronto.Compare(Titolo(a), Titolo(b), CompareOptions.IgnoreCase));
+        return ordinati;
+
+        static string Titolo(Gioco g) => g.nome.GetStringaTradotta() ?? g.id;
     }
 
     private static void Scherzo(RectTransform content, RectTransform lista)
@@ -158,7 +171,7 @@ public static partial class ScenaGioco
         var r = Ui.Rect("ToastUscita", root, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(820, 120));
         Ui.Image(r, Shapes.RoundedRect(128, 128, 60, Color.White), Palette.Ink.WithAlpha(0.92f), sliced: true);
         var t = Ui.Fill("Testo", r, 30, 0, 30, 0);
-        Ui.Translated(t, Ui.Text("Press back again to exit", "Premi di nuovo indietro per uscire"), Metrics.SmallSize + 4, Color.White, bold: true);
+        Ui.Translated(t, Ui.Text("Press Esc again to exit", "Premi di nuovo Esc per uscire"), Metrics.SmallSize + 4, Color.White, bold: true);
         Ui.PopTransition(r.SceneObject, 0.9f, 0.2f, 0.3f);
         // It stays about two seconds, then hides itself.
         r.SceneObject.AddComponent<NascondiDopo>().secondi = 2f;

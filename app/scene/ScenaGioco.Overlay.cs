@@ -10,6 +10,7 @@ public static partial class ScenaGioco
 {
     public static readonly StringaTradotta TestoVinceRosso = Ui.Text("RED WINS!", "VINCE IL ROSSO!");
     public static readonly StringaTradotta TestoVinceBlu = Ui.Text("BLUE WINS!", "VINCE IL BLU!");
+    public static readonly StringaTradotta Via = Ui.Text("GO!", "VIA!");
     private static readonly Quaternion Capovolto = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
     private static void Overlay(Controller c)
@@ -116,7 +117,7 @@ public static partial class ScenaGioco
         {
             var t = Ui.Rect(i == 0 ? "GO" : "GO capovolto", via, new Vector2(0.5f), new Vector2(0, i == 0 ? -170 : 170), new Vector2(900, 300));
             if (i == 1) t.LocalRotation = Capovolto;
-            Ui.Label(t, "GO!", 260, Palette.Gold, bold: true);
+            Ui.Translated(t, Via, 260, Palette.Gold, bold: true);
         }
         Ui.PopTransition(via.SceneObject, 1.6f, 0.3f, 0.2f);
         via.SceneObject.SetActive(false);

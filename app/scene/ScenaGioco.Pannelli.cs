@@ -82,11 +82,11 @@ public static partial class ScenaGioco
         Ui.Translated(titolo, Ui.Text("Options", "Opzioni"), Metrics.HeadingSize + 8, Palette.Ink, bold: true);
 
         var imposta = pannello.AddComponent<ImpostaOpzioni>();
-        imposta.sliderVolume = Cursore(card, -300, Ui.Text("Volume", "Volume"), 0f, 1f, false, v => v.ToString("P0", CultureInfo.InvariantCulture),
+        imposta.sliderVolume = Cursore(card, -300, Ui.Text("Volume", "Volume"), 0f, 1f, false, v => v.ToString("P0", CulturaGiocatore.Corrente),
             v => Applica(o => o.SetVolumeGlobale(v)));
-        imposta.sliderRisoluzione = Cursore(card, -520, Ui.Text("Render scale", "Risoluzione"), 0.5f, 1f, false, v => v.ToString("0.00", CultureInfo.InvariantCulture),
+        imposta.sliderRisoluzione = Cursore(card, -520, Ui.Text("Render scale", "Scala di rendering"), 0.5f, 1f, false, v => v.ToString("0.00", CulturaGiocatore.Corrente),
             v => Applica(o => o.SetRenderScale(v)));
-        imposta.sliderFPSmassimi = Cursore(card, -740, Ui.Text("Frame-rate cap", "FPS massimi"), 30f, 120f, true, v => v.ToString("0", CultureInfo.InvariantCulture),
+        imposta.sliderFPSmassimi = Cursore(card, -740, Ui.Text("Frame-rate cap", "FPS massimi"), OpzioniManager.fpsMinimi, OpzioniManager.fpsMassimiConsentiti, true, v => v.ToString("0", CulturaGiocatore.Corrente),
             v => Applica(o => o.SetFpsMassimi(v)));
     }
 

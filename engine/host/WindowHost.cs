@@ -159,22 +159,31 @@ public sealed unsafe class WindowHost : Game
         if (Application.IsQuitRequested) Exit();
     }
 
-    private void ApplyPacing()
+    /// <summary>Frame-rate targets the pacing honours; a target outside them is paced at the nearer bound.</summary>
+    public const int MinPacedFrameRate = 10, MaxPacedFrameRate = 1000;
+
+    /// <summary>The time between frames for a frame-rate target, within the bounds the game loop accepts.</summary>
+    public static TimeSpan FrameInterval(int target) =>
+        TimeSpan.FromTicks(TimeSpan.TicksPerSecond / Math.Clamp(target, MinPacedFrameRate, MaxPacedFrameRate));
+
+    private void ApplyPacing() => ApplyPacing(Time.TargetFrameRate, paced: !IsOffscreen);
+
+    /// <summary>Paces frames to a positive target (in place of vsync); zero or less leaves them to vsync when paced.</summary>
+    internal void ApplyPacing(int target, bool paced)
     {
-        int target = Time.TargetFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        if (target > 0 && !IsOffscreen)
+        if (target > 0 && paced)
         {
             // A frame-rate target replaces vsync: MonoGame sleeps until each frame is due.
             IsFixedTimeStep = true;
-            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+            TargetElapsedTime = FrameInterval(target);
             graphics.SynchronizeWithVerticalRetrace = false;
         }
         else
         {
             IsFixedTimeStep = false;
-            graphics.SynchronizeWithVerticalRetrace = !IsOffscreen;
+            graphics.SynchronizeWithVerticalRetrace = paced;
         }
         graphics.ApplyChanges();
     }

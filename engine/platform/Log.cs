@@ -4,7 +4,7 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The engine's log: plain, warning and error lines, to the console and every registered sink (the log file,
-/// recorders). Text goes out as it is given: rich-text colour tags stay in the line.
+/// recorders). Sinks get the text as it is given, rich-text colour tags included; the console shows it without them.
 /// </summary>
 public static class Log
 {
@@ -29,7 +29,8 @@ public static class Log
         if (ConsoleEnabled)
         {
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(Format(level, message));
+            try { writer.WriteLine(Format(level, WithoutRichText(message))); }
+            catch (IOException) { } // output sent to a full disk or a closed pipe: the line is lost, not the game
         }
         Written?.Invoke(level, message);
     }
@@ -42,8 +43,41 @@ public static class Log
         _ => message,
     };
 
+    private static readonly string[] richTextTags = ["color", "b", "i", "size"];
+
+    /// <summary>The line without the rich-text tags (colour, bold, italic, size) that labels would draw.</summary>
+    public static string WithoutRichText(string message)
+    {
+        if (message.IndexOf('<') < 0) return message;
+        var text = new System.Text.StringBuilder(message.Length);
+        int i = 0;
+        while (i < message.Length)
+        {
+            int end;
+            if (message[i] == '<' && (end = message.IndexOf('>', i + 1)) > 0 && IsRichTextTag(message.AsSpan(i + 1, end - i - 1)))
+            {
+                i = end + 1;
+                continue;
+            }
+            text.Append(message[i++]);
+        }
+        return text.ToString();
+    }
+
+    private static bool IsRichTextTag(ReadOnlySpan<char> inside)
+    {
+        if (inside.StartsWith("/")) inside = inside[1..];
+        foreach (var tag in richTextTags)
+        {
+            if (!inside.StartsWith(tag, StringComparison.OrdinalIgnoreCase)) continue;
+            var rest = inside[tag.Length..];
+            if (rest.IsEmpty || rest[0] == '=') return true;
+        }
+        return false;
+    }
+
     /// <summary>Outside text made safe to quote in a line: control characters become '?', long text is cut.</summary>
-    internal static string Printable(string? text, int maxLength = 200)
+    public static string Printable(string? text, int maxLength = 200)
     {
         if (text is null) return "";
         if (text.Length > maxLength) text = text[..maxLength] + "...";

@@ -22,37 +22,48 @@ public static class LogFile
     public static bool Open(string? path = null)
     {
         Close();
-        path ??= Path.Combine(AppFolders.State, FileName);
-        StreamWriter opened;
         try
         {
+            path ??= Path.Combine(AppFolders.State, FileName);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(folder);
             if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            opened = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            return Open(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e)
         {
             Log.Warning("LogFile: cannot open " + path + ": " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>Writes the log to a stream the log file then owns (the file above, or a test's).</summary>
+    internal static bool Open(Stream stream, string path)
+    {
+        Close();
         lock (gate)
         {
-            writer = opened;
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             CurrentPath = path;
         }
         Log.Written += Append;
         return true;
     }
 
+    /// <summary>Stops writing; never fails, even when what is left cannot reach the disk.</summary>
     public static void Close()
     {
         Log.Written -= Append;
         lock (gate)
         {
-            writer?.Dispose();
+            var closing = writer;
             writer = null;
+            if (closing is null) return;
+            try { closing.Dispose(); }
+            catch (Exception)
+            {
+                // A full disk: the last lines are lost, the run still ends cleanly (the file is let go either way).
+            }
         }
     }
 
@@ -66,9 +77,9 @@ public static class LogFile
                 writer.Write(DateTime.Now.ToString("HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
                 writer.WriteLine(Log.Format(level, message));
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A full disk must not take the game down; the console still has the line.
+                // A full disk (or a stream gone bad) must not take the game down; the console still has the line.
             }
         }
     }

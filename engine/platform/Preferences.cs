@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// The preferences store: ints and texts by key, kept in memory and written as one JSON object to
 /// "preferences.json" in the config folder on <see cref="Save"/>. Keys are plain data inside that file.
-/// A missing file gives an empty store; a file that cannot be read or is not such an object gives an empty
-/// store and one warning, and stays as it is until the next successful save replaces it.
+/// A missing file gives an empty store. A value that is neither an int nor a text drops only its key; a file that
+/// cannot be read, is larger than <see cref="SmallFile.MaxBytes"/> or is not such an object gives an empty store;
+/// either way a warning says so and a copy of the file is kept as "preferences.json.bad" before a save replaces it.
 /// </summary>
 public static class Preferences
 {
@@ -99,27 +100,45 @@ public static class Preferences
     {
         var path = FilePath;
         var result = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
+        AtomicFile.RemoveStaleTemporaries(AppFolders.Config);
+        switch (SmallFile.TryRead(path, out var bytes, out var problem))
         {
-            if (!File.Exists(path)) return result;
-            bytes = File.ReadAllBytes(path);
+            case SmallFile.Outcome.Missing:
+                return result;
+            case SmallFile.Outcome.Unreadable:
+                Log.Warning("Preferences: cannot read " + path + " (" + problem + "); using defaults");
+                return result;
+            case SmallFile.Outcome.TooLarge:
+                Log.Warning("Preferences: " + path + " refused (" + problem + "); using defaults, the file is kept as " + FileName + ".bad");
+                KeepAside(path);
+                return result;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Preferences: cannot read " + path + " (" + e.Message + "); using defaults");
-            return result;
-        }
-        var problem = Parse(bytes, result);
-        if (problem is null) return result;
-        Log.Warning("Preferences: " + path + " is not a valid preferences file (" + problem + "); using defaults");
-        result.Clear();
+        problem = Parse(bytes, result, out bool dropped);
+        if (problem is not null) Log.Warning("Preferences: " + path + " is not a valid preferences file (" + problem + "); using defaults, the file is kept as " + FileName + ".bad");
+        if (problem is not null || dropped) KeepAside(path);
         return result;
     }
 
-    /// <summary>Fills the map from the file's bytes; returns what is wrong with them, or null.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, Entry> into)
+    /// <summary>The name of the copy of a file that could not be read as it was.</summary>
+    public static string BadCopyPath => FilePath + ".bad";
+
+    // The next save replaces the file: keep what was there for whoever wants to look at it.
+    private static void KeepAside(string path)
     {
+        try { File.Copy(path, BadCopyPath, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Preferences: cannot keep a copy of " + path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Fills the map from the file's bytes; returns what is wrong with them as a whole (then the map stays empty),
+    /// or null. A value of another kind than an int or a text drops only its own key, with a warning.
+    /// </summary>
+    private static string? Parse(byte[] bytes, Dictionary<string, Entry> into, out bool dropped)
+    {
+        dropped = false;
         ReadOnlyMemory<byte> json = bytes;
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
         try
@@ -131,16 +150,24 @@ public static class Preferences
                 var v = property.Value;
                 if (v.ValueKind == JsonValueKind.String) into[property.Name] = new Entry(v.GetString()!, 0);
                 else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) into[property.Name] = new Entry(null, i);
-                else return "the value of \"" + property.Name + "\" is neither an int nor a text";
+                else
+                {
+                    into.Remove(property.Name);
+                    dropped = true;
+                    Log.Warning("Preferences: dropped the key \"" + Log.Printable(property.Name, 80) + "\" of " + FileName
+                        + ": its value is neither an int nor a text (the file is kept as " + FileName + ".bad)");
+                }
             }
             return null;
         }
         catch (JsonException e)
         {
+            into.Clear();
             return e.Message;
         }
         catch (InvalidOperationException e) // invalid UTF-8 inside a text
         {
+            into.Clear();
             return e.Message;
         }
     }

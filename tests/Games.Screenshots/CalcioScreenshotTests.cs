@@ -55,4 +55,17 @@ public sealed class CalcioScreenshotTests
         app.Seconds(0.6f);
         Scatta("golden-goal");
     }
+
+    [Fact]
+    public void A_goal_in_italian()
+    {
+        using var app = new AppDriver();
+        DeviceLanguage.Override = SystemLanguage.Italian;
+        app.ReachMenu();
+        var gioco = app.Start<ControllerCalcio>(CalcioTemplate.Id, cpu: true);
+        app.Seconds(1f);
+        gioco.Goal(Giocatore.ROSSO);
+        app.Seconds(0.6f);
+        Scatta("goal-it");
+    }
 }

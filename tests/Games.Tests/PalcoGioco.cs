@@ -29,6 +29,8 @@ internal static class PalcoGioco
         controller.coloreBlu = Palette.BluePlayer;
         controller.cooldown = new SceneObject("Cooldown").AddComponent<Cooldown>();
         controller.CPU = cpu;
+        // As the shell's opening does: the camera's look is noted, to come back at the close.
+        controller.telecameraPrimaDelGioco = PosaTelecamera.Prendi(camera);
         var root = modello.Instantiate();
         controller.scenaAttiva = root;
         return root;

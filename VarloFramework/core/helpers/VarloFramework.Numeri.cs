@@ -47,7 +47,7 @@ public static partial class VarloFramework
         float span = massimoOriginale - minimoOriginale;
         if (span == 0f)
         {
-            Log.Warning("REMAP: intervallo di partenza vuoto, ritorno il minimo nuovo");
+            Log.Warning("REMAP: empty source range, returning the new minimum");
             return minimoNuovo;
         }
         return (valore - minimoOriginale) / span * (massimoNuovo - minimoNuovo) + minimoNuovo;

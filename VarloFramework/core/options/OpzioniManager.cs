@@ -14,6 +14,10 @@ public class OpzioniManager : Singleton<OpzioniManager>
     /// <summary>Lowest render scale a loaded file may ask for.</summary>
     public const float renderScaleMinima = 0.1f;
 
+    /// <summary>The frame-rate caps the options panel offers; a loaded file is brought into this range.</summary>
+    public const int fpsMinimi = 30;
+    public const int fpsMassimiConsentiti = 120;
+
     /// <summary>The render pipeline's settings: source of the graphics defaults and target of the render scale.</summary>
     public RenderPipelineSettings impostazioniRenderPipeline = VarloFramework.PrendiPipelineAsset();
     public OpzioniGrafiche? opzioniGrafiche;
@@ -81,7 +85,8 @@ public class OpzioniManager : Singleton<OpzioniManager>
 
     internal static void LimitaValori(OpzioniGrafiche grafiche)
     {
-        if (grafiche.fpsMassimi < 1) grafiche.fpsMassimi = Limita("fpsMassimi", grafiche.fpsMassimi, 1);
+        if (grafiche.fpsMassimi < fpsMinimi || grafiche.fpsMassimi > fpsMassimiConsentiti)
+            grafiche.fpsMassimi = Limita("fpsMassimi", grafiche.fpsMassimi, Math.Clamp(grafiche.fpsMassimi, fpsMinimi, fpsMassimiConsentiti));
         grafiche.renderScale = Limita("renderScale", grafiche.renderScale, renderScaleMinima, 1f, 1f);
     }
 

@@ -111,7 +111,7 @@ public static partial class VarloFramework
             default:
                 return null;
         }
-        Log.Warning("Controlla condizione: numero non valido! " + number);
+        Log.Warning("Controlla condizione: not a number: " + number);
         return null;
     }
 

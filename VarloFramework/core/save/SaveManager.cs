@@ -28,6 +28,8 @@ public static class SaveManager
         try
         {
             Directory.CreateDirectory(percorso);
+            // Saves cut off by a crash leave their temporary files behind: clear them once per run.
+            AtomicFile.RemoveStaleTemporaries(percorso);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,14 +88,19 @@ public static class SaveManager
         TryPercorsoFile(chiave, nomeFileCriptato, out string file);
 
         string testo;
-        try
+        switch (SmallFile.TryRead(file, out var bytes, out var problema))
         {
-            testo = File.ReadAllText(file, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("SaveManager: non posso leggere <" + chiave + ">: " + e.Message);
-            return default!;
+            case SmallFile.Outcome.Read:
+                testo = DecodificaUtf8(bytes);
+                break;
+            case SmallFile.Outcome.Missing:
+                return default!;
+            case SmallFile.Outcome.TooLarge:
+                Log.Warning("SaveManager: File troppo grande <" + chiave + "> (" + problema + "), ignorato");
+                return default!;
+            default:
+                Log.Warning("SaveManager: non posso leggere <" + chiave + ">: " + problema);
+                return default!;
         }
         if (valoreCriptato && !VarloFramework.TryFromBase64(testo.Trim(), false, out testo))
         {
@@ -142,6 +149,11 @@ public static class SaveManager
         }
         Log.Info("SaveManager: Salvataggi cancellati");
     }
+
+    // As File.ReadAllText would: a leading byte-order mark is not part of the text.
+    private static string DecodificaUtf8(byte[] bytes) => bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble)
+        ? Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3)
+        : Encoding.UTF8.GetString(bytes);
 
     private static void Prepara()
     {

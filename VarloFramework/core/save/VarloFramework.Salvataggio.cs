@@ -52,7 +52,7 @@ public static partial class VarloFramework
     public static T ConvertiInOggetto<T>(string stringa)
     {
         if (TryConvertiInOggetto(stringa, out T valore)) return valore;
-        Log.Warning("ConvertiInOggetto: il testo non è un pacchetto di salvataggio valido!");
+        Log.Warning("ConvertiInOggetto: the text is not a valid save package");
         return default!;
     }
 

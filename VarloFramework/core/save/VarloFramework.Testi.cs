@@ -27,7 +27,7 @@ public static partial class VarloFramework
     public static string FromBase64(string stringa, bool safeMode = false)
     {
         if (TryFromBase64(stringa, safeMode, out string testo)) return testo;
-        Log.Warning("FromBase64: testo non valido!");
+        Log.Warning("FromBase64: not valid base64 text");
         return "";
     }
 
@@ -57,7 +57,7 @@ public static partial class VarloFramework
     {
         string formato = testo?.Length == 10 ? formatoData : formatoDataOrario;
         if (DateTime.TryParseExact(testo, formato, CultureInfo.InvariantCulture, DateTimeStyles.None, out var data)) return data;
-        Log.Warning("ConvertiStringaInDateTime: data non valida: " + testo);
+        Log.Warning("ConvertiStringaInDateTime: not a valid date: " + testo);
         return default;
     }
 

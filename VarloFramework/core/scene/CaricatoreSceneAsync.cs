@@ -19,7 +19,7 @@ public class CaricatoreSceneAsync
         yield return null;
         if (additiva)
         {
-            Log.Warning("Scene Loader: il caricamento additivo non è disponibile, " + nomeScena + " non caricata!");
+            Log.Warning("Scene Loader: additive loading is not available; " + nomeScena + " not loaded");
             yield break;
         }
         operazioneAsincrona = SceneManager.LoadSceneAsync(nomeScena);

@@ -21,7 +21,7 @@ public class RandomizerNonRipete
         lunghezzaArray = massimo - minimo;
         if (lunghezzaArray < 0)
         {
-            Log.Warning("RandomizerNonRipete: il massimo " + massimo + " è minore del minimo " + minimo + "!");
+            Log.Warning("RandomizerNonRipete: the maximum " + massimo + " is less than the minimum " + minimo);
             lunghezzaArray = 0;
         }
         listaNumeriEstratti = new bool[lunghezzaArray];
@@ -68,7 +68,7 @@ public class RandomizerNonRipete
     {
         if ((uint)indiceDaSegnare >= (uint)lunghezzaArray)
         {
-            Log.Warning("RandomizerNonRipete: indice " + indiceDaSegnare + " fuori dall'intervallo!");
+            Log.Warning("RandomizerNonRipete: index " + indiceDaSegnare + " out of range");
             return;
         }
         listaNumeriEstratti[indiceDaSegnare] = true;

@@ -10,7 +10,7 @@ public static partial class VarloFramework
     {
         if (additiva)
         {
-            Log.Warning("SceneManager: il caricamento additivo non è disponibile, " + nomeScena + " non caricata!");
+            Log.Warning("SceneManager: additive loading is not available; " + nomeScena + " not loaded");
             return;
         }
         SceneManager.LoadScene(nomeScena);
@@ -38,7 +38,7 @@ public static partial class VarloFramework
             Log.Warning("SceneManager: non posso eliminare una scena non caricata!");
             return;
         }
-        Log.Warning("SceneManager: non posso eliminare l'unica scena caricata!");
+        Log.Warning("SceneManager: cannot unload the only loaded scene");
     }
 
     public static bool LayerEsiste(string nomeLayer) => Layers.NameToLayer(nomeLayer) >= 0;

@@ -13,7 +13,7 @@ public class IstanziaRisorsa : Component
         var prefab = Resources.Load("CrossPromotion");
         if (prefab is null)
         {
-            Log.Warning("IstanziaRisorsa: risorsa non trovata: CrossPromotion");
+            Log.Warning("IstanziaRisorsa: resource not found: CrossPromotion");
             return;
         }
         oggettoIstanziato = Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);

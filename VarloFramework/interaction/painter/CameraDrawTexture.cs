@@ -58,7 +58,7 @@ public class CameraDrawTexture : Component
         var cam = telecameraCheDisegna;
         if (!cam.IsAlive())
         {
-            Log.Warning("CameraDrawTexture: nessuna telecamera su " + Name);
+            Log.Warning("CameraDrawTexture: no camera on " + Name);
             return;
         }
         Resetta();

@@ -138,7 +138,7 @@ public class Shaker : Component
         if (!attivo) return;
         if (tempoMovimento <= 0f)
         {
-            if (!avvisatoTempo) Log.Warning("Shaker: tempoMovimento deve essere maggiore di zero su " + Name);
+            if (!avvisatoTempo) Log.Warning("Shaker: tempoMovimento must be greater than zero on " + Name);
             avvisatoTempo = true;
             return;
         }

@@ -38,9 +38,6 @@ public sealed class ControllerDiamante : ControllerLivello
     public float scalaDiamanteIniziale;
     public float scalaRaggiIniziale;
 
-    // The camera's colour and place before the game, given back when the game goes: a close may cut a shake short.
-    private Color? sfondoIniziale;
-    private Vector3 posizioneTelecamera;
     private readonly Action<Color> setColore;
     private readonly Action prendiCPU;
     private AttesaDiamante attesaTogli, attesaMetti, attesaReset, attesaInput;
@@ -57,11 +54,6 @@ public sealed class ControllerDiamante : ControllerLivello
         base.Start();
         // The camera belongs to the main scene, so the template cannot point at it.
         telecamera ??= Camera.Main;
-        if (telecamera.IsAlive())
-        {
-            sfondoIniziale = telecamera!.BackgroundColor;
-            posizioneTelecamera = telecamera.Transform.LocalPosition;
-        }
         if (diamante is not null)
         {
             posizioneDiamanteIniziale = diamante.Position;
@@ -71,13 +63,6 @@ public sealed class ControllerDiamante : ControllerLivello
         if (raggi.Length > 0 && raggi[0] is not null) scalaRaggiIniziale = raggi[0].LocalScale.X;
         sogliaAlzaTeca = NuovaSoglia();
         SetColoreTelecamera(coloreTecaMessa);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (sfondoIniziale is not { } colore || !telecamera.IsAlive()) return;
-        telecamera!.BackgroundColor = colore;
-        telecamera.Transform.LocalPosition = posizioneTelecamera;
     }
 
     /// <summary>The lift clock: it runs only while the case is fully down.</summary>

@@ -26,7 +26,7 @@ public static partial class DiamanteTemplate
     public const float YRaggio = 1.95f;
 
     /// <summary>Each side's touch area covers its half of the screen outside the middle band.</summary>
-    public const float YAreaInizio = 1.3f, YAreaFine = 9.6f, LarghezzaArea = 10.8f;
+    public const float YAreaInizio = 1.3f, YAreaFine = MezzaAltezzaMondo, LarghezzaArea = LarghezzaMondo;
 
     public static readonly Color ColoreTecaMessa = Color.Hex("#3E4A61"), ColoreTecaTolta = Color.Hex("#8FD694");
 
@@ -102,9 +102,4 @@ public static partial class DiamanteTemplate
         t.eventiTocco.onPress.AddPersistentListener(m.OnPress);
         return m;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

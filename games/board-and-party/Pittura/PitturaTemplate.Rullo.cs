@@ -125,7 +125,7 @@ public static partial class PitturaTemplate
         var o = new SceneObject("Stick", parent: gruppo.Transform);
         o.Transform.LocalPosition = new Vector3(0f, -YStick, 0f);
         o.Layer = Layers.NameToLayer(LayerStick);
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, (9.6f - YStick) * 2f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, (MezzaAltezzaMondo - YStick) * 2f);
         var tocco = o.AddComponent<Touchable>();
         tocco.layerMask = Layers.GetMask(LayerStick);
         // Any number of fingers elsewhere never locks this stick out; it follows one finger.

@@ -138,10 +138,4 @@ public static partial class PitturaTemplate
         Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(124, 80, 40, Palette.Gold, 5f, Palette.Ink), OrdineOrologio - 1);
         return t;
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

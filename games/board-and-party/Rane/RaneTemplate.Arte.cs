@@ -63,8 +63,8 @@ public static partial class RaneTemplate
         for (int lato = 0; lato < 2; lato++)
         {
             float verso = lato == 0 ? -1f : 1f;
-            Disegna(Figlio(lato == 0 ? "Riva Rosso" : "Riva Blu", stagno, new Vector3(0f, verso * 9.75f, 0f)), a.Riva, OrdineRiva,
-                Palette.Player(lato));
+            Disegna(Figlio(lato == 0 ? "Riva Rosso" : "Riva Blu", stagno, new Vector3(0f, verso * 9.75f, 0f)), a.Riva, Palette.Player(lato),
+                OrdineRiva);
         }
     }
 
@@ -128,13 +128,13 @@ public static partial class RaneTemplate
         {
             var zampa = Figlio(s < 0 ? "Zampa SX" : "Zampa DX", zampe.Transform, new Vector3(s * 0.42f, -0.18f, 0f));
             zampa.Transform.LocalEulerAngles = new Vector3(0f, 0f, -s * 28f);
-            Disegna(zampa, a.Zampa, ordine, profondo);
-            Disegna(Figlio("Piede", zampa.Transform, new Vector3(0f, -0.3f, 0f)), a.Piede, ordine, profondo);
+            Disegna(zampa, a.Zampa, profondo, ordine);
+            Disegna(Figlio("Piede", zampa.Transform, new Vector3(0f, -0.3f, 0f)), a.Piede, profondo, ordine);
             var davanti = Figlio(s < 0 ? "Mano SX" : "Mano DX", corpo.Transform, new Vector3(s * 0.45f, 0.28f, 0f));
             davanti.Transform.LocalEulerAngles = new Vector3(0f, 0f, s * 35f);
-            Disegna(davanti, a.Piede, ordine, profondo);
+            Disegna(davanti, a.Piede, profondo, ordine);
         }
-        Disegna(Figlio("Bordo", corpo.Transform, Vector3.Zero), a.Bordo, ordine + 1, profondo);
+        Disegna(Figlio("Bordo", corpo.Transform, Vector3.Zero), a.Bordo, profondo, ordine + 1);
         parti.Add(Disegna(Figlio("Schiena", corpo.Transform, Vector3.Zero), a.Corpo, ordine + 2));
         Vector3[] macchie = [new(-0.18f, -0.2f, 0f), new(0.2f, -0.05f, 0f), new(-0.05f, 0.12f, 0f)];
         for (int i = 0; i < macchie.Length; i++) Disegna(Figlio("Macchia " + i, corpo.Transform, macchie[i]), a.Macchia, ordine + 3);

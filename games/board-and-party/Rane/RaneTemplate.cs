@@ -38,7 +38,7 @@ public static partial class RaneTemplate
 
     public static readonly Vector3 NascostaRosso = new(0f, -10.4f, 0f), NascostaBlu = new(0f, 10.4f, 0f);
     /// <summary>Each tap area covers its side's half, clear of the middle band where the exit button sits.</summary>
-    public const float YAreaInizio = 0.8f, YAreaFine = 9.6f;
+    public const float YAreaInizio = 0.8f, YAreaFine = MezzaAltezzaMondo;
 
     public static IEnumerable<Vector2> Ninfee()
     {
@@ -86,8 +86,8 @@ public static partial class RaneTemplate
         var marcatori = new List<Transform>();
         foreach (var p in PostiInsetti()) marcatori.Add(Figlio("Posto " + marcatori.Count, posti, new Vector3(p, 0f)).Transform);
         gioco.posizioniSpawnMosca = [.. marcatori];
-        gioco.poolMosche = Tavoliere.Pool("Pool mosche", root.Transform, Mosca, CopieMosche);
-        gioco.poolLibellule = Tavoliere.Pool("Pool libellule", root.Transform, Libellula, CopieLibellule);
+        gioco.poolMosche = Pool("Pool mosche", root.Transform, Mosca, CopieMosche);
+        gioco.poolLibellule = Pool("Pool libellule", root.Transform, Libellula, CopieLibellule);
 
         var rossa = CreaRana(root.Transform, Giocatore.ROSSO, gioco, ninfee, insetti, rane);
         var blu = CreaRana(root.Transform, Giocatore.BLU, gioco, ninfee, insetti, rane);
@@ -106,7 +106,7 @@ public static partial class RaneTemplate
         float alto = YAreaFine - YAreaInizio;
         var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, (blu ? 1f : -1f) * (YAreaInizio + alto * 0.5f), 0f));
         area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, alto);
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
         var t = area.AddComponent<Touchable>();
         t.layerMask = 1 << layer;
         t.tocchiMassimiConsentiti = 10;
@@ -156,12 +156,6 @@ public static partial class RaneTemplate
         DisegnaRana(o, r, lato);
         return r;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine, Color? colore = null) =>
-        Tavoliere.Disegna(oggetto, sprite, colore ?? Color.White, ordine);
 
     private sealed class Sfx
     {

@@ -36,58 +36,58 @@ public static partial class RubasoldiTemplate
     private static void Tavolo(Transform root)
     {
         var d = D;
-        var tavolo = Tavoliere.Figlio("Tavolo", root, Vector3.Zero).Transform;
-        var fondo = Tavoliere.Figlio("Fondo", tavolo, Vector3.Zero);
-        fondo.Transform.LocalScale = new Vector3((LarghezzaCampo + 0.4f) / 10.8f, (AltezzaCampo + 0.4f) / 19.2f, 1f);
-        Tavoliere.Disegna(fondo, d.Fondo, Color.White, OrdineTavolo);
+        var tavolo = Figlio("Tavolo", root, Vector3.Zero).Transform;
+        var fondo = Figlio("Fondo", tavolo, Vector3.Zero);
+        fondo.Transform.LocalScale = new Vector3((LarghezzaCampo + 0.4f) / LarghezzaMondo, (AltezzaCampo + 0.4f) / AltezzaMondo, 1f);
+        Disegna(fondo, d.Fondo, Color.White, OrdineTavolo);
         for (int i = 0; i < 6; i++)
-            Tavoliere.Disegna(Tavoliere.Figlio("Striscia " + i, tavolo, new Vector3(0f, -8f + i * 3.2f, 0f)), d.Striscia, Color.White, OrdineStriscia);
+            Disegna(Figlio("Striscia " + i, tavolo, new Vector3(0f, -8f + i * 3.2f, 0f)), d.Striscia, Color.White, OrdineStriscia);
     }
 
     /// <summary>A steel safe with its slot facing the table and a band in the owner's colour; returns the punched visual.</summary>
     private static Transform ArteCassaforte(Transform safe, Color colore)
     {
         var d = D;
-        var mesh = Tavoliere.Figlio("Mesh", safe, Vector3.Zero);
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", mesh.Transform, new Vector3(0.06f, -0.14f, 0f)), d.OmbraCassaforte, Color.White, OrdineOmbra);
-        Tavoliere.Disegna(Tavoliere.Figlio("Corpo", mesh.Transform, Vector3.Zero), d.Cassaforte, Color.White, OrdineCassaforte);
-        Tavoliere.Disegna(Tavoliere.Figlio("Fascia", mesh.Transform, new Vector3(0f, -0.7f, 0f)), Shapes.RoundedRect(400, 44, 22, colore), Color.White, OrdineCassaforte + 1);
-        Tavoliere.Disegna(Tavoliere.Figlio("Bocca", mesh.Transform, new Vector3(0f, 0.55f, 0f)), d.Bocca, Color.White, OrdineCassaforte + 1);
-        Tavoliere.Disegna(Tavoliere.Figlio("Manopola SX", mesh.Transform, new Vector3(-1.6f, -0.05f, 0f)), d.Manopola, Color.White, OrdineCassaforte + 2);
-        Tavoliere.Disegna(Tavoliere.Figlio("Manopola DX", mesh.Transform, new Vector3(1.6f, -0.05f, 0f)), d.Manopola, Color.White, OrdineCassaforte + 2);
+        var mesh = Figlio("Mesh", safe, Vector3.Zero);
+        Disegna(Figlio("Ombra", mesh.Transform, new Vector3(0.06f, -0.14f, 0f)), d.OmbraCassaforte, Color.White, OrdineOmbra);
+        Disegna(Figlio("Corpo", mesh.Transform, Vector3.Zero), d.Cassaforte, Color.White, OrdineCassaforte);
+        Disegna(Figlio("Fascia", mesh.Transform, new Vector3(0f, -0.7f, 0f)), Shapes.RoundedRect(400, 44, 22, colore), Color.White, OrdineCassaforte + 1);
+        Disegna(Figlio("Bocca", mesh.Transform, new Vector3(0f, 0.55f, 0f)), d.Bocca, Color.White, OrdineCassaforte + 1);
+        Disegna(Figlio("Manopola SX", mesh.Transform, new Vector3(-1.6f, -0.05f, 0f)), d.Manopola, Color.White, OrdineCassaforte + 2);
+        Disegna(Figlio("Manopola DX", mesh.Transform, new Vector3(1.6f, -0.05f, 0f)), d.Manopola, Color.White, OrdineCassaforte + 2);
         return mesh.Transform;
     }
 
     private static SpriteRenderer ArteMoneta(Transform mesh)
     {
         var d = D;
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", mesh, new Vector3(0.06f, -0.1f, 0f)), d.OmbraMoneta, Color.White, OrdineOmbra + 5);
-        var faccia = Tavoliere.Disegna(Tavoliere.Figlio("Faccia", mesh, Vector3.Zero), d.Moneta, Color.White, OrdinePezzo);
-        Tavoliere.Disegna(Tavoliere.Figlio("Anello", mesh, Vector3.Zero), d.AnelloMoneta, Color.White, OrdinePezzo + 1);
-        Tavoliere.Disegna(Tavoliere.Figlio("Stella", mesh, Vector3.Zero), d.StellaMoneta, Color.White, OrdinePezzo + 2);
+        Disegna(Figlio("Ombra", mesh, new Vector3(0.06f, -0.1f, 0f)), d.OmbraMoneta, Color.White, OrdineOmbra + 5);
+        var faccia = Disegna(Figlio("Faccia", mesh, Vector3.Zero), d.Moneta, Color.White, OrdinePezzo);
+        Disegna(Figlio("Anello", mesh, Vector3.Zero), d.AnelloMoneta, Color.White, OrdinePezzo + 1);
+        Disegna(Figlio("Stella", mesh, Vector3.Zero), d.StellaMoneta, Color.White, OrdinePezzo + 2);
         return faccia;
     }
 
     private static SpriteRenderer ArteBanconota(Transform mesh)
     {
         var d = D;
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", mesh, new Vector3(0.06f, -0.1f, 0f)), d.OmbraBanconota, Color.White, OrdineOmbra + 5);
-        var carta = Tavoliere.Disegna(Tavoliere.Figlio("Carta", mesh, Vector3.Zero), d.Banconota, Color.White, OrdinePezzo);
-        Tavoliere.Disegna(Tavoliere.Figlio("Ovale", mesh, Vector3.Zero), d.OvaleBanconota, Color.White, OrdinePezzo + 1);
-        Tavoliere.Disegna(Tavoliere.Figlio("Tre", mesh, Vector3.Zero), d.Tre, Color.White, OrdinePezzo + 2);
+        Disegna(Figlio("Ombra", mesh, new Vector3(0.06f, -0.1f, 0f)), d.OmbraBanconota, Color.White, OrdineOmbra + 5);
+        var carta = Disegna(Figlio("Carta", mesh, Vector3.Zero), d.Banconota, Color.White, OrdinePezzo);
+        Disegna(Figlio("Ovale", mesh, Vector3.Zero), d.OvaleBanconota, Color.White, OrdinePezzo + 1);
+        Disegna(Figlio("Tre", mesh, Vector3.Zero), d.Tre, Color.White, OrdinePezzo + 2);
         return carta;
     }
 
     private static SpriteRenderer ArteMezzaBanconota(Transform meta) =>
-        Tavoliere.Disegna(Tavoliere.Figlio("Carta", meta, Vector3.Zero), D.MezzaBanconota, Color.White, OrdinePezzo);
+        Disegna(Figlio("Carta", meta, Vector3.Zero), D.MezzaBanconota, Color.White, OrdinePezzo);
 
     private static SpriteRenderer ArteZampa(Transform zampa) =>
-        Tavoliere.Disegna(Tavoliere.Figlio("Palmo", zampa, Vector3.Zero), D.Zampa, Color.White, OrdineZampa);
+        Disegna(Figlio("Palmo", zampa, Vector3.Zero), D.Zampa, Color.White, OrdineZampa);
 
     /// <summary>Gold sparkles where a piece shows up.</summary>
     private static ParticleSystem Scintille(Transform root)
     {
-        var p = Tavoliere.Figlio("Scintille", root, Vector3.Zero).AddComponent<ParticleSystem>();
+        var p = Figlio("Scintille", root, Vector3.Zero).AddComponent<ParticleSystem>();
         p.Loop = false;
         p.PlayOnAwake = false;
         p.Duration = 0.05f;

@@ -16,7 +16,7 @@ public static partial class RubasoldiTemplate
     public const string Id = "Rubasoldi";
     public const int PuntiPerVincere = 10;
     public const int Rampini = 16;
-    public const float LarghezzaCampo = 10.8f, AltezzaCampo = 19.2f;
+    public const float LarghezzaCampo = LarghezzaMondo, AltezzaCampo = AltezzaMondo;
     public const float LatoSpawn = 2.6f, RaggioMoneta = 0.75f;
     public static readonly Vector2 DimensioneBanconota = new(1.5f, 2.4f), DimensioneCassaforte = new(4.6f, 2.2f);
     public static readonly Vector3 PosizioneRossa = new(0f, -8.2f, 0f), PosizioneBlu = new(0f, 8.2f, 0f);
@@ -34,9 +34,9 @@ public static partial class RubasoldiTemplate
         Tavolo(t);
         gioco.cassaforteRossa = Cassaforte(t, gioco, Giocatore.ROSSO);
         gioco.cassaforteBlu = Cassaforte(t, gioco, Giocatore.BLU);
-        gioco.latoSinistro = Tavoliere.Figlio("Lato sinistro", t, new Vector3(-LatoSpawn, 0f, 0f)).Transform;
-        gioco.latoDestro = Tavoliere.Figlio("Lato destro", t, new Vector3(LatoSpawn, 0f, 0f)).Transform;
-        gioco.containerSoldi = Tavoliere.Figlio("Soldi", t, Vector3.Zero).Transform;
+        gioco.latoSinistro = Figlio("Lato sinistro", t, new Vector3(-LatoSpawn, 0f, 0f)).Transform;
+        gioco.latoDestro = Figlio("Lato destro", t, new Vector3(LatoSpawn, 0f, 0f)).Transform;
+        gioco.containerSoldi = Figlio("Soldi", t, Vector3.Zero).Transform;
         gioco.particellaSpawn = Scintille(t);
 
         var suono = strappo ??= Synth.Swoosh(0.25f, 2500f, 600f);
@@ -45,7 +45,7 @@ public static partial class RubasoldiTemplate
         gioco.prefabBanconota = new Prefab("Banconota", o => Pezzo(o, gioco, true, strappata, suono), activeRoot: false);
 
         var mani = new Prefab("Rampino", Rampino, activeRoot: false);
-        var pool = Tavoliere.Pool("Rampini", t, mani, Rampini, gioco.PrendiRampini);
+        var pool = Pool("Rampini", t, mani, Rampini, gioco.PrendiRampini);
         pool.canExpand = false;
         gioco.poolRampini = pool;
     }
@@ -53,7 +53,7 @@ public static partial class RubasoldiTemplate
     private static Cassaforte Cassaforte(Transform root, ControllerRubasoldi gioco, Giocatore giocatore)
     {
         bool blu = giocatore.IsBlu();
-        var o = Tavoliere.Figlio(blu ? "Cassaforte blu" : "Cassaforte rossa", root, blu ? PosizioneBlu : PosizioneRossa);
+        var o = Figlio(blu ? "Cassaforte blu" : "Cassaforte rossa", root, blu ? PosizioneBlu : PosizioneRossa);
         if (blu) o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = DimensioneCassaforte;
@@ -90,10 +90,10 @@ public static partial class RubasoldiTemplate
         p.colliderOggetto = collider;
         p.prefabBanconotaStrappata = strappata;
         p.suonoStrappo = suono;
-        var mesh = Tavoliere.Figlio("Mesh", o.Transform, Vector3.Zero);
+        var mesh = Figlio("Mesh", o.Transform, Vector3.Zero);
         p.mesh = mesh.Transform;
         p.spriteRenderer = banconota ? ArteBanconota(mesh.Transform) : ArteMoneta(mesh.Transform);
-        Tavoliere.Entrata(mesh, Vector3.Zero, 0.3f);
+        Entrata(mesh, Vector3.Zero, 0.3f);
 
         var area = o.AddComponent<Touchable>();
         area.layerMask = Layers.AllLayers;
@@ -111,7 +111,7 @@ public static partial class RubasoldiTemplate
         for (int i = 0; i < 2; i++)
         {
             float y = (i == 0 ? 1f : -1f) * DimensioneBanconota.Y / 4f;
-            var meta = Tavoliere.Figlio(i == 0 ? "Pezzo uno" : "Pezzo due", o.Transform, new Vector3(0f, y, 0f));
+            var meta = Figlio(i == 0 ? "Pezzo uno" : "Pezzo due", o.Transform, new Vector3(0f, y, 0f));
             var corpo = meta.AddComponent<Rigidbody2D>();
             corpo.GravityScale = 0f;
             corpo.Drag = 2f;
@@ -134,17 +134,17 @@ public static partial class RubasoldiTemplate
     private static void Rampino(SceneObject o)
     {
         var r = o.AddComponent<RampinoRubasoldi>();
-        var linea = Tavoliere.Figlio("Linea", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
+        var linea = Figlio("Linea", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
         linea.PositionCount = 2;
         linea.StartWidth = 0.22f;
         linea.EndWidth = 0.32f;
         linea.SortingOrder = OrdineLinea;
         r.linea = linea;
-        var zampa = Tavoliere.Figlio("Zampa", o.Transform, Vector3.Zero);
+        var zampa = Figlio("Zampa", o.Transform, Vector3.Zero);
         r.zampa = zampa.Transform;
         r.zampaSpriteRenderer = ArteZampa(zampa.Transform);
-        var dito = Tavoliere.Figlio("Dito", o.Transform, Vector3.Zero);
+        var dito = Figlio("Dito", o.Transform, Vector3.Zero);
         r.dito = dito.Transform;
-        r.ditoSpriteRenderer = Tavoliere.Disegna(dito, Shapes.Ring(110, 12f, Color.White), Color.White, OrdineLinea + 1);
+        r.ditoSpriteRenderer = Disegna(dito, Shapes.Ring(110, 12f, Color.White), Color.White, OrdineLinea + 1);
     }
 }

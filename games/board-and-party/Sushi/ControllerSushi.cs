@@ -129,12 +129,4 @@ public sealed class ControllerSushi : ControllerLivello
         SetRotazione(velocitaRotazione + GlobalRandom.Range(-1f, 1f));
         isCreatingPezzi = false;
     }
-
-    protected override void OnDestroy()
-    {
-        // A jolt cut short by the close must not leave the shared camera off its rest.
-        if (!telecamera.IsAlive()) return;
-        VarloTween.Cancella(telecamera, Tween.TipoTween.Muovi);
-        telecamera!.Transform.LocalPosition = RiposoTelecamera;
-    }
 }

@@ -96,7 +96,4 @@ public static partial class SushiTemplate
         Disegna(Figlio("Lingua", t, new Vector3(0f, -0.42f, 0f)), Shapes.RoundedRect(40, 20, 10, Color.Hex("#F07B7B")), OrdineBocca + 3);
         return g;
     }
-
-    private static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
 }

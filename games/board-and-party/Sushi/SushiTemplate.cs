@@ -132,7 +132,7 @@ public static partial class SushiTemplate
         b.graficaBocca = DisegnaBocca(bocca.Transform, lato);
 
         var danno = Figlio("Danno", o.Transform, new Vector3(0f, -5.2f, 0f), attivo: false);
-        danno.Transform.LocalScale = new Vector3(12f / 0.64f, 9.6f / 0.64f, 1f);
+        danno.Transform.LocalScale = new Vector3(12f / 0.64f, MezzaAltezzaMondo / 0.64f, 1f);
         Disegna(danno, Pieno, OrdineDanno).Color = b.coloreSfondo;
         b.visualizzazioneDanno = danno.GetComponent<SpriteRenderer>();
 
@@ -169,11 +169,6 @@ public static partial class SushiTemplate
         Disegna(Figlio("Ombra", grafica.Transform, new Vector3(0.05f, -0.08f, 0f)), Shapes.SoftShadow(86, 58, 24, 10), OrdinePezzo - 1);
         s.spriteRenderer = Disegna(Figlio("Figura", grafica.Transform, Vector3.Zero), SpriteSashimi, OrdinePezzo);
         s.spriteOnigiri = SpriteOnigiri;
-        Tavoliere.Entrata(grafica, Vector3.Zero, 0.25f);
+        Entrata(grafica, Vector3.Zero, 0.25f);
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

@@ -37,9 +37,6 @@ public sealed partial class ControllerTris : ControllerLivello
         { 0, 4, 8 }, { 2, 4, 6 },
     };
 
-    // The camera's colour before the game, given back when the game goes.
-    private Color? sfondoIniziale;
-
     // Delegates made once, so a turn change allocates no new ones.
     private readonly Action<Color> scriviSfondo;
     private readonly Action abilitaTap, turnoCpu, mostraTurno;
@@ -60,15 +57,9 @@ public sealed partial class ControllerTris : ControllerLivello
         controller?.NascondiUIPunteggio();
         controller?.MettiUIEsciInBasso();
         telecamera = Camera.Main;
-        if (telecamera.IsAlive()) sfondoIniziale = telecamera.BackgroundColor;
         for (int i = 0; i < griglia.Length; i++) griglia[i] = new Cella(i);
         for (int i = 0; i < tripletteDaControllare.Length; i++)
             tripletteDaControllare[i] = new Tripletta(this, i, linee[i, 0], linee[i, 1], linee[i, 2]);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (sfondoIniziale is { } colore && telecamera.IsAlive()) telecamera.BackgroundColor = colore;
     }
 
     public override void Inizializza()

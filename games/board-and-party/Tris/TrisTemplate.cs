@@ -64,8 +64,8 @@ public static class TrisTemplate
 
         tris.containerSegni = Figlio("Segni", tavola.Transform, Vector3.Zero).Transform;
         tris.righeBianche = Righe(tavola.Transform);
-        tris.pool_X = Pool("Pool X", root.Transform, Croce);
-        tris.pool_O = Pool("Pool O", root.Transform, Cerchio);
+        tris.pool_X = Pool("Pool X", root.Transform, Croce, 0, allAvvio: false);
+        tris.pool_O = Pool("Pool O", root.Transform, Cerchio, 0, allAvvio: false);
     }
 
     // The strokes in table order: rows, columns, then the diagonals from cells 0 and 2.
@@ -86,19 +86,10 @@ public static class TrisTemplate
             riga.Transform.LocalEulerAngles = new Vector3(0f, 0f, angolo);
             Disegna(riga, i < 6 ? dritta : obliqua, Color.White, OrdineRiga);
             // The stroke is drawn out from its middle when it is switched on.
-            Entrata(riga, new Vector3(0f, 1f, 1f), 0.3f);
+            Entrata(riga, new Vector3(0f, 1f, 1f), 0.3f, uscita: false);
             righe[i] = riga;
         }
         return righe;
-    }
-
-    private static PoolSystem Pool(string nome, Transform parent, Prefab modello)
-    {
-        var pool = Figlio(nome, parent, Vector3.Zero).AddComponent<PoolSystem>();
-        pool.prefab = modello;
-        pool.numeroOggetti = 0;
-        pool.onStart = false;
-        return pool;
     }
 
     // The marks pop in on a child, so the board's clearing can shrink the mark itself from its full size.
@@ -119,7 +110,7 @@ public static class TrisTemplate
             sopra.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
             Disegna(sopra, pieno, Color.White, OrdineSegno + 1);
         }
-        Entrata(corpo, Vector3.Zero, 0.25f);
+        Entrata(corpo, Vector3.Zero, 0.25f, uscita: false);
     }
 
     private static void AutoreCerchio(SceneObject root)
@@ -127,26 +118,6 @@ public static class TrisTemplate
         var corpo = Figlio("Corpo", root.Transform, Vector3.Zero);
         Disegna(Figlio("Ombra", corpo.Transform, Ombra), Shapes.Ring(206, 46, Palette.BlueDeep), Color.White, OrdineSegno);
         Disegna(Figlio("Anello", corpo.Transform, Vector3.Zero), Shapes.Ring(206, 46, Palette.BluePlayer), Color.White, OrdineSegno + 1);
-        Entrata(corpo, Vector3.Zero, 0.25f);
-    }
-
-    // A pop from the given scale to the authored one each time the object is switched on.
-    private static void Entrata(SceneObject oggetto, Vector3 scalaIniziale, float durata)
-    {
-        var t = oggetto.AddComponent<Transizione>();
-        t.onEnable = true;
-        t.animazioneEntrata.SCALA = true;
-        t.animazioneEntrata.scala.scala = scalaIniziale;
-        t.animazioneEntrata.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackOut());
-    }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static void Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
-    {
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colore;
-        r.SortingOrder = ordine;
+        Entrata(corpo, Vector3.Zero, 0.25f, uscita: false);
     }
 }

@@ -38,12 +38,12 @@ public static partial class WhackAMoleTemplate
     /// <summary>Mown stripes across the screen.</summary>
     private static void Prato(Transform root)
     {
-        var prato = Tavoliere.Figlio("Prato", root, Vector3.Zero).Transform;
-        Tavoliere.Disegna(Tavoliere.Figlio("Fondo", prato, Vector3.Zero),
+        var prato = Figlio("Prato", root, Vector3.Zero).Transform;
+        Disegna(Figlio("Fondo", prato, Vector3.Zero),
             Shapes.RoundedRect(Grande(LarghezzaCampo + 0.4f), Grande(AltezzaCampo + 0.4f), 0f, Prato1, 0f, default, PpuGrande), Color.White, OrdinePrato);
         var striscia = Shapes.RoundedRect(Grande(LarghezzaCampo + 0.4f), Grande(1.6f), 0f, Prato2, 0f, default, PpuGrande);
         for (int i = 0; i < 6; i++)
-            Tavoliere.Disegna(Tavoliere.Figlio("Striscia " + i, prato, new Vector3(0f, -8f + i * 3.2f, 0f)), striscia, Color.White, OrdineStriscia);
+            Disegna(Figlio("Striscia " + i, prato, new Vector3(0f, -8f + i * 3.2f, 0f)), striscia, Color.White, OrdineStriscia);
     }
 
     /// <summary>
@@ -54,45 +54,45 @@ public static partial class WhackAMoleTemplate
     {
         var d = disegni ??= new Disegni();
         var posizione = PosizioniBuche[indice];
-        var o = Tavoliere.Figlio("Buca " + indice, parent, posizione);
+        var o = Figlio("Buca " + indice, parent, posizione);
         // The hole sits below the hit centre, so the circle covers the mole's face as well as the opening.
-        var arte = Tavoliere.Figlio("Arte", o.Transform, Vector3.Zero);
+        var arte = Figlio("Arte", o.Transform, Vector3.Zero);
         if (VersoBlu(posizione)) arte.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        var t = Tavoliere.Figlio("Buco", arte.Transform, new Vector3(0f, -AbbassamentoBuco, 0f)).Transform;
+        var t = Figlio("Buco", arte.Transform, new Vector3(0f, -AbbassamentoBuco, 0f)).Transform;
         var b = o.AddComponent<BucaTalpa>();
         b.controller = gioco;
         b.velocitaUscita = VelocitaUscita;
         b.velocitaEntrata = VelocitaEntrata;
 
-        Disegna(Tavoliere.Figlio("Ombra", t, new Vector3(0.06f, -0.12f, 0f)), d.Ombra, OrdineOmbra);
-        Disegna(Tavoliere.Figlio("Terra", t, Vector3.Zero), d.Terra, OrdineTerra);
-        Disegna(Tavoliere.Figlio("Buco", t, new Vector3(0f, 0.04f, 0f)), d.Buco, OrdineBuco);
+        Disegna(Figlio("Ombra", t, new Vector3(0.06f, -0.12f, 0f)), d.Ombra, OrdineOmbra);
+        Disegna(Figlio("Terra", t, Vector3.Zero), d.Terra, OrdineTerra);
+        Disegna(Figlio("Buco", t, new Vector3(0f, 0.04f, 0f)), d.Buco, OrdineBuco);
 
-        var talpa = Tavoliere.Figlio("Talpa", t, Vector3.Zero);
+        var talpa = Figlio("Talpa", t, Vector3.Zero);
         talpa.Transform.LocalScale = BucaTalpa.ScalaNascosta;
         b.mesh = talpa.Transform;
         var m = talpa.Transform;
-        Disegna(Tavoliere.Figlio("Corpo", m, new Vector3(0f, 0.72f, 0f)), d.Corpo, OrdineTalpa);
-        Disegna(Tavoliere.Figlio("Muso", m, new Vector3(0f, 0.5f, 0f)), d.Muso, OrdineTalpa + 1);
-        Disegna(Tavoliere.Figlio("Guancia SX", m, new Vector3(-0.46f, 0.66f, 0f)), d.Guancia, OrdineTalpa + 1);
-        Disegna(Tavoliere.Figlio("Guancia DX", m, new Vector3(0.46f, 0.66f, 0f)), d.Guancia, OrdineTalpa + 1);
-        Disegna(Tavoliere.Figlio("Naso", m, new Vector3(0f, 0.7f, 0f)), d.Naso, OrdineTalpa + 2);
-        Disegna(Tavoliere.Figlio("Denti", m, new Vector3(0f, 0.36f, 0f)), d.Denti, OrdineTalpa + 2);
+        Disegna(Figlio("Corpo", m, new Vector3(0f, 0.72f, 0f)), d.Corpo, OrdineTalpa);
+        Disegna(Figlio("Muso", m, new Vector3(0f, 0.5f, 0f)), d.Muso, OrdineTalpa + 1);
+        Disegna(Figlio("Guancia SX", m, new Vector3(-0.46f, 0.66f, 0f)), d.Guancia, OrdineTalpa + 1);
+        Disegna(Figlio("Guancia DX", m, new Vector3(0.46f, 0.66f, 0f)), d.Guancia, OrdineTalpa + 1);
+        Disegna(Figlio("Naso", m, new Vector3(0f, 0.7f, 0f)), d.Naso, OrdineTalpa + 2);
+        Disegna(Figlio("Denti", m, new Vector3(0f, 0.36f, 0f)), d.Denti, OrdineTalpa + 2);
         for (int lato = -1; lato <= 1; lato += 2)
         {
-            var occhio = Tavoliere.Figlio(lato < 0 ? "Occhio SX" : "Occhio DX", m, new Vector3(lato * 0.28f, 1.06f, 0f));
+            var occhio = Figlio(lato < 0 ? "Occhio SX" : "Occhio DX", m, new Vector3(lato * 0.28f, 1.06f, 0f));
             Disegna(occhio, d.Occhio, OrdineTalpa + 2);
-            Disegna(Tavoliere.Figlio("Luce", occhio.Transform, new Vector3(0.04f, 0.04f, 0f)), d.Luce, OrdineTalpa + 3);
+            Disegna(Figlio("Luce", occhio.Transform, new Vector3(0.04f, 0.04f, 0f)), d.Luce, OrdineTalpa + 3);
             var stordito = OcchioStordito(m, lato);
             if (lato < 0) b.occhioSX = stordito;
             else b.occhioDX = stordito;
         }
-        b.bandana = Disegna(Tavoliere.Figlio("Bandana", m, new Vector3(0f, 1.36f, 0f)), d.Bandana, OrdineTalpa + 5);
+        b.bandana = Disegna(Figlio("Bandana", m, new Vector3(0f, 1.36f, 0f)), d.Bandana, OrdineTalpa + 5);
         b.bandana.Color = Color.White.WithAlpha(0f);
-        Disegna(Tavoliere.Figlio("Zampa SX", m, new Vector3(-0.42f, -0.14f, 0f)), d.Zampa, OrdineZampe);
-        Disegna(Tavoliere.Figlio("Zampa DX", m, new Vector3(0.42f, -0.14f, 0f)), d.Zampa, OrdineZampe);
+        Disegna(Figlio("Zampa SX", m, new Vector3(-0.42f, -0.14f, 0f)), d.Zampa, OrdineZampe);
+        Disegna(Figlio("Zampa DX", m, new Vector3(0.42f, -0.14f, 0f)), d.Zampa, OrdineZampe);
 
-        Disegna(Tavoliere.Figlio("Bordo", t, new Vector3(0f, -0.27f, 0f)), d.Bordo, OrdineBordo);
+        Disegna(Figlio("Bordo", t, new Vector3(0f, -0.27f, 0f)), d.Bordo, OrdineBordo);
 
         b.particelle = Particelle(t, "Terra su", Terra, 8, 2.6f);
         b.particelleRitorno = Particelle(t, "Terra giu", TerraScura, 5, 1.6f);
@@ -104,12 +104,12 @@ public static partial class WhackAMoleTemplate
     private static Transform OcchioStordito(Transform mesh, int lato)
     {
         var d = disegni!;
-        var o = Tavoliere.Figlio(lato < 0 ? "Stordito SX" : "Stordito DX", mesh, new Vector3(lato * 0.28f, 1.06f, 0f), attivo: false);
+        var o = Figlio(lato < 0 ? "Stordito SX" : "Stordito DX", mesh, new Vector3(lato * 0.28f, 1.06f, 0f), attivo: false);
         Disegna(o, d.FondoStordito, OrdineTalpa + 3);
         var tratto = d.Tratto;
         for (int i = 0; i < 2; i++)
         {
-            var segno = Tavoliere.Figlio("Tratto " + i, o.Transform, Vector3.Zero);
+            var segno = Figlio("Tratto " + i, o.Transform, Vector3.Zero);
             segno.Transform.LocalEulerAngles = new Vector3(0f, 0f, i == 0 ? 45f : -45f);
             Disegna(segno, tratto, OrdineTalpa + 4);
         }
@@ -121,7 +121,7 @@ public static partial class WhackAMoleTemplate
         Sprite? sprite = null, float dimensione = 0.18f, float vita = 0.45f)
     {
         var d = disegni!;
-        var p = Tavoliere.Figlio(nome, parent, new Vector3(0f, 0.2f, 0f)).AddComponent<ParticleSystem>();
+        var p = Figlio(nome, parent, new Vector3(0f, 0.2f, 0f)).AddComponent<ParticleSystem>();
         p.Loop = false;
         p.PlayOnAwake = false;
         p.Duration = 0.05f;
@@ -141,8 +141,6 @@ public static partial class WhackAMoleTemplate
         p.SortingOrder = OrdineParticelle;
         return p;
     }
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 
     private static int Grande(float unita) => (int)MathF.Round(unita * PpuGrande);
 }

@@ -20,7 +20,7 @@ public static partial class WhackAMoleTemplate
     public const float DifficoltaCPUIniziale = 0.5f;
     public static readonly Vector2 IntervalloFacile = new(0.7f, 1.3f), IntervalloDifficile = new(0.25f, 0.55f);
 
-    public const float LarghezzaCampo = 10.8f, AltezzaCampo = 19.2f;
+    public const float LarghezzaCampo = LarghezzaMondo, AltezzaCampo = AltezzaMondo;
 
     /// <summary>
     /// The holes' hit centres in hit-test order, red's edge first, row by row from left to right. Each mole rises
@@ -56,7 +56,7 @@ public static partial class WhackAMoleTemplate
         gioco.suonoTerra = terra ??= Synth.Pop(1200f, 0.08f);
 
         Prato(root.Transform);
-        var area = Tavoliere.Figlio("Area tocco", root.Transform, Vector3.Zero);
+        var area = Figlio("Area tocco", root.Transform, Vector3.Zero);
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaCampo, AltezzaCampo);
         var campo = area.AddComponent<Touchable>();
         campo.layerMask = Layers.AllLayers;
@@ -65,11 +65,11 @@ public static partial class WhackAMoleTemplate
         campo.tocchiMassimiConsentitiSuQuestoTouchable = 10;
         campo.eventiTocco.onTap.AddPersistentListener(gioco.Colpisci);
 
-        var buche = Tavoliere.Figlio("Buche", root.Transform, Vector3.Zero).Transform;
+        var buche = Figlio("Buche", root.Transform, Vector3.Zero).Transform;
         gioco.buche = new BucaTalpa[PosizioniBuche.Length];
         for (int i = 0; i < PosizioniBuche.Length; i++) gioco.buche[i] = Buca(buche, i, gioco);
 
-        var dito = Tavoliere.Figlio("Dito CPU", root.Transform, Vector3.Zero).AddComponent<ToccoVirtuale>();
+        var dito = Figlio("Dito CPU", root.Transform, Vector3.Zero).AddComponent<ToccoVirtuale>();
         dito.specificaTouchable = true;
         dito.listaTouchable.lista = [campo];
         gioco.toccoCPU = dito;

@@ -111,9 +111,9 @@ public static partial class AstronaviTemplate
         if (blu) lato180.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         var gruppo = Figlio(blu ? "Controlli Blu" : "Controlli Rosso", lato180.Transform, Vector3.Zero);
 
-        var banda = Figlio("Banda", lato180.Transform, new Vector3(0f, -9.6f + AltezzaBanda * 0.5f, 0f));
-        Disegna(banda, Shapes.RoundedRect(Px(10.8f), Px(AltezzaBanda), 0, Palette.PlayerDeep(lato).WithAlpha(0.55f)), Color.White, OrdineBanda);
-        Disegna(Figlio("Bordo", banda.Transform, new Vector3(0f, AltezzaBanda * 0.5f, 0f)), Shapes.RoundedRect(Px(10.8f), 10, 5, colore), Color.White, OrdineBanda + 1);
+        var banda = Figlio("Banda", lato180.Transform, new Vector3(0f, -MezzaAltezzaMondo + AltezzaBanda * 0.5f, 0f));
+        Disegna(banda, Shapes.RoundedRect(Px(LarghezzaMondo), Px(AltezzaBanda), 0, Palette.PlayerDeep(lato).WithAlpha(0.55f)), Color.White, OrdineBanda);
+        Disegna(Figlio("Bordo", banda.Transform, new Vector3(0f, AltezzaBanda * 0.5f, 0f)), Shapes.RoundedRect(Px(LarghezzaMondo), 10, 5, colore), Color.White, OrdineBanda + 1);
 
         var centro = new Vector3(0f, -YStick, 0f);
         Disegna(Figlio("Base", gruppo.Transform, centro), Shapes.Circle(220, colore.WithAlpha(0.22f)), Color.White, OrdineStick);
@@ -126,7 +126,7 @@ public static partial class AstronaviTemplate
         // Off until the countdown ends; the controller switches it on.
         var stick = Figlio("Joystick", gruppo.Transform, centro, attivo: false);
         stick.Layer = Layers.NameToLayer(LayerStick);
-        stick.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, AltezzaBanda);
+        stick.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, AltezzaBanda);
         var tocco = stick.AddComponent<Touchable>();
         tocco.layerMask = Layers.GetMask(LayerStick);
         tocco.tocchiMassimiConsentiti = 10;

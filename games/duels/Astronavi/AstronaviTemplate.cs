@@ -75,9 +75,9 @@ public static partial class AstronaviTemplate
     private static void Cieli(Transform root)
     {
         var cielo = Figlio("Cielo", root, Vector3.Zero);
-        Disegna(Figlio("Fondo", cielo.Transform, Vector3.Zero), Shapes.RoundedRect(Px(10.8f), Px(19.2f), 0, CieloProfondo), Color.White, OrdineCielo - 1);
+        Disegna(Figlio("Fondo", cielo.Transform, Vector3.Zero), Shapes.RoundedRect(Px(LarghezzaMondo), Px(AltezzaMondo), 0, CieloProfondo), Color.White, OrdineCielo - 1);
         Disegna(Figlio("Campo", cielo.Transform, Vector3.Zero),
-            Shapes.Gradient(Px(10.8f), Px(AltoDx.Y * 2f), Cielo, CieloProfondo), Color.White, OrdineCielo);
+            Shapes.Gradient(Px(LarghezzaMondo), Px(AltoDx.Y * 2f), Cielo, CieloProfondo), Color.White, OrdineCielo);
         var rng = new Random(7);
         var puntino = Shapes.Circle(14, Color.White);
         for (int i = 0; i < 40; i++)
@@ -188,11 +188,4 @@ public static partial class AstronaviTemplate
         corpo.ContinuousCollision = false;
         return corpo;
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

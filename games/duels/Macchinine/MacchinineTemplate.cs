@@ -276,10 +276,4 @@ public static partial class MacchinineTemplate
             o.AddComponent<WaypointMacchinina>().numeroWaypoint = n;
         }
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

@@ -316,10 +316,4 @@ public static class ShurikenTemplate
         chips.SortingOrder = OrdineTrucioli;
         canna.particella = chips;
     }
-
-    private static Color Chiaro(Color c, float quanto) => Color.Lerp(c, Color.White, quanto);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

@@ -92,10 +92,4 @@ public static partial class SnakeTemplate
         gioco.limiteAlto = Figlio("LimiteAlto", limiti, new Vector3(0f, MezzoCampo.Y - Margine, 0f)).Transform;
         gioco.limiteBasso = Figlio("LimiteBasso", limiti, new Vector3(0f, -MezzoCampo.Y + Margine, 0f)).Transform;
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

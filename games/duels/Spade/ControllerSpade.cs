@@ -164,13 +164,6 @@ public sealed class ControllerSpade : ControllerLivello
     }
 
     // The camera belongs to the main scene: a shake cut short by the close must not leave it off its rest.
-    protected override void OnDestroy()
-    {
-        if (!telecamera.IsAlive()) return;
-        VarloTween.Cancella(telecamera, Tween.TipoTween.Muovi);
-        telecamera.Transform.LocalPosition = posizioneInizialeTelecamera;
-    }
-
     public void ScuotiCamera(float tempoTotale)
     {
         if (telecamera.IsAlive()) VarloTween.Shake(telecamera, tempoTotale, 0.5f, posizioneInizialeTelecamera, new Vector3(1f, 1f, 0f));

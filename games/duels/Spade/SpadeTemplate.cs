@@ -206,18 +206,4 @@ public static class SpadeTemplate
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, gradi);
         return o.Transform;
     }
-
-    private static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
-    {
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colore;
-        r.SortingOrder = ordine;
-        return r;
-    }
 }

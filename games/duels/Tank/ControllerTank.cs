@@ -68,12 +68,4 @@ public sealed class ControllerTank : ControllerLivello
         var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
         c?.Punto(giocatore, vite, true);
     }
-
-    /// <summary>The camera belongs to the main scene: a close in the middle of a shake must not leave it off its place.</summary>
-    protected override void OnDestroy()
-    {
-        if (!telecamera.IsAlive()) return;
-        VarloTween.Cancella(telecamera, Tween.TipoTween.Muovi);
-        telecamera!.Transform.LocalPosition = riposoTelecamera;
-    }
 }

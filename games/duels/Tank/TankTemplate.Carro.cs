@@ -195,7 +195,7 @@ public static partial class TankTemplate
         o.Transform.Position = posizione;
         o.Layer = Layers.NameToLayer(LayerStick);
         // The stick owns its whole quarter of the screen, so a thumb that lands off the ring still drives.
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(XStick * 2f, (9.6f - YStick) * 2f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(XStick * 2f, (MezzaAltezzaMondo - YStick) * 2f);
         var tocco = o.AddComponent<Touchable>();
         tocco.layerMask = Layers.GetMask(LayerStick);
         // No count of fingers elsewhere on the screen locks a stick; each stick follows one finger.

@@ -92,8 +92,8 @@ public static partial class TankTemplate
         area.Layer = Layers.NameToLayer(LayerCampo);
         area.AddComponent<BoxCollider>();
         var resize = area.AddComponent<ResizeCollider>();
-        resize.verticeAltoSinistra = Figlio("VerticeAltoSinistra", area.Transform, new Vector3(-5.4f, 9.6f - YStick, 0f)).Transform;
-        resize.verticeBassoDestra = Figlio("VerticeBassoDestra", area.Transform, new Vector3(5.4f, -9.6f + YStick, 0f)).Transform;
+        resize.verticeAltoSinistra = Figlio("VerticeAltoSinistra", area.Transform, new Vector3(-MezzaLarghezzaMondo, MezzaAltezzaMondo - YStick, 0f)).Transform;
+        resize.verticeBassoDestra = Figlio("VerticeBassoDestra", area.Transform, new Vector3(MezzaLarghezzaMondo, -MezzaAltezzaMondo + YStick, 0f)).Transform;
     }
 
     private static void Muro(Transform parent, string nome, Vector3 posizione, Vector2 dimensione, bool cassa)
@@ -122,10 +122,4 @@ public static partial class TankTemplate
             }
         }
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

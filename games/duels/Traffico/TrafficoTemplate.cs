@@ -85,7 +85,7 @@ public static partial class TrafficoTemplate
     private static Transform Strada(Transform root)
     {
         var strada = Figlio("Strada", root, Vector3.Zero);
-        int largo = Px(10.8f + 4f * SogliaStrada + 2f * Passo);
+        int largo = Px(LarghezzaMondo + 4f * SogliaStrada + 2f * Passo);
         Disegna(Figlio("Ombra", strada.Transform, new Vector3(0f, -0.14f, 0f)), Shapes.SoftShadow(largo, Px(2f * MezzaStrada + 0.3f), 10), Color.White, OrdineStrada - 1);
         Disegna(Figlio("Asfalto", strada.Transform, Vector3.Zero), Shapes.RoundedRect(largo, Px(2f * MezzaStrada), 0f, Asfalto), Color.White, OrdineStrada);
         var trattino = Shapes.RoundedRect(Px(Passo * 0.5f), 12, 6, Color.White.WithAlpha(0.6f));
@@ -135,10 +135,4 @@ public static partial class TrafficoTemplate
         corpo.BodyType = RigidbodyType2D.Static;
         corpo.ContinuousCollision = false;
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

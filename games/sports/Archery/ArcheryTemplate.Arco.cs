@@ -53,7 +53,7 @@ public static partial class ArcheryTemplate
         var a = arteArco.Value;
         bool blu = giocatore.IsBlu();
         int lato = (int)giocatore;
-        var o = Tavoliere.Figlio(blu ? "Arco Blu" : "Arco Rosso", root, new Vector3(0f, blu ? YArco : -YArco, 0f));
+        var o = Figlio(blu ? "Arco Blu" : "Arco Rosso", root, new Vector3(0f, blu ? YArco : -YArco, 0f));
         if (blu) o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         var arco = o.AddComponent<ArcoArchery>();
         arco.giocatore = giocatore;
@@ -64,23 +64,23 @@ public static partial class ArcheryTemplate
         arco.layerMaskMiraCPU = maskMira;
         arco.suonoFrecciaLanciata = a.Sparo;
         arco.suonoCordaVuota = a.CordaVuota;
-        arco.centro = Tavoliere.Figlio("Centro", o.Transform, Centro).Transform;
+        arco.centro = Figlio("Centro", o.Transform, Centro).Transform;
 
         // The turning part: the arc, its string anchors and the press point.
-        var arcoMobile = Tavoliere.Figlio("Arco", o.Transform, Vector3.Zero);
+        var arcoMobile = Figlio("Arco", o.Transform, Vector3.Zero);
         arco.arco = arcoMobile.Transform;
         var t = arcoMobile.Transform;
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", t, new Vector3(0.05f, 0.25f, 0f)), a.OmbraArco, Color.White, OrdineOmbraArco);
+        Disegna(Figlio("Ombra", t, new Vector3(0.05f, 0.25f, 0f)), a.OmbraArco, Color.White, OrdineOmbraArco);
         arco.spriteSinistro = Meta(t, "Sinistro", -1f, a);
         arco.spriteDestro = Meta(t, "Destro", 1f, a);
-        Tavoliere.Disegna(Tavoliere.Figlio("Impugnatura", t, new Vector3(0f, 0.52f, 0f)), a.Impugnatura, Color.White, OrdineArco + 2);
-        arco.ancoraCordaSinistra = Tavoliere.Figlio("AncoraSinistra", t, new Vector3(-MezzaLarghezzaArco, YCorda, 0f)).Transform;
-        arco.ancoraCordaCentrale = Tavoliere.Figlio("AncoraCentrale", t, new Vector3(0f, YCorda, 0f)).Transform;
-        arco.ancoraCordaDestra = Tavoliere.Figlio("AncoraDestra", t, new Vector3(MezzaLarghezzaArco, YCorda, 0f)).Transform;
-        arco.posizioneToccoIniziale = Tavoliere.Figlio("ToccoIniziale", t, Vector3.Zero).Transform;
+        Disegna(Figlio("Impugnatura", t, new Vector3(0f, 0.52f, 0f)), a.Impugnatura, Color.White, OrdineArco + 2);
+        arco.ancoraCordaSinistra = Figlio("AncoraSinistra", t, new Vector3(-MezzaLarghezzaArco, YCorda, 0f)).Transform;
+        arco.ancoraCordaCentrale = Figlio("AncoraCentrale", t, new Vector3(0f, YCorda, 0f)).Transform;
+        arco.ancoraCordaDestra = Figlio("AncoraDestra", t, new Vector3(MezzaLarghezzaArco, YCorda, 0f)).Transform;
+        arco.posizioneToccoIniziale = Figlio("ToccoIniziale", t, Vector3.Zero).Transform;
         Mirino(t, arco, a);
 
-        var corda = Tavoliere.Figlio("Corda", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
+        var corda = Figlio("Corda", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
         corda.PositionCount = 3;
         corda.StartWidth = corda.EndWidth = 0.07f;
         corda.StartColor = corda.EndColor = Palette.Ink;
@@ -90,12 +90,12 @@ public static partial class ArcheryTemplate
         Faretra(o.Transform, arco, a);
         AreaTocco(o.Transform, arco, layerArco);
 
-        var pool = Tavoliere.Pool("Frecce", o.Transform, new Prefab("Freccia", f => AutoreFreccia(f, arco, layerFreccia)), FreccePerArco);
+        var pool = Pool("Frecce", o.Transform, new Prefab("Freccia", f => AutoreFreccia(f, arco, layerFreccia)), FreccePerArco);
         pool.onStart = false;
         pool.canExpand = true;
         pool.callbackInizializzazione.AddPersistentListener(arco.PoolInizializzato);
         arco.poolFrecce = pool;
-        var faretra = Tavoliere.Pool("Frecce Faretra", o.Transform, new Prefab("FrecciaFaretra", f => AutoreFrecciaFaretra(f, giocatore)), FrecceFaretra);
+        var faretra = Pool("Frecce Faretra", o.Transform, new Prefab("FrecciaFaretra", f => AutoreFrecciaFaretra(f, giocatore)), FrecceFaretra);
         faretra.onStart = false;
         faretra.canExpand = true;
         arco.poolFrecceFaretra = faretra;
@@ -109,7 +109,7 @@ public static partial class ArcheryTemplate
     {
         var interno = Segmento(arco, nome, new Vector2(0f, 0.55f), new Vector2(lato * 0.66f, 0.44f), a, OrdineArco);
         Segmento(arco, nome + " Punta", new Vector2(lato * 0.62f, 0.45f), new Vector2(lato * MezzaLarghezzaArco, YCorda), a, OrdineArco + 1);
-        Tavoliere.Disegna(Tavoliere.Figlio(nome + " Estremita", arco, new Vector3(lato * MezzaLarghezzaArco, YCorda, 0f)), a.Punta, Color.White, OrdineArco + 2);
+        Disegna(Figlio(nome + " Estremita", arco, new Vector3(lato * MezzaLarghezzaArco, YCorda, 0f)), a.Punta, Color.White, OrdineArco + 2);
         return interno;
     }
 
@@ -117,37 +117,37 @@ public static partial class ArcheryTemplate
     private static SpriteRenderer Segmento(Transform arco, string nome, Vector2 da, Vector2 a, ArteArco arte, int ordine)
     {
         var asse = a - da;
-        var o = Tavoliere.Figlio(nome, arco, new Vector3((da + a) * 0.5f, 0f));
+        var o = Figlio(nome, arco, new Vector3((da + a) * 0.5f, 0f));
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(asse.Y, asse.X) * 180f / MathF.PI);
         o.Transform.LocalScale = new Vector3((asse.Length() + 0.28f) / 0.74f, 1f, 1f);
-        return Tavoliere.Disegna(o, arte.Segmento, Color.White, ordine);
+        return Disegna(o, arte.Segmento, Color.White, ordine);
     }
 
     /// <summary>The aiming dots along the bow's up, and a faint arrow under the bow that shows which way to pull.</summary>
     private static void Mirino(Transform arcoMobile, ArcoArchery arco, ArteArco a)
     {
-        var mirino = Tavoliere.Figlio("Mirino", arcoMobile, Vector3.Zero).AddComponent<MirinoArchery>();
+        var mirino = Figlio("Mirino", arcoMobile, Vector3.Zero).AddComponent<MirinoArchery>();
         mirino.arco = arco;
         mirino.punti = new SpriteRenderer[PuntiMirino];
         for (int i = 0; i < PuntiMirino; i++)
-            mirino.punti[i] = Tavoliere.Disegna(Tavoliere.Figlio("Punto", mirino.Transform, new Vector3(0f, 2.3f + i * 0.5f, 0f)), a.Punto,
+            mirino.punti[i] = Disegna(Figlio("Punto", mirino.Transform, new Vector3(0f, 2.3f + i * 0.5f, 0f)), a.Punto,
                 Color.White.WithAlpha(0f), OrdineGuida);
-        var verso = Tavoliere.Figlio("Suggerimento", arco.Transform, new Vector3(0f, -1.25f, 0f));
+        var verso = Figlio("Suggerimento", arco.Transform, new Vector3(0f, -1.25f, 0f));
         verso.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
-        Tavoliere.Disegna(verso, a.Freccina, Palette.PlayerDeep((int)arco.giocatore).WithAlpha(0.3f), OrdineGuida);
+        Disegna(verso, a.Freccina, Palette.PlayerDeep((int)arco.giocatore).WithAlpha(0.3f), OrdineGuida);
     }
 
     /// <summary>The pouch and the fan the quiver arrows stand in.</summary>
     private static void Faretra(Transform bow, ArcoArchery arco, ArteArco a)
     {
-        var sacca = Tavoliere.Figlio("Faretra", bow, PostoFaretra);
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", sacca.Transform, new Vector3(0.04f, -0.08f, 0f)), a.OmbraSacca, Color.White, OrdineFaretra - 1);
-        arco.faretra = Tavoliere.Disegna(sacca, a.Sacca, Color.White, OrdineFaretra);
-        Tavoliere.Disegna(Tavoliere.Figlio("Fascia", sacca.Transform, new Vector3(0f, 0.42f, 0f)), a.Fascia, Color.White, OrdineFaretra + 1);
-        arco.containerFrecceFaretra = Tavoliere.Figlio("Posto", bow, PostoFaretra + new Vector3(0f, 1.15f, 0f)).Transform;
-        var prima = Tavoliere.Figlio("PrimaFreccia", bow, PostoFaretra + new Vector3(-0.3f, 1.15f, 0f));
+        var sacca = Figlio("Faretra", bow, PostoFaretra);
+        Disegna(Figlio("Ombra", sacca.Transform, new Vector3(0.04f, -0.08f, 0f)), a.OmbraSacca, Color.White, OrdineFaretra - 1);
+        arco.faretra = Disegna(sacca, a.Sacca, Color.White, OrdineFaretra);
+        Disegna(Figlio("Fascia", sacca.Transform, new Vector3(0f, 0.42f, 0f)), a.Fascia, Color.White, OrdineFaretra + 1);
+        arco.containerFrecceFaretra = Figlio("Posto", bow, PostoFaretra + new Vector3(0f, 1.15f, 0f)).Transform;
+        var prima = Figlio("PrimaFreccia", bow, PostoFaretra + new Vector3(-0.3f, 1.15f, 0f));
         prima.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
-        var ultima = Tavoliere.Figlio("UltimaFreccia", bow, PostoFaretra + new Vector3(0.3f, 1.15f, 0f));
+        var ultima = Figlio("UltimaFreccia", bow, PostoFaretra + new Vector3(0.3f, 1.15f, 0f));
         ultima.Transform.LocalEulerAngles = new Vector3(0f, 0f, -14f);
         arco.posizionePrimaFreccia = prima.Transform;
         arco.posizioneUltimaFreccia = ultima.Transform;
@@ -159,10 +159,10 @@ public static partial class ArcheryTemplate
     /// </summary>
     private static void AreaTocco(Transform bow, ArcoArchery arco, int layer)
     {
-        float altezza = ScenaGioco.MezzaAltezzaMondo - YLineaTiro;
-        var area = Tavoliere.Figlio("AreaTocco", bow, new Vector3(0f, YArco - (YLineaTiro + altezza * 0.5f), 0f));
+        float altezza = MezzaAltezzaMondo - YLineaTiro;
+        var area = Figlio("AreaTocco", bow, new Vector3(0f, YArco - (YLineaTiro + altezza * 0.5f), 0f));
         area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, altezza);
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, altezza);
         var tocco = area.AddComponent<Touchable>();
         tocco.layerMask = 1 << layer;
         tocco.tocchiMassimiConsentiti = 10;
@@ -187,18 +187,18 @@ public static partial class ArcheryTemplate
     private static void DisegnoFreccia(Transform parent, Color colore, int ordine)
     {
         var a = arteArco.Value;
-        Tavoliere.Disegna(Tavoliere.Figlio("Asta", parent, new Vector3(0f, 0.85f, 0f)), a.Asta, Color.White, ordine);
-        var cuspide = Tavoliere.Figlio("Cuspide", parent, new Vector3(0f, 1.75f, 0f));
+        Disegna(Figlio("Asta", parent, new Vector3(0f, 0.85f, 0f)), a.Asta, Color.White, ordine);
+        var cuspide = Figlio("Cuspide", parent, new Vector3(0f, 1.75f, 0f));
         cuspide.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        Tavoliere.Disegna(cuspide, a.Cuspide, Color.White, ordine + 1);
+        Disegna(cuspide, a.Cuspide, Color.White, ordine + 1);
         for (int i = 0; i < 2; i++)
         {
             float s = i == 0 ? -1f : 1f;
-            var penna = Tavoliere.Figlio("Penna", parent, new Vector3(s * 0.07f, 0.2f, 0f));
+            var penna = Figlio("Penna", parent, new Vector3(s * 0.07f, 0.2f, 0f));
             penna.Transform.LocalEulerAngles = new Vector3(0f, 0f, s * -22f);
-            Tavoliere.Disegna(penna, a.Penna, colore, ordine + 1);
+            Disegna(penna, a.Penna, colore, ordine + 1);
         }
-        Tavoliere.Disegna(Tavoliere.Figlio("Cocca", parent, new Vector3(0f, 0.02f, 0f)), a.Cocca, Color.White, ordine + 2);
+        Disegna(Figlio("Cocca", parent, new Vector3(0f, 0.02f, 0f)), a.Cocca, Color.White, ordine + 2);
     }
 
     private static void AutoreFreccia(SceneObject o, ArcoArchery arco, int layer)
@@ -216,10 +216,10 @@ public static partial class ArcheryTemplate
         c.Offset = new Vector2(0f, 1.25f);
         c.IsTrigger = true;
         // Only the drawing pops in and out: a collider that changed size every step would be rebuilt every step.
-        var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
+        var disegno = Figlio("Disegno", o.Transform, Vector3.Zero);
         DisegnoFreccia(disegno.Transform, Palette.Player((int)arco.giocatore), OrdineFreccia);
         f.transizione = Transizione(disegno, 0.15f);
-        var scia = Tavoliere.Figlio("Scia", o.Transform, new Vector3(0f, 0.15f, 0f)).AddComponent<TrailRenderer>();
+        var scia = Figlio("Scia", o.Transform, new Vector3(0f, 0.15f, 0f)).AddComponent<TrailRenderer>();
         scia.Time = 0.1f;
         scia.MinVertexDistance = 0.2f;
         scia.StartWidth = 0.12f;
@@ -234,7 +234,7 @@ public static partial class ArcheryTemplate
     private static void AutoreFrecciaFaretra(SceneObject o, Giocatore giocatore)
     {
         // Head down in the pouch, feathers out.
-        var disegno = Tavoliere.Figlio("Disegno", o.Transform, Vector3.Zero);
+        var disegno = Figlio("Disegno", o.Transform, Vector3.Zero);
         disegno.Transform.LocalScale = new Vector3(0.75f);
         disegno.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         DisegnoFreccia(disegno.Transform, Palette.Player((int)giocatore), OrdineFaretra - 4);

@@ -76,7 +76,7 @@ public static partial class ArcheryTemplate
 
         Campo(root.Transform, a);
 
-        var schemi = Tavoliere.Figlio("Schemi", root.Transform, Vector3.Zero);
+        var schemi = Figlio("Schemi", root.Transform, Vector3.Zero);
         gioco.containerSchemi = schemi.Transform;
         foreach (var (nome, munizioni, punti) in Schemi) Schema(schemi.Transform, gioco, nome, munizioni, punti, bersaglio, a);
 
@@ -89,28 +89,28 @@ public static partial class ArcheryTemplate
     /// <summary>The range across the middle, each end tinted with its player's colour, dashed shooting lines.</summary>
     private static void Campo(Transform root, Arte a)
     {
-        var campo = Tavoliere.Figlio("Campo", root, Vector3.Zero);
+        var campo = Figlio("Campo", root, Vector3.Zero);
         for (int lato = 0; lato < 2; lato++)
         {
             float verso = lato == 0 ? -1f : 1f;
-            Tavoliere.Disegna(Tavoliere.Figlio("Fondo " + lato, campo.Transform, new Vector3(0f, verso * 7.45f, 0f)), a.Fondo,
+            Disegna(Figlio("Fondo " + lato, campo.Transform, new Vector3(0f, verso * 7.45f, 0f)), a.Fondo,
                 Chiaro(Palette.Player(lato), 0.78f), OrdineSfondo);
-            var linea = Tavoliere.Figlio("Linea " + lato, campo.Transform, new Vector3(0f, verso * (YLineaTiro - 0.05f), 0f));
+            var linea = Figlio("Linea " + lato, campo.Transform, new Vector3(0f, verso * (YLineaTiro - 0.05f), 0f));
             for (int i = -6; i <= 6; i++)
-                Tavoliere.Disegna(Tavoliere.Figlio("Tratto", linea.Transform, new Vector3(i * 0.8f, 0f, 0f)), a.Tratto,
+                Disegna(Figlio("Tratto", linea.Transform, new Vector3(i * 0.8f, 0f, 0f)), a.Tratto,
                     Palette.PlayerDeep(lato).WithAlpha(0.5f), OrdineSfondo + 3);
         }
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", campo.Transform, new Vector3(0f, -0.08f, 0f)), a.OmbraPrato, Color.White, OrdineSfondo);
-        Tavoliere.Disegna(Tavoliere.Figlio("Prato", campo.Transform, Vector3.Zero), a.Prato, Chiaro(Palette.Green, 0.45f), OrdineSfondo + 1);
+        Disegna(Figlio("Ombra", campo.Transform, new Vector3(0f, -0.08f, 0f)), a.OmbraPrato, Color.White, OrdineSfondo);
+        Disegna(Figlio("Prato", campo.Transform, Vector3.Zero), a.Prato, Chiaro(Palette.Green, 0.45f), OrdineSfondo + 1);
         // Mown stripes so the range reads as grass.
         for (int i = -2; i <= 2; i++)
-            Tavoliere.Disegna(Tavoliere.Figlio("Striscia", campo.Transform, new Vector3(0f, i * 2f, 0f)), a.Striscia,
+            Disegna(Figlio("Striscia", campo.Transform, new Vector3(0f, i * 2f, 0f)), a.Striscia,
                 Chiaro(Palette.Green, 0.6f), OrdineSfondo + 2);
     }
 
     private static void Schema(Transform parent, ControllerArchery gioco, string nome, int munizioni, Vector2[] punti, int layer, Arte a)
     {
-        var o = Tavoliere.Figlio("Schema " + nome, parent, Vector3.Zero, attivo: false);
+        var o = Figlio("Schema " + nome, parent, Vector3.Zero, attivo: false);
         var schema = o.AddComponent<SchemaArchery>();
         schema.munizioni = Math.Max(1, munizioni);
         schema.controllerLivello = gioco;
@@ -120,7 +120,7 @@ public static partial class ArcheryTemplate
 
     private static void Bersaglio(Transform parent, SchemaArchery schema, Vector2 punto, int layer, Arte a)
     {
-        var o = Tavoliere.Figlio("Bersaglio", parent, new Vector3(punto, 0f), attivo: false);
+        var o = Figlio("Bersaglio", parent, new Vector3(punto, 0f), attivo: false);
         o.Layer = layer;
         var b = o.AddComponent<BersaglioArchery>();
         b.schema = schema;
@@ -128,12 +128,12 @@ public static partial class ArcheryTemplate
         c.Radius = RaggioBersaglio;
         c.IsTrigger = true;
         b.myCollider = c;
-        var g = Tavoliere.Figlio("Grafica", o.Transform, Vector3.Zero);
-        Tavoliere.Disegna(Tavoliere.Figlio("Ombra", g.Transform, new Vector3(0.06f, -0.1f, 0f)), a.OmbraBersaglio, Color.White, OrdineBersaglio);
-        Tavoliere.Disegna(Tavoliere.Figlio("Disco", g.Transform, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
-        var anello = Tavoliere.Disegna(Tavoliere.Figlio("Anello", g.Transform, Vector3.Zero), a.Anello, Palette.Ink, OrdineBersaglio + 2);
-        Tavoliere.Disegna(Tavoliere.Figlio("Interno", g.Transform, Vector3.Zero), a.Interno, Color.White, OrdineBersaglio + 3);
-        Tavoliere.Disegna(Tavoliere.Figlio("Centro", g.Transform, Vector3.Zero), a.Centro, Color.White, OrdineBersaglio + 4);
+        var g = Figlio("Grafica", o.Transform, Vector3.Zero);
+        Disegna(Figlio("Ombra", g.Transform, new Vector3(0.06f, -0.1f, 0f)), a.OmbraBersaglio, Color.White, OrdineBersaglio);
+        Disegna(Figlio("Disco", g.Transform, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
+        var anello = Disegna(Figlio("Anello", g.Transform, Vector3.Zero), a.Anello, Palette.Ink, OrdineBersaglio + 2);
+        Disegna(Figlio("Interno", g.Transform, Vector3.Zero), a.Interno, Color.White, OrdineBersaglio + 3);
+        Disegna(Figlio("Centro", g.Transform, Vector3.Zero), a.Centro, Color.White, OrdineBersaglio + 4);
         b.transizione = Transizione(g, 0.25f);
         b.anelli = [anello];
         b.coloreRosso = Palette.RedPlayer;
@@ -153,7 +153,4 @@ public static partial class ArcheryTemplate
         t.animazioneUscita.scala.parametri = new ParametriAnimazione(0f, durata * 0.8f, CurvaAnimazione.BackIn());
         return t;
     }
-
-    internal static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
 }

@@ -60,43 +60,41 @@ public static partial class BasketTemplate
 
         public Arte()
         {
-            int w = Px(MezzaLarghezza * 2f), h = Px(MezzaLunghezza * 2f);
+            int w = Px(MezzaLarghezza * 2f, Ppu), h = Px(MezzaLunghezza * 2f, Ppu);
             var legno = Color.Hex("#E8A25E");
             var linea = new Color(1f, 1f, 1f, 0.85f);
             parquet = Shapes.RoundedRect(w, h, 30f, legno, 10f, Color.White, Ppu);
             bordoCampo = Shapes.RoundedRect(w + 40, h + 40, 44f, Color.Hex("#C9824A"), pixelsPerUnit: Ppu);
-            areaRossa = Shapes.RoundedRect(Px(8f), Px(10f), 20f, Palette.RedPlayer with { A = 0.55f }, 8f, linea, Ppu);
-            areaBlu = Shapes.RoundedRect(Px(8f), Px(10f), 20f, Palette.BluePlayer with { A = 0.55f }, 8f, linea, Ppu);
-            lunetta = Shapes.Ring(Px(8f), 8f, linea, Ppu);
+            areaRossa = Shapes.RoundedRect(Px(8f, Ppu), Px(10f, Ppu), 20f, Palette.RedPlayer with { A = 0.55f }, 8f, linea, Ppu);
+            areaBlu = Shapes.RoundedRect(Px(8f, Ppu), Px(10f, Ppu), 20f, Palette.BluePlayer with { A = 0.55f }, 8f, linea, Ppu);
+            lunetta = Shapes.Ring(Px(8f, Ppu), 8f, linea, Ppu);
             lineaCentrale = Shapes.RoundedRect(w - 10, 10, 5f, linea, pixelsPerUnit: Ppu);
-            cerchioCentrale = Shapes.Ring(Px(7f), 10f, linea, Ppu);
-            linee = Shapes.Ring(Px(2.4f), 10f, linea, Ppu);
-            frecciaRossa = Shapes.Arrow(Px(4f), Px(2.4f), Palette.RedDeep with { A = 0.5f }, Ppu);
-            frecciaBlu = Shapes.Arrow(Px(4f), Px(2.4f), Palette.BlueDeep with { A = 0.6f }, Ppu);
-            tabelloneRosso = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.RedDeep, Ppu);
-            tabelloneBlu = Shapes.RoundedRect(Px(6.5f), Px(0.8f), 12f, Color.White, 8f, Palette.BlueDeep, Ppu);
-            paloRosso = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.RedDeep, pixelsPerUnit: Ppu);
-            paloBlu = Shapes.RoundedRect(Px(0.7f), Px(1.8f), 10f, Palette.BlueDeep, pixelsPerUnit: Ppu);
-            ombraTabellone = Shapes.SoftShadow(Px(7f), Px(1.6f), 20f, pixelsPerUnit: Ppu);
+            cerchioCentrale = Shapes.Ring(Px(7f, Ppu), 10f, linea, Ppu);
+            linee = Shapes.Ring(Px(2.4f, Ppu), 10f, linea, Ppu);
+            frecciaRossa = Shapes.Arrow(Px(4f, Ppu), Px(2.4f, Ppu), Palette.RedDeep with { A = 0.5f }, Ppu);
+            frecciaBlu = Shapes.Arrow(Px(4f, Ppu), Px(2.4f, Ppu), Palette.BlueDeep with { A = 0.6f }, Ppu);
+            tabelloneRosso = Shapes.RoundedRect(Px(6.5f, Ppu), Px(0.8f, Ppu), 12f, Color.White, 8f, Palette.RedDeep, Ppu);
+            tabelloneBlu = Shapes.RoundedRect(Px(6.5f, Ppu), Px(0.8f, Ppu), 12f, Color.White, 8f, Palette.BlueDeep, Ppu);
+            paloRosso = Shapes.RoundedRect(Px(0.7f, Ppu), Px(1.8f, Ppu), 10f, Palette.RedDeep, pixelsPerUnit: Ppu);
+            paloBlu = Shapes.RoundedRect(Px(0.7f, Ppu), Px(1.8f, Ppu), 10f, Palette.BlueDeep, pixelsPerUnit: Ppu);
+            ombraTabellone = Shapes.SoftShadow(Px(7f, Ppu), Px(1.6f, Ppu), 20f, pixelsPerUnit: Ppu);
             // The net hangs inside the ring: its rim and a narrower mouth, around a darker hole.
-            buco = Shapes.Circle(Px(RaggioAnello * 2f), new Color(0f, 0f, 0f, 0.16f), pixelsPerUnit: Ppu);
-            rete = Shapes.Ring(Px(RaggioAnello * 1.35f), 5f, new Color(1f, 1f, 1f, 0.9f), Ppu);
-            anello = Shapes.Ring(Px((RaggioAnello + RaggioBordo) * 2f), Px(RaggioBordo * 2f), Color.Hex("#F26B3A"), Ppu);
-            palla = Shapes.Circle(Px(RaggioPalla * 2f), Color.Hex("#F0803C"), 5f, Color.Hex("#7A3414"), Ppu);
-            cucituraVerticale = Shapes.RoundedRect(5, Px(RaggioPalla * 2f) - 6, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
-            cucituraOrizzontale = Shapes.RoundedRect(Px(RaggioPalla * 2f) - 6, 5, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
-            riflesso = Shapes.Circle(Px(0.6f), new Color(1f, 1f, 1f, 0.35f), pixelsPerUnit: Ppu);
+            buco = Shapes.Circle(Px(RaggioAnello * 2f, Ppu), new Color(0f, 0f, 0f, 0.16f), pixelsPerUnit: Ppu);
+            rete = Shapes.Ring(Px(RaggioAnello * 1.35f, Ppu), 5f, new Color(1f, 1f, 1f, 0.9f), Ppu);
+            anello = Shapes.Ring(Px((RaggioAnello + RaggioBordo) * 2f, Ppu), Px(RaggioBordo * 2f, Ppu), Color.Hex("#F26B3A"), Ppu);
+            palla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), Color.Hex("#F0803C"), 5f, Color.Hex("#7A3414"), Ppu);
+            cucituraVerticale = Shapes.RoundedRect(5, Px(RaggioPalla * 2f, Ppu) - 6, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
+            cucituraOrizzontale = Shapes.RoundedRect(Px(RaggioPalla * 2f, Ppu) - 6, 5, 2.5f, Color.Hex("#7A3414"), pixelsPerUnit: Ppu);
+            riflesso = Shapes.Circle(Px(0.6f, Ppu), new Color(1f, 1f, 1f, 0.35f), pixelsPerUnit: Ppu);
             // Tinted by possession: a see-through disc with a bold rim.
-            aura = Shapes.Circle(Px(RaggioPalla * 3f), new Color(1f, 1f, 1f, 0.55f), 7f, Color.White, Ppu);
-            ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f), new Color(0f, 0f, 0f, 0.25f), pixelsPerUnit: Ppu);
-            mano = Shapes.Circle(Px(2.4f), Palette.BluePlayer with { A = 0.55f }, 6f, Palette.BlueDeep, Ppu);
-            iconaMano = Shapes.Icon(IconKind.Robot, Px(1.5f), Color.White, Ppu);
+            aura = Shapes.Circle(Px(RaggioPalla * 3f, Ppu), new Color(1f, 1f, 1f, 0.55f), 7f, Color.White, Ppu);
+            ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), new Color(0f, 0f, 0f, 0.25f), pixelsPerUnit: Ppu);
+            mano = Shapes.Circle(Px(2.4f, Ppu), Palette.BluePlayer with { A = 0.55f }, 6f, Palette.BlueDeep, Ppu);
+            iconaMano = Shapes.Icon(IconKind.Robot, Px(1.5f, Ppu), Color.White, Ppu);
             presa = [Synth.Thud(420f, 0.12f), Synth.Thud(520f, 0.1f)];
             reteSuoni = [Synth.Swoosh(0.35f, 1800f, 600f), Synth.Swoosh(0.3f, 2200f, 700f)];
             bordo = Synth.Tick(620f, 0.09f);
             ovazione = Synth.Chime(1046.5f, 0.8f);
         }
-
-        private static int Px(float unita) => (int)MathF.Round(unita * Ppu);
     }
 }

@@ -262,8 +262,6 @@ public static partial class BasketTemplate
         c.computer = mano;
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione) => Tavoliere.Figlio(nome, parent, posizione);
-
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {
         oggetto.Transform.Rotation = Piatto;

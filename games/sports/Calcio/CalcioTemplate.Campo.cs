@@ -87,7 +87,7 @@ public static partial class CalcioTemplate
         var corpo = o.AddComponent<Rigidbody2D>();
         corpo.BodyType = RigidbodyType2D.Static;
         corpo.ContinuousCollision = false;
-        int pw = Px(dimensione.X), ph = Px(dimensione.Y);
+        int pw = Px(dimensione.X, Ppu), ph = Px(dimensione.Y, Ppu);
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0f, -0.12f, 0f)), Shapes.SoftShadow(pw, ph, 10f, 14f, Ppu), OrdineMuro - 1);
         Disegna(o, Shapes.RoundedRect(pw, ph, MathF.Min(pw, ph) * 0.3f, Palette.Ink, pixelsPerUnit: Ppu), OrdineMuro);
     }

@@ -88,6 +88,8 @@ public static partial class CalcioTemplate
         return t;
     }
 
+    private static readonly StringaTradotta TestoGoal = AutoreUI.Stringa("GOAL!", "GOL!");
+
     /// <summary>"GOAL!" on a light card in each half, each facing its side; it pops in when switched on.</summary>
     private static void Esultanza(Transform root, ControllerCalcio controller)
     {
@@ -106,11 +108,11 @@ public static partial class CalcioTemplate
             t.CharacterSize = 0.42f;
             t.Anchor = TextAlignment.MiddleCenter;
             t.Alignment = TextAlignment.UpperCenter;
-            t.Text = "GOAL!";
+            t.Text = TestoGoal.GetStringaTradotta() ?? "GOAL!";
             t.SortingOrder = OrdineEsultanza + 2;
             scritte[i] = t;
         }
-        Tavoliere.Entrata(o, Vector3.Zero, 0.25f);
+        Entrata(o, Vector3.Zero, 0.25f);
         o.SetActive(false);
         controller.esultanza = o;
         controller.scritteGoal = scritte;
@@ -156,12 +158,6 @@ public static partial class CalcioTemplate
         return p;
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
-
-    private static int Px(float unita) => (int)MathF.Round(unita * Ppu);
-
     private static Arte? arte;
     private static Arte A => arte ??= new Arte();
 
@@ -178,36 +174,36 @@ public static partial class CalcioTemplate
 
         public Arte()
         {
-            palla = Shapes.Circle(Px(RaggioPalla * 2f), Color.White, 4f, Palette.Ink, Ppu);
-            toppa = Shapes.Circle(Px(0.34f), Palette.Ink, pixelsPerUnit: Ppu);
-            toppaBordo = Shapes.Circle(Px(0.2f), Palette.Ink, pixelsPerUnit: Ppu);
-            ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f), new Color(0f, 0f, 0f, 0.22f), pixelsPerUnit: Ppu);
+            palla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), Color.White, 4f, Palette.Ink, Ppu);
+            toppa = Shapes.Circle(Px(0.34f, Ppu), Palette.Ink, pixelsPerUnit: Ppu);
+            toppaBordo = Shapes.Circle(Px(0.2f, Ppu), Palette.Ink, pixelsPerUnit: Ppu);
+            ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), new Color(0f, 0f, 0f, 0.22f), pixelsPerUnit: Ppu);
             // Flat fills need few pixels: the grass and its bands are drawn coarse and stretched by their unit size.
             erba = Shapes.RoundedRect((int)(MezzaLarghezza * 20f), (int)(LineaFondo * 20f), 6f, erbaChiara, pixelsPerUnit: 10f);
             banda = Shapes.RoundedRect((int)(MezzaLarghezza * 20f), (int)(LineaFondo * 2f) + 1, 0f, erbaScura, pixelsPerUnit: 10f);
             linea = Shapes.RoundedRect(25, 25, 0f, Color.White.WithAlpha(0.85f), pixelsPerUnit: Ppu);
-            cerchio = Shapes.Ring(Px(6.4f), Px(SpessoreLinea), Color.White.WithAlpha(0.85f), Ppu);
-            dischetto = Shapes.Circle(Px(0.4f), Color.White.WithAlpha(0.9f), pixelsPerUnit: Ppu);
-            filoRete = Shapes.RoundedRect(4, Px(ProfonditaPorta - 0.2f), 2f, Color.White.WithAlpha(0.45f), pixelsPerUnit: Ppu);
-            palo = Shapes.Circle(Px(0.7f), Color.White, 5f, Palette.Ink, Ppu);
+            cerchio = Shapes.Ring(Px(6.4f, Ppu), Px(SpessoreLinea, Ppu), Color.White.WithAlpha(0.85f), Ppu);
+            dischetto = Shapes.Circle(Px(0.4f, Ppu), Color.White.WithAlpha(0.9f), pixelsPerUnit: Ppu);
+            filoRete = Shapes.RoundedRect(4, Px(ProfonditaPorta - 0.2f, Ppu), 2f, Color.White.WithAlpha(0.45f), pixelsPerUnit: Ppu);
+            palo = Shapes.Circle(Px(0.7f, Ppu), Color.White, 5f, Palette.Ink, Ppu);
             reteRossa = Rete(Palette.RedPlayer);
             reteBlu = Rete(Palette.BluePlayer);
             // Shirt and shoes are drawn light and take the side's colour as their tint.
-            maglia = Shapes.RoundedRect(Px(2f), Px(1.1f), 25f, Color.White, 5f, new Color(0.62f, 0.62f, 0.62f), Ppu);
-            scarpa = Shapes.RoundedRect(Px(0.36f), Px(0.62f), 8f, new Color(0.68f, 0.68f, 0.68f), 3f, new Color(0.45f, 0.45f, 0.45f), Ppu);
-            testa = Shapes.Circle(Px(0.88f), Palette.Ink, 4f, Color.Hex("#1B1C2B"), Ppu);
-            guanto = Shapes.Circle(Px(0.44f), Palette.Gold, 3f, Palette.Ink, Ppu);
-            ombraGiocatore = Shapes.SoftShadow(Px(2f), Px(2f), Px(1f), 12f, Ppu);
-            zonaRossa = Shapes.Circle(Px(RaggioZonaCalcio * 2f), Palette.RedPlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
-            zonaBlu = Shapes.Circle(Px(RaggioZonaCalcio * 2f), Palette.BluePlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
-            cartello = Shapes.RoundedRect(Px(10f), Px(3.6f), 40f, Palette.BackgroundWarm, 8f, Palette.Gold, Ppu);
-            ombraCartello = Shapes.SoftShadow(Px(10f), Px(3.6f), 40f, 16f, Ppu);
+            maglia = Shapes.RoundedRect(Px(2f, Ppu), Px(1.1f, Ppu), 25f, Color.White, 5f, new Color(0.62f, 0.62f, 0.62f), Ppu);
+            scarpa = Shapes.RoundedRect(Px(0.36f, Ppu), Px(0.62f, Ppu), 8f, new Color(0.68f, 0.68f, 0.68f), 3f, new Color(0.45f, 0.45f, 0.45f), Ppu);
+            testa = Shapes.Circle(Px(0.88f, Ppu), Palette.Ink, 4f, Color.Hex("#1B1C2B"), Ppu);
+            guanto = Shapes.Circle(Px(0.44f, Ppu), Palette.Gold, 3f, Palette.Ink, Ppu);
+            ombraGiocatore = Shapes.SoftShadow(Px(2f, Ppu), Px(2f, Ppu), Px(1f, Ppu), 12f, Ppu);
+            zonaRossa = Shapes.Circle(Px(RaggioZonaCalcio * 2f, Ppu), Palette.RedPlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
+            zonaBlu = Shapes.Circle(Px(RaggioZonaCalcio * 2f, Ppu), Palette.BluePlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
+            cartello = Shapes.RoundedRect(Px(10f, Ppu), Px(3.6f, Ppu), 40f, Palette.BackgroundWarm, 8f, Palette.Gold, Ppu);
+            ombraCartello = Shapes.SoftShadow(Px(10f, Ppu), Px(3.6f, Ppu), 40f, 16f, Ppu);
             calci = [Synth.Thud(700f, 0.1f), Synth.Thud(900f, 0.08f), Synth.Pop(1400f, 0.08f)];
             suonoPalo = Synth.Chime(700f, 0.45f);
         }
 
         private static Sprite Rete(Color colore) =>
-            Shapes.RoundedRect(Px(2f * MezzaPorta), Px(ProfonditaPorta), 12f, colore.WithAlpha(0.45f), 5f, Color.White.WithAlpha(0.8f), Ppu);
+            Shapes.RoundedRect(Px(2f * MezzaPorta, Ppu), Px(ProfonditaPorta, Ppu), 12f, colore.WithAlpha(0.45f), 5f, Color.White.WithAlpha(0.8f), Ppu);
 
         public Sprite Rete(Giocatore g) => g.IsRosso() ? reteRossa : reteBlu;
     }

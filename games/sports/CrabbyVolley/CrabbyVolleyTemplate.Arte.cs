@@ -210,7 +210,4 @@ public static partial class CrabbyVolleyTemplate
         }
         Disegna(Figlio("Riflesso", onda, new Vector3(-0.8f, 0f, 0f)), Shapes.RoundedRect(Grande(0.3f), Grande(alto - 2f), 8, Color.White.WithAlpha(0.3f), 0f, default, PpuGrande), OrdineOnda + 1);
     }
-
-    private static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
 }

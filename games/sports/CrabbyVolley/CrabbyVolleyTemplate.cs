@@ -95,7 +95,7 @@ public static partial class CrabbyVolleyTemplate
         bool blu = granchio.giocatore.IsBlu();
         var o = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, blu ? 4.8f : -4.8f, 0f));
         o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, 9.6f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, MezzaAltezzaMondo);
         var t = o.AddComponent<Touchable>();
         t.layerMask = 1 << layer;
         t.tocchiMassimiConsentiti = 10;
@@ -180,11 +180,4 @@ public static partial class CrabbyVolleyTemplate
         t.animazioneEntrata.eventoAnimazioneFinita.AddPersistentListener(() => o.Scompari());
         return t;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) => Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

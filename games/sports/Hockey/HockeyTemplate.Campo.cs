@@ -106,7 +106,7 @@ public static partial class HockeyTemplate
     {
         var o = Figlio(nome, parent, new Vector3(centro, 0f));
         o.Transform.LocalScale = new Vector3(dimensione / 0.64f, 1f);
-        Tavoliere.Disegna(o, Pieno, colore, ordine);
+        Disegna(o, Pieno, colore, ordine);
     }
 
     private static void DisegnaPaddle(Transform paddle, int lato)

@@ -139,7 +139,7 @@ public static partial class HockeyTemplate
         bool blu = paddle.giocatore.IsBlu();
         var o = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, blu ? 4.8f : -4.8f, 0f));
         o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, 9.6f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, MezzaAltezzaMondo);
         var t = o.AddComponent<Touchable>();
         t.layerMask = 1 << layer;
         t.tocchiMassimiConsentiti = 10;
@@ -151,8 +151,4 @@ public static partial class HockeyTemplate
         t.eventiTocco.onCancel.AddPersistentListener(paddle.OnRelease);
         return o;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

@@ -19,8 +19,6 @@ public static partial class MinigolfTemplate
     private static Arte? arte;
     private static Arte A => arte ??= new Arte();
 
-    private static int Px(float mondo, float ppu = Ppu) => (int)MathF.Round(mondo * ppu);
-
     // Art and sounds, made once and shared by every opening of the game.
     private sealed class Arte
     {
@@ -35,11 +33,11 @@ public static partial class MinigolfTemplate
         {
             float xBordo = MezzaLarghezza + Bordo, yBordo = MezzaLunghezza + Bordo;
             sfondo = Shapes.RoundedRect(16, 16, 0f, Color.White, pixelsPerUnit: 16f / 26f);
-            ombraCampo = Shapes.SoftShadow(Px(xBordo * 2f), Px(yBordo * 2f), Px(0.5f), 14f, Ppu);
-            bordo = Shapes.RoundedRect(Px(xBordo * 2f), Px(yBordo * 2f), Px(0.5f), Color.Hex("#FFF8EC"), Px(0.07f), Color.Hex("#D9C7A7"), Ppu);
-            prato = Shapes.RoundedRect(Px(MezzaLarghezza * 2f), Px(MezzaLunghezza * 2f), Px(0.25f), Prato, pixelsPerUnit: Ppu);
-            striscia = Shapes.RoundedRect(Px(MezzaLarghezza * 2f), Px(LarghezzaStriscia), 0f, PratoChiaro, pixelsPerUnit: Ppu);
-            tee = Shapes.Ring(Px(1.1f), Px(0.09f), Color.White.WithAlpha(0.55f), Ppu);
+            ombraCampo = Shapes.SoftShadow(Px(xBordo * 2f, Ppu), Px(yBordo * 2f, Ppu), Px(0.5f, Ppu), 14f, Ppu);
+            bordo = Shapes.RoundedRect(Px(xBordo * 2f, Ppu), Px(yBordo * 2f, Ppu), Px(0.5f, Ppu), Color.Hex("#FFF8EC"), Px(0.07f, Ppu), Color.Hex("#D9C7A7"), Ppu);
+            prato = Shapes.RoundedRect(Px(MezzaLarghezza * 2f, Ppu), Px(MezzaLunghezza * 2f, Ppu), Px(0.25f, Ppu), Prato, pixelsPerUnit: Ppu);
+            striscia = Shapes.RoundedRect(Px(MezzaLarghezza * 2f, Ppu), Px(LarghezzaStriscia, Ppu), 0f, PratoChiaro, pixelsPerUnit: Ppu);
+            tee = Shapes.Ring(Px(1.1f, Ppu), Px(0.09f, Ppu), Color.White.WithAlpha(0.55f), Ppu);
 
             int d = Px(RaggioPallina * 2f, PpuPezzi);
             pallina = Shapes.Circle(d, Color.White, d * 0.08f, Color.Hex("#D8DCE3"), PpuPezzi);

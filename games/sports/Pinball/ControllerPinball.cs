@@ -148,12 +148,4 @@ public sealed partial class ControllerPinball : ControllerLivello
     {
         if (sciaPallina is not null) sciaPallina.Emitting = true;
     }
-
-    /// <summary>A jolt cut short by the close must not leave the shared camera off its place.</summary>
-    protected override void OnDestroy()
-    {
-        if (!telecamera.IsAlive()) return;
-        VarloTween.Cancella(telecamera, Tween.TipoTween.Muovi);
-        telecamera!.Transform.LocalPosition = BraccioPinball.RiposoTelecamera;
-    }
 }

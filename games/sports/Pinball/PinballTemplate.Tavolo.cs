@@ -144,7 +144,7 @@ public static partial class PinballTemplate
     {
         var o = Figlio(nome, parent, new Vector3(centro, 0f));
         o.Transform.LocalScale = new Vector3(dimensione / 0.64f, 1f);
-        Tavoliere.Disegna(o, A.pieno, colore, ordine);
+        Disegna(o, A.pieno, colore, ordine);
     }
 
     private static void DisegnaBraccio(Transform braccio, int lato)

@@ -195,8 +195,4 @@ public static partial class PinballTemplate
         t.eventiTocco.onRelease.AddPersistentListener(() => c.LasciaBraccio(numero));
         t.eventiTocco.onCancel.AddPersistentListener(() => c.LasciaBraccio(numero));
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

@@ -194,8 +194,6 @@ public static class PingPongTemplate
         return area;
     }
 
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizione) => Tavoliere.Figlio(nome, parent, posizione);
-
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {
         oggetto.Transform.Rotation = Piatto;

@@ -109,17 +109,16 @@ public static partial class PoolTemplate
 
         public Arte()
         {
-            int Px(float mondo) => (int)MathF.Round(mondo * PpuTavolo);
             float xEsterno = MezzaLarghezza + Sponda + Bordo, yEsterno = MezzaLunghezza + Sponda + Bordo;
-            ombraTavolo = Shapes.SoftShadow(Px(xEsterno * 2f + 0.6f), Px(yEsterno * 2f + 0.6f), Px(1.1f), pixelsPerUnit: PpuTavolo);
-            bordo = Shapes.RoundedRect(Px(xEsterno * 2f), Px(yEsterno * 2f), Px(0.9f), Color.Hex("#9A6240"), Px(0.16f), Color.Hex("#5E3A24"), PpuTavolo);
-            sponde = Shapes.RoundedRect(Px((MezzaLarghezza + Sponda) * 2f), Px((MezzaLunghezza + Sponda) * 2f), Px(0.35f), Color.Hex("#1F6E47"), pixelsPerUnit: PpuTavolo);
-            panno = Shapes.RoundedRect(Px(MezzaLarghezza * 2f), Px(MezzaLunghezza * 2f), Px(0.2f), Color.Hex("#2F9A63"), pixelsPerUnit: PpuTavolo);
-            luce = Shapes.RadialGradient(Px(MezzaLarghezza * 2f), Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0f), PpuTavolo / 2f);
-            punto = Shapes.Circle(Px(0.3f), Color.White, pixelsPerUnit: PpuTavolo);
-            diamante = Shapes.Circle(Px(0.46f), Color.Hex("#F6E7C8"), Px(0.05f), Color.Hex("#5E3A24"), PpuTavolo);
-            buca = Shapes.Circle(Px(RaggioBuca * 2f), Color.Hex("#17182A"), Px(0.12f), Color.Hex("#3B2416"), PpuTavolo);
-            bucaLato = Shapes.Circle(Px(RaggioBuca * 1.8f), Color.Hex("#17182A"), Px(0.12f), Color.Hex("#3B2416"), PpuTavolo);
+            ombraTavolo = Shapes.SoftShadow(Px(xEsterno * 2f + 0.6f, PpuTavolo), Px(yEsterno * 2f + 0.6f, PpuTavolo), Px(1.1f, PpuTavolo), pixelsPerUnit: PpuTavolo);
+            bordo = Shapes.RoundedRect(Px(xEsterno * 2f, PpuTavolo), Px(yEsterno * 2f, PpuTavolo), Px(0.9f, PpuTavolo), Color.Hex("#9A6240"), Px(0.16f, PpuTavolo), Color.Hex("#5E3A24"), PpuTavolo);
+            sponde = Shapes.RoundedRect(Px((MezzaLarghezza + Sponda) * 2f, PpuTavolo), Px((MezzaLunghezza + Sponda) * 2f, PpuTavolo), Px(0.35f, PpuTavolo), Color.Hex("#1F6E47"), pixelsPerUnit: PpuTavolo);
+            panno = Shapes.RoundedRect(Px(MezzaLarghezza * 2f, PpuTavolo), Px(MezzaLunghezza * 2f, PpuTavolo), Px(0.2f, PpuTavolo), Color.Hex("#2F9A63"), pixelsPerUnit: PpuTavolo);
+            luce = Shapes.RadialGradient(Px(MezzaLarghezza * 2f, PpuTavolo), Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0f), PpuTavolo / 2f);
+            punto = Shapes.Circle(Px(0.3f, PpuTavolo), Color.White, pixelsPerUnit: PpuTavolo);
+            diamante = Shapes.Circle(Px(0.46f, PpuTavolo), Color.Hex("#F6E7C8"), Px(0.05f, PpuTavolo), Color.Hex("#5E3A24"), PpuTavolo);
+            buca = Shapes.Circle(Px(RaggioBuca * 2f, PpuTavolo), Color.Hex("#17182A"), Px(0.12f, PpuTavolo), Color.Hex("#3B2416"), PpuTavolo);
+            bucaLato = Shapes.Circle(Px(RaggioBuca * 1.8f, PpuTavolo), Color.Hex("#17182A"), Px(0.12f, PpuTavolo), Color.Hex("#3B2416"), PpuTavolo);
 
             int d = (int)MathF.Round(Raggio * 2f * PpuPalla);
             palla = Shapes.Circle(d, Color.White, pixelsPerUnit: PpuPalla);

@@ -198,15 +198,4 @@ public static partial class PoolTemplate
         traiettoria.SortingOrder = OrdineTraiettoria;
         c.traiettoria = traiettoria;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
-    {
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colore;
-        r.SortingOrder = ordine;
-        return r;
-    }
 }

@@ -55,8 +55,6 @@ public sealed partial class ControllerRigori : ControllerLivello
     // The shot's path, reused by every shot.
     private readonly CurvaBezier curvaTiro = new();
     private Quaternion rotazionePallaRitorno;
-    private Quaternion rotazioneTelecameraRiposo = Quaternion.Identity;
-    private bool telecameraPresa;
     private SpriteRenderer[]? disegniTiro, disegniParata;
 
     // Delegates made once, so a turn allocates none.
@@ -79,11 +77,6 @@ public sealed partial class ControllerRigori : ControllerLivello
     {
         base.Start();
         if (!telecamera.IsAlive()) telecamera = Camera.Main;
-        if (telecamera.IsAlive())
-        {
-            rotazioneTelecameraRiposo = telecamera!.Transform.LocalRotation;
-            telecameraPresa = true;
-        }
         if (MyAudioSource.IsAlive())
         {
             MyAudioSource!.Volume = 0f;
@@ -255,13 +248,6 @@ public sealed partial class ControllerRigori : ControllerLivello
     }
 
     /// <summary>The camera belongs to the main scene: it goes back to its own turn whenever the game goes.</summary>
-    protected override void OnDestroy()
-    {
-        if (!telecameraPresa || !telecamera.IsAlive()) return;
-        VarloTween.Cancella(telecamera!.SceneObject, Tween.TipoTween.Ruota);
-        telecamera.Transform.LocalRotation = rotazioneTelecameraRiposo;
-    }
-
     private bool TiraCPU => CPU && turno == Giocatore.BLU;
 
     private bool ParaCPU => CPU && turno == Giocatore.ROSSO;

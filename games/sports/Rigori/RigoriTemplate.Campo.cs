@@ -26,7 +26,7 @@ public static partial class RigoriTemplate
             Disegna(Figlio("Banda " + i, campo.Transform, new Vector3(0f, -8.8f + i * 3.2f, 0f)), banda, Color.White, OrdineErba + 1);
 
         var linee = Figlio("Linee", campo.Transform, Vector3.Zero).Transform;
-        Linea(linee, "Linea di porta", new Vector3(0f, YLineaPorta, 0f), new Vector2(10.8f, 0.08f));
+        Linea(linee, "Linea di porta", new Vector3(0f, YLineaPorta, 0f), new Vector2(LarghezzaMondo, 0.08f));
         // The penalty area round the spot, and the goal area in front of the goal.
         Rettangolo(linee, "Area di rigore", -5f, 5f, -6.8f, YLineaPorta);
         Rettangolo(linee, "Area di porta", -4.5f, 4.5f, 2.8f, YLineaPorta);

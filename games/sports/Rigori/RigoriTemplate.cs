@@ -80,7 +80,7 @@ public static partial class RigoriTemplate
     {
         var o = Figlio(nome, root, centro);
         o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, 9.6f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, MezzaAltezzaMondo);
         var tocco = o.AddComponent<Touchable>();
         tocco.layerMask = 1 << layer;
         tocco.tocchiMassimiConsentiti = 10;
@@ -91,12 +91,4 @@ public static partial class RigoriTemplate
         tocco.sogliaVelocitaSwipe = 0.2f;
         return tocco;
     }
-
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine) =>
-        Tavoliere.Disegna(oggetto, sprite, colore, ordine);
 }

@@ -29,7 +29,7 @@ public static partial class SumoTemplate
             float verso = lato == 0 ? -1f : 1f;
             float alto = YAreaFine - YAreaInizio + 0.4f;
             Disegna(Figlio(lato == 0 ? "Fascia Rosso" : "Fascia Blu", dohyo, new Vector3(0f, verso * (YAreaFine - alto * 0.5f + 0.2f), 0f)),
-                Shapes.RoundedRect(Grande(10.8f), Grande(alto), 20, Chiaro(Palette.Player(lato), 0.72f), 0f, default, PpuGrande), OrdineFascia);
+                Shapes.RoundedRect(Grande(LarghezzaMondo), Grande(alto), 20, Chiaro(Palette.Player(lato), 0.72f), 0f, default, PpuGrande), OrdineFascia);
         }
 
         const float lato2 = 10f, alto2 = 9.8f;
@@ -147,7 +147,4 @@ public static partial class SumoTemplate
     }
 
     private static int Grande(float unita) => (int)MathF.Round(unita * PpuGrande);
-
-    private static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
 }

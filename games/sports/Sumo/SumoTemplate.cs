@@ -35,7 +35,7 @@ public static partial class SumoTemplate
 
     /// <summary>Centre of each push button, measured from the middle of the screen, and the band its touch area covers.</summary>
     public const float YPulsante = 7.2f, DiametroPulsante = 2.4f;
-    public const float YAreaInizio = 5.2f, YAreaFine = 9.6f;
+    public const float YAreaInizio = 5.2f, YAreaFine = MezzaAltezzaMondo;
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
@@ -92,7 +92,7 @@ public static partial class SumoTemplate
         float alto = YAreaFine - YAreaInizio;
         var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f), 0f));
         area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(10.8f, alto);
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
         var t = area.AddComponent<Touchable>();
         t.layerMask = 1 << layer;
         t.tocchiMassimiConsentiti = 10;
@@ -107,7 +107,7 @@ public static partial class SumoTemplate
     {
         var o = Figlio("Flash", root, Vector3.Zero, attivo: false);
         o.Transform.LocalScale = new Vector3(12f / 0.64f, 20f / 0.64f, 1f);
-        Tavoliere.Disegna(o, Pieno, Color.White.WithAlpha(0f), OrdineFlash);
+        Disegna(o, Pieno, Color.White.WithAlpha(0f), OrdineFlash);
         var t = o.AddComponent<Transizione>();
         t.animazioneEntrata.OPACITA = true;
         t.animazioneEntrata.opacita.opacita = 0.85f;
@@ -116,9 +116,4 @@ public static partial class SumoTemplate
         t.animazioneEntrata.eventoAnimazioneFinita.AddPersistentListener(() => o.Scompari());
         return o;
     }
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

@@ -106,7 +106,4 @@ public static partial class TrottolaTemplate
     }
 
     private static Color Mezzo(Color a, Color b) => new((a.R + b.R) * 0.5f, (a.G + b.G) * 0.5f, (a.B + b.B) * 0.5f, 1f);
-
-    private static Color Chiaro(Color c, float quanto) =>
-        new(c.R + (1f - c.R) * quanto, c.G + (1f - c.G) * quanto, c.B + (1f - c.B) * quanto, 1f);
 }

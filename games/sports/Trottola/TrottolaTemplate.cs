@@ -22,7 +22,7 @@ public static partial class TrottolaTemplate
     public const float RaggioArena = 4.2f, RaggioTrottola = 0.55f;
     public static readonly Vector3 PartenzaRosso = new(0f, 0f, -1.8f), PartenzaBlu = new(0f, 0f, 1.8f);
     public static readonly Vector3 StickRosso = new(0f, -3f, -7.1f), StickBlu = new(0f, -3f, 7.1f);
-    public const float MezzaAltezza = 9.6f, MezzaLarghezza = 5.4f;
+    public const float MezzaAltezza = MezzaAltezzaMondo, MezzaLarghezza = MezzaLarghezzaMondo;
     public const float PosizioneTelecamera = 40f;
 
     // Tuning of both tops, shared by the two sides so two players meet on equal terms.
@@ -164,8 +164,6 @@ public static partial class TrottolaTemplate
 
     /// <summary>Bounces off like metal, without grip: a clash is all momentum.</summary>
     private static readonly PhysicsMaterial Metallo = new(0f, Rimbalzo);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale) => Tavoliere.Figlio(nome, parent, posizioneLocale);
 
     private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
     {

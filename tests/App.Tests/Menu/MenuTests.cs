@@ -40,6 +40,28 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(["https://www.youtube.com/watch?v=abc"], g.Url.Opened);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English, new[] { "Air Hockey", "Archery", "Basketball", "Checkers", "Chess", "Cops and Robbers" })]
+    [InlineData(SystemLanguage.Italian, new[] { "Acchiappa la talpa", "Air hockey", "Arena dei robot", "Astronavi", "Basket", "Beach volley dei granchi" })]
+    public void Cards_are_sorted_by_the_title_the_player_reads(SystemLanguage lingua, string[] primi)
+    {
+        DeviceLanguage.Override = lingua;
+        var titoli = ScenaGioco.InOrdineDiTitolo(Catalogo.Giochi).Select(g => g.nome.GetStringaTradotta()).ToArray();
+        Assert.Equal(primi, titoli.Take(primi.Length));
+        Assert.Equal(Catalogo.Giochi.Count, titoli.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_menu_lays_its_cards_in_title_order_row_by_row()
+    {
+        var ordine = ScenaGioco.InOrdineDiTitolo(Catalogo.Giochi);
+        var content = C.menuScrollView!.GetComponent<ScrollView>()!.Content!;
+        RectTransform Card(int i) => (RectTransform)content.Find("Gioco " + ordine[i].id)!;
+        Assert.True(Card(0).AnchoredPosition.X < Card(1).AnchoredPosition.X);
+        Assert.Equal(Card(0).AnchoredPosition.Y, Card(1).AnchoredPosition.Y);
+        Assert.True(Card(2).AnchoredPosition.Y < Card(0).AnchoredPosition.Y);
+    }
+
     [Fact]
     public void Scroll_bar_slides_in_while_the_list_moves_and_out_after_it_stops()
     {
@@ -111,6 +133,22 @@ public sealed class MenuTests : IDisposable
             Porta(sopra);
         }
         s.Transform.LocalPosition = riposo;
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "25%", "0.75")]
+    [InlineData(SystemLanguage.Italian, "25%", "0,75")]
+    public void Option_readouts_show_numbers_in_the_players_language(SystemLanguage lingua, string volume, string scala)
+    {
+        DeviceLanguage.Override = lingua;
+        g.Tocca(Guscio.Trova("Opzioni"));
+        g.Secondi(0.5f);
+        var imposta = C.menuOpzioni!.GetComponent<ImpostaOpzioni>()!;
+        imposta.sliderVolume!.Value = 0.25f;
+        imposta.sliderRisoluzione!.Value = 0.75f;
+        g.Host.Step();
+        string Lettura(Slider s) => s.Transform.Parent!.Find("Valore")!.SceneObject.GetComponent<Label>()!.Text;
+        Assert.Equal((volume, scala), (Lettura(imposta.sliderVolume), Lettura(imposta.sliderRisoluzione)));
     }
 
     [Fact]

@@ -111,4 +111,69 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.StartsWith("HTTP/1.1 404", errore);
         Assert.Equal(1, scena.RigheRosse("SCARICA VALORE:HTTP/1.1 404"));
     }
+
+    /// <summary>Downloads a path and waits for its answer: (success, text or error).</summary>
+    private (bool riuscito, string testo) Scarica(NetworkManager rete, string url)
+    {
+        (bool, string)? esito = null;
+        rete.ScaricaValore(url, t => esito = (true, t), e => esito = (false, e));
+        Assert.True(scena.Attendi(() => esito is not null));
+        return esito!.Value;
+    }
+
+    [Fact]
+    public void A_download_follows_a_redirect_on_its_own_server_but_not_a_loop()
+    {
+        scena.Server.Reindirizza("/vecchio.txt", 301, "/nuovo.txt");
+        scena.Server.Rispondi("/nuovo.txt", 200, "1234");
+        scena.Server.Reindirizza("/giro.txt", 302, scena.Server.Indirizzo + "/giro.txt");
+        var rete = new NetworkManager(owner);
+
+        Assert.Equal((true, "1234"), Scarica(rete, Url("/vecchio.txt")));
+        Assert.Equal((false, RichiestaHttp.ErroreTroppiReindirizzamenti), Scarica(rete, Url("/giro.txt")));
+        Assert.Equal(1 + RichiestaHttp.ReindirizzamentiMassimi, scena.Server.Percorsi.Count(p => p == "/giro.txt"));
+    }
+
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(307)]
+    public void A_redirect_to_another_server_is_a_failure_and_never_reaches_it(int stato)
+    {
+        using var altro = new ServerGrezzo("HTTP/1.1 200 OK\r\nContent-Length: 4\r\nConnection: close\r\n\r\n9999");
+        scena.Server.Reindirizza("/spostato.txt", stato, "http://localhost:" + altro.Porta + "/altrove.txt");
+        var rete = new NetworkManager(owner);
+
+        Assert.Equal((false, RichiestaHttp.ErroreAltroServer), Scarica(rete, Url("/spostato.txt")));
+        Assert.Empty(altro.Richieste);
+        Assert.Equal(1, scena.RigheRosse("SCARICA VALORE:" + RichiestaHttp.ErroreAltroServer));
+    }
+
+    [Fact]
+    public void The_servers_reason_phrase_reaches_the_log_printable_and_cut_short()
+    {
+        var motivo = string.Concat(Enumerable.Repeat("\u001b[2J\u001b]0;pwned\u0007 Service Unavailable ", 700)); // about 20 KB
+        using var server = new ServerGrezzo("HTTP/1.1 503 " + motivo + "\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        var rete = new NetworkManager(owner);
+
+        var (riuscito, errore) = Scarica(rete, "http://127.0.0.1:" + server.Porta + "/conteggio.txt");
+
+        Assert.False(riuscito);
+        Assert.StartsWith("HTTP/1.1 503 ", errore);
+        var riga = scena.Log.Entries.Single(e => e.Message.Contains("SCARICA VALORE", StringComparison.Ordinal)).Message;
+        Assert.True(riga.Length < RichiestaHttp.MotivoMassimo + 100, "line of " + riga.Length + " characters");
+        Assert.DoesNotContain(riga, char.IsControl);
+    }
+
+    [Fact]
+    public void A_time_out_setting_past_what_a_timer_can_hold_still_lets_requests_run()
+    {
+        ServerQuendle.Imposta(scena.Server.Indirizzo, scena.Server.Indirizzo, 5_000_000);
+        scena.Server.Rispondi("/conteggio.txt", 200, "42");
+        var rete = new NetworkManager(owner);
+
+        Assert.Equal((true, "42"), Scarica(rete, Url("/conteggio.txt")));
+        Assert.Equal(ServerQuendle.TimeOutMassimo, RichiestaHttp.TimeOutEffettivo(20));
+        Assert.Equal(ServerQuendle.TimeOutMassimo, RichiestaHttp.TimeOutEffettivo(int.MaxValue));
+    }
 }

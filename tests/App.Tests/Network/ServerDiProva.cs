@@ -12,7 +12,7 @@ public sealed class ServerDiProva : IDisposable
 {
     public sealed record Richiesta(string Metodo, string Percorso, byte[] Corpo, string? TipoContenuto);
 
-    public sealed record Risposta(int Stato, string Corpo, bool MaiRisponde = false);
+    public sealed record Risposta(int Stato, string Corpo, bool MaiRisponde = false, string? Verso = null);
 
     private readonly HttpListener listener = new();
     private readonly ConcurrentQueue<Richiesta> ricevute = new();
@@ -37,6 +37,9 @@ public sealed class ServerDiProva : IDisposable
     public IEnumerable<string> Percorsi => Ricevute.Select(r => r.Percorso);
 
     public void Rispondi(string percorso, int stato, string corpo) => risposte[percorso] = new Risposta(stato, corpo);
+
+    /// <summary>Answers the path with a redirect status pointing elsewhere.</summary>
+    public void Reindirizza(string percorso, int stato, string verso) => risposte[percorso] = new Risposta(stato, "", Verso: verso);
 
     public void MaiRispondere(string percorso) => risposte[percorso] = new Risposta(0, "", true);
 
@@ -66,6 +69,7 @@ public sealed class ServerDiProva : IDisposable
             if (r.MaiRisponde) { sospese.Add(contesto); continue; }
             var bytes = System.Text.Encoding.UTF8.GetBytes(r.Corpo);
             contesto.Response.StatusCode = r.Stato;
+            if (r.Verso is not null) contesto.Response.RedirectLocation = r.Verso;
             contesto.Response.ContentLength64 = bytes.Length;
             await contesto.Response.OutputStream.WriteAsync(bytes);
             contesto.Response.Close();

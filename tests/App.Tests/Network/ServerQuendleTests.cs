@@ -86,4 +86,24 @@ public sealed class ServerQuendleTests : IDisposable
         Assert.Equal(20, RichiestaHttp.TimeOutEffettivo(20));
         Assert.Equal(1, RichiestaHttp.TimeOutEffettivo(0));
     }
+
+    [Theory]
+    [InlineData("30", 30, 0)]
+    [InlineData("600", 600, 0)]
+    [InlineData("4294968", 600, 1)]
+    [InlineData("1e300", 600, 1)]
+    [InlineData("0", 0, 1)]
+    [InlineData("-5", 0, 1)]
+    [InlineData("2.5", 0, 1)]
+    [InlineData("\"30\"", 0, 1)]
+    [InlineData("true", 0, 1)]
+    [InlineData("null", 0, 1)]
+    public void The_time_out_setting_is_bounded_and_a_wrong_kind_is_ignored_with_a_warning(string valore, int atteso, int avvisi)
+    {
+        File_("""{ "https": "https://games.example.org", "timeoutSecondi": """ + valore + " }");
+        Assert.Equal(atteso, ServerQuendle.TimeOutSecondi);
+        Assert.Equal("https://games.example.org", ServerQuendle.IndirizzoHttps);
+        Assert.Equal(avvisi, log.Messages(LogLevel.Warning).Count(m => m.Contains("timeoutSecondi", StringComparison.Ordinal)));
+        Assert.Equal(avvisi, log.Messages(LogLevel.Warning).Count());
+    }
 }

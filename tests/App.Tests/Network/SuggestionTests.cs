@@ -112,4 +112,36 @@ public sealed class SuggestionTests : IDisposable
         Assert.Equal(new[] { ServerQuendle.PercorsoTestConnessione }, scena.Server.Percorsi);
         Assert.Equal("tieni questo testo", suggestion.inputField.Text);
     }
+
+    [Theory]
+    [InlineData(302, true)]
+    [InlineData(307, true)]
+    [InlineData(308, false)]
+    public void A_redirected_suggestion_is_not_sent_and_not_thanked_for(int stato, bool altroServer)
+    {
+        using var altro = new ServerGrezzo("HTTP/1.1 200 OK\r\nContent-Length: 6\r\nConnection: close\r\n\r\ngrazie");
+        scena.Server.Reindirizza(Percorso, stato, altroServer ? "http://localhost:" + altro.Porta + "/raccolta.php" : "/altro.php");
+        suggestion.inputField!.Text = "tieni questo testo";
+        suggestion.Invia();
+        Assert.True(scena.Attendi(() => scena.RigheRosse("CARICA VALORE:" + RichiestaHttp.ErroreReindirizzamentoPost) == 1));
+        scena.Lascia(0.3);
+
+        Assert.False(suggestion.ringraziamento!.ActiveSelf);
+        Assert.True(suggestion.scrittaErrore!.SceneObject.ActiveSelf);
+        Assert.Equal("tieni questo testo", suggestion.inputField.Text);
+        Assert.Empty(altro.Richieste);
+        Assert.DoesNotContain("/altro.php", scena.Server.Percorsi);
+    }
+
+    [Fact]
+    public void WithNoServerSetItSaysSuggestionsAreNotAvailableRatherThanToTryLater()
+    {
+        ServerQuendle.Dimentica();
+        suggestion.inputField!.Text = "tieni questo testo";
+        suggestion.Invia();
+        Assert.True(scena.Attendi(() => suggestion.scrittaErrore!.SceneObject.ActiveSelf));
+        Assert.Equal(Suggestion.TestoSenzaServer.GetStringaTradotta(), suggestion.scrittaErrore!.Text);
+        Assert.Empty(scena.Server.Percorsi);
+        Assert.Equal("tieni questo testo", suggestion.inputField.Text);
+    }
 }

@@ -87,5 +87,26 @@ public sealed class SchermateTests : IDisposable
         Guscio.Controller.SelezionaScena(Catalogo.Trova("Archery")!);
         g.Secondi(0.6f);
         Foto("shell-selected-game-it.png");
+        Guscio.Controller.scriptMenuGiocoSelezionato!.Chiudi();
+        g.Secondi(0.5f);
+
+        g.Tocca(Guscio.Trova("Opzioni"));
+        g.Secondi(0.6f);
+        Foto("shell-options-it.png");
+        g.Tocca(Guscio.Trova(Guscio.Controller.menuOpzioni!, "Chiudi"));
+        g.Secondi(0.5f);
+
+        Engine.Input.InputInjection.KeyPress(Engine.Input.Key.Escape);
+        g.Secondi(0.3f);
+        Foto("shell-exit-notice-it.png");
+        g.Secondi(2.5f);
+
+        Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
+        g.Secondi(0.5f);
+        Guscio.Controller.GiocoPlayerVSCPU();
+        var via = SceneObject.FindObjectOfType<Cooldown>()!.via!;
+        for (int i = 0; i < 600 && !via.ActiveInHierarchy; i++) g.Host.Step();
+        g.Secondi(0.05f);
+        Foto("shell-countdown-go-it.png");
     }
 }

@@ -54,4 +54,39 @@ public sealed class LogFileTests : IDisposable
         Log.Warning("shown");
         Assert.Equal(new[] { "shown" }, recorder.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void On_a_full_disk_neither_writing_nor_closing_the_log_throws()
+    {
+        // /dev/full answers every write with "no space left on device", as a full disk does.
+        Assert.True(LogFile.Open(new FileStream("/dev/full", FileMode.Open, FileAccess.Write), "/dev/full"));
+        Log.Info("a line that cannot be written");
+        Log.Error(new string('x', 10_000));
+        LogFile.Close();
+        LogFile.Close();
+        Assert.False(LogFile.IsOpen);
+
+        var path = Path.Combine(folder, "log.txt");
+        Assert.True(LogFile.Open(path));
+        Log.Info("written again");
+        LogFile.Close();
+        Assert.EndsWith(" written again", File.ReadAllLines(path).Single());
+    }
+
+    [Fact]
+    public void A_crash_is_written_to_the_log_file_with_its_stack_before_the_process_ends()
+    {
+        var path = Path.Combine(folder, "log.txt");
+        Assert.True(LogFile.Open(path));
+        Exception crash;
+        try { throw new InvalidOperationException("boom in Update"); }
+        catch (InvalidOperationException e) { crash = e; }
+
+        Host.ReportUnhandled(crash, terminating: true);
+
+        Assert.False(LogFile.IsOpen);
+        var text = File.ReadAllText(path);
+        Assert.Contains("[error] Unhandled exception, the game ends: System.InvalidOperationException: boom in Update", text);
+        Assert.Contains(nameof(A_crash_is_written_to_the_log_file_with_its_stack_before_the_process_ends), text);
+    }
 }

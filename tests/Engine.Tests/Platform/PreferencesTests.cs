@@ -80,15 +80,11 @@ public sealed class PreferencesTests : IDisposable
         new object[] { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         new object[] { "a bare text", Encoding.UTF8.GetBytes("\"accensioni\"") },
         new object[] { "null", Encoding.UTF8.GetBytes("null") },
-        new object[] { "a bool value", Encoding.UTF8.GetBytes("{\"accensioni\": 3, \"flag\": true}") },
-        new object[] { "a fraction", Encoding.UTF8.GetBytes("{\"accensioni\": 1.5}") },
-        new object[] { "an int too big", Encoding.UTF8.GetBytes("{\"accensioni\": 4294967296}") },
-        new object[] { "a nested object", Encoding.UTF8.GetBytes("{\"accensioni\": {\"v\": 1}}") },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_file_gives_defaults_and_one_warning_and_stays_until_a_save_replaces_it(string what, byte[] content)
+    public void A_bad_file_gives_defaults_and_one_warning_and_a_copy_beside_it_before_a_save_replaces_it(string what, byte[] content)
     {
         WriteRaw(content);
 
@@ -97,6 +93,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("d", Preferences.GetString("nome", "d"));
         Assert.Single(log.Messages(LogLevel.Warning));
         Assert.Contains("preferences.json", log.Messages(LogLevel.Warning).Single());
+        Assert.Equal(content, File.ReadAllBytes(Preferences.BadCopyPath));
 
         // Writing values in memory does not touch the file; only a save does.
         Preferences.SetInt("accensioni", 1);
@@ -105,9 +102,72 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(Preferences.Save(), what);
         using (var doc = JsonDocument.Parse(File.ReadAllBytes(Preferences.FilePath)))
             Assert.Equal(1, doc.RootElement.GetProperty("accensioni").GetInt32());
+        Assert.Equal(content, File.ReadAllBytes(Preferences.BadCopyPath));
         Preferences.Unload();
         Assert.Equal(1, Preferences.GetInt("accensioni"));
         Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("true")]
+    [InlineData("1.5")]
+    [InlineData("4294967296")]
+    [InlineData("{\"v\": 1}")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    public void A_value_of_another_kind_drops_only_its_own_key(string badValue)
+    {
+        var content = Encoding.UTF8.GetBytes("{\"DownloadCounter_Registrato\": 1, \"flag\": " + badValue + ", \"accensioni\": 3, \"nome\": \"rosso\"}");
+        WriteRaw(content);
+
+        Assert.Equal(1, Preferences.GetInt("DownloadCounter_Registrato"));
+        Assert.Equal(3, Preferences.GetInt("accensioni"));
+        Assert.Equal("rosso", Preferences.GetString("nome"));
+        Assert.False(Preferences.HasKey("flag"));
+        Assert.Contains("\"flag\"", log.Messages(LogLevel.Warning).Single());
+        Assert.Equal(content, File.ReadAllBytes(Preferences.BadCopyPath));
+
+        Preferences.SetInt("accensioni", 4);
+        Assert.True(Preferences.Save());
+        Preferences.Unload();
+        Assert.Equal((1, 4, "rosso"), (Preferences.GetInt("DownloadCounter_Registrato"), Preferences.GetInt("accensioni"), Preferences.GetString("nome")));
+        Assert.Equal(content, File.ReadAllBytes(Preferences.BadCopyPath));
+        Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_megabyte_is_refused_unread_and_kept_aside()
+    {
+        var content = Encoding.UTF8.GetBytes("{\"accensioni\": 3, \"nome\": \"" + new string('x', SmallFile.MaxBytes) + "\"}");
+        WriteRaw(content);
+
+        Assert.False(Preferences.HasKey("accensioni"));
+        Assert.Contains("refused", log.Messages(LogLevel.Warning).Single());
+        Assert.Equal(content.Length, new FileInfo(Preferences.BadCopyPath).Length);
+    }
+
+    [Fact]
+    public void Temporary_files_of_interrupted_saves_are_removed_at_the_next_start()
+    {
+        Directory.CreateDirectory(AppFolders.Config);
+        string Temporary(string name) => Path.Combine(AppFolders.Config, "." + name + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        var old = DateTime.UtcNow - TimeSpan.FromHours(2);
+        for (int i = 0; i < 137; i++)
+        {
+            var stale = Temporary(Preferences.FileName);
+            File.WriteAllText(stale, "{\"accensioni\": " + i);
+            File.SetLastWriteTimeUtc(stale, old);
+        }
+        var writing = Temporary(Preferences.FileName); // another save under way right now
+        File.WriteAllText(writing, "{");
+        var foreign = Path.Combine(AppFolders.Config, ".notes.tmp");
+        File.WriteAllText(foreign, "not ours");
+        File.SetLastWriteTimeUtc(foreign, old);
+
+        Assert.False(Preferences.HasKey("accensioni"));
+
+        Assert.Equal(new[] { foreign, writing }.Order(), Directory.GetFiles(AppFolders.Config).Order());
+        Assert.Empty(log.Entries);
     }
 
     [Fact]

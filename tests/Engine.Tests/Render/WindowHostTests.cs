@@ -64,4 +64,26 @@ public sealed class WindowHostTests : IDisposable
         var outside = cam.WorldToScreenPoint(left.Transform.Position + new Vector3(0.56f, 0, 0));
         Assert.Equal(Color.White, (Color)picture.GetPixel32((int)outside.X + 1, (int)outside.Y));
     }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 10)]
+    [InlineData(60, 60)]
+    [InlineData(1000, 1000)]
+    [InlineData(1_000_000, 1000)]
+    [InlineData(int.MaxValue, 1000)]
+    public void A_paced_frame_rate_target_of_any_size_is_taken_within_the_bounds(int target, int paced)
+    {
+        gpu.Run(() =>
+        {
+            var host = WindowHost.Current!;
+            try
+            {
+                host.ApplyPacing(target, paced: true);
+                Assert.True(host.IsFixedTimeStep);
+                Assert.Equal(paced, (int)Math.Round(1.0 / host.TargetElapsedTime.TotalSeconds));
+            }
+            finally { host.ApplyPacing(-1, paced: false); }
+        });
+    }
 }

@@ -111,9 +111,14 @@ public sealed class OpzioniManagerTests : IDisposable
         { "renderScale", "-3", "0.1", 1 },
         { "renderScale", "1.01", "1", 1 },
         { "renderScale", "0.5", "0.5", 0 },
-        { "fpsMassimi", "0", "1", 1 },
-        { "fpsMassimi", "-30", "1", 1 },
-        { "fpsMassimi", "1", "1", 0 },
+        { "fpsMassimi", "0", "30", 1 },
+        { "fpsMassimi", "-30", "30", 1 },
+        { "fpsMassimi", "1", "30", 1 },
+        { "fpsMassimi", "29", "30", 1 },
+        { "fpsMassimi", "1000000", "120", 1 },
+        { "fpsMassimi", "2147483647", "120", 1 },
+        { "fpsMassimi", "30", "30", 0 },
+        { "fpsMassimi", "120", "120", 0 },
         { "antialias", "3", "3", 0 },
     };
 

@@ -86,7 +86,7 @@ public sealed class CondizioniTests : IDisposable
     [InlineData("nome==a", "Controlla condizione: nome e a sono tipo diverso!")]
     [InlineData("", "Controllo Condizione: nessuna condizione ricevuta!")]
     [InlineData("vero&&&falso", "Controllo Condizione: nessuna condizione ricevuta!")]
-    [InlineData("a==3.5", "Controlla condizione: numero non valido! 3.5")]
+    [InlineData("a==3.5", "Controlla condizione: not a number: 3.5")]
     public void Unsupported_or_empty_conditions_warn_and_are_false(string condition, string warning)
     {
         using var log = new LogRecorder();

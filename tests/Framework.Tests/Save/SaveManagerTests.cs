@@ -171,6 +171,37 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal(0, Avvisi);
     }
 
+    [Fact]
+    public void The_temporary_files_of_interrupted_saves_are_removed_at_the_next_start()
+    {
+        SaveManager.Salva("OpzioniAudio", new OpzioniAudio { volume = 0.3f }, false, false);
+        var vecchio = DateTime.UtcNow - TimeSpan.FromHours(1);
+        for (int i = 0; i < 200; i++)
+        {
+            var resto = cartella.File(".OpzioniAudio.dat." + Guid.NewGuid().ToString("N") + ".tmp");
+            File.WriteAllText(resto, "{\"chiave\":\"OpzioniAudio\",\"valore\":{\"vol");
+            File.SetLastWriteTimeUtc(resto, vecchio);
+        }
+
+        EngineRuntime.Reset(); // the next run
+        Assert.Equal(0.3f, SaveManager.Carica<OpzioniAudio>("OpzioniAudio", false, false).volume);
+
+        Assert.Equal(new[] { cartella.File("OpzioniAudio.dat") }, Directory.GetFiles(cartella.Salvataggi));
+        Assert.Equal(0, Avvisi);
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_megabyte_is_refused_with_a_warning_instead_of_read()
+    {
+        SaveManager.Inizializza();
+        var testo = "{\"chiave\":\"OpzioniAudio\",\"valore\":{\"volume\":0.3" + new string(' ', SmallFile.MaxBytes) + "}}";
+        File.WriteAllText(cartella.File("OpzioniAudio.dat"), testo);
+
+        Assert.Null(SaveManager.Carica<OpzioniAudio>("OpzioniAudio", false, false));
+        Assert.Contains("troppo grande", log.Messages(LogLevel.Warning).Single());
+        Assert.False(log.Contains("Caricato"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(null)]

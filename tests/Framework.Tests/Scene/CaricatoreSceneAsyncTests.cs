@@ -83,7 +83,7 @@ public sealed class CaricatoreSceneAsyncTests : IDisposable
 
     [Theory]
     [InlineData("Gioco", "SceneManager: non posso eliminare una scena non caricata!")]
-    [InlineData("Untitled", "SceneManager: non posso eliminare l'unica scena caricata!")]
+    [InlineData("Untitled", "SceneManager: cannot unload the only loaded scene")]
     public void Unloading_warns_for_a_scene_not_loaded_and_for_the_only_one(string nome, string avviso)
     {
         VarloFramework.UnloadScena(nome);

@@ -103,10 +103,10 @@ public sealed class PinballBracciTests : IDisposable
         s.Gioco.PremiBraccio(1);
         s.Host.Step();
         Assert.NotEqual(BraccioPinball.RiposoTelecamera, telecamera.LocalPosition);
-        // The close cancels every tween first, the camera's way back too.
-        VarloTween.CancellaTutti();
-        EngineObject.Destroy(s.Gioco.SceneObject);
-        s.Host.Step();
+        // The close cancels every tween, the camera's way back too; the shell puts the camera back.
+        s.Controller.ChiudiScena();
+        s.Host.RunFor(0.3f);
+        Assert.False(s.Gioco.IsAlive());
         Assert.Equal(BraccioPinball.RiposoTelecamera, telecamera.LocalPosition);
     }
 

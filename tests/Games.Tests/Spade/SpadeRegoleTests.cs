@@ -147,10 +147,10 @@ public sealed class SpadeRegoleTests : IDisposable
         s.Spade.ScuotiCamera(0.2f);
         s.Host.RunFrames(4);
         Assert.NotEqual(rest, s.Camera.Transform.LocalPosition);
-        // The close cancels every tween first, the shake's return with them, then destroys the game.
-        VarloTween.CancellaTutti();
-        EngineObject.Destroy(s.Spade.SceneObject);
+        // The close cancels every tween, the shake's return with them; the shell puts the camera back.
+        s.Controller.ChiudiScena();
         s.Host.RunFrames(20);
+        Assert.False(s.Spade.IsAlive());
         Assert.Equal(rest, s.Camera.Transform.LocalPosition);
     }
 

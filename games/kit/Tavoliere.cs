@@ -6,9 +6,9 @@ using Varlo;
 namespace Quendle.Giochi;
 
 /// <summary>
-/// Authoring shared by the 8 by 8 board games: the board card with its squares, the tap area over it, the highlight
-/// marker, pools and the small object, sprite and pop-in helpers. Square (x, y) covers the board object's local x and
-/// y from (x, y) to (x + 1, y + 1); the board sits high on the screen, above the score band.
+/// Authoring shared by the 8 by 8 board games: the board card with its squares, the tap area over it and the highlight
+/// marker. Square (x, y) covers the board object's local x and y from (x, y) to (x + 1, y + 1); the board sits high on
+/// the screen, above the score band.
 /// </summary>
 internal static class Tavoliere
 {
@@ -46,17 +46,6 @@ internal static class Tavoliere
         return tocco;
     }
 
-    /// <summary>A pool of copies made when the game starts; <paramref name="pronto"/> is bound to its ready event.</summary>
-    public static PoolSystem Pool(string nome, Transform parent, Prefab modello, int copie, Action? pronto = null)
-    {
-        var pool = Figlio(nome, parent, Vector3.Zero).AddComponent<PoolSystem>();
-        pool.prefab = modello;
-        pool.numeroOggetti = copie;
-        pool.onStart = true;
-        if (pronto is not null) pool.callbackInizializzazione.AddPersistentListener(pronto);
-        return pool;
-    }
-
     /// <summary>
     /// A landing marker drawn at <paramref name="ordine"/>: a gold ring round a soft gold disc with a white dot, popping
     /// in when handed out. Drawn over the pieces it still lets a captured piece show through.
@@ -68,35 +57,5 @@ internal static class Tavoliere
         Disegna(Figlio("Anello", corpo.Transform, Vector3.Zero), Shapes.Ring(92, 7f, Palette.Gold), Color.White, ordine + 1);
         Disegna(Figlio("Punto", corpo.Transform, Vector3.Zero), Shapes.Circle(30, Color.White, 5f, Palette.Gold), Color.White, ordine + 1);
         Entrata(corpo, Vector3.Zero, 0.2f);
-    }
-
-    /// <summary>A pop from the given scale to the authored one each time the object is switched on.</summary>
-    public static Transizione Entrata(SceneObject oggetto, Vector3 scalaIniziale, float durata)
-    {
-        var t = oggetto.AddComponent<Transizione>();
-        t.onEnable = true;
-        t.animazioneEntrata.SCALA = true;
-        t.animazioneEntrata.scala.scala = scalaIniziale;
-        t.animazioneEntrata.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackOut());
-        t.animazioneUscita.SCALA = true;
-        t.animazioneUscita.scala.scala = Vector3.Zero;
-        t.animazioneUscita.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackIn());
-        return t;
-    }
-
-    public static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true)
-    {
-        var o = new SceneObject(nome, active: attivo, parent: parent);
-        o.Transform.LocalPosition = posizioneLocale;
-        return o;
-    }
-
-    public static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
-    {
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Color = colore;
-        r.SortingOrder = ordine;
-        return r;
     }
 }

@@ -12,9 +12,6 @@ namespace Quendle.Giochi;
 /// </summary>
 internal static class Levetta
 {
-    // The main camera's world is 9:16.
-    private const float LarghezzaMondo = ScenaGioco.MezzaAltezzaMondo * 2f * 9f / 16f;
-
     public readonly record struct Parti(SceneObject gruppo, Joystick joystick, Transform manopola);
 
     /// <summary>
@@ -25,13 +22,13 @@ internal static class Levetta
     public static Parti Crea(Transform root, Giocatore giocatore, string nome, float yStick, int layer, int layerMask, int ordine, bool frecce)
     {
         bool blu = giocatore.IsBlu();
-        var gruppo = Tavoliere.Figlio(blu ? "Controlli Blu" : "Controlli Rosso", root, Vector3.Zero);
+        var gruppo = Figlio(blu ? "Controlli Blu" : "Controlli Rosso", root, Vector3.Zero);
         if (blu) gruppo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
 
         var o = new SceneObject(nome, parent: gruppo.Transform);
         o.Transform.Position = new Vector3(0f, blu ? yStick : -yStick, 0f);
         o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, (ScenaGioco.MezzaAltezzaMondo - yStick) * 2f);
+        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, (MezzaAltezzaMondo - yStick) * 2f);
         var tocco = o.AddComponent<Touchable>();
         tocco.layerMask = layerMask;
         tocco.tocchiMassimiConsentiti = 10;
@@ -46,26 +43,24 @@ internal static class Levetta
         tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
 
         var colore = Palette.Player((int)giocatore);
-        Disegna(Tavoliere.Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(230, colore.WithAlpha(0.18f)), ordine);
-        Disegna(Tavoliere.Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(230, 10, colore.WithAlpha(0.58f)), ordine + 1);
+        Disegna(Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(230, colore.WithAlpha(0.18f)), ordine);
+        Disegna(Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(230, 10, colore.WithAlpha(0.58f)), ordine + 1);
         if (frecce)
         {
             var freccia = Shapes.Arrow(36, 24, colore.WithAlpha(0.65f));
             for (int i = 0; i < 4; i++)
             {
-                var f = Tavoliere.Figlio("Freccia " + i, o.Transform, Vector3.Zero);
+                var f = Figlio("Freccia " + i, o.Transform, Vector3.Zero);
                 f.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
-                var punta = Tavoliere.Figlio("Punta", f.Transform, new Vector3(0f, 0.86f, 0f));
+                var punta = Figlio("Punta", f.Transform, new Vector3(0f, 0.86f, 0f));
                 punta.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
                 Disegna(punta, freccia, ordine + 1);
             }
         }
-        var manopola = Tavoliere.Figlio("Manopola", o.Transform, Vector3.Zero);
-        Disegna(Tavoliere.Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(104, 104, 52, 14), ordine + 2);
+        var manopola = Figlio("Manopola", o.Transform, Vector3.Zero);
+        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(104, 104, 52, 14), ordine + 2);
         Disegna(manopola, Shapes.Circle(104, colore, 6f, Color.White), ordine + 3);
         j.manopola = manopola.Transform;
         return new Parti(gruppo, j, manopola.Transform);
     }
-
-    private static void Disegna(SceneObject o, Sprite sprite, int ordine) => Tavoliere.Disegna(o, sprite, Color.White, ordine);
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Varlo;
+
+namespace Quendle.Giochi;
+
+/// <summary>The small authoring steps every game template repeats: a child object, a sprite on it, a pop-in, a pool.</summary>
+internal static class Oggetti
+{
+    public static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true)
+    {
+        var o = new SceneObject(nome, active: attivo, parent: parent);
+        o.Transform.LocalPosition = posizioneLocale;
+        return o;
+    }
+
+    public static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, Color colore, int ordine)
+    {
+        var r = oggetto.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = colore;
+        r.SortingOrder = ordine;
+        return r;
+    }
+
+    /// <summary>The sprite in its own colours.</summary>
+    public static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Disegna(oggetto, sprite, Color.White, ordine);
+
+    /// <summary>
+    /// A pop from the given scale to the authored one each time the object is switched on; with
+    /// <paramref name="uscita"/> it also shrinks back to nothing when it is sent away.
+    /// </summary>
+    public static Transizione Entrata(SceneObject oggetto, Vector3 scalaIniziale, float durata, bool uscita = true)
+    {
+        var t = oggetto.AddComponent<Transizione>();
+        t.onEnable = true;
+        t.animazioneEntrata.SCALA = true;
+        t.animazioneEntrata.scala.scala = scalaIniziale;
+        t.animazioneEntrata.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackOut());
+        if (!uscita) return t;
+        t.animazioneUscita.SCALA = true;
+        t.animazioneUscita.scala.scala = Vector3.Zero;
+        t.animazioneUscita.scala.parametri = new ParametriAnimazione(0f, durata, CurvaAnimazione.BackIn());
+        return t;
+    }
+
+    /// <summary>
+    /// A pool of copies of <paramref name="modello"/>, filled when the game starts unless <paramref name="allAvvio"/> is
+    /// off; <paramref name="pronto"/> is bound to its ready event.
+    /// </summary>
+    public static PoolSystem Pool(string nome, Transform parent, Prefab modello, int copie, Action? pronto = null, bool allAvvio = true)
+    {
+        var pool = Figlio(nome, parent, Vector3.Zero).AddComponent<PoolSystem>();
+        pool.prefab = modello;
+        pool.numeroOggetti = copie;
+        pool.onStart = allAvvio;
+        if (pronto is not null) pool.callbackInizializzazione.AddPersistentListener(pronto);
+        return pool;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Engine;
+using Quendle;
+
+namespace Games.Harness.Balance;
+
+/// <summary>
+/// Plays whole matches against the computer as a player has them: the game's card and play button tapped in the
+/// menu, the countdown, then the scripted red until the victory (or the time cap and the exit button), back to the menu.
+/// </summary>
+public static class MatchPlayer
+{
+    /// <summary>Plays one match from the menu; the app must be at the menu and is left there.</summary>
+    public static MatchResult Play(AppDriver app, GameReds reds, RedSkill skill, int seed, float? frame = null, float? cap = null)
+    {
+        var c = AppDriver.Controller;
+        GlobalRandom.SeedForTests(seed);
+        var game = app.Open(reds.Id, cpu: true);
+        var livello = game.GetComponentInChildren<ControllerLivello>()
+            ?? throw new InvalidOperationException(reds.Id + " has no game controller");
+        app.Until(() => livello.inizializzato || !ReferenceEquals(c.scenaAttiva, game), 10f, "the countdown of " + reds.Id + " never ended");
+
+        int redWins = c.vittorieRosse, blueWins = c.vittorieBlu;
+        var red = reds.Create(game, skill, new Random(seed * 7919 + (int)skill));
+        float dt = frame ?? reds.Frame;
+        float limit = cap ?? reds.Cap;
+        float start = Time.Elapsed;
+        float? firstBlue = null;
+        app.Host.FrameDelta = dt;
+        bool Over() => c.vittorieRosse != redWins || c.vittorieBlu != blueWins || !ReferenceEquals(c.scenaAttiva, game);
+        try
+        {
+            while (!Over() && Time.Elapsed - start < limit)
+            {
+                red?.Step(dt);
+                app.Host.Step();
+                if (firstBlue is null && Score(c.scrittaPuntiBLU, livello.punteggioBlu) > 0) firstBlue = Time.Elapsed - start;
+            }
+        }
+        finally
+        {
+            red?.Release();
+            app.Host.FrameDelta = AppDriver.DefaultFrame;
+        }
+        float length = Time.Elapsed - start;
+        bool capped = !Over();
+        Giocatore? winner = c.vittorieRosse != redWins ? Giocatore.ROSSO : c.vittorieBlu != blueWins ? Giocatore.BLU : null;
+        int redScore = Score(c.scrittaPuntiROSSO, livello.punteggioRosso);
+        int blueScore = Score(c.scrittaPuntiBLU, livello.punteggioBlu);
+        app.Host.Step();
+        if (capped) app.TapExit();
+        app.WaitForMenu();
+        return new MatchResult(reds.Id, skill, seed, winner, redScore, blueScore, length, capped, firstBlue);
+    }
+
+    // The score the player sees; a game that shows no number keeps it in its controller.
+    private static int Score(Engine.UI.Label? text, int kept) =>
+        text is not null && text.SceneObject.ActiveInHierarchy && int.TryParse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown)
+            ? shown : kept;
+}
