@@ -68,7 +68,7 @@ public static partial class RobotArenaTemplate
         suono.PlayOnEnable = true;
         lama.suonoGirata = suono;
 
-        Tavoliere.Entrata(o, new Vector3(0.4f), 0.2f);
+        Entrata(o, new Vector3(0.4f), 0.2f);
     }
 
     private static void AutoreLaser(SceneObject o)
@@ -85,7 +85,8 @@ public static partial class RobotArenaTemplate
         Disegna(fascio, Shapes.RoundedRect(Px(LarghezzaFascio + 0.26f), Px(LunghezzaFascio), 20, Laser.WithAlpha(0.45f)), OrdineFascio);
         Disegna(Figlio("Nucleo", fascio.Transform, Vector3.Zero), Shapes.RoundedRect(Px(LarghezzaFascio), Px(LunghezzaFascio), 14, Laser), OrdineFascio + 1);
         Disegna(Figlio("Luce", fascio.Transform, Vector3.Zero), Shapes.RoundedRect(10, Px(LunghezzaFascio), 5, LaserChiaro), OrdineFascio + 2);
-        laser.fascio = fascio.Transform;
+        // Off until the switch-on clip widens it.
+        fascio.Transform.LocalScale = new Vector3(0f, 1f, 1f);
 
         var raggio = Figlio("Raggio", o.Transform, new Vector3(0f, BoccaLaser + LunghezzaFascio * 0.5f, 0f));
         raggio.Tag = Robot.TagPericolo;
@@ -94,7 +95,7 @@ public static partial class RobotArenaTemplate
         box.Size = new Vector2(LarghezzaFascio, LunghezzaFascio);
         box.IsTrigger = true;
         box.Enabled = false;
-        laser.triggerFascio = box;
+        Clip(laser, o);
 
         var mesh = Figlio("Mesh", o.Transform, Vector3.Zero);
         Disegna(Figlio("Ombra", mesh.Transform, OffsetOmbra), Shapes.SoftShadow(96, 96, 48, 12), OrdineTorretta - 1);
@@ -119,7 +120,30 @@ public static partial class RobotArenaTemplate
         suono.PlayOnEnable = true;
         laser.suonoLoop = suono;
 
-        Tavoliere.Entrata(o, new Vector3(0.3f), 0.2f);
+        Entrata(o, new Vector3(0.3f), 0.2f);
+    }
+
+    /// <summary>Length of the beam's switch-on and switch-off clips.</summary>
+    public const float DurataEntrataFascio = 0.3f, DurataUscitaFascio = 0.2f;
+
+    /// <summary>
+    /// The beam's two clips on the turret's player: the switch-on widens the beam with a little overshoot and arms its
+    /// trigger a moment in; the switch-off disarms the trigger at once and narrows the beam away.
+    /// </summary>
+    private static void Clip(TorrettaLaser laser, SceneObject o)
+    {
+        var entrata = new AnimationClip("Entrata", DurataEntrataFascio)
+            .SetCurve("Fascio", AnimatedProperty.ScaleX, new KeyframeCurve(new Keyframe(0f, 0f, 0f, 6f), new Keyframe(0.2f, 1.2f), new Keyframe(DurataEntrataFascio, 1f)))
+            .SetCurve<BoxCollider2D>("Raggio", AnimatedProperty.Enabled, KeyframeCurve.Linear(0.06f, 0f, 0.08f, 1f));
+        var uscita = new AnimationClip("Uscita", DurataUscitaFascio)
+            .SetCurve("Fascio", AnimatedProperty.ScaleX, new KeyframeCurve(new Keyframe(0f, 1f), new Keyframe(DurataUscitaFascio, 0f)))
+            .SetCurve<BoxCollider2D>("Raggio", AnimatedProperty.Enabled, KeyframeCurve.Constant(0f, DurataUscitaFascio, 0f));
+        var player = o.AddComponent<AnimationPlayer>();
+        player.PlayAutomatically = false;
+        player.AddClip(entrata).AddClip(uscita);
+        laser.animazione = player;
+        laser.animazioneEntrata = entrata;
+        laser.animazioneUscita = uscita;
     }
 
     private static void AutoreCannone(SceneObject o)
@@ -145,7 +169,7 @@ public static partial class RobotArenaTemplate
         Disegna(Figlio("Cupola", o.Transform, Vector3.Zero), Shapes.Circle(48, Palette.Ink), OrdineTorretta + 3);
         Disegna(Figlio("Spia", o.Transform, Vector3.Zero), Shapes.Circle(20, Palette.Gold), OrdineTorretta + 4);
 
-        Tavoliere.Entrata(o, new Vector3(0.3f), 0.2f);
+        Entrata(o, new Vector3(0.3f), 0.2f);
     }
 
     private static void AutoreProiettile(SceneObject o)

@@ -108,7 +108,7 @@ public static partial class RobotArenaTemplate
         int lato = (int)robot.giocatore;
         var colore = Palette.Player(lato);
         // The strip runs from the screen's edge to the arena's wall.
-        float alto = (ScenaGioco.MezzaAltezzaMondo - MezzoLato - SpessoreMuro) / (2f * ScenaGioco.MezzaAltezzaMondo);
+        float alto = (MezzaAltezzaMondo - MezzoLato - SpessoreMuro) / (2f * MezzaAltezzaMondo);
         var area = RectTransform.Create(blu ? "Stick Blu" : "Stick Rosso", canvas);
         area.Set(new Vector2(0f, blu ? 1f - alto : 0f), new Vector2(1f, blu ? 1f : alto), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         if (blu) area.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
@@ -118,8 +118,8 @@ public static partial class RobotArenaTemplate
         Immagine(trigger, null, Color.Clear).RaycastTarget = true;
 
         // The stick's centre sits YStick from the screen's middle, whatever the strip's own height.
-        float dalBordo = (ScenaGioco.MezzaAltezzaMondo - YStick) * 100f;
-        float centroStriscia = alto * 1920f * 0.5f;
+        float dalBordo = (MezzaAltezzaMondo - YStick) * Shapes.DefaultPixelsPerUnit;
+        float centroStriscia = alto * Canvas.ReferenceResolution.Y * 0.5f;
         var basej = RectTransform.Create("Base", area);
         basej.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, dalBordo - centroStriscia), new Vector2(250f, 250f));
         Immagine(basej, Shapes.Circle(250, colore.WithAlpha(0.18f)), Color.White);

@@ -69,24 +69,16 @@ public static partial class RobotArenaTemplate
         gioco.controlliGiocatoreCPU = Controlli(root.Transform, gioco.robotRosso, gioco.robotBlu);
     }
 
-    /// <summary>The pool of copies under the arena: a copy stays where it was put, whichever turret handed it out.</summary>
-    private static PoolSystem Pool(string nome, Transform root, Prefab modello, int copie)
-    {
-        var pool = Tavoliere.Pool(nome, root, modello, copie);
-        pool.canExpand = true;
-        return pool;
-    }
-
     /// <summary>Each player's strip between the arena and the screen's edge, in a wash of the player's colour.</summary>
     private static void Strisce(Transform root)
     {
-        float alto = ScenaGioco.MezzaAltezzaMondo - MezzoLato - SpessoreMuro;
-        var striscia = Shapes.RoundedRect(Px(10.8f), Px(alto), 0f, Color.White);
+        float alto = MezzaAltezzaMondo - MezzoLato - SpessoreMuro;
+        var striscia = Shapes.RoundedRect(Px(LarghezzaMondo), Px(alto), 0f, Color.White);
         for (int lato = 0; lato < 2; lato++)
         {
-            float y = (lato == 1 ? 1f : -1f) * (ScenaGioco.MezzaAltezzaMondo - alto * 0.5f);
+            float y = (lato == 1 ? 1f : -1f) * (MezzaAltezzaMondo - alto * 0.5f);
             Disegna(Figlio(lato == 1 ? "Striscia Blu" : "Striscia Rossa", root, new Vector3(0f, y, 0f)), striscia, OrdinePavimento - 2).Color =
-                Color.Lerp(Palette.Player(lato), Color.White, 0.75f);
+                Chiaro(Palette.Player(lato), 0.75f);
         }
     }
 
@@ -199,10 +191,4 @@ public static partial class RobotArenaTemplate
         return t;
     }
 
-    internal static int Px(float unita) => (int)MathF.Round(unita * Shapes.DefaultPixelsPerUnit);
-
-    private static SceneObject Figlio(string nome, Transform parent, Vector3 posizioneLocale, bool attivo = true) =>
-        Tavoliere.Figlio(nome, parent, posizioneLocale, attivo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Tavoliere.Disegna(oggetto, sprite, Color.White, ordine);
 }

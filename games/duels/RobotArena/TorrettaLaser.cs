@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Varlo;
@@ -19,17 +18,15 @@ public sealed class TorrettaLaser : Component
     }
 
     public float velocitaAccensione = 0.2f;
+    /// <summary>The beam, with its hurting trigger (tagged "Muro"), is driven by these two clips of the player.</summary>
+    public AnimationPlayer? animazione;
+    public AnimationClip? animazioneEntrata, animazioneUscita;
     public Shaker? shaker;
     public ParticleSystem? particelle;
     public AudioClip? suonoShot;
     public AudioSource? suonoLoop;
     public AudioClip? suonoRicarica;
     public bool isAnimating, isAcceso;
-
-    /// <summary>The beam's drawing, which the clips widen and narrow, and its hurting trigger (tagged "Muro").</summary>
-    public Transform? fascio;
-    public Collider2D? triggerFascio;
-    public float durataEntrata = 0.25f, durataUscita = 0.2f;
 
     /// <summary>The turret is seen this long before its beam.</summary>
     public const float Preavviso = 0.8f, AttesaRientro = 0.1f;
@@ -51,8 +48,14 @@ public sealed class TorrettaLaser : Component
         nascondi = () => SceneObject.Scompari();
     }
 
-    /// <summary>A turret back from the pool starts with its beam off.</summary>
-    protected override void OnEnable() => Riavvolgi();
+    /// <summary>A turret back from the pool starts its clips from the beginning.</summary>
+    protected override void OnEnable()
+    {
+        if (animazione is null) return;
+        animazione.Stop();
+        if (animazioneEntrata is not null && animazione.TryGetState(animazioneEntrata.Name, out var entrata)) entrata.Time = 0f;
+        if (animazioneUscita is not null && animazione.TryGetState(animazioneUscita.Name, out var uscita)) uscita.Time = 0f;
+    }
 
     public void Inizializza(ControllerRobotArena controller, TipoLaser tipo) => Accendi();
 
@@ -65,19 +68,19 @@ public sealed class TorrettaLaser : Component
 
     private void AccendiFascio()
     {
-        Entrata();
+        Suona(animazioneEntrata);
         shaker?.Attiva();
         particelle?.Emit(ParticelleAccensione);
         suonoShot?.Play(1f, 0f, 1f, 0, false, true);
         if (suonoLoop is not null) VarloTween.Audio(suonoLoop, 1f, velocitaAccensione);
-        VarloTween.DelayedCall(SceneObject, acceso, durataEntrata);
+        VarloTween.DelayedCall(SceneObject, acceso, animazioneEntrata?.Length ?? 0f);
     }
 
     public void Spegni()
     {
         if (!isAcceso || isAnimating) return;
         isAnimating = true;
-        Uscita();
+        Suona(animazioneUscita);
         if (suonoLoop is not null) VarloTween.Audio(suonoLoop, 0f, velocitaAccensione);
         suonoRicarica?.Play(1f, 0f, 1f, 0, false, true);
         VarloTween.DelayedCall(SceneObject, fermaShaker, velocitaAccensione);
@@ -96,24 +99,12 @@ public sealed class TorrettaLaser : Component
         VarloTween.DelayedCall(SceneObject, nascondi, AttesaRientro);
     }
 
-    // The beam's switch-on and switch-off.
-
-    private void Riavvolgi()
+    /// <summary>Makes the clip the player's and plays it from its start.</summary>
+    private void Suona(AnimationClip? clip)
     {
-        if (fascio is not null) fascio.LocalScale = new Vector3(0f, 1f, 1f);
-        if (triggerFascio is not null) triggerFascio.Enabled = false;
-    }
-
-    private void Entrata()
-    {
-        if (fascio is not null) VarloTween.Scala(fascio.SceneObject, Vector3.One, durataEntrata).SetCurvaAnimazione(TipoCurvaAnimazione.BackOut);
-        if (triggerFascio is not null) triggerFascio.Enabled = true;
-    }
-
-    private void Uscita()
-    {
-        if (triggerFascio is not null) triggerFascio.Enabled = false;
-        if (fascio is not null) VarloTween.Scala(fascio.SceneObject, new Vector3(0f, 1f, 1f), durataUscita);
+        if (animazione is null || clip is null) return;
+        if (!animazione.TryGetState(clip.Name, out _)) animazione.AddClip(clip);
+        animazione.Play(clip.Name);
     }
 
     public bool IsPlaying() => Application.IsPlaying;
