@@ -44,6 +44,14 @@ public sealed class Robot : Component, ITriggerHandler2D, ICollisionHandler2D
 
     private bool CanTap => controller is not null && controller.canTap;
 
+    /// <summary>The body's velocity as the physics step began: the way it was driving when it met something.</summary>
+    private Vector2 velocitaPrimaDelPasso;
+
+    protected override void FixedUpdate()
+    {
+        if (myRigid is not null) velocitaPrimaDelPasso = myRigid.Velocity;
+    }
+
     protected override void Update()
     {
         float t = Time.DeltaTime;
@@ -154,14 +162,17 @@ public sealed class Robot : Component, ITriggerHandler2D, ICollisionHandler2D
         direzioneCPU.Z = 0f;
     }
 
-    /// <summary>Driving at the other robot within 60 degrees shoves it away once and stuns it.</summary>
+    /// <summary>
+    /// Driving at the other robot within 60 degrees shoves it away once and stuns it. The robot's own velocity is the
+    /// one it met the other with: after the step has resolved the contact, two robots meeting head on stand still.
+    /// </summary>
     public void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.SceneObject.Tag != TagRobot || myRigid is null) return;
         var altro = collision.SceneObject.GetComponent<Robot>();
         var corpo = collision.Rigidbody;
         if (altro is null || corpo is null) return;
-        var v = MathUtil.SafeNormalize(myRigid.Velocity);
+        var v = MathUtil.SafeNormalize(velocitaPrimaDelPasso);
         var d = MathUtil.SafeNormalize(corpo.Position - myRigid.Position);
         if (Vector2.Dot(v, d) <= 0.5f) return;
         corpo.AddForce(d * potenzaSpinta);

@@ -25,7 +25,8 @@ internal sealed class RobotArenaScena : IDisposable
     /// <param name="countdown">Runs the countdown, so the robots can be driven when the constructor returns.</param>
     /// <param name="ciclo">Lets the hazard cycle run; without it the arena stays in its first pause for good, and only
     /// what a test brings out is there.</param>
-    public RobotArenaScena(bool cpu, bool countdown = true, int seed = 7, bool ciclo = false)
+    /// <param name="prima">Changes the authored values before the arena's start step.</param>
+    public RobotArenaScena(bool cpu, bool countdown = true, int seed = 7, bool ciclo = false, Action<ControllerRobotArena>? prima = null)
     {
         var root = PalcoGioco.Apri(RobotArenaTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
         Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
@@ -34,14 +35,12 @@ internal sealed class RobotArenaScena : IDisposable
         Rosso = Gioco.robotRosso!;
         Blu = Gioco.robotBlu!;
         if (!ciclo) Gioco.durataPausaMinima = Gioco.durataPausaMassima = 1e6f;
+        prima?.Invoke(Gioco);
         Host.Step();
         if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
-        if (!ciclo)
-        {
-            // Out of every hazard's way: the middles of the bottom and top walls.
-            Sposta(Rosso, Riparo(Giocatore.ROSSO));
-            Sposta(Blu, Riparo(Giocatore.BLU));
-        }
+        // Out of every hazard's way: by the middles of the bottom and top walls.
+        Sposta(Rosso, Riparo(Giocatore.ROSSO));
+        Sposta(Blu, Riparo(Giocatore.BLU));
         Log.Clear();
     }
 
