@@ -9,14 +9,19 @@ namespace Quendle.Giochi;
 public static partial class RobotArenaTemplate
 {
     /// <summary>The blade's drawn radius and the radius of its hurting ring.</summary>
-    public const float RaggioLama = 1.5f, RaggioTaglio = 1.3f;
+    public const float RaggioLama = 2f, RaggioTaglio = 1.85f;
 
     public const float VelocitaLama = 540f, UscitaLame = 0.35f, InizioRotazione = 0.6f;
 
-    /// <summary>The beam runs from the turret's lens to the far corner of the floor; the trigger is a little narrower than its glow.</summary>
-    public const float LunghezzaFascio = 12.2f, LarghezzaFascio = 0.3f, BoccaLaser = 0.4f;
+    /// <summary>The beam runs from the turret's lens to the far wall; the trigger is a little narrower than its glow.</summary>
+    public static readonly float LunghezzaFascio = PortataTiro - BoccaLaser;
 
-    public const float SogliaSparo = 1.1f, VelocitaProiettile = 4.5f, RaggioProiettile = 0.2f, BoccaCannone = 0.62f;
+    public const float LarghezzaFascio = 0.3f, BoccaLaser = 0.4f;
+
+    /// <summary>A shell crosses the floor in its five seconds of life and ends in the far wall.</summary>
+    public static readonly float VelocitaProiettile = (PortataTiro - BoccaCannone + SpessoreMuro) / ProiettileTorrettaCannone.Vita;
+
+    public const float SogliaSparo = 1.1f, RaggioProiettile = 0.2f, BoccaCannone = 0.62f;
 
     /// <summary>Where a shadow falls from what stands on the floor.</summary>
     public static readonly Vector3 OffsetOmbra = new(0.08f, -0.12f, 0f);

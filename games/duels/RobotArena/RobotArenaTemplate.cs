@@ -25,6 +25,12 @@ public static partial class RobotArenaTemplate
     /// <summary>Distance of the turrets' places from the middle lines: in the floor's corners.</summary>
     public const float Torretta = 4.3f;
 
+    /// <summary>From a corner turret, how far the middle of a far wall lies across and along.</summary>
+    public const float Lontano = MezzoLato + Torretta;
+
+    /// <summary>How far a corner turret's line runs across the floor, to the far wall.</summary>
+    public static readonly float PortataTiro = new Vector2(Torretta, Lontano).Length();
+
     public const string LayerRobot = "RobotArenaRobot", LayerPericolo = "RobotArenaPericolo", LayerMuro = "RobotArenaMuro";
 
     public static readonly Prefab Prefab = new(Id, Autore);
@@ -59,7 +65,7 @@ public static partial class RobotArenaTemplate
         Zone(root.Transform, gioco);
         Posizioni(root.Transform, gioco);
 
-        gioco.poolProiettili = Pool("Proiettili", root.Transform, new Prefab("Proiettile", AutoreProiettile), 8);
+        gioco.poolProiettili = Pool("Proiettili", root.Transform, new Prefab("Proiettile", AutoreProiettile), 12);
         gioco.poolLameRotanti = Pool("Lame Rotanti", root.Transform, new Prefab("Lama Rotante", AutoreLama), 5);
         gioco.poolLaser = Pool("Laser", root.Transform, new Prefab("Torretta Laser", AutoreLaser), 2);
         gioco.poolCannoni = Pool("Cannoni", root.Transform, new Prefab("Torretta Cannone", AutoreCannone), 2);
@@ -177,10 +183,12 @@ public static partial class RobotArenaTemplate
 
         gioco.rotazioneTorrettaLookUp = Verso(o, "Guarda Su", new Vector2(0f, 1f));
         gioco.rotazioneTorrettaLookDown = Verso(o, "Guarda Giu", new Vector2(0f, -1f));
-        gioco.rotazioneTorrettaLookDownRight = Verso(o, "Guarda Giu Destra", new Vector2(1f, -1f));
-        gioco.rotazioneTorrettaLookUpRight = Verso(o, "Guarda Su Destra", new Vector2(1f, 1f));
-        gioco.rotazioneTorrettaLookUpLeft = Verso(o, "Guarda Su Sinistra", new Vector2(-1f, 1f));
-        gioco.rotazioneTorrettaLookDownLeft = Verso(o, "Guarda Giu Sinistra", new Vector2(-1f, -1f));
+        // Each corner turret aims at the middle of a far wall, turning round the arena like a pinwheel: every line
+        // crosses the gaps between the zones and one spot by a wall, and misses every zone's centre.
+        gioco.rotazioneTorrettaLookDownRight = Verso(o, "Guarda Giu Destra", new Vector2(Lontano, -Torretta));
+        gioco.rotazioneTorrettaLookUpRight = Verso(o, "Guarda Su Destra", new Vector2(Torretta, Lontano));
+        gioco.rotazioneTorrettaLookDownLeft = Verso(o, "Guarda Giu Sinistra", new Vector2(-Torretta, -Lontano));
+        gioco.rotazioneTorrettaLookUpLeft = Verso(o, "Guarda Su Sinistra", new Vector2(-Lontano, Torretta));
     }
 
     /// <summary>A reference whose up axis points along the direction, in the plane.</summary>

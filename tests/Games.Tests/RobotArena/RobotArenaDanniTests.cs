@@ -12,9 +12,14 @@ public sealed class RobotArenaDanniTests
     {
         // Which hazards are out, and where the red robot stands: on the blade, on the beam, on both at once.
         { "blade", true, false, new Vector2(-2.7f, -2.7f) },
-        { "beam", false, true, new Vector2(-1f, -1f) },
-        { "blade and beam overlapping", true, true, new Vector2(-2.4f, -2.4f) },
+        { "beam", false, true, SulFascio(4f) },
+        { "blade and beam overlapping", true, true, SulFascio(2f) },
     };
+
+    /// <summary>A point of the bottom left turret's beam, this far along it from the turret.</summary>
+    private static Vector2 SulFascio(float distanza) =>
+        new Vector2(-RobotArenaTemplate.Torretta, -RobotArenaTemplate.Torretta)
+        + Vector2.Normalize(new Vector2(RobotArenaTemplate.Torretta, RobotArenaTemplate.Lontano)) * distanza;
 
     [Theory]
     [MemberData(nameof(Contatti))]
@@ -72,7 +77,7 @@ public sealed class RobotArenaDanniTests
 
         // A shell comes straight at the robot from just beside it, inside the invulnerable time.
         s.Host.Step();
-        var colpo = s.Gioco.poolProiettili!.Instantiate(new Vector3(punto + new Vector2(0f, 0.9f), 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        var colpo = s.Gioco.poolProiettili!.Instantiate(new Vector3(punto + new Vector2(0f, 0.72f), 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
         Assert.NotNull(colpo);
         s.Host.RunUntil(() => !colpo!.ActiveSelf, 0.5f);
         Assert.False(colpo!.ActiveSelf, "the shell that hit went back to its pool");
@@ -92,7 +97,8 @@ public sealed class RobotArenaDanniTests
         var partenza = colpo.Transform.Position;
         s.Host.RunFor(1f);
         var verso = Vector3.Normalize(colpo.Transform.Position - partenza);
-        Assert.True(Vector3.Dot(verso, Vector3.Normalize(new Vector3(-1f, -1f, 0f))) > 0.999f, "toward the bottom left corner");
+        Assert.True(Vector3.Dot(verso, cannone.Transform.Up) > 0.999f, "along the turret's facing");
+        Assert.True(verso.X < 0f && verso.Y < 0f, "down and to the left");
         s.Host.RunFor(ProiettileTorrettaCannone.Vita - 1f + 0.1f);
         Assert.False(colpo.ActiveSelf);
         Assert.Equal(100, s.Rosso.vita);

@@ -38,14 +38,14 @@ internal sealed class RobotArenaScena : IDisposable
         prima?.Invoke(Gioco);
         Host.Step();
         if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
-        // Out of every hazard's way: by the middles of the bottom and top walls.
+        // Out of every hazard's way.
         Sposta(Rosso, Riparo(Giocatore.ROSSO));
         Sposta(Blu, Riparo(Giocatore.BLU));
         Log.Clear();
     }
 
-    /// <summary>A spot no blade, beam or shell ever reaches: by the middle of the side's own wall.</summary>
-    public static Vector2 Riparo(Giocatore g) => new(0f, g.IsBlu() ? 4.1f : -4.1f);
+    /// <summary>One of the few spots no blade, beam or shell ever reaches: left of the middle for red, right for blue.</summary>
+    public static Vector2 Riparo(Giocatore g) => g.IsBlu() ? new(3.5f, -0.3f) : new(-3.5f, 0.3f);
 
     /// <summary>Puts a robot's body at the point at once, standing still.</summary>
     public static void Sposta(Robot robot, Vector2 punto)
