@@ -26,6 +26,8 @@ public sealed class LamaRotante : Component
     public bool isAnimating;
     /// <summary>The hurting ring (tagged "Muro"): on while the blades are at least half out.</summary>
     public Collider2D? triggerLame;
+    /// <summary>Its show-up and leaving.</summary>
+    public Comparsa? comparsa;
 
     /// <summary>Wait before a fresh blade extends, and after it retracts before it leaves.</summary>
     public const float AttesaUscita = 0.3f, AttesaRientro = 0.1f;
@@ -40,7 +42,7 @@ public sealed class LamaRotante : Component
         fineAnimazione = () => isAnimating = false;
         ritrai = Ritrai;
         ritratta = Ritratta;
-        nascondi = () => SceneObject.Scompari();
+        nascondi = () => comparsa?.Nascondi();
         impostaVelocita = v => velocita = v;
     }
 

@@ -73,7 +73,7 @@ public static partial class RobotArenaTemplate
         suono.PlayOnEnable = true;
         lama.suonoGirata = suono;
 
-        Entrata(o, new Vector3(0.4f), 0.2f);
+        lama.comparsa = o.AddComponent<Comparsa>();
     }
 
     private static void AutoreLaser(SceneObject o)
@@ -125,7 +125,7 @@ public static partial class RobotArenaTemplate
         suono.PlayOnEnable = true;
         laser.suonoLoop = suono;
 
-        Entrata(o, new Vector3(0.3f), 0.2f);
+        laser.comparsa = o.AddComponent<Comparsa>();
     }
 
     /// <summary>Length of the beam's switch-on and switch-off clips.</summary>
@@ -174,7 +174,7 @@ public static partial class RobotArenaTemplate
         Disegna(Figlio("Cupola", o.Transform, Vector3.Zero), Shapes.Circle(48, Palette.Ink), OrdineTorretta + 3);
         Disegna(Figlio("Spia", o.Transform, Vector3.Zero), Shapes.Circle(20, Palette.Gold), OrdineTorretta + 4);
 
-        Entrata(o, new Vector3(0.3f), 0.2f);
+        c.comparsa = o.AddComponent<Comparsa>();
     }
 
     private static void AutoreProiettile(SceneObject o)

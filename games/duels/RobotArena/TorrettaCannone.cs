@@ -18,6 +18,8 @@ public sealed class TorrettaCannone : Component
     public AudioClip? suonoCannone;
     public float timerSparo;
     public bool isAcceso, isAnimando;
+    /// <summary>Its show-up and leaving.</summary>
+    public Comparsa? comparsa;
 
     /// <summary>Arming and stopping times.</summary>
     public const float Armamento = 0.5f, Chiusura = 0.5f;
@@ -33,7 +35,7 @@ public sealed class TorrettaCannone : Component
         };
         chiudi = () =>
         {
-            SceneObject.Scompari();
+            comparsa?.Nascondi();
             isAnimando = false;
         };
         fermaRinculo = FermaRinculo;

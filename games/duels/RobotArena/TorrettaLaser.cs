@@ -27,6 +27,8 @@ public sealed class TorrettaLaser : Component
     public AudioSource? suonoLoop;
     public AudioClip? suonoRicarica;
     public bool isAnimating, isAcceso;
+    /// <summary>Its show-up and leaving.</summary>
+    public Comparsa? comparsa;
 
     /// <summary>The turret is seen this long before its beam.</summary>
     public const float Preavviso = 0.8f, AttesaRientro = 0.1f;
@@ -45,7 +47,19 @@ public sealed class TorrettaLaser : Component
         };
         fermaShaker = FermaShaker;
         spento = Spento;
-        nascondi = () => SceneObject.Scompari();
+        nascondi = () => comparsa?.Nascondi();
+    }
+
+    /// <summary>
+    /// The clips are bound to the turret's objects once, when the pool makes it, rather than the first time a beam
+    /// comes on mid-match.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        if (animazione is null) return;
+        Suona(animazioneEntrata);
+        Suona(animazioneUscita);
+        animazione.Stop();
     }
 
     /// <summary>A turret back from the pool starts its clips from the beginning.</summary>

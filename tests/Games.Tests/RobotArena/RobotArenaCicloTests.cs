@@ -126,4 +126,23 @@ public sealed class RobotArenaCicloTests
         var p = t.Position;
         return (p.Y > 0 ? "T" : "B") + (p.X > 0 ? "R" : "L") + ">" + (su.Y > 0 ? "U" : "D") + (su.X > 0 ? "R" : "L");
     }
+
+    [Fact]
+    public void Ten_minutes_of_rounds_keep_every_pool_within_what_one_round_needs()
+    {
+        using var s = new RobotArenaScena(cpu: true, seed: 11, ciclo: true, prima: g =>
+        {
+            // Nobody may lose in this match: the hazards must keep coming for the whole ten minutes.
+            g.robotRosso!.vita = g.robotBlu!.vita = 1_000_000;
+        });
+        s.Host.RunFor(600f);
+        Assert.False(s.Gioco.vinto);
+        // At most one round's hazards plus the last few of the round before are ever out at once.
+        Assert.InRange(s.Gioco.poolLameRotanti!.oggettiPool.Length, 5, 6);
+        Assert.InRange(s.Gioco.poolLaser!.oggettiPool.Length, 2, 3);
+        Assert.InRange(s.Gioco.poolCannoni!.oggettiPool.Length, 2, 3);
+        // Two cannons fire about five shells each in a shell's lifetime.
+        Assert.InRange(s.Gioco.poolProiettili!.oggettiPool.Length, 12, 14);
+        Assert.Empty(s.Log.Messages(Engine.LogLevel.Error));
+    }
 }
