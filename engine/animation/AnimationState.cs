@@ -85,6 +85,8 @@ public sealed class AnimationState
     /// <summary>Moves the weight to <paramref name="target"/> over the given seconds; at 0 with <paramref name="stop"/> it stops.</summary>
     internal void FadeTo(float target, float seconds, bool stop)
     {
+        // Asked again every frame, a fade goes on at its first rate and ends on time.
+        if (fading && fadeTarget == target && stopWhenFaded == stop) return;
         fadeTarget = target;
         stopWhenFaded = stop;
         if (seconds <= 0f || weight == target)

@@ -12,6 +12,9 @@ public interface IAudioBackend
     string Name { get; }
 
     IAudioVoice Start(in VoiceRequest request);
+
+    /// <summary>Once a frame, after the engine has moved every source's clock on.</summary>
+    void Update() { }
 }
 
 /// <summary>One sound being played by a backend.</summary>

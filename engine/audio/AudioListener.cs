@@ -5,7 +5,7 @@ public static class AudioListener
 {
     private static float volume = 1f;
 
-    /// <summary>0..1; changing it reaches sounds already playing.</summary>
+    /// <summary>0..1 as the player sets it; changing it reaches sounds already playing.</summary>
     public static float Volume
     {
         get => volume;
@@ -15,6 +15,14 @@ public static class AudioListener
             AudioSystem.RefreshGains();
         }
     }
+
+    /// <summary>
+    /// The gain the master volume stands for. Loudness is heard on a log scale, so the volume follows a cube: half
+    /// way is about -18 dB, and each stretch of the slider changes loudness about as much as the next.
+    /// </summary>
+    public static float Gain => GainFor(volume);
+
+    public static float GainFor(float volume) => volume * volume * volume;
 
     internal static void Reset() => volume = 1f;
 }

@@ -74,7 +74,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip (clip time, so pitch 2 runs it twice as fast).</summary>
     public float PlaybackTime { get; private set; }
 
-    internal float Gain => mute ? 0f : volume * AudioListener.Volume;
+    internal float Gain => mute ? 0f : volume * AudioListener.Gain;
 
     /// <summary>Plays the clip from its start, replacing what was playing.</summary>
     public void Play()

@@ -11,7 +11,6 @@ public static class AudioSystem
 
     static AudioSystem()
     {
-        FrameLoop.Register(LoopStage.Input, AdvanceClocks, order: 100);
         EngineRuntime.Resetting += Clear;
     }
 
@@ -76,13 +75,21 @@ public static class AudioSystem
         foreach (var s in playing) s.RefreshGain();
     }
 
-    private static void AdvanceClocks()
+    internal static void AdvanceClocks()
     {
-        if (playing.Count == 0) return;
-        float dt = Time.UnscaledDeltaTime;
-        stepping.Clear();
-        stepping.AddRange(playing);
-        foreach (var s in stepping) s.Advance(dt);
+        if (playing.Count > 0)
+        {
+            float dt = Time.UnscaledDeltaTime;
+            stepping.Clear();
+            stepping.AddRange(playing);
+            foreach (var s in stepping) s.Advance(dt);
+        }
+        try { Backend.Update(); }
+        catch (Exception e) when (Backend is not SilentAudioBackend)
+        {
+            Log.Warning($"Audio: {Backend.Name} failed ({e.Message}); sounds are silent from now on.");
+            Backend = new SilentAudioBackend();
+        }
     }
 
     private static void Clear()

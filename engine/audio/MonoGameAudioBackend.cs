@@ -2,32 +2,24 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Audio;
 
-/// <summary>Plays clips through MonoGame's sound effects; a clip's sound effect is made once, on first play.</summary>
+/// <summary>
+/// Makes the engine's own mix heard through one MonoGame stream: every frame the mixer renders what the device
+/// will play next, keeping a few short buffers queued, so the limiter sees the whole sum before the device does.
+/// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
-    private sealed class Voice : IAudioVoice
-    {
-        private readonly SoundEffectInstance instance;
-        public Voice(SoundEffectInstance instance) => this.instance = instance;
+    /// <summary>Frames in one queued buffer (about 12 ms).</summary>
+    public const int BufferFrames = 512;
 
-        public void SetPitch(float pitch) => instance.Pitch = ToOctaves(pitch);
-        public void SetGain(float gain) => instance.Volume = Math.Clamp(gain, 0f, 1f);
+    /// <summary>Buffers kept queued ahead of the device (about 58 ms): enough to ride over an uneven frame.</summary>
+    public const int QueuedBuffers = 5;
 
-        public void SetLoop(bool loop)
-        {
-            if (instance.IsLooped == loop) return;
-            try { instance.IsLooped = loop; }
-            catch (InvalidOperationException) { } // some platforms fix looping once playing
-        }
+    private readonly DynamicSoundEffectInstance stream;
+    private readonly Mixer mixer = new();
+    private readonly float[] mix = new float[BufferFrames];
+    private readonly byte[] pcm = new byte[BufferFrames * 2];
 
-        public void Stop()
-        {
-            instance.Stop();
-            instance.Dispose();
-        }
-    }
-
-    private MonoGameAudioBackend() { }
+    private MonoGameAudioBackend(DynamicSoundEffectInstance stream) => this.stream = stream;
 
     public string Name => "MonoGame";
 
@@ -36,9 +28,10 @@ public sealed class MonoGameAudioBackend : IAudioBackend
     {
         try
         {
-            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
-            using var instance = probe.CreateInstance();
-            return new MonoGameAudioBackend();
+            var backend = new MonoGameAudioBackend(new DynamicSoundEffectInstance(Mixer.SampleRate, AudioChannels.Mono));
+            backend.Update();
+            backend.stream.Play();
+            return backend;
         }
         catch (NoAudioHardwareException)
         {
@@ -51,22 +44,21 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         return null;
     }
 
-    public IAudioVoice Start(in VoiceRequest request)
-    {
-        var clip = request.Clip;
-        if (clip.BackendData is not SoundEffect effect)
-        {
-            effect = new SoundEffect(clip.ToPcm16Bytes(), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-            clip.BackendData = effect;
-        }
-        var instance = effect.CreateInstance();
-        instance.IsLooped = request.Loop;
-        instance.Pitch = ToOctaves(request.Pitch);
-        instance.Volume = Math.Clamp(request.Gain, 0f, 1f);
-        instance.Play();
-        return new Voice(instance);
-    }
+    public IAudioVoice Start(in VoiceRequest request) => mixer.Start(request);
 
-    /// <summary>MonoGame's pitch is in octaves, -1..1: a factor of 2 is one octave up.</summary>
-    internal static float ToOctaves(float factor) => factor <= 0 ? -1f : Math.Clamp(MathF.Log2(factor), -1f, 1f);
+    /// <summary>Tops the device's queue up with freshly mixed buffers.</summary>
+    public void Update()
+    {
+        while (stream.PendingBufferCount < QueuedBuffers)
+        {
+            mixer.Render(mix);
+            for (int i = 0; i < mix.Length; i++)
+            {
+                short v = (short)MathF.Round(Math.Clamp(mix[i], -1f, 1f) * short.MaxValue);
+                pcm[2 * i] = (byte)v;
+                pcm[2 * i + 1] = (byte)(v >> 8);
+            }
+            stream.SubmitBuffer(pcm);
+        }
+    }
 }

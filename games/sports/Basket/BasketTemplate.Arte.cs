@@ -55,8 +55,6 @@ public static partial class BasketTemplate
         public readonly Sprite parquet, bordoCampo, areaRossa, areaBlu, lunetta, lineaCentrale, cerchioCentrale, linee, frecciaRossa, frecciaBlu;
         public readonly Sprite tabelloneRosso, tabelloneBlu, paloRosso, paloBlu, ombraTabellone, buco, rete, anello;
         public readonly Sprite palla, cucituraVerticale, cucituraOrizzontale, riflesso, aura, ombraPalla, mano, iconaMano;
-        public readonly AudioClip[] presa, reteSuoni;
-        public readonly AudioClip bordo, ovazione;
 
         public Arte()
         {
@@ -91,10 +89,6 @@ public static partial class BasketTemplate
             ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), new Color(0f, 0f, 0f, 0.25f), pixelsPerUnit: Ppu);
             mano = Shapes.Circle(Px(2.4f, Ppu), Palette.BluePlayer with { A = 0.55f }, 6f, Palette.BlueDeep, Ppu);
             iconaMano = Shapes.Icon(IconKind.Robot, Px(1.5f, Ppu), Color.White, Ppu);
-            presa = [Synth.Thud(420f, 0.12f), Synth.Thud(520f, 0.1f)];
-            reteSuoni = [Synth.Swoosh(0.35f, 1800f, 600f), Synth.Swoosh(0.3f, 2200f, 700f)];
-            bordo = Synth.Tick(620f, 0.09f);
-            ovazione = Synth.Chime(1046.5f, 0.8f);
         }
     }
 }

@@ -51,9 +51,9 @@ public static partial class BasketTemplate
         c.coloreRosso = Palette.RedPlayer;
         c.coloreBlu = Palette.BluePlayer;
         c.coloreNeutro = new Color(1f, 1f, 1f, 0.7f);
-        c.suoniPallaPresa = A.presa;
-        c.suoniPallaInRete = A.reteSuoni;
-        c.suonoOvazione = A.ovazione;
+        c.suoniPallaPresa = [Synth.Thud(420f, 0.12f), Synth.Thud(520f, 0.1f)];
+        c.suoniPallaInRete = [Synth.Swoosh(0.35f, 1800f, 600f), Synth.Swoosh(0.3f, 2200f, 700f)];
+        c.suonoOvazione = Synth.Chime(1046.5f, 0.8f);
 
         var telecamera = Figlio("Telecamera", root.Transform, new Vector3(0f, PosizioneTelecamera, 0f));
         telecamera.Transform.Rotation = Piatto;
@@ -123,7 +123,7 @@ public static partial class BasketTemplate
         var canestro = o.AddComponent<Canestro>();
         canestro.controllerBasket = c;
         canestro.giocatore = giocatore;
-        canestro.suonoBordo = A.bordo;
+        canestro.suonoBordo = Synth.Tick(620f, 0.09f);
         canestro.entrataPalla = Figlio("Entrata Palla", o.Transform, new Vector3(0f, AltezzaAnello - RaggioPalla, 0f)).Transform;
 
         var tabellone = Figlio("Tabellone", o.Transform, new Vector3(0f, AltezzaAnello + 1f, verso * (RaggioAnello + 0.5f)));

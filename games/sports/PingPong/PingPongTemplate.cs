@@ -111,7 +111,7 @@ public static class PingPongTemplate
         pallina.trailRenderer = scia;
         pallina.spriteBordo = bordo;
         pallina.spriteInterno = interno;
-        pallina.suoniPallina = A.suoni;
+        pallina.suoniPallina = [Synth.Pop(2600f, 0.06f), Synth.Pop(3200f, 0.05f), Synth.Pop(2200f, 0.07f)];
 
         controller.racchettaBlu = blu;
         // With its paddle's reach the computer covers the table to about 0.4 from the side lines: it returns every
@@ -184,11 +184,7 @@ public static class PingPongTemplate
         var area = Figlio(nome, root, new Vector3(0f, -3f, verso * 11.5f));
         area.Layer = layer;
         area.AddComponent<BoxCollider>().Size = new Vector3(40f, 0.5f, 23f);
-        var tocco = area.AddComponent<Touchable>();
-        tocco.telecamera = camera;
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
+        var tocco = ZonaTocco(area, 1 << layer, dita: 1, camera);
         tocco.eventiTocco.onKeep.AddPersistentListener(racchetta.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(racchetta.OnRelease);
         return area;
@@ -209,7 +205,6 @@ public static class PingPongTemplate
         public readonly Sprite piano, fianco, paletto, lineaCentrale, rete, ombraRete, ombraTavolo, zonaRossa, zonaBlu;
         public readonly Sprite palettaRossa, palettaBlu, manicoRosso, manicoBlu, ombraPaletta;
         public readonly Sprite pallinaBordo, pallinaInterno, ombraPallina;
-        public readonly AudioClip[] suoni;
 
         public Arte()
         {
@@ -231,7 +226,6 @@ public static class PingPongTemplate
             pallinaBordo = Shapes.Circle(58, Palette.Ink, pixelsPerUnit: Ppu);
             pallinaInterno = Shapes.Circle(46, Color.White, pixelsPerUnit: Ppu);
             ombraPallina = Shapes.Circle(52, new Color(0f, 0f, 0f, 0.22f), pixelsPerUnit: Ppu);
-            suoni = [Synth.Pop(2600f, 0.06f), Synth.Pop(3200f, 0.05f), Synth.Pop(2200f, 0.07f)];
         }
     }
 }

@@ -51,18 +51,6 @@ public static partial class TrottolaTemplate
         return giro.Transform;
     }
 
-    /// <summary>The stick's ring and base in the side's colour, and its knob, which is returned.</summary>
-    private static Transform DisegnaStick(Transform stick, int lato)
-    {
-        Disegna(Figlio("Base", stick, Vector3.Zero), A.baseStick[lato], OrdineStick);
-        Disegna(Figlio("Anello", stick, Vector3.Zero), A.anelloStick[lato], OrdineStick + 1);
-        var manopola = Figlio("Manopola", stick, new Vector3(0f, 0.1f, 0f));
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.05f, -0.08f)), A.ombraManopola, OrdineStick + 2);
-        Disegna(Figlio("Pomello", manopola.Transform, Vector3.Zero), A.manopola[lato], OrdineStick + 3);
-        Disegna(Figlio("Centro", manopola.Transform, new Vector3(0f, 0.01f, 0f)), A.centroManopola, OrdineStick + 4);
-        return manopola.Transform;
-    }
-
     // Art and sounds, drawn once and shared by every opening of the game.
     private sealed class Arte
     {
@@ -71,9 +59,6 @@ public static partial class TrottolaTemplate
         public readonly Sprite[] solchi;
         public readonly Sprite ombraTrottola, petalo, luce;
         public readonly Sprite[] disco, manico;
-        public readonly Sprite[] baseStick, anelloStick, manopola;
-        public readonly Sprite ombraManopola, centroManopola;
-        public readonly AudioClip[] clang;
 
         public Arte()
         {
@@ -96,12 +81,6 @@ public static partial class TrottolaTemplate
             manico = [Shapes.Circle(40, Palette.RedDeep, 4f, Color.White), Shapes.Circle(40, Palette.BlueDeep, 4f, Color.White)];
             luce = Shapes.Circle(12, Color.White.WithAlpha(0.85f));
 
-            baseStick = [Shapes.Circle(240, Palette.RedPlayer.WithAlpha(0.18f)), Shapes.Circle(240, Palette.BluePlayer.WithAlpha(0.18f))];
-            anelloStick = [Shapes.Ring(240, 10, Palette.RedPlayer.WithAlpha(0.6f)), Shapes.Ring(240, 10, Palette.BluePlayer.WithAlpha(0.6f))];
-            manopola = [Shapes.Circle(110, Palette.RedPlayer, 6f, Color.White), Shapes.Circle(110, Palette.BluePlayer, 6f, Color.White)];
-            ombraManopola = Shapes.SoftShadow(110, 110, 55, 14);
-            centroManopola = Shapes.Circle(40, Color.White.WithAlpha(0.8f));
-            clang = [Synth.Chime(1760f, 0.22f), Synth.Chime(2093f, 0.2f), Synth.Chime(1568f, 0.24f)];
         }
     }
 

@@ -45,6 +45,34 @@ public sealed class SuoniEColoriTests : IDisposable
         Assert.DoesNotContain(AudioManager.Instance.canali, c => c.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    public void AContactSoundsOnceEvenWhenBothBodiesCarryASound(bool entrambi, int suoni)
+    {
+        var clip = AudioClip.FromFloats("colpo", new float[800], 1, 8000);
+        Rigidbody2D Palla(string nome, float x, float vx, bool suona)
+        {
+            var o = new SceneObject(nome);
+            o.Transform.Position = new Vector3(x, 0f, 0f);
+            var corpo = o.AddComponent<Rigidbody2D>();
+            corpo.GravityScale = 0f;
+            o.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            if (suona)
+            {
+                var s = o.AddComponent<SuonoOnCollision>();
+                s.suoni = [clip];
+                s.sogliaRumore = 0.5f;
+            }
+            corpo.Velocity = new Vector2(vx, 0f);
+            return corpo;
+        }
+        Palla("Rossa", -2f, 6f, true);
+        Palla("Blu", 2f, -6f, entrambi);
+        host.RunFor(1f);
+        Assert.Equal(suoni, AudioSystem.Silent!.Played.Count(p => p.Clip == clip));
+    }
+
     /// <summary>A piece moving this many units a frame.</summary>
     private sealed class Movimento : Component
     {

@@ -72,6 +72,7 @@ public sealed class AnimationPlayerTests : IDisposable
         new object[] { "half a cross-fade blends half and half", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.Play("A"); h.Step(); p.CrossFade("B", 0.4f); h.RunFrames(2); }), 5f, 0.5f, 0.5f },
         new object[] { "a finished cross-fade leaves only the new clip", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.Play("A"); h.Step(); p.CrossFade("B", 0.4f); h.RunFrames(5); }), 10f, 0f, 1f },
         new object[] { "fading back midway starts from the weights reached", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.Play("A"); h.Step(); p.CrossFade("B", 0.4f); h.Step(); p.CrossFade("A", 0.3f); h.Step(); }), 5f / 3f, 5f / 6f, 1f / 6f },
+        new object[] { "a cross-fade asked again every frame ends on time", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.Play("A"); h.Step(); for (int i = 0; i < 4; i++) { p.CrossFade("B", 0.4f); h.Step(); } p.CrossFade("B", 0.4f); }), 10f, 0f, 1f },
         new object[] { "a clip fading in alone blends with the rest pose", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.CrossFade("A", 0.4f); h.RunFrames(2); }), 2f, 0.5f, 0f },
         new object[] { "a cross-fade of zero seconds switches at once", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.Play("A"); h.Step(); p.CrossFade("B", 0f); h.Step(); }), 10f, 0f, 1f },
         new object[] { "after stop the pose stays as last written", (Action<AnimationPlayer, HeadlessHost>)((p, h) => { p.Play("B"); h.Step(); p.Stop(); h.Step(); }), 10f, 0f, 0f },

@@ -115,10 +115,21 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.Equal(new[]
         {
-            new PlayedSound(HalfSecond, 1.25f, 0.8f, 0.4f, false, 4 * Dt),
+            new PlayedSound(HalfSecond, 1.25f, 0.8f, 0.1f, false, 4 * Dt),
             new PlayedSound(HalfSecond, 1f, 1f, 0f, true, 4 * Dt),
         }, silent.Played);
         Assert.True(b.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.75f, -7.5f)]
+    [InlineData(0.5f, -18.1f)]
+    [InlineData(0.25f, -36.1f)]
+    public void The_master_volume_follows_loudness_not_amplitude(float volume, float decibels)
+    {
+        Assert.Equal(decibels, 20f * MathF.Log10(AudioListener.GainFor(volume)), 1);
+        Assert.Equal(0f, AudioListener.GainFor(0f));
     }
 
     [Fact]
@@ -132,18 +143,6 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0, AudioSystem.PlayingCount);
         Assert.Equal(1f, AudioListener.Volume);
         Assert.Empty(silent.Played);
-    }
-
-    [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(2f, 1f)]
-    [InlineData(0.5f, -1f)]
-    [InlineData(4f, 1f)]
-    [InlineData(0f, -1f)]
-    [InlineData(1.189207f, 0.25f)]
-    public void Pitch_factors_map_to_MonoGame_octaves(float factor, float octaves)
-    {
-        Assert.Equal(octaves, MonoGameAudioBackend.ToOctaves(factor), 4);
     }
 
     [Fact]

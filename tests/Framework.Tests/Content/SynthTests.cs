@@ -32,7 +32,7 @@ public sealed class SynthTests
 
     [Theory]
     [MemberData(nameof(Sounds))]
-    public void Every_sound_peaks_at_minus_6_dBFS_fades_in_and_out_and_has_its_length(string name, float seconds)
+    public void Every_sound_stays_under_minus_6_dBFS_fades_in_and_out_and_has_its_length(string name, float seconds)
     {
         var clip = Make(name);
         var s = clip.Samples;
@@ -42,7 +42,7 @@ public sealed class SynthTests
 
         int peak = 0;
         foreach (var v in s) peak = Math.Max(peak, Math.Abs((int)v));
-        Assert.Equal(-6.0, 20 * Math.Log10(peak / 32767.0), 1);
+        Assert.InRange(20 * Math.Log10(peak / 32767.0), -30.0, -5.95);
 
         Assert.Equal(0, s[0]);
         Assert.Equal(0, s[^1]);
@@ -54,6 +54,91 @@ public sealed class SynthTests
             Assert.True(Math.Abs((int)s[i]) <= bound, $"{name}: sample {i} jumps in");
             Assert.True(Math.Abs((int)s[^(i + 1)]) <= bound, $"{name}: sample {i} from the end jumps out");
         }
+    }
+
+    public static TheoryData<string, float> Levels => new()
+    {
+        { "tick", Synth.LoudnessDb + Synth.InterfaceOffsetDb },
+        { "click", Synth.LoudnessDb + Synth.InterfaceOffsetDb },
+        { "whistle", Synth.LoudnessDb },
+        { "pop", Synth.LoudnessDb },
+        { "thud", Synth.LoudnessDb },
+        { "swoosh", Synth.LoudnessDb },
+        { "chime", Synth.LoudnessDb },
+        { "victory", Synth.LoudnessDb + Synth.FanfareOffsetDb },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Families_are_levelled_by_how_loud_they_sound_not_by_their_peak(string name, float decibels)
+    {
+        var s = Floats(Make(name).Samples);
+        Assert.Equal(decibels, Loudness.Decibels(Loudness.Of(s, Synth.SampleRate)), 0);
+    }
+
+    [Theory]
+    [InlineData(350f, 0.16f)]
+    [InlineData(140f, 0.25f)]
+    [InlineData(220f, 0.6f)]
+    [InlineData(700f, 0.12f)]
+    public void A_thud_carries_a_body_small_speakers_can_play(float cutoff, float seconds)
+    {
+        var s = Synth.Thud(cutoff, seconds).Samples;
+        double body = 0, all = 0;
+        for (float f = 40; f < 8000; f *= 1.08f)
+        {
+            double p = Power(s, 0, s.Length, f);
+            all += p;
+            if (f is >= 300 and <= 800) body += p;
+        }
+        Assert.True(body / all > 0.3, $"only {body / all:P0} between 300 and 800 Hz");
+    }
+
+    [Theory]
+    [InlineData(1318.5f, 0.7f)]
+    [InlineData(880f, 0.45f)]
+    [InlineData(1760f, 0.2f)]
+    public void A_chime_has_rung_out_before_its_end(float frequency, float seconds)
+    {
+        var s = Floats(Synth.Chime(frequency, seconds).Samples);
+        float peak = s.Max(MathF.Abs);
+        int tail = (int)(0.02f * Synth.SampleRate);
+        float end = s.Skip(s.Length - tail - 220).Take(tail).Max(MathF.Abs);
+        Assert.True(20 * MathF.Log10(end / peak) < -25f, $"still at {20 * MathF.Log10(end / peak):0.0} dB");
+    }
+
+    public static TheoryData<string> Loops => new() { "ambience", "engine" };
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Loops_hold_steady_and_their_ends_meet(string name)
+    {
+        var clip = name == "ambience" ? Synth.Ambience(2f, 250f, 650f) : Synth.Engine(120f, 1f);
+        var s = Floats(clip.Samples);
+        float rms = Rms(s, 0, s.Length);
+        // No swell: every 100 ms of the loop is within 1.5 dB of the whole; a knock on a loop would dip between hits.
+        int window = Synth.SampleRate / 10;
+        for (int start = 0; start + window <= s.Length; start += window / 2)
+            Assert.InRange(20 * MathF.Log10(Rms(s, start, window) / rms), -1.5f, 1.5f);
+        // The seam: the jump from the last sample to the first is no bigger than the loop's own steps.
+        float largestStep = 0;
+        for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 1.05f);
+        Assert.True(s.Max(MathF.Abs) <= Synth.Peak + 1e-4f);
+    }
+
+    private static float[] Floats(ReadOnlySpan<short> s)
+    {
+        var f = new float[s.Length];
+        for (int i = 0; i < f.Length; i++) f[i] = s[i] / 32768f;
+        return f;
+    }
+
+    private static float Rms(float[] s, int start, int count)
+    {
+        double sum = 0;
+        for (int i = start; i < start + count; i++) sum += s[i] * (double)s[i];
+        return (float)Math.Sqrt(sum / count);
     }
 
     [Fact]
@@ -82,6 +167,23 @@ public sealed class SynthTests
         Assert.Same(Synth.Tick(), Synth.Tick());
         Assert.NotSame(Synth.Tick(), Synth.Tick(440f));
         Assert.Equal(0.1f, Synth.Tick(880f, 0.1f).Length, 3);
+    }
+
+    [Fact]
+    public void A_clip_is_the_same_whatever_culture_asks_for_it()
+    {
+        var first = Synth.Pop(2500.5f, 0.07f);
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // Italian writes 2500,5: the key must not follow it.
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("it-IT");
+            Assert.Same(first, Synth.Pop(2500.5f, 0.07f));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]

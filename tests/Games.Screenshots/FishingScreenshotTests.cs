@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine;
+using Engine.Tests.Render;
+using Games.Harness;
+using Quendle;
+using Quendle.Giochi;
+
+namespace Games.Screenshots;
+
+/// <summary>Fishing between two players: red reels in a fish that follows its hook, blue's hook is out with a fish turning to it, the jellyfish crosses.</summary>
+[Collection("Gpu")]
+public sealed class FishingScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public FishingScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    [Fact]
+    public void Two_players_a_fish_on_each_line_and_the_jellyfish()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = app.Start<ControllerFishing>(FishingTemplate.Id, cpu: false);
+        app.Until(() => gioco.canTap && gioco.poolPesci!.inizializzato, 6f, "the sea never opened");
+        gioco.sogliaTimerPesce = gioco.sogliaTimerMedusa = 1e6f;
+        gioco.poolPesci!.DisattivaTutti();
+        gioco.punteggioRosso = 2;
+        gioco.punteggioBlu = 1;
+        var rossa = gioco.cannaRossa!;
+        var blu = gioco.cannaBlu!;
+
+        rossa.Lancia(new Vector3(-0.25f, 1f, 0f));
+        blu.Lancia(new Vector3(0.35f, -1f, 0f));
+        Pesce(gioco, new Vector3(-3.8f, -0.8f, 0f), Vector3.UnitX);
+        Pesce(gioco, new Vector3(4.6f, 1.6f, 0f), -Vector3.UnitX);
+        Pesce(gioco, new Vector3(-5f, 3.9f, 0f), Vector3.UnitX);
+        app.Seconds(0.9f);
+        var dito = new Vector3(0.8f, -8f, 0f);
+        for (int i = 0; i < 70; i++)
+        {
+            if (i == 48) gioco.medusa!.Spawna(new Vector3(3.2f, 3.2f, 0f), -Vector3.UnitX, new Vector3(-8.2f, 0f, 0f));
+            rossa.Ritira(dito);
+            app.Host.Step();
+        }
+        Assert.NotNull(AppDriver.Controller.scenaAttiva);
+        ScreenshotTests.Scatta(gpu, "game-Fishing-two-players.png");
+    }
+
+    private static void Pesce(ControllerFishing gioco, Vector3 dove, Vector3 verso)
+    {
+        var o = gioco.poolPesci!.Instantiate(dove, ControllerFishing.Rotazione(verso))!;
+        o.GetComponent<Pesce>()!.Resetta(verso, dove + verso * 20f);
+    }
+}
