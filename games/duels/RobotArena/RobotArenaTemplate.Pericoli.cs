@@ -29,8 +29,6 @@ public static partial class RobotArenaTemplate
     private static readonly Color Metallo = Color.Hex("#AEB7C4"), MetalloChiaro = Color.Hex("#E9EDF2"),
         Laser = Color.Hex("#FF4F7B"), LaserChiaro = Color.Hex("#FFD3DE");
 
-    private static AudioClip? estrazione, girata, shot, ronzio, ricarica, cannone;
-
     private static void AutoreLama(SceneObject o)
     {
         var lama = o.AddComponent<LamaRotante>();
@@ -38,7 +36,7 @@ public static partial class RobotArenaTemplate
         lama.velocitaMassima = VelocitaLama;
         lama.velocitaUscitaLame = UscitaLame;
         lama.velocitaInizioRotazione = InizioRotazione;
-        lama.suonoEstrazione = estrazione ??= Synth.Swoosh(0.3f, 900f, 2600f);
+        lama.suonoEstrazione = Synth.Swoosh(0.3f, 900f, 2600f);
 
         var ombra = Figlio("Ombra", o.Transform, OffsetOmbra);
         Disegna(ombra, Shapes.SoftShadow(96, 96, 48, 12), OrdineOmbre);
@@ -67,7 +65,7 @@ public static partial class RobotArenaTemplate
         lama.triggerLame = cerchio;
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = girata ??= Synth.Thud(260f, 0.3f);
+        suono.Clip = Synth.Ambience(1f, 1800f, 4500f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;
@@ -79,8 +77,8 @@ public static partial class RobotArenaTemplate
     private static void AutoreLaser(SceneObject o)
     {
         var laser = o.AddComponent<TorrettaLaser>();
-        laser.suonoShot = shot ??= Synth.Swoosh(0.25f, 3000f, 700f);
-        laser.suonoRicarica = ricarica ??= Synth.Swoosh(0.35f, 500f, 1800f);
+        laser.suonoShot = Synth.Swoosh(0.25f, 3000f, 700f);
+        laser.suonoRicarica = Synth.Swoosh(0.35f, 500f, 1800f);
 
         // The faint line the beam will take, seen while the turret warns.
         var guida = Figlio("Guida", o.Transform, new Vector3(0f, BoccaLaser + LunghezzaFascio * 0.5f, 0f));
@@ -119,7 +117,7 @@ public static partial class RobotArenaTemplate
         laser.particelle = Particelle(o.Transform, "Scintille", new Vector3(0f, BoccaLaser, 0f), LaserChiaro, 24, 0.14f, 3.5f);
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = ronzio ??= Synth.Thud(180f, 0.3f);
+        suono.Clip = Synth.Engine(220f, 1f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;
@@ -155,7 +153,7 @@ public static partial class RobotArenaTemplate
     {
         var c = o.AddComponent<TorrettaCannone>();
         c.sogliaSparo = SogliaSparo;
-        c.suonoCannone = cannone ??= Synth.Thud(700f, 0.18f);
+        c.suonoCannone = Synth.Thud(700f, 0.18f);
         c.boccaCannone = Figlio("Bocca", o.Transform, new Vector3(0f, BoccaCannone, 0f)).Transform;
 
         Disegna(Figlio("Ombra", o.Transform, OffsetOmbra), Shapes.SoftShadow(110, 110, 55, 12), OrdineTorretta - 1);

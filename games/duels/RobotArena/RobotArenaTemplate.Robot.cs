@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content;
 using Engine;
-using Engine.Audio;
 using Engine.UI;
 using Varlo;
 
@@ -30,8 +29,6 @@ public static partial class RobotArenaTemplate
     /// <summary>Knob travel of the sticks, in interface units.</summary>
     public const float CorsaStick = 100f;
 
-    private static AudioClip[]? suoniRobot;
-
     private static Robot CreaRobot(Transform root, Giocatore g, ControllerRobotArena gioco, int layer)
     {
         bool blu = g.IsBlu();
@@ -54,7 +51,7 @@ public static partial class RobotArenaTemplate
         r.velocita = Velocita;
         r.velocitaMassima = VelocitaMassima;
         r.tempoSpinta = TempoSpinta;
-        r.suoniRobot = suoniRobot ??= [Synth.Thud(600f, 0.12f), Synth.Pop(1400f, 0.08f), Synth.Thud(900f, 0.1f)];
+        r.suoniRobot = [Synth.Thud(600f, 0.12f), Synth.Pop(1400f, 0.08f), Synth.Thud(900f, 0.1f)];
         // Blue starts looking down the screen, red up.
         r.direzioneCPU = blu ? new Vector3(0f, -1f, 0f) : new Vector3(0f, 1f, 0f);
 
