@@ -1,3 +1,4 @@
+using Content;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -73,6 +74,74 @@ public sealed class ControllerTests : IDisposable
             g.Secondi(2f);
             Assert.False(C.turnoGiocatoreRosso.ActiveSelf, "the marker hides itself");
         }
+    }
+
+    [Fact]
+    public void Go_lands_at_full_strength_holds_and_the_exit_button_stays_undimmed()
+    {
+        C.UI!.SetActive(true);
+        C.AttivaCoolDown();
+        var via = C.cooldown!.via!;
+        g.Finche(() => via.ActiveInHierarchy, 3f);
+        float picco = 0f, piena = 0f;
+        for (int i = 0; i < 120 && via.ActiveInHierarchy; i++)
+        {
+            float a = CanvasGroup.CombinedAlpha(via.Transform.GetChild(0));
+            picco = MathF.Max(picco, a);
+            if (a > 0.99f) piena += Guscio.Frame;
+            g.Host.Step();
+        }
+        Assert.True(picco > 0.99f, "go peaks at " + picco);
+        Assert.True(piena >= 0.6f, "go is at full strength for only " + piena + " s");
+        Assert.False(via.ActiveSelf, "go hides itself");
+
+        // The dimming layer draws under the exit button and the scores, never over them.
+        static int Ordine(SceneObject o)
+        {
+            for (var t = o.Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.SortOrder;
+            return int.MinValue;
+        }
+        Assert.True(Ordine(C.cooldown.overlay!) < Ordine(C.UI_gruppoUscita!.SceneObject));
+        Assert.True(Ordine(C.cooldown.overlay!) < Ordine(via));
+    }
+
+    public static TheoryData<Giocatore> Lati => new() { Giocatore.ROSSO, Giocatore.BLU };
+
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Victory_celebrates_with_the_final_score_and_keeps_moving_until_the_close(Giocatore vincitore)
+    {
+        C.UI!.SetActive(true);
+        C.Punto(vincitore, 3, lampeggia: false);
+        C.Punto(vincitore.Inverso(), 1, lampeggia: false);
+        C.Vittoria(vincitore);
+        var overlay = vincitore.IsRosso() ? C.vittoriaRossa! : C.vittoriaBlu!;
+        var festa = overlay.GetComponent<FestaVittoria>()!;
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal("3 – 1", festa.punteggi[(int)vincitore]!.Text);
+        Assert.Equal("1 – 3", festa.punteggi[1 - (int)vincitore]!.Text);
+        Assert.True(festa.lampo!.Color.A > 0.5f, "a flash as it lands");
+
+        var scale = new List<float>();
+        int coriandoliPochi = int.MaxValue;
+        for (int passo = 0; passo < 6; passo++)
+        {
+            g.Secondi(0.3f);
+            scale.Add(festa.stella!.LocalScale.X);
+            coriandoliPochi = Math.Min(coriandoliPochi, festa.coriandoli.Count(c => c.SceneObject.ActiveSelf));
+        }
+        Assert.True(festa.lampo!.Color.A < 0.01f);
+        Assert.True(coriandoliPochi >= 10, "confetti in the air all along, at least " + coriandoliPochi);
+        Assert.True(scale.Max() - scale.Min() > 0.05f, "the star beats: " + string.Join(", ", scale));
+        Assert.True(overlay.ActiveSelf, "still celebrating at 1.8 s");
+    }
+
+    [Fact]
+    public void Victory_texts_read_on_the_deep_player_colours()
+    {
+        foreach (int lato in new[] { 0, 1 })
+            Assert.True(Contrasto.Rapporto(Color.White, Palette.PlayerDeep(lato)) >= 4.5f, "side " + lato);
     }
 
     [Fact]
