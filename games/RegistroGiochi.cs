@@ -39,5 +39,6 @@ public static class RegistroGiochi
         RaneTemplate.Prefab,
         TrafficoTemplate.Prefab,
         RubasoldiTemplate.Prefab,
+        GuardieLadriTemplate.Prefab,
     ];
 }
