@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Prodotto.Identifica();
         var options = DesktopOptions.Parse(args, out var error, out bool help);
         if (help)
         {
@@ -16,7 +17,7 @@ public static class Program
         }
         if (options is null)
         {
-            Console.Error.WriteLine("Quendle: " + error);
+            Console.Error.WriteLine(Prodotto.Nome + ": " + error);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }

@@ -39,6 +39,7 @@ public static class RegistroGiochi
         RaneTemplate.Prefab,
         TrafficoTemplate.Prefab,
         RubasoldiTemplate.Prefab,
+        FishingTemplate.Prefab,
         GuardieLadriTemplate.Prefab,
     ];
 }

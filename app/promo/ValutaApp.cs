@@ -27,7 +27,7 @@ public sealed class ValutaApp : Singleton<ValutaApp>
     }
 
     public string linkAppStoreIOS = "https://apps.apple.com/app/id";
-    public string linkPlayStoreAndroid = "https://play.google.com/store/apps/details?id=" + Application.Identifier;
+    public string linkPlayStoreAndroid = "https://play.google.com/store/apps/details?id=" + Prodotto.Identificatore;
     public ParametriMail parametriMail = new() { mail = ServerQuendle.MailFeedback };
     public int accensioniNecessarie = 15;
     public int giorniNecessari = 5;

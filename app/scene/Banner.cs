@@ -17,7 +17,11 @@ internal static class Banner
         return p.Sprite("Banner " + id);
     }
 
-    private static void Ricetta(string id, PitturaBanner p)
+    /// <summary>Whether the game has a banner of its own rather than the stand-in.</summary>
+    internal static bool HaRicetta(string id) => Ricetta(id, new PitturaBanner(Color.White));
+
+    // Paints the game's banner; false when the id has none and the stand-in was painted.
+    private static bool Ricetta(string id, PitturaBanner p)
     {
         switch (id)
         {
@@ -165,7 +169,8 @@ internal static class Banner
                 break;
             default:
                 p.Cerchio(130, 100, 40, R, 5, RD).Cerchio(230, 100, 40, B, 5, BD);
-                break;
+                return false;
         }
+        return true;
     }
 }

@@ -258,8 +258,10 @@ public static class Synth
 
     private static float[] Buffer(float seconds) => new float[Math.Max(2, (int)MathF.Round(seconds * SampleRate))];
 
-    private static AudioClip Cached(string key, Func<float[]> make, float offsetDb = 0f, bool loop = false)
+    // Keyed by the recipe and its parameters, written the same in every culture, as shapes are.
+    private static AudioClip Cached(FormattableString recipe, Func<float[]> make, float offsetDb = 0f, bool loop = false)
     {
+        var key = FormattableString.Invariant(recipe);
         lock (cache)
         {
             if (cache.TryGetValue(key, out var clip)) return clip;

@@ -11,7 +11,6 @@ public static class AudioSystem
 
     static AudioSystem()
     {
-        FrameLoop.Register(LoopStage.Input, AdvanceClocks, order: 100);
         EngineRuntime.Resetting += Clear;
     }
 
@@ -76,7 +75,7 @@ public static class AudioSystem
         foreach (var s in playing) s.RefreshGain();
     }
 
-    private static void AdvanceClocks()
+    internal static void AdvanceClocks()
     {
         if (playing.Count > 0)
         {

@@ -56,6 +56,9 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The engine's own bookkeeping once the component is gone (with or without its hooks).</summary>
+    internal virtual void Destroyed() { }
+
     /// <summary>Runs an iterator routine; its first part runs now. Needs an active, enabled owner.</summary>
     public Routine StartRoutine(IEnumerator body) => Routines.Start(this, body);
 

@@ -261,6 +261,7 @@ internal static class World
         }
         if (runHooks && c.created) c.OnDestroy();
         c.destroyed = true;
+        c.Destroyed();
     }
 
     internal static void Reset()

@@ -25,29 +25,72 @@ public enum LoopStage
 /// </summary>
 public static class FrameLoop
 {
+    /// <summary>
+    /// Every system that takes part in the frame, with its stage, in the order the systems of one stage run.
+    /// The engine's own are plugged in by the hosts (<see cref="InstallEngineSystems"/>); a layer above binds its
+    /// own by name (the framework's tweens).
+    /// </summary>
+    public static readonly IReadOnlyList<(string Name, LoopStage Stage)> Systems =
+    [
+        ("input", LoopStage.Input),           // this frame's fingers, mouse and keys
+        ("ui", LoopStage.Input),              // pointer events over the canvases, from that snapshot
+        ("audio", LoopStage.Input),           // sources' clocks, then the mix for the device
+        ("tweens.fixed", LoopStage.FixedStep),
+        ("physics2d", LoopStage.Physics),
+        ("physics3d", LoopStage.Physics),
+        ("tweens", LoopStage.Tweens),
+        ("render.prune", LoopStage.EndOfFrame), // let go of renderers and cameras the destroy pass removed
+    ];
+
     private sealed class Stage
     {
-        public readonly List<(int order, Action action)> Entries = new();
+        public readonly List<(int order, string name, Action action)> Entries = new();
         public Action[] Snapshot = Array.Empty<Action>();
         public void Rebuild() => Snapshot = Entries.OrderBy(e => e.order).Select(e => e.action).ToArray();
     }
 
     private static readonly Stage[] stages = Enumerable.Range(0, Enum.GetValues<LoopStage>().Length).Select(_ => new Stage()).ToArray();
     private static float fixedAccumulator;
+    private static bool engineInstalled;
 
-    /// <summary>Registers a system's work for a stage; lower order runs first. Registrations outlive resets.</summary>
-    public static void Register(LoopStage stage, Action action, int order = 0)
+    /// <summary>
+    /// Binds a system of <see cref="Systems"/> to the work it does each time its stage runs. Binding the same work
+    /// again changes nothing; bindings outlive resets.
+    /// </summary>
+    public static void Register(string system, Action action)
     {
-        var s = stages[(int)stage];
-        s.Entries.Add((order, action));
+        int order = -1;
+        for (int i = 0; i < Systems.Count; i++)
+            if (Systems[i].Name == system) order = i;
+        if (order < 0) throw new ArgumentException("No frame system is named " + system, nameof(system));
+        var s = stages[(int)Systems[order].Stage];
+        foreach (var e in s.Entries)
+            if (e.name == system && e.action == action) return;
+        s.Entries.Add((order, system, action));
         s.Rebuild();
     }
 
-    public static void Unregister(LoopStage stage, Action action)
+    public static void Unregister(string system, Action action)
     {
-        var s = stages[(int)stage];
-        s.Entries.RemoveAll(e => e.action == action);
-        s.Rebuild();
+        foreach (var s in stages)
+            if (s.Entries.RemoveAll(e => e.name == system && e.action == action) > 0) s.Rebuild();
+    }
+
+    /// <summary>The systems bound to a stage, in the order they run.</summary>
+    public static IReadOnlyList<string> Order(LoopStage stage) =>
+        stages[(int)stage].Entries.OrderBy(e => e.order).Select(e => e.name).ToArray();
+
+    /// <summary>Plugs the engine's own systems into the frame (once; every host does it before its first frame).</summary>
+    public static void InstallEngineSystems()
+    {
+        if (engineInstalled) return;
+        engineInstalled = true;
+        Register("input", Input.InputSystem.TakeSnapshot);
+        Register("ui", UI.UISystem.BeginFrame);
+        Register("audio", Audio.AudioSystem.AdvanceClocks);
+        Register("physics2d", Physics2DWorld.Step);
+        Register("physics3d", Physics3D.PhysicsWorld3D.Step);
+        Register("render.prune", RenderSystem.PruneIfDue);
     }
 
     /// <summary>Runs one frame that took this many real seconds.</summary>

@@ -6,7 +6,11 @@ namespace Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameDelta = 1f / 60f) => FrameDelta = frameDelta;
+    public HeadlessHost(float frameDelta = 1f / 60f)
+    {
+        FrameDelta = frameDelta;
+        FrameLoop.InstallEngineSystems();
+    }
 
     public float FrameDelta { get; set; }
 

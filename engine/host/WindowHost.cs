@@ -21,6 +21,7 @@ public sealed unsafe class WindowHost : Game
     private bool keepAwakeApplied;
     private bool screenshotTaken;
     private int appliedFrameRate = int.MinValue;
+    private readonly FullscreenWindow? fullscreen;
 
     /// <summary>Raised once the window (and so SDL's video and the graphics device) exists.</summary>
     public static event Action<WindowHost>? Started;
@@ -41,13 +42,16 @@ public sealed unsafe class WindowHost : Game
     {
         Options = options ?? new WindowHostOptions();
         Muted = Options.Mute;
+        if (Options.Fullscreen && !(Options.Offscreen || Options.ScreenshotPath is not null)) fullscreen = new FullscreenWindow();
         if (Options.Offscreen || Options.ScreenshotPath is not null) UseOffscreenVideo();
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Math.Max(1, Options.Width),
             PreferredBackBufferHeight = Math.Max(1, Options.Height),
-            IsFullScreen = Options.Fullscreen,
-            HardwareModeSwitch = false, // full screen as a borderless window of the desktop's size
+            // Full screen is the window's own (FullscreenWindow): MonoGame's would size the frame to the desktop
+            // even where the window never grows, drawing a corner of it and misplacing every pointer.
+            IsFullScreen = false,
+            HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -55,7 +59,7 @@ public sealed unsafe class WindowHost : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "Quendle";
+        Window.Title = Application.ProductName;
         Current = this;
     }
 
@@ -81,6 +85,7 @@ public sealed unsafe class WindowHost : Game
     protected override void Initialize()
     {
         base.Initialize();
+        FrameLoop.InstallEngineSystems();
         Window.ClientSizeChanged += (_, _) => SyncScreenSize();
         Backend = new MonoGameBackend(GraphicsDevice);
         RenderSystem.Backend = Backend;
@@ -128,6 +133,7 @@ public sealed unsafe class WindowHost : Game
     protected override void Update(GameTime gameTime)
     {
         if (Application.IsQuitRequested) { Exit(); return; }
+        fullscreen?.Update(Window.Handle, clock.Elapsed.TotalSeconds);
         // Every frame, not only on resize events: some drivers send none, and an engine reset forgets the size.
         SyncScreenSize();
         ApplyPacing();

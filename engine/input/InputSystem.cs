@@ -33,12 +33,11 @@ public static class InputSystem
 
     static InputSystem() => Initialize();
 
-    /// <summary>Plugs the snapshot into the frame loop (once; hosts call it, any use of input does too).</summary>
+    /// <summary>Hooks the input's reset (once; any use of input does it).</summary>
     public static void Initialize()
     {
         if (registered) return;
         registered = true;
-        FrameLoop.Register(LoopStage.Input, TakeSnapshot);
         EngineRuntime.Resetting += Clear;
     }
 
@@ -105,7 +104,7 @@ public static class InputSystem
 
     internal static void Enqueue(in InputEvent e) => Queue.Enqueue(e);
 
-    private static void TakeSnapshot()
+    internal static void TakeSnapshot()
     {
         fingers.BeginFrame();
         keys.BeginFrame();

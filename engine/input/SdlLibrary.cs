@@ -58,6 +58,16 @@ public static unsafe class SdlLibrary
         }
     }
 
+    /// <summary>Looks up several SDL calls at once; false when the library or any of them is missing.</summary>
+    internal static bool TryGetExports(out IntPtr[] found, params string[] names)
+    {
+        found = new IntPtr[names.Length];
+        if (!TryLoad()) return false;
+        for (int i = 0; i < names.Length; i++)
+            if (!NativeLibrary.TryGetExport(Handle, names[i], out found[i])) return false;
+        return true;
+    }
+
     /// <summary>SDL's last error text.</summary>
     public static string LastError() =>
         Handle == IntPtr.Zero ? "SDL not loaded" : Marshal.PtrToStringUTF8(GetError()) ?? "";

@@ -62,7 +62,6 @@ public abstract class Joint2D : Component
 
     protected internal override void OnEnable()
     {
-        Physics2DWorld.EnsureHooked();
         Physics2DWorld.joints.Add(this);
         dirty = true;
         TryBuild();

@@ -13,8 +13,9 @@ namespace Engine;
 /// </summary>
 internal static class Physics2DWorld
 {
+    static Physics2DWorld() => EngineRuntime.Resetting += Reset;
+
     private static AWorld? world;
-    private static bool hooked;
     internal static readonly List<Rigidbody2D> bodies = new(64);
     internal static readonly List<Collider2D> colliders = new(64);
     internal static readonly List<Joint2D> joints = new(8);
@@ -30,7 +31,6 @@ internal static class Physics2DWorld
     {
         get
         {
-            EnsureHooked();
             if (world is null)
             {
                 world = new AWorld(Physics2D.Gravity.ToAether());
@@ -55,13 +55,6 @@ internal static class Physics2DWorld
         }
     }
 
-    internal static void EnsureHooked()
-    {
-        if (hooked) return;
-        hooked = true;
-        FrameLoop.Register(LoopStage.Physics, Step);
-        EngineRuntime.Resetting += Reset;
-    }
 
     private static void Reset()
     {

@@ -32,7 +32,6 @@ public sealed class PointEffector2D : Component
 
     protected internal override void OnEnable()
     {
-        Physics2DWorld.EnsureHooked();
         Physics2DWorld.effectors.Add(this);
     }
 

@@ -14,8 +14,9 @@ namespace Engine.Physics3D;
 /// </summary>
 internal static class PhysicsWorld3D
 {
+    static PhysicsWorld3D() => EngineRuntime.Resetting += Reset;
+
     private static JWorld? world;
-    private static bool hooked;
     internal static readonly List<Rigidbody> bodies = new(64);
     internal static readonly List<Collider> colliders = new(64);
     internal static readonly ContactTracker3D Contacts = new();
@@ -35,7 +36,6 @@ internal static class PhysicsWorld3D
     {
         get
         {
-            EnsureHooked();
             if (world is null)
             {
                 world = new JWorld { Gravity = Physics.Gravity.ToJitter() };
@@ -46,13 +46,6 @@ internal static class PhysicsWorld3D
 
     internal static bool HasWorld => world is not null;
 
-    private static void EnsureHooked()
-    {
-        if (hooked) return;
-        hooked = true;
-        FrameLoop.Register(LoopStage.Physics, Step, order: 1);
-        EngineRuntime.Resetting += Reset;
-    }
 
     private static void Reset()
     {

@@ -1,13 +1,16 @@
 namespace Engine;
 
 /// <summary>
-/// The game's folders under the XDG roots: config (preferences), data (the app's files) and state (the log).
-/// Setting QUENDLE_HOME, or <see cref="OverrideRoot"/>, puts all three under one folder instead.
+/// The game's folders under the XDG roots, each named after the product: config (preferences), data (the app's
+/// files) and state (the log). Setting the product's home variable (QUENDLE_HOME for Quendle), or
+/// <see cref="OverrideRoot"/>, puts all three under one folder instead.
 /// </summary>
 public static class AppFolders
 {
-    public const string AppName = "Quendle";
-    public const string HomeVariable = "QUENDLE_HOME";
+    public static string AppName => Application.ProductName;
+
+    /// <summary>The variable that puts every folder under one root: the product's name in capitals, then "_HOME".</summary>
+    public static string HomeVariable => Application.ProductName.ToUpperInvariant() + "_HOME";
 
     private static string? overrideRoot;
 
@@ -17,7 +20,7 @@ public static class AppFolders
     /// <summary>Points every folder at a fresh temporary root and returns it (tests).</summary>
     public static string UseTemporaryRoot()
     {
-        var root = Directory.CreateTempSubdirectory("quendle-").FullName;
+        var root = Directory.CreateTempSubdirectory(AppName.ToLowerInvariant() + "-").FullName;
         OverrideRoot(root);
         return root;
     }

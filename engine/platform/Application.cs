@@ -6,9 +6,23 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IP
 /// <summary>Facts about the running application, and the request to quit, which the hosts honour.</summary>
 public static class Application
 {
-    public const string Identifier = "com.Varlonis.Quendle";
-    public const string ProductName = "Quendle";
-    public const string CompanyName = "Varlonis";
+    /// <summary>The product's reverse-domain id (store pages, the bundle).</summary>
+    public static string Identifier { get; private set; } = "org.example.game";
+
+    /// <summary>The product's name: its folders, window title and first log line carry it.</summary>
+    public static string ProductName { get; private set; } = "Game";
+
+    public static string CompanyName { get; private set; } = "";
+
+    /// <summary>Names the product this engine runs; the program does it first, before any folder is used.</summary>
+    public static void Identify(string identifier, string productName, string companyName)
+    {
+        if (string.IsNullOrWhiteSpace(productName) || productName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException("A product name must be usable as a folder name.", nameof(productName));
+        Identifier = identifier;
+        ProductName = productName;
+        CompanyName = companyName;
+    }
 
     public static string Version { get; } =
         typeof(Application).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}" : "1.0.0";

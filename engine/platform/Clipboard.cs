@@ -11,8 +11,9 @@ public interface IClipboardBackend
 }
 
 /// <summary>
-/// The desktop clipboard through the first helper found: wl-copy under Wayland, else xclip or xsel under X11.
-/// The text goes in on the helper's standard input; the program and its arguments are fixed, never a shell.
+/// The desktop clipboard: SDL's own first (the window's library, no helper needed), else the first helper program
+/// that takes the text: wl-copy under Wayland, else xclip or xsel under X11. A helper counts only when it ends
+/// well within a moment; the program and its arguments are fixed, never a shell.
 /// </summary>
 public sealed class DesktopClipboard : IClipboardBackend
 {
@@ -23,29 +24,79 @@ public sealed class DesktopClipboard : IClipboardBackend
         ("xsel", new[] { "--clipboard", "--input" }, "DISPLAY"),
     };
 
+    /// <summary>How long a helper may take to hand the text over (they fork to keep serving it).</summary>
+    public static readonly TimeSpan HelperTimeLimit = TimeSpan.FromSeconds(2);
+
+    private readonly bool trySdl;
+    private readonly Func<string, string?> environment;
+
+    /// <param name="trySdl">Whether SDL's clipboard is tried first.</param>
+    /// <param name="environment">Where the display and PATH variables are read (the process's own by default).</param>
+    public DesktopClipboard(bool trySdl = true, Func<string, string?>? environment = null)
+    {
+        this.trySdl = trySdl;
+        this.environment = environment ?? Environment.GetEnvironmentVariable;
+    }
+
+    /// <summary>Who took the last text ("SDL", a helper's name), or null when nobody did.</summary>
+    public string? LastTakenBy { get; private set; }
+
     public bool SetText(string text)
     {
+        LastTakenBy = null;
+        if (trySdl && Input.SdlClipboard.TrySetText(text))
+        {
+            LastTakenBy = "SDL";
+            return true;
+        }
         foreach (var (program, arguments, display) in helpers)
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(display))) continue;
+            if (string.IsNullOrEmpty(environment(display))) continue;
             var path = FindOnPath(program);
             if (path is null) continue;
-            if (Run(path, arguments, text)) return true;
+            if (Run(path, arguments, text))
+            {
+                LastTakenBy = program;
+                return true;
+            }
         }
         return false;
     }
 
-    private static bool Run(string path, string[] arguments, string text)
+    private bool Run(string path, string[] arguments, string text)
     {
-        var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardInput = true };
+        var start = new ProcessStartInfo(path)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+        };
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var variable in new[] { "DISPLAY", "WAYLAND_DISPLAY", "PATH", "XDG_RUNTIME_DIR" })
+        {
+            var value = environment(variable);
+            if (value is null) start.Environment.Remove(variable);
+            else start.Environment[variable] = value;
+        }
         try
         {
             using var process = Process.Start(start);
             if (process is null) return false;
-            process.StandardInput.Write(text);
-            process.StandardInput.Close();
-            return true;
+            try
+            {
+                process.StandardInput.Write(text);
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // It went away before reading: it did not take the text.
+            }
+            if (!process.WaitForExit(HelperTimeLimit))
+            {
+                try { process.Kill(); }
+                catch (InvalidOperationException) { }
+                return false;
+            }
+            return process.ExitCode == 0;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
@@ -53,9 +104,9 @@ public sealed class DesktopClipboard : IClipboardBackend
         }
     }
 
-    private static string? FindOnPath(string program)
+    private string? FindOnPath(string program)
     {
-        var pathVariable = Environment.GetEnvironmentVariable("PATH");
+        var pathVariable = environment("PATH");
         if (string.IsNullOrEmpty(pathVariable)) return null;
         foreach (var folder in pathVariable.Split(Path.PathSeparator))
         {
@@ -85,12 +136,17 @@ public static class Clipboard
     /// <summary>The last text set, whether or not the desktop took it.</summary>
     public static string Text { get; private set; } = "";
 
-    public static void SetText(string? text)
+    /// <summary>Hands the text to the desktop; true only when the desktop's clipboard took it.</summary>
+    public static bool SetText(string? text)
     {
         Text = text ?? "";
-        if (Backend.SetText(Text) || warned) return;
-        warned = true;
-        Log.Warning("Clipboard: no clipboard program (wl-copy, xclip, xsel) answered; the text stays inside the game");
+        if (Backend.SetText(Text)) return true;
+        if (!warned)
+        {
+            warned = true;
+            Log.Warning("Clipboard: neither SDL's clipboard nor a clipboard program (wl-copy, xclip, xsel) took the text; it stays inside the game");
+        }
+        return false;
     }
 
     internal static void Reset()

@@ -19,6 +19,8 @@ public sealed class Camera : Component
 
     public Camera() => RenderSystem.Track(this);
 
+    internal override void Destroyed() => RenderSystem.NoteDestroyed();
+
     public bool Orthographic { get; set; } = true;
     public float OrthographicSize { get; set; } = 5f;
     public float FieldOfView { get; set; } = 60f;

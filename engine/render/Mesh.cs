@@ -36,6 +36,48 @@ public sealed class Mesh : EngineObject
         Version++;
     }
 
+    private Vector3[]? blendBase, blendTarget;
+    private float blendWeight;
+
+    /// <summary>Whether <see cref="SetBlendShape"/> has given the mesh its second pose.</summary>
+    public bool HasBlendShape => blendTarget is not null;
+
+    /// <summary>
+    /// Gives the mesh one blend shape: the current vertices are its rest pose and <paramref name="target"/> (one
+    /// position per vertex, copied) its full pose. <see cref="BlendShapeWeight"/> then mixes the two into
+    /// <see cref="Vertices"/> in place.
+    /// </summary>
+    public void SetBlendShape(Vector3[] target)
+    {
+        if (target.Length != Vertices.Length)
+        {
+            Log.Warning($"Mesh {Name}: a blend shape needs {Vertices.Length} vertices, not {target.Length}");
+            return;
+        }
+        blendBase = (Vector3[])Vertices.Clone();
+        blendTarget = (Vector3[])target.Clone();
+        blendWeight = 0f;
+    }
+
+    /// <summary>
+    /// How far the vertices stand from the rest pose towards the blend shape, in percent (0 rest, 100 full; values
+    /// outside overshoot). Setting it rewrites the vertices without allocating and marks the mesh changed.
+    /// </summary>
+    public float BlendShapeWeight
+    {
+        get => blendWeight;
+        set
+        {
+            if (blendBase is null || blendTarget is null) return;
+            blendWeight = value;
+            var vertices = Vertices;
+            int n = Math.Min(vertices.Length, blendBase.Length);
+            float t = value / 100f;
+            for (int i = 0; i < n; i++) vertices[i] = blendBase[i] + (blendTarget[i] - blendBase[i]) * t;
+            MarkChanged();
+        }
+    }
+
     /// <summary>Normals from the triangles (smooth where vertices are shared).</summary>
     public void RecalculateNormals()
     {

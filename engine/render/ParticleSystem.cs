@@ -70,8 +70,15 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>
+    /// The emission switch: while off, a playing system keeps its cycle and moves the particles it has but makes no
+    /// new ones from its rate or bursts; <see cref="Emit"/> still works.
+    /// </summary>
+    public bool EmissionEnabled { get; set; } = true;
+
     public bool IsPlaying => playing;
-    public bool IsEmitting => emitting;
+    /// <summary>Playing with its emission switched on.</summary>
+    public bool IsEmitting => emitting && EmissionEnabled;
     public int ParticleCount => alive;
     /// <summary>Playing, or still showing particles.</summary>
     public bool IsAlive => playing || alive > 0;
@@ -125,13 +132,16 @@ public sealed class ParticleSystem : Renderer
             cycleTime += dt;
             while (nextBurst < bursts.Count && bursts[nextBurst].time <= cycleTime)
             {
-                if (bursts[nextBurst].time >= before || before == 0) Emit(bursts[nextBurst].count);
+                if (EmissionEnabled && (bursts[nextBurst].time >= before || before == 0)) Emit(bursts[nextBurst].count);
                 nextBurst++;
             }
-            emitCarry += EmissionRate * dt;
-            int n = (int)emitCarry;
-            emitCarry -= n;
-            Emit(n);
+            if (EmissionEnabled)
+            {
+                emitCarry += EmissionRate * dt;
+                int n = (int)emitCarry;
+                emitCarry -= n;
+                Emit(n);
+            }
             if (cycleTime >= Duration)
             {
                 if (Loop) { cycleTime -= Duration; nextBurst = 0; }

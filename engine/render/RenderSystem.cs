@@ -16,6 +16,8 @@ public static class RenderSystem
     private static readonly DrawList list = new();
     private static IRenderBackend backend = new NullRenderBackend();
 
+    private static bool pruneDue;
+
     static RenderSystem() => EngineRuntime.Resetting += Reset;
 
     /// <summary>Who draws the list; the null backend until a host sets one.</summary>
@@ -30,6 +32,18 @@ public static class RenderSystem
 
     internal static void Track(Renderer r) => renderers.Add(r);
     internal static void Track(Camera c) => cameras.Add(c);
+
+    /// <summary>How many renderers and cameras the system still holds (destroyed ones until the next prune).</summary>
+    internal static (int renderers, int cameras) Tracked => (renderers.Count, cameras.Count);
+
+    /// <summary>A renderer or camera was destroyed: drop it at the end of the frame's destroy pass.</summary>
+    internal static void NoteDestroyed() => pruneDue = true;
+
+    /// <summary>After the frame's destroy pass: hosts that never draw (headless runs) let go of what was destroyed too.</summary>
+    internal static void PruneIfDue()
+    {
+        if (pruneDue) Prune();
+    }
 
     /// <summary>Adds a drawer of the overlay pass (kept across engine resets, like loop registrations).</summary>
     public static void AddOverlay(IOverlayDrawer drawer)
@@ -196,6 +210,7 @@ public static class RenderSystem
 
     private static void Prune()
     {
+        pruneDue = false;
         for (int i = renderers.Count - 1; i >= 0; i--)
             if (renderers[i].destroyed) { renderers[i] = renderers[^1]; renderers.RemoveAt(renderers.Count - 1); }
         for (int i = cameras.Count - 1; i >= 0; i--)
@@ -206,6 +221,7 @@ public static class RenderSystem
     {
         renderers.Clear();
         cameras.Clear();
+        pruneDue = false;
         enabledCameras.Clear();
         RenderPipelineSettings.Current.Reset();
         list.Clear(Screen.Width, Screen.Height, Letterbox.Area);

@@ -28,6 +28,8 @@ public abstract class Renderer : Component
 
     protected Renderer() => RenderSystem.Track(this);
 
+    internal override void Destroyed() => RenderSystem.NoteDestroyed();
+
     /// <summary>The first material, shared with whoever else uses it.</summary>
     public Material? SharedMaterial
     {

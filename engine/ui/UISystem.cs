@@ -8,9 +8,6 @@ namespace Engine.UI;
 /// </summary>
 internal static class UISystem
 {
-    /// <summary>Runs after the input snapshot in the input stage.</summary>
-    public const int InputStageOrder = 100;
-
     private static readonly List<Canvas> canvases = new(8);
     private static readonly List<Canvas> ordered = new(8);
     private static bool orderDirty;
@@ -20,11 +17,10 @@ internal static class UISystem
     {
         Engine.Input.InputSystem.Initialize();
         RenderSystem.AddOverlay(Overlay.Instance);
-        FrameLoop.Register(LoopStage.Input, BeginFrame, InputStageOrder);
         EngineRuntime.Resetting += Reset;
     }
 
-    /// <summary>Makes sure the UI takes part in the frame (touching the class runs the static constructor).</summary>
+    /// <summary>Makes sure the UI is set up (touching the class runs the static constructor).</summary>
     public static void Install() { }
 
     public static void Register(Canvas c)
@@ -68,7 +64,7 @@ internal static class UISystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.enableSerial < b.enableSerial;
 
-    private static void BeginFrame()
+    internal static void BeginFrame()
     {
         var list = OrderedCanvases;
         for (int i = 0; i < list.Count; i++) list[i].Place();

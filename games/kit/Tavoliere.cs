@@ -38,10 +38,7 @@ internal static class Tavoliere
     {
         var area = Figlio("Area tocco", root, new Vector3(4f, 4f, 0f));
         area.AddComponent<BoxCollider2D>().Size = new Vector2(8f);
-        var tocco = area.AddComponent<Touchable>();
-        tocco.layerMask = Layers.AllLayers;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var tocco = ZonaTocco(area, Layers.AllLayers);
         tocco.eventiTocco.onTap.AddPersistentListener(onTap);
         return tocco;
     }

@@ -28,8 +28,8 @@ public sealed partial class VarloTween : SingletonIstanziabile<VarloTween>
 
     static VarloTween()
     {
-        FrameLoop.Register(LoopStage.Tweens, PassoFrameDelManager);
-        FrameLoop.Register(LoopStage.FixedStep, PassoFisicoDelManager);
+        FrameLoop.Register("tweens", PassoFrameDelManager);
+        FrameLoop.Register("tweens.fixed", PassoFisicoDelManager);
     }
 
     private static void PassoFrameDelManager()

@@ -201,10 +201,12 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         _ => SamplerState.LinearClamp,
     };
 
-    private sealed class MeshBuffers(VertexBuffer vertices, IndexBuffer indices) : IDisposable
+    private sealed class MeshBuffers(VertexBuffer vertices, IndexBuffer indices, VertexPositionNormalTexture[] data) : IDisposable
     {
         public readonly VertexBuffer Vertices = vertices;
         public readonly IndexBuffer Indices = indices;
+        /// <summary>The vertex data last sent, kept so a mesh whose vertices move is sent again without new arrays.</summary>
+        public readonly VertexPositionNormalTexture[] Data = data;
         public void Dispose() { Vertices.Dispose(); Indices.Dispose(); }
     }
 
@@ -261,26 +263,42 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     private MeshBuffers? Upload(Mesh mesh)
     {
-        if (mesh.GpuResource is MeshBuffers existing && mesh.GpuVersion == mesh.Version && Usable(existing.Vertices)) return existing;
-        (mesh.GpuResource as MeshBuffers)?.Dispose();
+        var existing = mesh.GpuResource as MeshBuffers;
+        if (existing is not null && !Usable(existing.Vertices)) existing = null;
+        if (existing is not null && mesh.GpuVersion == mesh.Version) return existing;
         int n = mesh.Vertices.Length;
+        // Same vertex and index counts (a blended mesh, moved vertices): the buffers stay and take the new data.
+        if (existing is not null && existing.Data.Length == n && existing.Indices.IndexCount == mesh.Triangles.Length && n > 0)
+        {
+            FillVertices(mesh, existing.Data);
+            existing.Vertices.SetData(existing.Data);
+            existing.Indices.SetData(mesh.Triangles);
+            mesh.GpuVersion = mesh.Version;
+            return existing;
+        }
+        (mesh.GpuResource as MeshBuffers)?.Dispose();
         if (n == 0 || mesh.Triangles.Length == 0) { mesh.GpuResource = null; return null; }
         var data = new VertexPositionNormalTexture[n];
-        for (int i = 0; i < n; i++)
+        FillVertices(mesh, data);
+        var vb = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, n, BufferUsage.WriteOnly);
+        vb.SetData(data);
+        var ib = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Triangles.Length, BufferUsage.WriteOnly);
+        ib.SetData(mesh.Triangles);
+        var buffers = new MeshBuffers(vb, ib, data);
+        mesh.GpuResource = buffers;
+        mesh.GpuVersion = mesh.Version;
+        return buffers;
+    }
+
+    private static void FillVertices(Mesh mesh, VertexPositionNormalTexture[] data)
+    {
+        for (int i = 0; i < data.Length; i++)
         {
             var p = mesh.Vertices[i];
             var nn = i < mesh.Normals.Length ? mesh.Normals[i] : System.Numerics.Vector3.UnitZ;
             var uv = i < mesh.Uv.Length ? mesh.Uv[i] : System.Numerics.Vector2.Zero;
             data[i] = new VertexPositionNormalTexture(XnaConvert.ToXna(p), XnaConvert.ToXna(nn), new Xna.Vector2(uv.X, 1f - uv.Y));
         }
-        var vb = new VertexBuffer(device, VertexPositionNormalTexture.VertexDeclaration, n, BufferUsage.WriteOnly);
-        vb.SetData(data);
-        var ib = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Triangles.Length, BufferUsage.WriteOnly);
-        ib.SetData(mesh.Triangles);
-        var buffers = new MeshBuffers(vb, ib);
-        mesh.GpuResource = buffers;
-        mesh.GpuVersion = mesh.Version;
-        return buffers;
     }
 
     /// <summary>The MonoGame texture of a texture, made or refreshed as needed.</summary>

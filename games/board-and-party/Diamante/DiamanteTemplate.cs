@@ -32,9 +32,6 @@ public static partial class DiamanteTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? preso, diamantePreso;
-    private static AudioClip[]? vetro;
-
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerDiamante>();
@@ -47,9 +44,7 @@ public static partial class DiamanteTemplate
         gioco.coloreTecaTolta = ColoreTecaTolta;
         gioco.sogliaMinimaAlzaTeca = 1f;
         gioco.sogliaMassimaAlzaTeca = 5f;
-        gioco.suonoDiamantePreso = diamantePreso ??= Synth.Chime(1568f, 0.6f);
-        preso ??= Synth.Pop(3200f, 0.08f);
-        vetro ??= [Synth.Thud(700f, 0.12f), Synth.Tick(2400f, 0.06f), Synth.Thud(900f, 0.1f)];
+        gioco.suonoDiamantePreso = Synth.Chime(1568f, 0.6f);
 
         Fasce(root.Transform);
         Piedistallo(root.Transform);
@@ -84,8 +79,8 @@ public static partial class DiamanteTemplate
         m.curvaAnimazioneRitorna = CurvaAnimazione.Smooth();
         m.velocitaRitornaPiano = 1f;
         m.curvaAnimazioneRitornaPiano = CurvaAnimazione.Lineare();
-        m.suonoTeca = vetro!;
-        m.suonoPreso = preso;
+        m.suonoTeca = [Synth.Thud(700f, 0.12f), Synth.Tick(2400f, 0.06f), Synth.Thud(900f, 0.1f)];
+        m.suonoPreso = Synth.Pop(3200f, 0.08f);
         // Marks are authored in the side's own space: down its edge is local -y for both.
         m.posizioneDiamante = Figlio("Posizione Diamante", lato.Transform, new Vector3(0f, -YPresa, 0f)).Transform;
         m.posizioneImpatto = Figlio("Posizione Impatto", lato.Transform, new Vector3(0f, -YImpatto, 0f)).Transform;
@@ -95,10 +90,7 @@ public static partial class DiamanteTemplate
         float alto = YAreaFine - YAreaInizio;
         area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f), 0f));
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaArea, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = Layers.AllLayers;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = ZonaTocco(area, Layers.AllLayers);
         t.eventiTocco.onPress.AddPersistentListener(m.OnPress);
         return m;
     }

@@ -14,8 +14,6 @@ public static partial class PitturaTemplate
     // its top (the drum) leads.
     private static readonly Quaternion DisegnoSulPiano = Quaternion.Inverse(MathUtil.LookRotation(Vector3.UnitY, -Vector3.UnitZ));
 
-    private static AudioClip? creato, veloce, grande, bomba;
-
     private static RulloPittura Rullo(Transform root, Giocatore g, ControllerPittura c)
     {
         bool blu = g.IsBlu();
@@ -119,38 +117,10 @@ public static partial class PitturaTemplate
     /// <summary>Each side's stick in the strip along its own edge: the whole strip is its touch area.</summary>
     private static SceneObject Stick(Transform root, RulloPittura rullo)
     {
-        bool blu = rullo.giocatore.IsBlu();
-        var gruppo = Figlio(blu ? "Controlli Blu" : "Controlli Rosso", root, Vector3.Zero);
-        if (blu) gruppo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        var o = new SceneObject("Stick", parent: gruppo.Transform);
-        o.Transform.LocalPosition = new Vector3(0f, -YStick, 0f);
-        o.Layer = Layers.NameToLayer(LayerStick);
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, (MezzaAltezzaMondo - YStick) * 2f);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.layerMask = Layers.GetMask(LayerStick);
-        // Any number of fingers elsewhere never locks this stick out; it follows one finger.
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-
-        var j = o.AddComponent<Joystick>();
-        j.giocatore = rullo.giocatore;
-        j.orientatoSuAsseY = false;
-        j.modificatoreManopola = 0.6f;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-        j.eventoOnKeep.AddPersistentListener(rullo.OnKeep);
-        j.eventoOnRelease.AddPersistentListener(rullo.OnRelease);
-        rullo.joystick = j;
-
-        var colore = Palette.Player((int)rullo.giocatore);
-        Disegna(Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(190, colore.WithAlpha(0.16f)), OrdineStick);
-        Disegna(Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(190, 9, colore.WithAlpha(0.6f)), OrdineStick + 1);
-        var manopola = Figlio("Manopola", o.Transform, Vector3.Zero);
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.SoftShadow(90, 90, 45, 12), OrdineStick + 2);
-        Disegna(manopola, Shapes.Circle(90, colore, 6f, Color.White), OrdineStick + 3);
-        j.manopola = manopola.Transform;
-        return gruppo;
+        var stick = Levetta.Crea(root, rullo.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick,
+            new Levetta.Opzioni { CorsaManopola = 0.6f, OnKeep = rullo.OnKeep, OnRelease = rullo.OnRelease });
+        rullo.joystick = stick.joystick;
+        return stick.gruppo;
     }
 
     /// <summary>The one power-up: a white disc with its kind's image, popping in and out.</summary>
@@ -171,10 +141,10 @@ public static partial class PitturaTemplate
         p.spriteIngrandimento = Shapes.Star(58, Palette.Green, 5, 0.45f, 3f, Palette.Ink);
         p.spriteBomba = Shapes.Circle(50, Palette.Ink, 0f);
         p.spriteRenderer = Disegna(Figlio("Immagine", grafica.Transform, Vector3.Zero), p.spriteBomba, OrdinePowerUp + 2);
-        p.suonoCreato = creato ??= Synth.Pop(2200f, 0.08f);
-        p.suonoVelocita = veloce ??= Synth.Swoosh(0.3f);
-        p.suonoIngrandimento = grande ??= Synth.Chime(880f, 0.4f);
-        p.suonoBomba = bomba ??= Synth.Thud(300f, 0.25f);
+        p.suonoCreato = Synth.Pop(2200f, 0.08f);
+        p.suonoVelocita = Synth.Swoosh(0.3f);
+        p.suonoIngrandimento = Synth.Chime(880f, 0.4f);
+        p.suonoBomba = Synth.Thud(300f, 0.25f);
         var t = grafica.AddComponent<Transizione>();
         t.disattivaAllUscita = false;
         t.animazioneEntrata.SCALA = true;

@@ -103,16 +103,9 @@ public static partial class RaneTemplate
     private static SceneObject AreaTocco(Transform root, Rana rana, int layer)
     {
         bool blu = rana.giocatore.IsBlu();
-        float alto = YAreaFine - YAreaInizio;
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, (blu ? 1f : -1f) * (YAreaInizio + alto * 0.5f), 0f));
-        area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Striscia(root, blu ? "Area Blu" : "Area Rosso", blu, YAreaInizio, YAreaFine, layer);
         t.eventiTocco.onPress.AddPersistentListener(rana.Salta);
-        return area;
+        return t.SceneObject;
     }
 
     private static Rana CreaRana(Transform root, Giocatore g, ControllerRane gioco, int ninfee, int insetti, int layer)
@@ -147,24 +140,12 @@ public static partial class RaneTemplate
         r.scriptRotazione = rotazione;
         r.posizioneNascostaSpawn = nascosta;
         r.posizioneBocca = Figlio("Bocca", o.Transform, new Vector3(0f, DistanzaBocca, 0f)).Transform;
-        var a = Suoni;
-        r.suoni = a.Salti;
-        r.suonoSplash = a.Splash;
-        r.suoniSlurp = a.Slurp;
-        r.suonoCapocciata = a.Capocciata;
+        r.suoni = [Synth.Swoosh(0.18f, 600f, 1800f), Synth.Swoosh(0.2f, 500f, 1500f)];
+        r.suonoSplash = [Synth.Thud(500f, 0.35f), Synth.Swoosh(0.35f, 2500f, 400f)];
+        r.suoniSlurp = [Synth.Pop(1800f, 0.09f), Synth.Pop(1400f, 0.1f)];
+        r.suonoCapocciata = Synth.Thud(300f, 0.2f);
         r.splashAcqua = CreaSchizzo(root, lato);
         DisegnaRana(o, r, lato);
         return r;
     }
-
-    private sealed class Sfx
-    {
-        public readonly AudioClip[] Salti = [Synth.Swoosh(0.18f, 600f, 1800f), Synth.Swoosh(0.2f, 500f, 1500f)];
-        public readonly AudioClip[] Splash = [Synth.Thud(500f, 0.35f), Synth.Swoosh(0.35f, 2500f, 400f)];
-        public readonly AudioClip[] Slurp = [Synth.Pop(1800f, 0.09f), Synth.Pop(1400f, 0.1f)];
-        public readonly AudioClip Capocciata = Synth.Thud(300f, 0.2f);
-    }
-
-    private static Sfx? suoni;
-    private static Sfx Suoni => suoni ??= new Sfx();
 }

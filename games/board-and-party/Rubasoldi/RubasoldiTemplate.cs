@@ -23,8 +23,6 @@ public static partial class RubasoldiTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? soldi, strappo;
-
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerRubasoldi>();
@@ -39,7 +37,7 @@ public static partial class RubasoldiTemplate
         gioco.containerSoldi = Figlio("Soldi", t, Vector3.Zero).Transform;
         gioco.particellaSpawn = Scintille(t);
 
-        var suono = strappo ??= Synth.Swoosh(0.25f, 2500f, 600f);
+        var suono = Synth.Swoosh(0.25f, 2500f, 600f);
         var strappata = new Prefab("Banconota strappata", BanconotaStrappata);
         gioco.prefabMoneta = new Prefab("Moneta", o => Pezzo(o, gioco, false, null, suono), activeRoot: false);
         gioco.prefabBanconota = new Prefab("Banconota", o => Pezzo(o, gioco, true, strappata, suono), activeRoot: false);
@@ -61,7 +59,7 @@ public static partial class RubasoldiTemplate
         var c = o.AddComponent<Cassaforte>();
         c.giocatore = giocatore;
         c.controllerLivello = gioco;
-        c.suonoSoldi = soldi ??= Synth.Chime(1568f, 0.35f);
+        c.suonoSoldi = Synth.Chime(1568f, 0.35f);
         c.meshCassaforte = ArteCassaforte(o.Transform, Palette.Player((int)giocatore));
         return c;
     }
@@ -95,11 +93,8 @@ public static partial class RubasoldiTemplate
         p.spriteRenderer = banconota ? ArteBanconota(mesh.Transform) : ArteMoneta(mesh.Transform);
         Entrata(mesh, Vector3.Zero, 0.3f);
 
-        var area = o.AddComponent<Touchable>();
-        area.layerMask = Layers.AllLayers;
         // Both players fight over the same piece: no number of fingers anywhere locks it.
-        area.tocchiMassimiConsentiti = 10;
-        area.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var area = ZonaTocco(o, Layers.AllLayers);
         area.eventiTocco.onPress.AddPersistentListener(p.OnPress);
         area.eventiTocco.onRelease.AddPersistentListener(p.OnRelease);
     }

@@ -43,8 +43,6 @@ public static partial class SushiTemplate
     public static readonly Prefab Prefab = new(Id, Autore);
     public static readonly Prefab PrefabSashimi = new("Sashimi", AutoreSashimi, activeRoot: false);
 
-    private static AudioClip[]? errore, preso, presoOnigiri, chomp;
-
     private static void Autore(SceneObject root)
     {
         int tocco = Layers.Ensure(LayerTocco);
@@ -54,10 +52,10 @@ public static partial class SushiTemplate
         sushi.punteggioPerVincere = PunteggioPerVincere;
         sushi.difficoltaCPU = DifficoltaCPU;
         sushi.prefabSashimi = PrefabSashimi;
-        sushi.suoniErrore = errore ??= [Synth.Thud(260f, 0.22f)];
-        sushi.suoniPreso = preso ??= [Synth.Pop(2200f, 0.08f)];
-        sushi.suoniPresoOnigiri = presoOnigiri ??= [Synth.Chime(1046.5f, 0.45f)];
-        sushi.suoniChomp = chomp ??= [Synth.Thud(520f, 0.1f), Synth.Pop(1200f, 0.09f)];
+        sushi.suoniErrore = [Synth.Thud(260f, 0.22f)];
+        sushi.suoniPreso = [Synth.Pop(2200f, 0.08f)];
+        sushi.suoniPresoOnigiri = [Synth.Chime(1046.5f, 0.45f)];
+        sushi.suoniChomp = [Synth.Thud(520f, 0.1f), Synth.Pop(1200f, 0.09f)];
 
         Sfondo(root.Transform);
         var piatto = Piatto(root.Transform, sushi);
@@ -136,13 +134,7 @@ public static partial class SushiTemplate
         Disegna(danno, Pieno, OrdineDanno).Color = b.coloreSfondo;
         b.visualizzazioneDanno = danno.GetComponent<SpriteRenderer>();
 
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", o.Transform, new Vector3(0f, -5f, 0f));
-        area.Layer = tocco;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 9.2f);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << tocco;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Riquadro(o.Transform, blu ? "Area Blu" : "Area Rosso", new Vector3(0f, -5f, 0f), new Vector2(12f, 9.2f), tocco);
         t.eventiTocco.onPress.AddPersistentListener(b.OnPress);
         b.triggerTouchable = t;
 

@@ -50,11 +50,8 @@ public static class TrisTemplate
             var cella = Figlio("Cella " + i, tavola.Transform, Centro(i));
             Disegna(cella, tessera, Color.White, OrdineCella);
             cella.AddComponent<BoxCollider2D>().Size = new Vector2(Passo);
-            var tocco = cella.AddComponent<Touchable>();
-            tocco.layerMask = Layers.AllLayers;
             // Both players tap the same cells: no number of fingers on the screen locks a cell.
-            tocco.tocchiMassimiConsentiti = 10;
-            tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+            var tocco = ZonaTocco(cella, Layers.AllLayers);
             var trigger = cella.AddComponent<TrisTrigger>();
             trigger.controllerLivello = tris;
             trigger.numeroCella = i;

@@ -40,9 +40,6 @@ public static partial class WhackAMoleTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? colpito, terra;
-    private static AudioClip[]? mancati;
-
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerWhackAMole>();
@@ -51,18 +48,15 @@ public static partial class WhackAMoleTemplate
         gioco.difficoltaCPU = DifficoltaCPUIniziale;
         gioco.intervalloTempoFacile = IntervalloFacile;
         gioco.intervalloTempoDifficile = IntervalloDifficile;
-        gioco.suonoColpito = colpito ??= Synth.Thud(900f, 0.12f);
-        gioco.suonoMancato = mancati ??= [Synth.Click(1400f), Synth.Click(1100f)];
-        gioco.suonoTerra = terra ??= Synth.Pop(1200f, 0.08f);
+        gioco.suonoColpito = Synth.Thud(900f, 0.12f);
+        gioco.suonoMancato = [Synth.Click(1400f), Synth.Click(1100f)];
+        gioco.suonoTerra = Synth.Pop(1200f, 0.08f);
 
         Prato(root.Transform);
         var area = Figlio("Area tocco", root.Transform, Vector3.Zero);
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaCampo, AltezzaCampo);
-        var campo = area.AddComponent<Touchable>();
-        campo.layerMask = Layers.AllLayers;
         // Both players hunt on the same field: no number of fingers on the screen locks it.
-        campo.tocchiMassimiConsentiti = 10;
-        campo.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var campo = ZonaTocco(area, Layers.AllLayers);
         campo.eventiTocco.onTap.AddPersistentListener(gioco.Colpisci);
 
         var buche = Figlio("Buche", root.Transform, Vector3.Zero).Transform;

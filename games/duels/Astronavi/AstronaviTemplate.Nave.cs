@@ -45,7 +45,7 @@ public static partial class AstronaviTemplate
         nave.potenzaRimbalzo = 5f;
         nave.coloreAurea = pieno.WithAlpha(0.8f);
         nave.coloreSfondo = pieno.WithAlpha(0.15f);
-        nave.suonoImpattoAsteroide = botto ??= Synth.Thud(300f, 0.25f);
+        nave.suonoImpattoAsteroide = Synth.Thud(300f, 0.25f);
 
         var scia = Figlio("Scia", o.Transform, new Vector3(0f, 0f, 0.1f)).AddComponent<TrailRenderer>();
         scia.Time = 0.6f;
@@ -89,7 +89,7 @@ public static partial class AstronaviTemplate
         nave.particellaMotore = fuoco;
 
         var rumore = o.AddComponent<AudioSource>();
-        rumore.Clip = motore ??= Synth.Thud(120f, 0.3f);
+        rumore.Clip = Synth.Ambience(1f, 150f, 600f);
         rumore.Loop = true;
         rumore.Volume = 0f;
         nave.rumoreMotore = rumore;
@@ -116,32 +116,14 @@ public static partial class AstronaviTemplate
         Disegna(Figlio("Bordo", banda.Transform, new Vector3(0f, AltezzaBanda * 0.5f, 0f)), Shapes.RoundedRect(Px(LarghezzaMondo), 10, 5, colore), Color.White, OrdineBanda + 1);
 
         var centro = new Vector3(0f, -YStick, 0f);
-        Disegna(Figlio("Base", gruppo.Transform, centro), Shapes.Circle(220, colore.WithAlpha(0.22f)), Color.White, OrdineStick);
-        Disegna(Figlio("Anello", gruppo.Transform, centro), Shapes.Ring(220, 10, colore.WithAlpha(0.8f)), Color.White, OrdineStick + 1);
-        var manopola = Figlio("Manopola", gruppo.Transform, centro);
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(100, 100, 50, 14), Color.White, OrdineStick + 2);
-        Disegna(manopola, Shapes.Circle(100, colore, 6f, Color.White), Color.White, OrdineStick + 3);
-        Disegna(Figlio("Punta", manopola.Transform, Vector3.Zero), Shapes.Star(54, Color.White, 3, 0.45f), Color.White, OrdineStick + 4);
-
-        // Off until the countdown ends; the controller switches it on.
+        var opzioni = new Levetta.Opzioni { Segno = Levetta.Segno.Punta, CorsaManopola = 0.8f, OnPress = nave.OnPress, OnKeep = nave.OnKeep, OnRelease = nave.OnRelease };
+        // The drawing stays on screen while the stick itself is off until the countdown ends; the controller switches it on.
+        var manopola = Levetta.Disegno(gruppo.Transform, centro, nave.giocatore, OrdineStick, opzioni);
         var stick = Figlio("Joystick", gruppo.Transform, centro, attivo: false);
         stick.Layer = Layers.NameToLayer(LayerStick);
         stick.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, AltezzaBanda);
-        var tocco = stick.AddComponent<Touchable>();
-        tocco.layerMask = Layers.GetMask(LayerStick);
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-        var j = stick.AddComponent<Quendle.Joystick>();
-        j.giocatore = nave.giocatore;
-        j.orientatoSuAsseY = false;
-        j.modificatoreManopola = 0.8f;
-        j.manopola = manopola.Transform;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-        j.eventoOnPress.AddPersistentListener(nave.OnPress);
-        j.eventoOnKeep.AddPersistentListener(nave.OnKeep);
-        j.eventoOnRelease.AddPersistentListener(nave.OnRelease);
+        var j = Levetta.Comandi(stick, nave.giocatore, Layers.GetMask(LayerStick), opzioni);
+        j.manopola = manopola;
         nave.joystick = j;
         return gruppo;
     }

@@ -33,8 +33,6 @@ public static partial class AstronaviTemplate
     private static readonly Color Cielo = Color.Hex("#1B2A49"), CieloProfondo = Color.Hex("#111B33");
     private const int OrdineCielo = -10, OrdineStelline = -9, OrdineBucoNero = -5, OrdineStella = 4, OrdineAsteroide = 6;
 
-    private static AudioClip? stellaPresa, stellaCreata, vortice, botto, motore;
-
     private static void Autore(SceneObject root)
     {
         int nave = Layers.Ensure(LayerNave), zona = Layers.Ensure(LayerZona), asteroide = Layers.Ensure(LayerAsteroide),
@@ -57,8 +55,8 @@ public static partial class AstronaviTemplate
         gioco.limiteBassoSx = Figlio("LimiteBassoSx", root.Transform, BassoSx).Transform;
         gioco.limiteBox1 = Figlio("LimiteBox1", root.Transform, Box1).Transform;
         gioco.limiteBox2 = Figlio("LimiteBox2", root.Transform, Box2).Transform;
-        gioco.suonoStella = stellaPresa ??= Synth.Chime(1760f, 0.5f);
-        gioco.suonoStellaCreata = stellaCreata ??= Synth.Chime(1318.5f, 0.4f);
+        gioco.suonoStella = Synth.Chime(1760f, 0.5f);
+        gioco.suonoStellaCreata = Synth.Chime(1318.5f, 0.4f);
 
         Cieli(root.Transform);
         gioco.bucoNero = BucoNero(root.Transform, gioco);
@@ -139,7 +137,7 @@ public static partial class AstronaviTemplate
         Disegna(Figlio("Centro", o.Transform, Vector3.Zero), Shapes.Circle(110, Palette.Ink, 8f, Color.Hex("#C9A7E8")), Color.White, OrdineBucoNero + 2);
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = AstronaviTemplate.vortice ??= Synth.Swoosh(1.2f, 200f, 320f);
+        suono.Clip = Synth.Ambience(1.2f, 200f, 320f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;

@@ -21,8 +21,6 @@ public static partial class MacchinineTemplate
     /// <summary>Centre of each stick from the screen's middle line, along the player's own edge.</summary>
     public const float YStick = 8.1f;
 
-    private static AudioClip? motore, sterrato;
-
     private static Macchinina Auto(Transform root, Giocatore g, ControllerMacchinine controller)
     {
         bool blu = g.IsBlu();
@@ -57,8 +55,8 @@ public static partial class MacchinineTemplate
         auto.velocitaMassima = 5f;
         auto.potenzaSterzo = 0.12f;
 
-        auto.motore = Motore(o, motore ??= Synth.Thud(140f, 0.25f));
-        auto.motoreSterrato = Motore(o, sterrato ??= Synth.Thud(900f, 0.2f));
+        auto.motore = Motore(o, Synth.Engine(110f));
+        auto.motoreSterrato = Motore(o, Synth.Ambience(1f, 400f, 1400f));
 
         auto.myTransform = o.Transform;
         var scocca = Figlio("Scocca", o.Transform, Vector3.Zero);
@@ -112,7 +110,7 @@ public static partial class MacchinineTemplate
     private static SceneObject Stick(Transform root, Macchinina auto)
     {
         int layer = Layers.NameToLayer(LayerStick);
-        var stick = Levetta.Crea(root, auto.giocatore, "Volante", YStick, layer, Layers.GetMask(LayerStick), OrdineStick, frecce: true);
+        var stick = Levetta.Crea(root, auto.giocatore, "Volante", YStick, layer, Layers.GetMask(LayerStick), OrdineStick, new Levetta.Opzioni { Segno = Levetta.Segno.Frecce });
         auto.joystick = stick.joystick;
         Disegna(Figlio("Volantino", stick.manopola, Vector3.Zero), Shapes.Ring(56, 9, Color.White.WithAlpha(0.85f)), Color.White, OrdineStick + 4);
         return stick.gruppo;

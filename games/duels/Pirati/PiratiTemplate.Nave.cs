@@ -32,7 +32,7 @@ public static partial class PiratiTemplate
         nave.velocitaLerp = 60f;
         nave.modificatoreRotazione = 1f;
         nave.coloreScafoColpito = Color.White;
-        nave.suoniScudo = suoniScudo ??= [Synth.Pop(1600f, 0.08f), Synth.Pop(2100f, 0.07f), Synth.Tick(660f, 0.05f)];
+        nave.suoniScudo = [Synth.Pop(1600f, 0.08f), Synth.Pop(2100f, 0.07f), Synth.Tick(660f, 0.05f)];
 
         // The drawing: blue's ship is red's turned half a turn, so its guns face the sea.
         var disegno = Figlio("Disegno", o.Transform, new Vector3(0f, s * YNave, 0f));
@@ -101,14 +101,7 @@ public static partial class PiratiTemplate
         nave.ancora = ancora.Transform;
 
         // Each side's touch area is its own half of the screen: fingers on one half never reach the other ship.
-        var area = Figlio(blu ? "Tocco Blu" : "Tocco Rosso", o.Transform, new Vector3(0f, s * -6f, 0f));
-        area.Layer = layerTocco;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(14f, 12f);
-        var tocco = area.AddComponent<Touchable>();
-        tocco.telecamera = camera;
-        tocco.layerMask = 1 << layerTocco;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 5;
+        var tocco = Riquadro(o.Transform, blu ? "Tocco Blu" : "Tocco Rosso", new Vector3(0f, s * -6f, 0f), new Vector2(14f, 12f), layerTocco, dita: 5, camera);
         tocco.eventiTocco.onPress.AddPersistentListener(nave.OnPress);
         tocco.eventiTocco.onKeep.AddPersistentListener(nave.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(nave.OnRelease);

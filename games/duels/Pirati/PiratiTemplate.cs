@@ -39,9 +39,6 @@ public static partial class PiratiTemplate
     private static readonly Color Mare = Color.Lerp(Palette.BluePlayer, Palette.Green, 0.45f);
     private static readonly Color MareProfondo = Color.Lerp(Mare, Palette.Ink, 0.25f);
 
-    private static AudioClip? sparo, colpito;
-    private static AudioClip[]? suoniScudo;
-
     private static void Autore(SceneObject root)
     {
         int uno = Layers.Ensure(PallaCannone.LayerUno), due = Layers.Ensure(PallaCannone.LayerDue);
@@ -59,8 +56,8 @@ public static partial class PiratiTemplate
         var c = root.AddComponent<ControllerPirati>();
         c.punteggioRosso = ViteIniziali;
         c.punteggioBlu = ViteIniziali;
-        c.suonoCannone = sparo ??= Synth.Thud(700f, 0.22f);
-        c.suonoColpito = colpito ??= Synth.Thud(220f, 0.35f);
+        c.suonoCannone = Synth.Thud(700f, 0.22f);
+        c.suonoColpito = Synth.Thud(220f, 0.35f);
 
         var oggettoCamera = Figlio("Telecamera", root.Transform, ControllerPirati.RiposoTelecamera);
         var camera = oggettoCamera.AddComponent<Camera>();

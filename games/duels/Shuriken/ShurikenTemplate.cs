@@ -59,8 +59,6 @@ public static class ShurikenTemplate
         public readonly Sprite Alone = Shapes.Circle(250, Color.White.WithAlpha(0.45f), 5f, Palette.Ink.WithAlpha(0.12f));
     }
 
-    private static AudioClip? clang, preso, taglio, sibilo;
-
     private static void Autore(SceneObject root)
     {
         var a = arte.Value;
@@ -180,8 +178,8 @@ public static class ShurikenTemplate
         var s = o.AddComponent<Shuriken>();
         s.controller = c;
         s.myRigid = rigid;
-        s.suonoClang = clang ??= Synth.Chime(2637f, 0.18f);
-        s.suonoPreso = preso ??= Synth.Pop(1800f, 0.08f);
+        s.suonoClang = Synth.Chime(2637f, 0.18f);
+        s.suonoPreso = Synth.Pop(1800f, 0.08f);
 
         var grafica = Figlio("Grafica", o.Transform, Vector3.Zero);
         s.grafica = grafica.Transform;
@@ -207,7 +205,7 @@ public static class ShurikenTemplate
         s.trail = scia;
 
         var sorgente = o.AddComponent<AudioSource>();
-        sorgente.Clip = sibilo ??= Synth.Swoosh(0.4f, 900f, 2600f);
+        sorgente.Clip = Synth.Ambience(1f, 900f, 2600f);
         sorgente.Loop = true;
         var suono = o.AddComponent<SuonoInBaseAVelocita>();
         suono.myAudioSource = sorgente;
@@ -260,18 +258,11 @@ public static class ShurikenTemplate
     private static SceneObject AreaEffetto(Transform root, ControllerShuriken c, Camera camera, int meta, Giocatore giocatore)
     {
         float verso = giocatore.IsRosso() ? -1f : 1f;
-        var o = Figlio("AreaEffetto " + giocatore, root, new Vector3(0f, verso * 5.5f, 0f));
-        o.Layer = meta;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 11f);
-        var t = o.AddComponent<Touchable>();
-        t.telecamera = camera;
-        t.layerMask = 1 << meta;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Riquadro(root, "AreaEffetto " + giocatore, new Vector3(0f, verso * 5.5f, 0f), new Vector2(12f, 11f), meta, telecamera: camera);
         // Its only listener keeps nothing between frames.
         t.riciclaTocchiAnnullati = true;
         t.eventiTocco.onDrag.AddPersistentListener(c.OnDrag);
-        return o;
+        return t.SceneObject;
     }
 
     // A cane along its local up: the stump toward the field, the top toward the side's edge.
@@ -285,7 +276,7 @@ public static class ShurikenTemplate
         box.IsTrigger = true;
         var canna = root.AddComponent<CannaBamboo>();
         canna.giocatore = giocatore;
-        canna.suonoTaglio = taglio ??= Synth.Thud(900f, 0.12f);
+        canna.suonoTaglio = Synth.Thud(900f, 0.12f);
 
         canna.sotto = Disegna(Figlio("Sotto", root.Transform, new Vector3(0f, -0.5f, 0f)), a.Ceppo, Chiaro(Palette.Green, 0.3f), OrdineCanna);
         var sopra = Figlio("Sopra", root.Transform, new Vector3(0f, 0.3f, 0f));

@@ -27,8 +27,6 @@ public static partial class SnakeTemplate
 
     private const int OrdinePrimoPezzo = -1, OrdineOmbraTesta = 9, OrdineTesta = 10, OrdineStick = 300;
 
-    private static AudioClip? hiss, hissLow;
-
     private static Snake Serpente(Transform root, Giocatore g, ControllerSnake gioco, int layerTesta, int layerCoda)
     {
         bool blu = g.IsBlu();
@@ -56,8 +54,8 @@ public static partial class SnakeTemplate
         s.velocitaLerp = Sterzo;
         s.sogliaSecondiNuovoPezzo = SecondiNuovoPezzo;
         s.controllerLivello = gioco;
-        s.suonoHiss = hiss ??= Synth.Swoosh(0.4f, 5000f, 2200f);
-        s.suonoHissLow = hissLow ??= Synth.Swoosh(0.55f, 1400f, 450f);
+        s.suonoHiss = Synth.Swoosh(0.4f, 5000f, 2200f);
+        s.suonoHissLow = Synth.Swoosh(0.55f, 1400f, 450f);
         s.layerPrimoPezzo = layerTesta;
         s.layerCoda = layerCoda;
 
@@ -104,8 +102,7 @@ public static partial class SnakeTemplate
     private static SceneObject Stick(Transform root, Snake serpente)
     {
         // Sticks stay on the default layer, which no head or piece meets; each sees only its own band.
-        var stick = Levetta.Crea(root, serpente.giocatore, "Leva", YStick, 0, 1, OrdineStick, frecce: false);
-        stick.joystick.eventoOnKeep.AddPersistentListener(serpente.OnJoystickMoved);
+        var stick = Levetta.Crea(root, serpente.giocatore, "Leva", YStick, 0, 1, OrdineStick, new Levetta.Opzioni { OnKeep = serpente.OnJoystickMoved });
         serpente.joystick = stick.joystick;
         // Two eyes on the knob: the stick steers the snake.
         var occhio = Shapes.Circle(22, Color.White, 3f, Palette.Ink);

@@ -35,8 +35,6 @@ public static partial class SnakeTemplate
 
     private const int OrdinePrato = -30000, OrdineQuadri = -29999;
 
-    private static AudioClip? tempo;
-
     private static void Autore(SceneObject root)
     {
         int testaRosso = Layers.Ensure(LayerTestaRosso), testaBlu = Layers.Ensure(LayerTestaBlu), coda = Layers.Ensure(LayerCoda);
@@ -52,7 +50,7 @@ public static partial class SnakeTemplate
         var gioco = root.AddComponent<ControllerSnake>();
         gioco.punteggioPerVincere = RoundPerVincere;
         gioco.larghezzaTeletrasporto = Margine;
-        gioco.suonoTempo = tempo ??= Synth.Tick(880f, 0.05f);
+        gioco.suonoTempo = Synth.Tick(880f, 0.05f);
         Prato(root.Transform, gioco);
 
         var rosso = Serpente(root.Transform, Giocatore.ROSSO, gioco, testaRosso, coda);

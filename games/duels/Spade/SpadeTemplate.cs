@@ -71,13 +71,7 @@ public static class SpadeTemplate
             Disegna(Figlio("Tratto", linea.Transform, new Vector3(i * 0.9f, 0f, 0f)), a.Tratto, Palette.Ink.WithAlpha(0.35f), OrdineSfondo + 1);
 
         // The full-screen keep area: every finger on the screen reaches it, so neither side can lock the other out.
-        var area = Figlio("AreaTocco", root.Transform, Vector3.Zero);
-        area.Layer = layerArea;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(12f, 20f);
-        var toccoArea = area.AddComponent<Touchable>();
-        toccoArea.layerMask = 1 << layerArea;
-        toccoArea.tocchiMassimiConsentiti = 10;
-        toccoArea.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var toccoArea = Riquadro(root.Transform, "AreaTocco", Vector3.Zero, new Vector2(12f, 20f), layerArea);
         // Its only listener keeps nothing between frames.
         toccoArea.riciclaTocchiAnnullati = true;
         toccoArea.eventiTocco.onKeep.AddPersistentListener(spade.OnKeep);
@@ -186,10 +180,7 @@ public static class SpadeTemplate
         var area = trigger.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(10f, 9f);
         area.Offset = new Vector2(rosso ? 1.5f : -1.5f, 0f);
-        var tocco = trigger.AddComponent<Touchable>();
-        tocco.layerMask = 1 << layerSpada;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var tocco = ZonaTocco(trigger, 1 << layerSpada);
         // The sword keeps only the finger's id and lets go on cancel; the computer's finger checks its records' numbers.
         tocco.riciclaTocchiAnnullati = true;
         tocco.eventiTocco.onPress.AddPersistentListener(spada.OnPress);

@@ -24,8 +24,6 @@ public static partial class TankTemplate
     /// <summary>Hull orientation facing the given direction on the table.</summary>
     public static Quaternion Rotta(Vector2 verso) => MathUtil.LookRotation(new Vector3(verso.X, verso.Y, 0f), -Vector3.UnitZ);
 
-    private static AudioClip? sparo, colpito, rotto, motore;
-
     private static Tank Carro(Transform root, Giocatore g, ControllerTank controller, Transform alto, Transform basso)
     {
         bool blu = g.IsBlu();
@@ -56,8 +54,8 @@ public static partial class TankTemplate
         tank.sogliaSchivataProiettile = 2f;
         tank.coloreFumoBianco = Color.White.WithAlpha(0.75f);
         tank.coloreFumoNero = Palette.Ink.WithAlpha(0.9f);
-        tank.suonoSparo = sparo ??= Synth.Thud(900f, 0.12f);
-        tank.suonoColpito = colpito ??= Synth.Thud(250f, 0.3f);
+        tank.suonoSparo = Synth.Thud(900f, 0.12f);
+        tank.suonoColpito = Synth.Thud(250f, 0.3f);
 
         var bersaglio = Figlio("Bersaglio", o.Transform, Vector3.Zero);
         bersaglio.Layer = Layers.NameToLayer(LayerBersaglio);
@@ -66,7 +64,7 @@ public static partial class TankTemplate
         trigger.IsTrigger = true;
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = motore ??= Synth.Thud(140f, 0.25f);
+        suono.Clip = Synth.Engine(70f);
         suono.Loop = true;
         suono.Volume = 0f;
         suono.PlayOnEnable = true;
@@ -162,7 +160,7 @@ public static partial class TankTemplate
         c.IsTrigger = true;
         var p = o.AddComponent<ProiettileTank>();
         p.velocita = 7f;
-        p.suonoProiettileRotto = rotto ??= Synth.Pop(1800f, 0.09f);
+        p.suonoProiettileRotto = Synth.Pop(1800f, 0.09f);
         p.limiteAltoDestra = alto;
         p.limiteBassoSinistra = basso;
         var grafica = Figlio("Grafica", o.Transform, Vector3.Zero);
@@ -180,57 +178,14 @@ public static partial class TankTemplate
         if (blu) gruppo.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
 
         tank.joystick = Joystick(gruppo.Transform, "Guida", new Vector3(-XStick * s, -YStick * s, 0f), tank, false);
-        var mira = Joystick(gruppo.Transform, "Mira", new Vector3(XStick * s, -YStick * s, 0f), tank, true);
-        tank.joystickSparo = mira;
-        mira.eventoOnPress.AddPersistentListener(tank.OnPress);
-        mira.eventoOnKeep.AddPersistentListener(tank.OnKeep);
-        mira.eventoOnRelease.AddPersistentListener(tank.OnRelease);
+        tank.joystickSparo = Joystick(gruppo.Transform, "Mira", new Vector3(XStick * s, -YStick * s, 0f), tank, true);
         return gruppo;
     }
 
-    private static Joystick Joystick(Transform gruppo, string nome, Vector3 posizione, Tank tank, bool mira)
-    {
-        int lato = (int)tank.giocatore;
-        var o = new SceneObject(nome, parent: gruppo);
-        o.Transform.Position = posizione;
-        o.Layer = Layers.NameToLayer(LayerStick);
-        // The stick owns its whole quarter of the screen, so a thumb that lands off the ring still drives.
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(XStick * 2f, (MezzaAltezzaMondo - YStick) * 2f);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.layerMask = Layers.GetMask(LayerStick);
-        // No count of fingers elsewhere on the screen locks a stick; each stick follows one finger.
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-
-        var j = o.AddComponent<Quendle.Joystick>();
-        j.giocatore = tank.giocatore;
-        j.orientatoSuAsseY = false;
-        j.modificatoreManopola = 0.75f;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-
-        var colore = Palette.Player(lato);
-        Disegna(Figlio("Base", o.Transform, Vector3.Zero), Shapes.Circle(220, colore.WithAlpha(0.16f)), Color.White, OrdineStick);
-        Disegna(Figlio("Anello", o.Transform, Vector3.Zero), Shapes.Ring(220, 10, colore.WithAlpha(0.55f)), Color.White, OrdineStick + 1);
-        var manopola = Figlio("Manopola", o.Transform, Vector3.Zero);
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.07f, 0f)), Shapes.SoftShadow(100, 100, 50, 14), Color.White, OrdineStick + 2);
-        Disegna(manopola, Shapes.Circle(100, colore, 6f, Color.White), Color.White, OrdineStick + 3);
-        if (mira)
-        {
-            var mirino = Shapes.RoundedRect(56, 10, 5, Color.White);
-            for (int i = 0; i < 2; i++)
-            {
-                var a = Figlio("Mirino " + i, manopola.Transform, Vector3.Zero);
-                a.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
-                Disegna(a, mirino, Color.White, OrdineStick + 4);
-            }
-        }
-        else
-        {
-            Disegna(Figlio("Centro", manopola.Transform, Vector3.Zero), Shapes.Circle(36, Color.White.WithAlpha(0.8f)), Color.White, OrdineStick + 4);
-        }
-        j.manopola = manopola.Transform;
-        return j;
-    }
+    // The stick owns its whole quarter of the screen, so a thumb that lands off the ring still drives.
+    private static Joystick Joystick(Transform gruppo, string nome, Vector3 posizione, Tank tank, bool mira) =>
+        Levetta.Stick(gruppo, nome, posizione, new Vector2(XStick * 2f, (MezzaAltezzaMondo - YStick) * 2f), tank.giocatore,
+            Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick,
+            mira ? new Levetta.Opzioni { Segno = Levetta.Segno.Mirino, OnPress = tank.OnPress, OnKeep = tank.OnKeep, OnRelease = tank.OnRelease }
+                 : new Levetta.Opzioni { Segno = Levetta.Segno.Centro });
 }

@@ -29,8 +29,6 @@ public static partial class TrafficoTemplate
         new(0.1f, 0.1f, 0.1f, 0.8f), new(0.25f, 0.25f, 0.28f, 0.7f), new(0.55f, 0.55f, 0.6f, 0.55f), new(0.8f, 0.8f, 0.85f, 0.4f),
     ];
 
-    private static AudioClip? motore, splash, danno, esplosione, impatto;
-
     private static MacchininaTraffico Auto(Transform root, Giocatore g, ControllerTraffico controller)
     {
         bool blu = g.IsBlu();
@@ -59,13 +57,13 @@ public static partial class TrafficoTemplate
         auto.curvaAnimazioneCaduta = CurvaAnimazione.BackIn();
         auto.emissioneParticelleFumo = (float[])EmissioneFumo.Clone();
         auto.coloriParticelleFumo = (Color[])ColoriFumo.Clone();
-        auto.suonoSplash = splash ??= Synth.Swoosh(0.45f, 2200f, 300f);
-        auto.suonoDanno = danno ??= Synth.Thud(500f, 0.2f);
-        auto.suonoEsplosione = esplosione ??= Synth.Thud(220f, 0.6f);
-        auto.suonoImpatto = impatto ??= Synth.Pop(1800f, 0.08f);
+        auto.suonoSplash = Synth.Swoosh(0.45f, 2200f, 300f);
+        auto.suonoDanno = Synth.Thud(500f, 0.2f);
+        auto.suonoEsplosione = Synth.Thud(220f, 0.6f);
+        auto.suonoImpatto = Synth.Pop(1800f, 0.08f);
 
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = motore ??= Synth.Thud(120f, 0.25f);
+        suono.Clip = Synth.Engine(95f);
         suono.Loop = true;
         suono.Volume = 0.2f;
         suono.PlayOnEnable = true;
@@ -147,8 +145,8 @@ public static partial class TrafficoTemplate
     /// <summary>The side's stick in the middle of its own bank, facing it. Returns its group.</summary>
     private static SceneObject Stick(Transform root, MacchininaTraffico auto)
     {
-        var stick = Levetta.Crea(root, auto.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick, frecce: true);
-        stick.joystick.eventoOnKeep.AddPersistentListener(auto.OnJoystickKeep);
+        var stick = Levetta.Crea(root, auto.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick,
+            new Levetta.Opzioni { Segno = Levetta.Segno.Frecce, OnKeep = auto.OnJoystickKeep });
         auto.joystick = stick.joystick;
         return stick.gruppo;
     }

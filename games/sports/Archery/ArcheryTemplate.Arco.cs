@@ -41,8 +41,6 @@ public static partial class ArcheryTemplate
         public readonly Sprite Sacca = Shapes.RoundedRect(110, 140, 30, Color.White, 6f, Palette.Ink);
         public readonly Sprite Fascia = Shapes.RoundedRect(110, 18, 9, Palette.Ink.WithAlpha(0.35f));
         public readonly Sprite OmbraSacca = Shapes.SoftShadow(110, 140, 30);
-        public readonly Engine.Audio.AudioClip[] Sparo = [Synth.Swoosh(0.22f, 800f, 3600f), Synth.Swoosh(0.25f, 600f, 3000f)];
-        public readonly Engine.Audio.AudioClip CordaVuota = Synth.Thud(420f, 0.1f);
         public readonly Sprite Punto = Shapes.Circle(16, Color.White);
         public readonly Sprite Freccina = Shapes.Arrow(80, 64, Color.White);
         public readonly KeyframeCurve Volo = new(new Keyframe(0f, 0f, 1.5f, 1.5f), new Keyframe(1f, 1f, 0.5f, 0.5f));
@@ -62,8 +60,8 @@ public static partial class ArcheryTemplate
         arco.sensibilitaCaricamento = SensibilitaCaricamento;
         arco.tensioneMassimaCorda = TensioneCorda;
         arco.layerMaskMiraCPU = maskMira;
-        arco.suonoFrecciaLanciata = a.Sparo;
-        arco.suonoCordaVuota = a.CordaVuota;
+        arco.suonoFrecciaLanciata = [Synth.Swoosh(0.22f, 800f, 3600f), Synth.Swoosh(0.25f, 600f, 3000f)];
+        arco.suonoCordaVuota = Synth.Thud(420f, 0.1f);
         arco.centro = Figlio("Centro", o.Transform, Centro).Transform;
 
         // The turning part: the arc, its string anchors and the press point.
@@ -163,10 +161,7 @@ public static partial class ArcheryTemplate
         var area = Figlio("AreaTocco", bow, new Vector3(0f, YArco - (YLineaTiro + altezza * 0.5f), 0f));
         area.Layer = layer;
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, altezza);
-        var tocco = area.AddComponent<Touchable>();
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
+        var tocco = ZonaTocco(area, 1 << layer, dita: 1);
         tocco.eventiTocco.onPress.AddPersistentListener(arco.OnPress);
         tocco.eventiTocco.onKeep.AddPersistentListener(arco.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(arco.OnRelease);

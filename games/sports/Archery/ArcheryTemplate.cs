@@ -58,7 +58,6 @@ public static partial class ArcheryTemplate
         public readonly Sprite Anello = Shapes.Circle(84, Color.White);
         public readonly Sprite Interno = Shapes.Circle(58, Color.White);
         public readonly Sprite Centro = Shapes.Circle(32, Palette.Gold);
-        public readonly Engine.Audio.AudioClip[] Colpo = [Synth.Thud(900f, 0.14f), Synth.Thud(1200f, 0.12f)];
     }
 
     private static void Autore(SceneObject root)
@@ -72,7 +71,7 @@ public static partial class ArcheryTemplate
         var gioco = root.AddComponent<ControllerArchery>();
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.difficoltaCPU = DifficoltaCPU;
-        gioco.suonoBersaglio = a.Colpo;
+        gioco.suonoBersaglio = [Synth.Thud(900f, 0.14f), Synth.Thud(1200f, 0.12f)];
 
         Campo(root.Transform, a);
 

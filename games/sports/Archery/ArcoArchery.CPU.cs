@@ -12,6 +12,13 @@ public sealed partial class ArcoArchery
 {
     /// <summary>What the computer's line of sight may meet: targets and the bows' touch areas at both ends.</summary>
     public int layerMaskMiraCPU = Physics2D.DefaultRaycastLayers;
+    /// <summary>
+    /// Seconds the computer may aim, once its wait is over, before it shoots whatever its line of sight meets: an
+    /// aim thrown wide may meet nothing at all, and the error is drawn again only after a shot.
+    /// </summary>
+    public float tempoMassimoMiraCPU = 2f;
+    /// <summary>How long the computer has been ready to shoot without its line of sight meeting anything.</summary>
+    public float timerMiraCPU;
 
     private void PassoCPU()
     {
@@ -24,9 +31,15 @@ public sealed partial class ArcoArchery
         var v = new Vector2(bersaglio.Transform.Position.X - qui.X + incertezza, bersaglio.Transform.Position.Y - qui.Y);
         Ruota(v, Time.DeltaTime * velocitaLerpRotazione);
 
-        if (frecciaIncoccata is null) return;
+        if (frecciaIncoccata is null || timerCooldownCPU > 0f || munizioni <= 0)
+        {
+            timerMiraCPU = 0f;
+            return;
+        }
+        timerMiraCPU += Time.DeltaTime;
         var visto = Physics2D.Raycast(new Vector2(qui.X, qui.Y), v, float.PositiveInfinity, layerMaskMiraCPU);
-        if (!visto || timerCooldownCPU > 0f || munizioni <= 0) return;
+        if (!visto && timerMiraCPU < tempoMassimoMiraCPU) return;
+        timerMiraCPU = 0f;
         LanciaFreccia();
         float debolezza = 1f - controller.difficoltaCPU;
         timerCooldownCPU = tempoCooldownCPU + debolezza * GlobalRandom.Range(1f, 4f);

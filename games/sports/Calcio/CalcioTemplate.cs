@@ -141,8 +141,8 @@ public static partial class CalcioTemplate
         p.potenzaRimbalzo = 40f;
         p.potenzaCalcio = 480f;
         p.velocitaRotazione = 100f;
-        p.suonoImpatto = A.calci;
-        p.suonoPalo = A.suonoPalo;
+        p.suonoImpatto = [Synth.Thud(700f, 0.1f), Synth.Thud(900f, 0.08f), Synth.Pop(1400f, 0.08f)];
+        p.suonoPalo = Synth.Chime(700f, 0.45f);
 
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0.12f, -0.16f, 0f)), A.ombraPalla, OrdinePalla - 1);
         var mesh = Figlio("Mesh", o.Transform, Vector3.Zero);
@@ -169,8 +169,6 @@ public static partial class CalcioTemplate
         public readonly Sprite erba, banda, linea, cerchio, dischetto, filoRete, palo, reteRossa, reteBlu;
         public readonly Sprite maglia, scarpa, testa, guanto, ombraGiocatore, zonaRossa, zonaBlu;
         public readonly Sprite cartello, ombraCartello;
-        public readonly AudioClip[] calci;
-        public readonly AudioClip suonoPalo;
 
         public Arte()
         {
@@ -198,8 +196,6 @@ public static partial class CalcioTemplate
             zonaBlu = Shapes.Circle(Px(RaggioZonaCalcio * 2f, Ppu), Palette.BluePlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
             cartello = Shapes.RoundedRect(Px(10f, Ppu), Px(3.6f, Ppu), 40f, Palette.BackgroundWarm, 8f, Palette.Gold, Ppu);
             ombraCartello = Shapes.SoftShadow(Px(10f, Ppu), Px(3.6f, Ppu), 40f, 16f, Ppu);
-            calci = [Synth.Thud(700f, 0.1f), Synth.Thud(900f, 0.08f), Synth.Pop(1400f, 0.08f)];
-            suonoPalo = Synth.Chime(700f, 0.45f);
         }
 
         private static Sprite Rete(Color colore) =>

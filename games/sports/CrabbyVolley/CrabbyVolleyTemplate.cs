@@ -40,9 +40,6 @@ public static partial class CrabbyVolleyTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip[]? rimbalzo;
-    private static AudioClip? fallo;
-
     private static void Autore(SceneObject root)
     {
         int tocco = Layers.Ensure(LayerTocco);
@@ -55,8 +52,8 @@ public static partial class CrabbyVolleyTemplate
         gioco.curvaAnimazioneTraiettoria = CurvaAnimazione.Smooth();
         gioco.campoSud = new Box(-XCampo, XCampo, -YCampoLontano, -YCampoVicino);
         gioco.campoNord = new Box(-XCampo, XCampo, YCampoVicino, YCampoLontano);
-        gioco.suonoRimbalzo = rimbalzo ??= [Synth.Pop(1800f, 0.08f), Synth.Pop(1400f, 0.09f), Synth.Thud(800f, 0.1f)];
-        gioco.suonoFallo = fallo ??= Synth.Thud(260f, 0.25f);
+        gioco.suonoRimbalzo = [Synth.Pop(1800f, 0.08f), Synth.Pop(1400f, 0.09f), Synth.Thud(800f, 0.1f)];
+        gioco.suonoFallo = Synth.Thud(260f, 0.25f);
 
         Spiaggia(root.Transform);
         gioco.scriptOmbrellone = Ombrellone(root.Transform);
@@ -93,13 +90,7 @@ public static partial class CrabbyVolleyTemplate
     private static Touchable Area(Transform root, Granchio granchio, int layer)
     {
         bool blu = granchio.giocatore.IsBlu();
-        var o = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, blu ? 4.8f : -4.8f, 0f));
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, MezzaAltezzaMondo);
-        var t = o.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = MetaSchermo(root, blu ? "Area Blu" : "Area Rosso", blu, layer);
         t.eventiTocco.onKeep.AddPersistentListener(granchio.OnKeep);
         t.eventiTocco.onRelease.AddPersistentListener(granchio.OnRelease);
         // A cancelled touch stops the crab as a lifted finger does.

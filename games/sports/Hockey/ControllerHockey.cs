@@ -13,8 +13,8 @@ public sealed class ControllerHockey : ControllerLivello
 {
     public const float DifficoltaMinima = 0.03f, DifficoltaMassima = 0.08f;
     public const float AttesaDopoGol = 1f, AttesaScia = 0.1f;
-    /// <summary>A puck slower than this against an end board, for this long, is out of every paddle's reach.</summary>
-    public const float VelocitaFerma = 0.3f, AttesaIncastro = 1.5f;
+    /// <summary>A puck that has stayed this close to one point for this long has stopped, whatever its velocity reads.</summary>
+    public const float SogliaFermo = 0.1f, AttesaIncastro = 1.5f;
 
     /// <summary>The player whose face-off spot received the puck last.</summary>
     public Giocatore turno = Giocatore.ROSSO;
@@ -28,8 +28,9 @@ public sealed class ControllerHockey : ControllerLivello
     public Transform? puck;
     public HockeyPaddle? paddleRosso, paddleBlu;
 
-    /// <summary>How long the puck has lain still against an end board.</summary>
+    /// <summary>How long the puck has lain still.</summary>
     public float tempoIncastro;
+    private Vector2 puntoIncastro;
 
     private Rigidbody2D? corpoPuck;
     private Puck? scriptPuck;
@@ -57,34 +58,31 @@ public sealed class ControllerHockey : ControllerLivello
         scriptPuck ??= puck.SceneObject.GetComponent<Puck>();
     }
 
+    /// <summary>
+    /// A puck that has not moved for a while, wedged against a board or lying where no paddle gets behind it (its
+    /// reported velocity may still be high while the paddles press it), goes back to the face-off spot of its half,
+    /// as a player would put it.
+    /// </summary>
     protected override void Update()
     {
-        if (!canTap) return;
-        if (!Incastrato())
+        PrendiPuck();
+        if (corpoPuck is null) return;
+        var p = corpoPuck.Position;
+        if (!canTap || Vector2.Distance(p, puntoIncastro) > SogliaFermo)
         {
+            puntoIncastro = p;
             tempoIncastro = 0f;
             return;
         }
         tempoIncastro += Time.DeltaTime;
         if (tempoIncastro < AttesaIncastro) return;
         tempoIncastro = 0f;
-        var punto = corpoPuck!.Position.Y > 0f ? posizioneTurnoGiocatoreBlu : posizioneTurnoGiocatoreRosso;
-        if (punto is not null) MettiPuck(punto);
-    }
-
-    /// <summary>
-    /// The puck lies still against an end board, where no paddle can get behind it (the computer would press it into
-    /// the board for good): after a moment it goes back to the face-off spot of its half, as a player would put it.
-    /// </summary>
-    private bool Incastrato()
-    {
-        PrendiPuck();
-        var nord = limitiCampo.Length > 0 ? limitiCampo[0] : null;
         var centro = limitiCampo.Length > 4 ? limitiCampo[4] : null;
-        if (corpoPuck is null || nord is null || centro is null || paddleRosso is null) return false;
-        if (corpoPuck.Velocity.Length() >= VelocitaFerma) return false;
-        float y = corpoPuck.Position.Y - centro.Position.Y;
-        return MathF.Abs(y) > nord.Position.Y - centro.Position.Y - paddleRosso.raggioPaddle;
+        var punto = p.Y > (centro?.Position.Y ?? 0f) ? posizioneTurnoGiocatoreBlu : posizioneTurnoGiocatoreRosso;
+        // A puck waiting on its spot is where it should be.
+        if (punto is null || Vector2.Distance(p, Piano(punto.Position)) <= SogliaFermo) return;
+        MettiPuck(punto);
+        puntoIncastro = corpoPuck.Position;
     }
 
     public void CalcolaDifficolta() => difficoltaCPU = GlobalRandom.Range(DifficoltaMinima, DifficoltaMassima);

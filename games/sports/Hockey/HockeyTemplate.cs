@@ -29,9 +29,6 @@ public static partial class HockeyTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? fischio;
-    private static AudioClip[]? clack;
-
     private static void Autore(SceneObject root)
     {
         int tocco = Layers.Ensure(LayerTocco);
@@ -40,7 +37,7 @@ public static partial class HockeyTemplate
 
         var hockey = root.AddComponent<ControllerHockey>();
         hockey.puntiPerVincere = PuntiPerVincere;
-        hockey.suonoFischio = fischio ??= Synth.Whistle();
+        hockey.suonoFischio = Synth.Whistle();
 
         Campo(root.Transform);
 
@@ -86,7 +83,7 @@ public static partial class HockeyTemplate
         puck.velocitaSuono = 1f;
         puck.velocitaVFX = 5f;
         puck.controllerLivello = hockey;
-        puck.suono = clack ??= [Synth.Pop(3200f, 0.05f), Synth.Pop(2600f, 0.06f), Synth.Thud(900f, 0.07f)];
+        puck.suono = [Synth.Pop(3200f, 0.05f), Synth.Pop(2600f, 0.06f), Synth.Thud(900f, 0.07f)];
 
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.22f;
@@ -137,18 +134,12 @@ public static partial class HockeyTemplate
     private static SceneObject Area(Transform root, HockeyPaddle paddle, int layer)
     {
         bool blu = paddle.giocatore.IsBlu();
-        var o = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, blu ? 4.8f : -4.8f, 0f));
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, MezzaAltezzaMondo);
-        var t = o.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = MetaSchermo(root, blu ? "Area Blu" : "Area Rosso", blu, layer);
         t.eventiTocco.onPress.AddPersistentListener(paddle.OnPress);
         t.eventiTocco.onKeep.AddPersistentListener(paddle.OnKeep);
         t.eventiTocco.onRelease.AddPersistentListener(paddle.OnRelease);
         // A cancelled touch lets the paddle go as a lifted finger does.
         t.eventiTocco.onCancel.AddPersistentListener(paddle.OnRelease);
-        return o;
+        return t.SceneObject;
     }
 }

@@ -26,8 +26,6 @@ public static partial class MinigolfTemplate
         public readonly Sprite pallina, riflesso, ombraPallina, labbroBuca, buca, asta, bandiera, anello, invito, soffio, freccia;
         public readonly Sprite fungo, cappelloFungo, ombraFungo;
         public readonly PhysicsMaterial2D materialePallina = new(0f, 0.75f), materialeMuro = new(0f, 0.75f), materialeFungo = new(0f, 0.9f);
-        public readonly AudioClip suonoBuca = Synth.Chime(880f, 0.45f), suonoVento = Synth.Swoosh(1.6f, 300f, 900f);
-        public readonly AudioClip[] suoniRimbalzo = [Synth.Click(1500f), Synth.Click(1900f), Synth.Pop(2200f, 0.04f)];
 
         public Arte()
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Content;
 using Engine;
 using Engine.Audio;
 using Varlo;
-using static Quendle.Giochi.Tavoliere;
 
 namespace Quendle.Giochi;
 
@@ -125,7 +125,7 @@ public static partial class MinigolfTemplate
         vento.particellaVento = particelle;
         vento.moduloEmissione = particelle;
         var suono = o.AddComponent<AudioSource>();
-        suono.Clip = A.suonoVento;
+        suono.Clip = Synth.Ambience(1.6f, 300f, 900f);
         suono.Loop = true;
         suono.Volume = 0f;
         vento.suonoVento = suono;

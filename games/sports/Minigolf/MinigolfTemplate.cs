@@ -2,7 +2,6 @@ using System.Numerics;
 using Content;
 using Engine;
 using Varlo;
-using static Quendle.Giochi.Tavoliere;
 
 namespace Quendle.Giochi;
 
@@ -46,7 +45,7 @@ public static partial class MinigolfTemplate
         c.rimbalziPrimaDiFermarsi = 4;
         c.tempoFrenata = 1.2f;
         c.punteggioPerVincere = 2;
-        c.suonoPallaInBuca = A.suonoBuca;
+        c.suonoPallaInBuca = Synth.Chime(880f, 0.45f);
 
         var camera = Figlio("Telecamera", root.Transform, new Vector3(XTelecamera, 0f, -10f)).AddComponent<Camera>();
         camera.Orthographic = true;
@@ -119,7 +118,7 @@ public static partial class MinigolfTemplate
         relay.dimensione = TriggerCollisionCallback.Dimensioni.Bidimensionale2D;
         relay.eventiCollisione2D.eventoCollisionEnter2D!.AddPersistentListener(c.Collisione);
         var suono = o.AddComponent<SuonoOnCollision>();
-        suono.suoni = A.suoniRimbalzo;
+        suono.suoni = [Synth.Click(1500f), Synth.Click(1900f), Synth.Pop(2200f, 0.04f)];
         suono.sogliaRumore = 1f;
         var fermo = o.AddComponent<FermaPallinaMinigolf>();
         fermo.controllerMinigolf = c;
@@ -212,11 +211,7 @@ public static partial class MinigolfTemplate
     // Any finger may be on either area: the controller follows only the one that pressed the ball.
     private static Touchable Area(SceneObject o, Camera camera, int layer)
     {
-        var t = o.AddComponent<Touchable>();
-        t.telecamera = camera;
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = ZonaTocco(o, 1 << layer, telecamera: camera);
         t.Enabled = false;
         return t;
     }

@@ -184,8 +184,6 @@ public static partial class PinballTemplate
         public readonly Sprite[] bracci = new Sprite[2], paletti = new Sprite[2];
         public readonly Sprite ombraBraccio, perno, palla, riflesso, ombraPalla, ombraPaletto, cimaPaletto;
         public readonly Sprite ombraBumper, bumperBase, bumperAnello, bumperStella;
-        public readonly AudioClip[] colpi = [Synth.Pop(3000f, 0.04f), Synth.Pop(2400f, 0.05f), Synth.Pop(1900f, 0.05f)];
-        public readonly AudioClip flipper = Synth.Thud(900f, 0.08f), perso = Synth.Swoosh(0.35f, 2200f, 400f), bumper = Synth.Chime(988f, 0.35f);
 
         public Arte()
         {

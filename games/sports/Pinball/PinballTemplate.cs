@@ -45,7 +45,7 @@ public static partial class PinballTemplate
         var c = root.AddComponent<ControllerPinball>();
         c.punteggioPerVincere = PuntiPerVincere;
         c.sogliaTimerBumper = SogliaTimerBumper;
-        c.suonoPerso = A.perso;
+        c.suonoPerso = Synth.Swoosh(0.35f, 2200f, 400f);
         c.limitePorta = Figlio("LimitePorta", root.Transform, new Vector3(0f, LineaPorta, 0f)).Transform;
         c.limiteCPU = Figlio("LimiteCPU", root.Transform, new Vector3(0f, LineaCPU, 0f)).Transform;
 
@@ -108,7 +108,7 @@ public static partial class PinballTemplate
         braccio.vincolo = cerniera;
         braccio.potenzaSalita = salita * PotenzaSalita;
         braccio.potenzaDiscesa = -salita * PotenzaDiscesa;
-        braccio.suono = A.flipper;
+        braccio.suono = Synth.Thud(900f, 0.08f);
         DisegnaBraccio(o.Transform, lato);
         return braccio;
     }
@@ -130,7 +130,7 @@ public static partial class PinballTemplate
         o.AddComponent<PallaPinball>();
         var rimbalzo = o.AddComponent<RimbalzoPallaPinball>();
         rimbalzo.corpo = corpo;
-        rimbalzo.suoni = A.colpi;
+        rimbalzo.suoni = [Synth.Pop(3000f, 0.04f), Synth.Pop(2400f, 0.05f), Synth.Pop(1900f, 0.05f)];
 
         var scia = Figlio("Scia", o.Transform, Vector3.Zero).AddComponent<TrailRenderer>();
         scia.Time = 0.16f;
@@ -158,7 +158,7 @@ public static partial class PinballTemplate
         bumper.trigger = trigger;
         bumper.potenzaBumper = PotenzaBumper;
         bumper.pallina = c.pallina;
-        bumper.suonoBumper = A.bumper;
+        bumper.suonoBumper = Synth.Chime(988f, 0.35f);
         bumper.meshBumper = DisegnaBumper(o.Transform);
 
         var t = o.AddComponent<Transizione>();
@@ -184,13 +184,7 @@ public static partial class PinballTemplate
     private static void Zona(Transform parent, ControllerPinball c, int numero, int layer)
     {
         var (versoY, versoX) = Lato(numero);
-        var o = Figlio("Zona " + numero, parent, new Vector3(versoX * 3f, versoY * 5.1f, 0f));
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(6f, 10.2f);
-        var t = o.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Riquadro(parent, "Zona " + numero, new Vector3(versoX * 3f, versoY * 5.1f, 0f), new Vector2(6f, 10.2f), layer);
         t.eventiTocco.onPress.AddPersistentListener(() => c.PremiBraccio(numero));
         t.eventiTocco.onRelease.AddPersistentListener(() => c.LasciaBraccio(numero));
         t.eventiTocco.onCancel.AddPersistentListener(() => c.LasciaBraccio(numero));

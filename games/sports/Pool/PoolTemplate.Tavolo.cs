@@ -104,8 +104,6 @@ public static partial class PoolTemplate
         public readonly Sprite ombraTavolo, bordo, sponde, panno, luce, punto, diamante, buca, bucaLato;
         public readonly Sprite palla, lucido, riflesso, ombraPalla, discoNumero, otto, indicatore;
         public readonly PhysicsMaterial2D materialePalla = new(0f, 0.92f), materialeSponda = new(0f, 0.75f);
-        public readonly AudioClip suonoBuca = Synth.Thud(260f, 0.22f), fischio = Synth.Whistle();
-        public readonly AudioClip[] suoniColpo = [Synth.Click(2600f), Synth.Click(3100f), Synth.Pop(3400f, 0.03f)];
 
         public Arte()
         {

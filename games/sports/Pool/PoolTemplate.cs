@@ -53,9 +53,9 @@ public static partial class PoolTemplate
         c.potenzaMassima = 12f;
         c.velocitaMassimaPerEntrareInBuca = 1.2f;
         c.layerMaskTraiettoria = (1 << palle) | (1 << sponde);
-        c.suonoPallaInBuca = A.suonoBuca;
+        c.suonoPallaInBuca = Synth.Thud(260f, 0.22f);
         var fischio = Figlio("Fischio", root.Transform, Vector3.Zero).AddComponent<AudioSource>();
-        fischio.Clip = A.fischio;
+        fischio.Clip = Synth.Whistle();
         c.fischio = fischio;
 
         var oggettoCamera = Figlio("Telecamera", root.Transform, new Vector3(XTelecamera, 0f, -10f));
@@ -82,14 +82,7 @@ public static partial class PoolTemplate
 
         // One touch area over the whole screen and beyond: any finger can aim, so neither side is ever locked out;
         // the controller follows only the finger that began the aim.
-        var area = Figlio("AreaTocco", root.Transform, Vector3.Zero);
-        area.Layer = tocco;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 160f);
-        var touchable = area.AddComponent<Touchable>();
-        touchable.telecamera = camera;
-        touchable.layerMask = 1 << tocco;
-        touchable.tocchiMassimiConsentiti = 10;
-        touchable.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var touchable = Riquadro(root.Transform, "AreaTocco", Vector3.Zero, new Vector2(120f, 160f), tocco, telecamera: camera);
         touchable.eventiTocco.onBeginDrag.AddPersistentListener(c.OnDrag);
         touchable.eventiTocco.onKeep.AddPersistentListener(c.OnKeep);
         touchable.eventiTocco.onRelease.AddPersistentListener(c.OnRelease);
@@ -149,7 +142,7 @@ public static partial class PoolTemplate
         cerchio.SharedMaterial = A.materialePalla;
         o.AddComponent<TagPallaBiliardo>().tipoPalla = tipo;
         var suono = o.AddComponent<SuonoOnCollision>();
-        suono.suoni = A.suoniColpo;
+        suono.suoni = [Synth.Click(2600f), Synth.Click(3100f), Synth.Pop(3400f, 0.03f)];
         suono.sogliaRumore = 1.5f;
 
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0.1f, -0.14f, 0f)), A.ombraPalla, Color.White, OrdineOmbraPalla);

@@ -57,7 +57,7 @@ public static partial class RigoriTemplate
         c.suonoTuffo = Synth.Swoosh(0.3f, 400f, 1800f);
 
         var folla = root.AddComponent<AudioSource>();
-        folla.Clip = Synth.Swoosh(2f, 250f, 650f);
+        folla.Clip = Synth.Ambience(2f, 250f, 650f);
         folla.Loop = true;
         folla.Volume = 0f;
         c.MyAudioSource = folla;
@@ -72,19 +72,13 @@ public static partial class RigoriTemplate
     /// <summary>The two swipe areas; every finger on the screen may swipe either, so neither side can lock the other out.</summary>
     private static void AreeSwipe(Transform root, ControllerRigori c, int layer)
     {
-        Area(root, "AreaTiratore", new Vector3(0f, -4.8f, 0f), layer).eventiTocco.onSwipe.AddPersistentListener(c.OnSwipeTiratore);
-        Area(root, "AreaPortiere", new Vector3(0f, 4.8f, 0f), layer).eventiTocco.onSwipe.AddPersistentListener(c.OnSwipePortiere);
+        Area(root, "AreaTiratore", false, layer).eventiTocco.onSwipe.AddPersistentListener(c.OnSwipeTiratore);
+        Area(root, "AreaPortiere", true, layer).eventiTocco.onSwipe.AddPersistentListener(c.OnSwipePortiere);
     }
 
-    private static Touchable Area(Transform root, string nome, Vector3 centro, int layer)
+    private static Touchable Area(Transform root, string nome, bool blu, int layer)
     {
-        var o = Figlio(nome, root, centro);
-        o.Layer = layer;
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, MezzaAltezzaMondo);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var tocco = MetaSchermo(root, nome, blu, layer);
         // A flick of the thumb: up to half a second, a few percent of the screen.
         tocco.sogliaTempoSwipe = 0.5f;
         tocco.sogliaDistanzaSwipe = 0.04f;

@@ -78,7 +78,7 @@ public static partial class SumoTemplate
         s.controllerLivello = sumo;
         s.myRigidbody = corpo;
         s.potenzaSpinta = PotenzaSpinta;
-        s.suonoSpinta = spinte!;
+        s.suonoSpinta = [Synth.Thud(420f, 0.14f), Synth.Thud(520f, 0.12f), Synth.Pop(900f, 0.1f)];
         s.velocitaAnimazione = VelocitaAnimazione;
         s.curvaAnimazione = CurvaAnimazione.Smooth();
         s.pivot = Figlio("Pivot", o.Transform, Vector3.Zero).Transform;

@@ -39,9 +39,6 @@ public static partial class SumoTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
-    private static AudioClip? fischio;
-    private static AudioClip[]? spinte;
-
     private static void Autore(SceneObject root)
     {
         int tocco = Layers.Ensure(LayerTocco);
@@ -52,8 +49,7 @@ public static partial class SumoTemplate
         sumo.vittorieNecessarie = VittorieNecessarie;
         sumo.difficoltaMinima = DifficoltaMinima;
         sumo.difficoltaMassima = DifficoltaMassima;
-        sumo.suonoFischio = fischio ??= Synth.Whistle();
-        spinte ??= [Synth.Thud(420f, 0.14f), Synth.Thud(520f, 0.12f), Synth.Pop(900f, 0.1f)];
+        sumo.suonoFischio = Synth.Whistle();
 
         Dohyo(root.Transform);
         var limiti = Figlio("Limiti", root.Transform, Vector3.Zero).Transform;
@@ -89,17 +85,10 @@ public static partial class SumoTemplate
         punch.tempo = 0.16f;
         sumoka.pulsantePunch = punch;
 
-        float alto = YAreaFine - YAreaInizio;
-        var area = Figlio(blu ? "Area Blu" : "Area Rosso", root, new Vector3(0f, verso * (YAreaInizio + alto * 0.5f), 0f));
-        area.Layer = layer;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, alto);
-        var t = area.AddComponent<Touchable>();
-        t.layerMask = 1 << layer;
-        t.tocchiMassimiConsentiti = 10;
-        t.tocchiMassimiConsentitiSuQuestoTouchable = 10;
+        var t = Striscia(root, blu ? "Area Blu" : "Area Rosso", blu, YAreaInizio, YAreaFine, layer);
         t.eventiTocco.onPress.AddPersistentListener(punch.Play);
         t.eventiTocco.onPress.AddPersistentListener(sumoka.Avanza);
-        return area;
+        return t.SceneObject;
     }
 
     /// <summary>A white veil over the screen that flares and fades, then switches itself off.</summary>

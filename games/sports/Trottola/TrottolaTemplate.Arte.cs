@@ -22,13 +22,13 @@ public static partial class TrottolaTemplate
     private static void Campo(Transform root)
     {
         var campo = Figlio("Campo", root, new Vector3(0f, -2f, 0f)).Transform;
-        Disegna(Figlio("Fascia Rossa", campo, new Vector3(0f, 0f, -MezzaAltezza * 0.5f - 0.1f)), A.fasciaRossa, OrdineFascia);
-        Disegna(Figlio("Fascia Blu", campo, new Vector3(0f, 0f, MezzaAltezza * 0.5f + 0.1f)), A.fasciaBlu, OrdineFascia);
-        Disegna(Figlio("Ombra", campo, new Vector3(0.12f, 0f, -0.25f)), A.ombraArena, OrdineOmbraArena);
-        Disegna(Figlio("Bordo", campo, Vector3.Zero), A.bordo, OrdineBordo);
-        for (int i = 0; i < A.piano.Length; i++) Disegna(Figlio("Piano " + i, campo, Vector3.Zero), A.piano[i], OrdinePiano + i);
-        for (int i = 0; i < A.solchi.Length; i++) Disegna(Figlio("Solco " + i, campo, Vector3.Zero), A.solchi[i], OrdineSolchi);
-        Disegna(Figlio("Centro", campo, Vector3.Zero), A.centro, OrdineCentro);
+        DisegnaSteso(Figlio("Fascia Rossa", campo, new Vector3(0f, 0f, -MezzaAltezza * 0.5f - 0.1f)), A.fasciaRossa, OrdineFascia);
+        DisegnaSteso(Figlio("Fascia Blu", campo, new Vector3(0f, 0f, MezzaAltezza * 0.5f + 0.1f)), A.fasciaBlu, OrdineFascia);
+        DisegnaSteso(Figlio("Ombra", campo, new Vector3(0.12f, 0f, -0.25f)), A.ombraArena, OrdineOmbraArena);
+        DisegnaSteso(Figlio("Bordo", campo, Vector3.Zero), A.bordo, OrdineBordo);
+        for (int i = 0; i < A.piano.Length; i++) DisegnaSteso(Figlio("Piano " + i, campo, Vector3.Zero), A.piano[i], OrdinePiano + i);
+        for (int i = 0; i < A.solchi.Length; i++) DisegnaSteso(Figlio("Solco " + i, campo, Vector3.Zero), A.solchi[i], OrdineSolchi);
+        DisegnaSteso(Figlio("Centro", campo, Vector3.Zero), A.centro, OrdineCentro);
     }
 
     /// <summary>
@@ -37,30 +37,18 @@ public static partial class TrottolaTemplate
     /// </summary>
     private static Transform DisegnaTrottola(Transform grafica, int lato)
     {
-        Disegna(Figlio("Ombra", grafica, new Vector3(0.1f, -0.5f, -0.14f)), A.ombraTrottola, OrdineOmbraTrottola);
+        DisegnaSteso(Figlio("Ombra", grafica, new Vector3(0.1f, -0.5f, -0.14f)), A.ombraTrottola, OrdineOmbraTrottola);
         var giro = Figlio("Rotazione", grafica, Vector3.Zero);
-        Disegna(giro, A.disco[lato], OrdineTrottola);
+        DisegnaSteso(giro, A.disco[lato], OrdineTrottola);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
             var petalo = Figlio("Petalo " + i, giro.Transform, new Vector3(MathF.Cos(a) * 0.28f, 0.01f, MathF.Sin(a) * 0.28f));
-            Disegna(petalo, A.petalo, OrdineTrottola + 1);
+            DisegnaSteso(petalo, A.petalo, OrdineTrottola + 1);
         }
-        Disegna(Figlio("Manico", giro.Transform, new Vector3(0f, 0.02f, 0f)), A.manico[lato], OrdineTrottola + 2);
-        Disegna(Figlio("Luce", giro.Transform, new Vector3(-0.05f, 0.03f, 0.05f)), A.luce, OrdineTrottola + 3);
+        DisegnaSteso(Figlio("Manico", giro.Transform, new Vector3(0f, 0.02f, 0f)), A.manico[lato], OrdineTrottola + 2);
+        DisegnaSteso(Figlio("Luce", giro.Transform, new Vector3(-0.05f, 0.03f, 0.05f)), A.luce, OrdineTrottola + 3);
         return giro.Transform;
-    }
-
-    /// <summary>The stick's ring and base in the side's colour, and its knob, which is returned.</summary>
-    private static Transform DisegnaStick(Transform stick, int lato)
-    {
-        Disegna(Figlio("Base", stick, Vector3.Zero), A.baseStick[lato], OrdineStick);
-        Disegna(Figlio("Anello", stick, Vector3.Zero), A.anelloStick[lato], OrdineStick + 1);
-        var manopola = Figlio("Manopola", stick, new Vector3(0f, 0.1f, 0f));
-        Disegna(Figlio("Ombra", manopola.Transform, new Vector3(0f, -0.05f, -0.08f)), A.ombraManopola, OrdineStick + 2);
-        Disegna(Figlio("Pomello", manopola.Transform, Vector3.Zero), A.manopola[lato], OrdineStick + 3);
-        Disegna(Figlio("Centro", manopola.Transform, new Vector3(0f, 0.01f, 0f)), A.centroManopola, OrdineStick + 4);
-        return manopola.Transform;
     }
 
     // Art and sounds, drawn once and shared by every opening of the game.
@@ -71,9 +59,6 @@ public static partial class TrottolaTemplate
         public readonly Sprite[] solchi;
         public readonly Sprite ombraTrottola, petalo, luce;
         public readonly Sprite[] disco, manico;
-        public readonly Sprite[] baseStick, anelloStick, manopola;
-        public readonly Sprite ombraManopola, centroManopola;
-        public readonly AudioClip[] clang;
 
         public Arte()
         {
@@ -96,12 +81,6 @@ public static partial class TrottolaTemplate
             manico = [Shapes.Circle(40, Palette.RedDeep, 4f, Color.White), Shapes.Circle(40, Palette.BlueDeep, 4f, Color.White)];
             luce = Shapes.Circle(12, Color.White.WithAlpha(0.85f));
 
-            baseStick = [Shapes.Circle(240, Palette.RedPlayer.WithAlpha(0.18f)), Shapes.Circle(240, Palette.BluePlayer.WithAlpha(0.18f))];
-            anelloStick = [Shapes.Ring(240, 10, Palette.RedPlayer.WithAlpha(0.6f)), Shapes.Ring(240, 10, Palette.BluePlayer.WithAlpha(0.6f))];
-            manopola = [Shapes.Circle(110, Palette.RedPlayer, 6f, Color.White), Shapes.Circle(110, Palette.BluePlayer, 6f, Color.White)];
-            ombraManopola = Shapes.SoftShadow(110, 110, 55, 14);
-            centroManopola = Shapes.Circle(40, Color.White.WithAlpha(0.8f));
-            clang = [Synth.Chime(1760f, 0.22f), Synth.Chime(2093f, 0.2f), Synth.Chime(1568f, 0.24f)];
         }
     }
 

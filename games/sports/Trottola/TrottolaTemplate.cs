@@ -36,9 +36,6 @@ public static partial class TrottolaTemplate
     /// </summary>
     public const float VelocitaCPU = Velocita * 3f;
 
-    /// <summary>A flat piece lies on the floor facing the camera above it, its up toward the north end.</summary>
-    public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-
     public static readonly Prefab Prefab = new(Id, Autore);
 
     private static void Autore(SceneObject root)
@@ -57,7 +54,7 @@ public static partial class TrottolaTemplate
         trigger.IsTrigger = true;
         var arena = arenaObj.AddComponent<ArenaTrottola>();
         arena.puntiPerVincere = PuntiPerVincere;
-        arena.suoniClang = A.clang;
+        arena.suoniClang = [Synth.Chime(1760f, 0.22f), Synth.Chime(2093f, 0.2f), Synth.Chime(1568f, 0.24f)];
         arena.controllerTrottola = controller;
         controller.punteggioPerVincere = PuntiPerVincere;
 
@@ -145,32 +142,12 @@ public static partial class TrottolaTemplate
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(MezzaLarghezza * 2f, 0.5f, MezzaAltezza);
         box.Center = new Vector3(0f, 0f, (blu ? 1f : -1f) * MezzaAltezza * 0.5f - centro.Z);
-        var tocco = o.AddComponent<Touchable>();
-        tocco.telecamera = camera;
-        tocco.layerMask = 1 << layer;
-        tocco.tocchiMassimiConsentiti = 10;
-        tocco.tocchiMassimiConsentitiSuQuestoTouchable = 1;
-
-        var j = o.AddComponent<Joystick>();
-        j.giocatore = g;
-        j.orientatoSuAsseY = true;
-        j.modificatoreManopola = 0.8f;
-        tocco.eventiTocco.onPress.AddPersistentListener(j.OnPress);
-        tocco.eventiTocco.onKeep.AddPersistentListener(j.OnKeep);
-        tocco.eventiTocco.onRelease.AddPersistentListener(j.OnRelease);
-        j.manopola = DisegnaStick(o.Transform, (int)g);
+        var opzioni = new Levetta.Opzioni { Diametro = 240, Segno = Levetta.Segno.Centro, CorsaManopola = 0.8f, Piatto = Piatto, Telecamera = camera };
+        var j = Levetta.Comandi(o, g, 1 << layer, opzioni);
+        j.manopola = Levetta.Disegno(o.Transform, Vector3.Zero, g, OrdineStick, opzioni);
         return j;
     }
 
     /// <summary>Bounces off like metal, without grip: a clash is all momentum.</summary>
     private static readonly PhysicsMaterial Metallo = new(0f, Rimbalzo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
-    {
-        oggetto.Transform.Rotation = Piatto;
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = ordine;
-        return r;
-    }
 }

@@ -51,8 +51,17 @@ public sealed class AppFoldersTests : IDisposable
     }
 
     [Fact]
-    public void The_folders_follow_the_override_then_QUENDLE_HOME_then_absolute_XDG_variables()
+    public void The_folders_follow_the_override_then_the_home_variable_then_absolute_XDG_variables()
     {
+        var (id, name, company) = (Application.Identifier, Application.ProductName, Application.CompanyName);
+        Application.Identify("com.Varlonis.Quendle", "Quendle", "Varlonis");
+        try { FoldersOf(); }
+        finally { Application.Identify(id, name, company); }
+    }
+
+    private void FoldersOf()
+    {
+        Assert.Equal("QUENDLE_HOME", AppFolders.HomeVariable);
         AppFolders.OverrideRoot(null);
         SetVariable(AppFolders.HomeVariable, null);
         SetVariable("XDG_CONFIG_HOME", "/srv/cfg");

@@ -90,13 +90,13 @@ public sealed class ApplicationTests : IDisposable
         {
             var recording = new RecordingClipboard();
             Clipboard.Backend = recording;
-            Clipboard.SetText("Gioca a Quendle!");
+            Assert.True(Clipboard.SetText("Gioca a Quendle!"));
             Assert.Equal(new[] { "Gioca a Quendle!" }, recording.Texts);
             Assert.Empty(log.Entries);
 
             Clipboard.Backend = new RefusingClipboard();
-            Clipboard.SetText("uno");
-            Clipboard.SetText("due");
+            Assert.False(Clipboard.SetText("uno"));
+            Assert.False(Clipboard.SetText("due"));
             Assert.Equal("due", Clipboard.Text);
             Assert.Single(log.Messages(LogLevel.Warning));
         }

@@ -51,7 +51,7 @@ public sealed class PreferencesTests : IDisposable
 
         // Only the one file exists under the whole root: no key became a path.
         var files = Directory.GetFiles(root, "*", SearchOption.AllDirectories);
-        Assert.Equal(new[] { Path.Combine(root, "config", "Quendle", "preferences.json") }, files);
+        Assert.Equal(new[] { Path.Combine(root, "config", AppFolders.AppName, "preferences.json") }, files);
         Assert.Empty(log.Messages(LogLevel.Warning));
     }
 

@@ -155,4 +155,33 @@ public sealed class LineTrailParticleTests : IDisposable
         Assert.False(ps.IsPlaying);
         Assert.True(ps.ParticleCount > 0);
     }
+
+    [Fact]
+    public void Switching_emission_off_keeps_the_system_playing_and_its_particles_moving_but_makes_none()
+    {
+        var host = new HeadlessHost(0.05f);
+        var ps = Particles();
+        ps.EmissionRate = 20;
+        ps.StartLifetime = 10;
+        ps.StartSpeed = 1;
+        ps.Play();
+        host.RunFor(0.5f);
+        int before = ps.ParticleCount;
+        Assert.True(before > 0);
+
+        ps.EmissionEnabled = false;
+        ps.AddBurst(0.9f, 30);
+        host.RunFor(0.5f);
+        Assert.True(ps.IsPlaying);
+        Assert.False(ps.IsEmitting);
+        Assert.Equal(before, ps.ParticleCount);
+        var b = ps.WorldBounds;
+        host.RunFor(0.5f);
+        Assert.True(ps.WorldBounds.Size.Length() > b.Size.Length(), "particles out keep flying");
+
+        ps.EmissionEnabled = true;
+        host.RunFor(0.5f);
+        Assert.True(ps.IsEmitting);
+        Assert.InRange(ps.ParticleCount, before + 9, before + 11);
+    }
 }

@@ -86,4 +86,48 @@ public sealed class WindowHostTests : IDisposable
             finally { host.ApplyPacing(-1, paced: false); }
         });
     }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int GetDisplayBounds(int index, out SdlRect rect);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void GetWindowSize(IntPtr window, out int width, out int height);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int SetWindowFullscreen(IntPtr window, uint flags);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect { public int X, Y, W, H; }
+
+    [Fact]
+    public void Full_screen_fills_the_display_and_the_frame_follows_the_window()
+    {
+        gpu.Run(() =>
+        {
+            var host = WindowHost.Current!;
+            var bounds = Marshal.GetDelegateForFunctionPointer<GetDisplayBounds>(NativeLibrary.GetExport(SdlLibrary.Handle, "SDL_GetDisplayBounds"));
+            Assert.Equal(0, bounds(0, out var display));
+            var fullscreen = new FullscreenWindow();
+            try
+            {
+                for (int frame = 0; frame <= 60; frame++)
+                {
+                    fullscreen.Update(host.Window.Handle, frame / 30.0);
+                    host.RunOneFrame();
+                }
+                Assert.Equal((display.W, display.H), (Screen.Width, Screen.Height));
+                Assert.Equal((display.W, display.H), (host.GraphicsDevice.PresentationParameters.BackBufferWidth, host.GraphicsDevice.PresentationParameters.BackBufferHeight));
+
+                // Pointers are mapped through the window's size onto the screen's: the two must agree.
+                var size = Marshal.GetDelegateForFunctionPointer<GetWindowSize>(NativeLibrary.GetExport(SdlLibrary.Handle, "SDL_GetWindowSize"));
+                size(host.Window.Handle, out int w, out int h);
+                Assert.Equal((display.W, display.H), (w, h));
+            }
+            finally
+            {
+                var leave = Marshal.GetDelegateForFunctionPointer<SetWindowFullscreen>(NativeLibrary.GetExport(SdlLibrary.Handle, "SDL_SetWindowFullscreen"));
+                leave(host.Window.Handle, 0);
+            }
+        });
+    }
 }

@@ -169,6 +169,23 @@ public sealed class SynthTests
         Assert.Equal(0.1f, Synth.Tick(880f, 0.1f).Length, 3);
     }
 
+    [Fact]
+    public void A_clip_is_the_same_whatever_culture_asks_for_it()
+    {
+        var first = Synth.Pop(2500.5f, 0.07f);
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // Italian writes 2500,5: the key must not follow it.
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("it-IT");
+            Assert.Same(first, Synth.Pop(2500.5f, 0.07f));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     [Theory]
     [InlineData("tick", 880f, 587f)]
     [InlineData("whistle", 2100f, 1500f)]

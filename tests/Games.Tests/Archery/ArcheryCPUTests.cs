@@ -75,6 +75,25 @@ public sealed class ArcheryCPUTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void However_wide_its_aim_the_computer_looses_every_arrow_within_a_bounded_time(int seed)
+    {
+        // The corners' layout: an aim thrown wide of the far targets sends the line of sight out past the side
+        // edges, where it meets nothing.
+        s = new ArcheryScena(cpu: true, seed: seed, difficolta: 0.5f);
+        var schema = s.Schema("Angoli");
+        var blu = s.Blu;
+        float massimo = blu.tempoCooldownCPU + 0.5f * 4f + blu.tempoMassimoMiraCPU + 2f * blu.secondiCooldown;
+        var colpi = Osserva(schema.munizioni * massimo);
+        Assert.True(colpi.Count == schema.munizioni, $"{colpi.Count} of {schema.munizioni} arrows loosed, aim error {blu.incertezza}");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Only_the_computers_bow_loses_its_touch_area(bool cpu)

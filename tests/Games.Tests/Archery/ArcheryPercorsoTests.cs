@@ -21,32 +21,18 @@ public sealed class ArcheryPercorsoTests : PercorsoDalMenu
         Assert.True(gioco.arcoBlu!.CPU);
         Assert.False(gioco.controlliGiocatoreCPU!.ActiveSelf, "blue's bow takes no fingers against the computer");
 
-        const int dito = 1;
+        // Red's hand presses on the bow, pulls back opposite the first target, holds until the bow points at it, lets go.
+        var mano = new ArcheryMano(gioco.SceneObject, Giocatore.ROSSO);
         float inizio = Time.Elapsed;
-        int tiri = 0;
+        int tiri = 0, munizioni = rosso.munizioni;
         while (gioco.canTap && Time.Elapsed - inizio < 180f)
         {
-            var bersaglio = gioco.schemaAttivo?.PrendiBersaglioAttivo();
-            if (rosso.frecciaIncoccata is null || bersaglio is null)
-            {
-                app.Host.Step();
-                continue;
-            }
-            // Press on the bow, pull back opposite the target and hold until the bow points at it, then let go.
-            var presa = rosso.Transform.Position;
-            var verso = Vector3.Normalize(bersaglio.Transform.Position - rosso.arco!.Position);
-            var tirata = rosso.centro!.Position - verso * 3f;
-            InputInjection.FingerDown(dito, Viewport(presa));
+            mano.Passo(app.Host.FrameDelta);
             app.Host.Step();
-            for (int i = 1; i <= 50 && gioco.canTap; i++)
-            {
-                InputInjection.FingerMove(dito, Viewport(Vector3.Lerp(presa, tirata, MathF.Min(1f, i / 10f))));
-                app.Host.Step();
-            }
-            InputInjection.FingerUp(dito, Viewport(tirata));
-            app.Host.Step();
-            tiri++;
+            if (rosso.munizioni < munizioni) tiri++;
+            munizioni = rosso.munizioni;
         }
+        mano.Lascia();
         Assert.False(gioco.canTap, "nobody reached the score in three minutes");
         Assert.True(tiri > 0);
 

@@ -18,8 +18,12 @@ public sealed class HockeyCPUTests : IDisposable
     [InlineData(-3.5f, -0.5f)]
     public void While_the_puck_is_in_red_s_half_the_computer_waits_in_front_of_its_goal_in_line_with_it(float x, float y)
     {
-        s.Lancia(new Vector2(x, y), Vector2.Zero);
-        s.Attendi(4f);
+        // Nudged before each stillness ends, so the puck stays in red's half for the whole wait.
+        for (int i = 0; i < 3; i++)
+        {
+            s.Lancia(new Vector2(x, y - (i % 2) * 2f * ControllerHockey.SogliaFermo), Vector2.Zero);
+            s.Attendi(ControllerHockey.AttesaIncastro - 0.2f);
+        }
         Assert.True(Vector2.Distance(new Vector2(x, 9f - HockeyTemplate.RaggioPaddle), Blu) < 0.05f, "the computer is at " + Blu);
         Assert.True(s.Gioco.canTap);
     }

@@ -10,10 +10,6 @@ namespace Games.Tests.Hockey;
 /// <summary>A whole match against the computer as a player has it: from the menu's card, by one finger on red's half, back to the menu.</summary>
 public sealed class HockeyPercorsoTests : PercorsoDalMenu
 {
-    private static Vector2 Piano(Vector3 p) => new(p.X, p.Y);
-
-    private static Vector2 Viewport(Vector2 mondo) => Viewport(new Vector3(mondo, 0f));
-
     [Fact]
     public void Against_the_computer_red_strikes_the_puck_until_someone_reaches_the_goals_then_the_menu_returns()
     {
@@ -26,39 +22,17 @@ public sealed class HockeyPercorsoTests : PercorsoDalMenu
         var puck = gioco.puck!;
         var paddle = gioco.paddleRosso!;
 
-        // Red's finger waits in front of its goal while the puck is away; when it comes, the finger goes behind it and
-        // runs through it toward blue's goal, banked off the nearer side board when the puck is in the middle.
-        const int dito = 1;
-        var casa = new Vector2(0f, -7f);
-        InputInjection.FingerDown(dito, Viewport(casa));
+        // Red's hand: one finger on red's half that guards, gets behind the puck and strikes it toward blue's goal.
+        var mano = new HockeyMano(gioco.SceneObject, Giocatore.ROSSO);
         float inizio = Time.Elapsed;
         int gol = 0;
-        bool tiro = false;
         while (Time.Elapsed - inizio < 240f && c.scenaAttiva is not null && gol < gioco.puntiPerVincere)
         {
-            var p = Piano(puck.Position);
-            var qui = Piano(paddle.Transform.Position);
-            // Off the middle the puck goes straight for the goal; a board that close would only send it back.
-            var sponda = MathF.Abs(p.X) > 2.5f ? new Vector2(0f, HockeyTemplate.MezzaLunghezza)
-                : new Vector2(p.X >= 0f ? 2f * HockeyTemplate.MezzaLarghezza : -2f * HockeyTemplate.MezzaLarghezza, HockeyTemplate.MezzaLunghezza);
-            var verso = Vector2.Normalize(sponda - p);
-            var dietro = p - verso * (HockeyTemplate.RaggioPaddle + HockeyTemplate.RaggioPuck + 0.3f);
-            Vector2 obiettivo;
-            if (p.Y > -0.3f) { obiettivo = casa with { X = p.X * 0.5f }; tiro = false; }
-            else if (tiro) obiettivo = p + verso * 2f;
-            else if (Vector2.Dot(qui - p, verso) > -0.5f) obiettivo = p + new Vector2(qui.X < p.X ? -1.6f : 1.6f, -1.6f);
-            else obiettivo = dietro;
-            // Behind the puck, or as near behind it as the boards let the paddle come.
-            float vicino = HockeyTemplate.RaggioPaddle + HockeyTemplate.RaggioPuck + 0.5f;
-            if (!tiro && (Vector2.Distance(qui, dietro) < 0.35f || (qui.Y < p.Y && Vector2.Distance(qui, p) < vicino))) tiro = true;
-            if (tiro && Vector2.Dot(qui - p, verso) > 0.5f) tiro = false;
-            // The finger keeps to red's half, where the touch area reads it.
-            obiettivo.Y = MathF.Min(obiettivo.Y, -0.2f);
-            InputInjection.FingerMove(dito, Viewport(obiettivo));
+            mano.Passo(app.Host.FrameDelta);
             app.Host.Step();
             gol = Math.Max(gioco.punteggioRosso, gioco.punteggioBlu);
         }
-        InputInjection.FingerUp(dito, Viewport(casa));
+        mano.Lascia();
         Assert.True(gol == gioco.puntiPerVincere, $"no side reached the goals in four minutes ({gioco.punteggioRosso} to {gioco.punteggioBlu})");
         Assert.False(gioco.canTap);
 

@@ -115,14 +115,14 @@ public sealed class HockeyRegoleTests : IDisposable
 
     [Theory]
     // Corners and end boards, where no paddle gets behind the puck.
-    [InlineData(-4.45f, -8.55f, true)]
-    [InlineData(4.45f, 8.55f, true)]
-    [InlineData(2.6f, 8.5f, true)]
-    [InlineData(0.3f, -8.45f, true)]
-    // Along a side board or in the open a paddle can still play it.
-    [InlineData(4.45f, -5f, false)]
-    [InlineData(-1f, 7.9f, false)]
-    public void A_puck_lying_still_against_an_end_board_goes_back_to_its_half_s_face_off_spot(float x, float y, bool torna)
+    [InlineData(-4.45f, -8.55f)]
+    [InlineData(4.45f, 8.55f)]
+    [InlineData(2.6f, 8.5f)]
+    [InlineData(0.3f, -8.45f)]
+    // Along a side board and in the open too: a puck nobody plays does not hold the match up.
+    [InlineData(4.45f, -5f)]
+    [InlineData(-1f, 7.9f)]
+    public void A_puck_lying_still_anywhere_goes_back_to_its_half_s_face_off_spot(float x, float y)
     {
         var fermo = new Vector2(x, y);
         s.Lancia(fermo, Vector2.Zero);
@@ -130,9 +130,18 @@ public sealed class HockeyRegoleTests : IDisposable
         Assert.True(Vector2.Distance(fermo, s.PosizionePuck) < 0.02f, "the puck moved to " + s.PosizionePuck);
         s.Attendi(0.2f);
         var spot = HockeyScena.Piano(y > 0f ? HockeyTemplate.TurnoBlu : HockeyTemplate.TurnoRosso);
-        Assert.True(Vector2.Distance(torna ? spot : fermo, s.PosizionePuck) < 0.02f, "the puck is at " + s.PosizionePuck);
+        Assert.True(Vector2.Distance(spot, s.PosizionePuck) < 0.02f, "the puck is at " + s.PosizionePuck);
         Assert.True(s.Gioco.canTap);
         Assert.Equal((0, 0), (s.Gioco.punteggioRosso, s.Gioco.punteggioBlu));
+    }
+
+    [Fact]
+    public void A_puck_waiting_on_its_face_off_spot_stays_there()
+    {
+        var spot = HockeyScena.Piano(HockeyTemplate.TurnoRosso);
+        s.Lancia(spot, Vector2.Zero);
+        s.Attendi(ControllerHockey.AttesaIncastro * 3f);
+        Assert.True(Vector2.Distance(spot, s.PosizionePuck) < 0.02f, "the puck is at " + s.PosizionePuck);
     }
 
     [Theory]
@@ -150,10 +159,13 @@ public sealed class HockeyRegoleTests : IDisposable
             s.Host.Step();
             var p = s.PosizionePuck;
             float fuoriX = MathF.Abs(p.X) - (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPuck);
-            float fondo = MathF.Abs(p.X) < HockeyTemplate.MezzaPorta - HockeyTemplate.RaggioPuck
-                ? HockeyTemplate.MezzaLunghezza + HockeyTemplate.ProfonditaPorta : HockeyTemplate.MezzaLunghezza;
+            // In the goal's mouth the puck may round a post: there the post's corner is the solid point.
+            bool bocca = MathF.Abs(p.X) < HockeyTemplate.MezzaPorta;
+            float fondo = bocca ? HockeyTemplate.MezzaLunghezza + HockeyTemplate.ProfonditaPorta : HockeyTemplate.MezzaLunghezza;
             float fuoriY = MathF.Abs(p.Y) - (fondo - HockeyTemplate.RaggioPuck);
-            peggiore = MathF.Max(peggiore, MathF.Max(fuoriX, fuoriY));
+            float fuoriPalo = HockeyTemplate.RaggioPuck
+                - Vector2.Distance(Vector2.Abs(p), new Vector2(HockeyTemplate.MezzaPorta, HockeyTemplate.MezzaLunghezza));
+            peggiore = MathF.Max(peggiore, MathF.Max(fuoriX, MathF.Max(fuoriY, fuoriPalo)));
         }
         dita.ReleaseAll();
         Assert.True(peggiore < margine, $"the puck went {peggiore} past the boards");
