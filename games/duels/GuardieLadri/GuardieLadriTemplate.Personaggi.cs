@@ -264,10 +264,10 @@ public static partial class GuardieLadriTemplate
     /// <summary>The side's stick in its strip past the room's wall, facing it: held, it runs the character. Returns its group.</summary>
     private static SceneObject Stick(Transform root, Personaggio runner)
     {
-        var stick = Levetta.Crea(root, runner.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick, frecce: true);
-        var j = stick.joystick;
-        j.eventoOnKeep.AddPersistentListener(() => runner.Corri(j.direzione));
-        j.eventoOnRelease.AddPersistentListener(runner.Fermati);
+        Quendle.Joystick? j = null;
+        var stick = Levetta.Crea(root, runner.giocatore, "Stick", YStick, Layers.NameToLayer(LayerStick), Layers.GetMask(LayerStick), OrdineStick,
+            new Levetta.Opzioni { Segno = Levetta.Segno.Frecce, OnKeep = () => runner.Corri(j!.direzione), OnRelease = runner.Fermati });
+        j = stick.joystick;
         return stick.gruppo;
     }
 }
