@@ -41,5 +41,6 @@ public static class RegistroGiochi
         RubasoldiTemplate.Prefab,
         FishingTemplate.Prefab,
         GuardieLadriTemplate.Prefab,
+        FireworksTemplate.Prefab,
     ];
 }
