@@ -42,5 +42,6 @@ public static class RegistroGiochi
         FishingTemplate.Prefab,
         GuardieLadriTemplate.Prefab,
         FireworksTemplate.Prefab,
+        RobotArenaTemplate.Prefab,
     ];
 }
