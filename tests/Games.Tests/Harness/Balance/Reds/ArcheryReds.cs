@@ -13,6 +13,10 @@ public sealed class ArcheryReds : GameReds
 {
     public override string Id => ArcheryTemplate.Id;
 
+    // A new layout comes once its targets are gone or both bows are empty: with arrows left in red's bow and targets
+    // the computer missed, the next layout waits for red's shots.
+    public override bool ComputerActsAlone => false;
+
     protected override ScriptedRed Make(SceneObject game, RedSkill skill, Random rng) => new Red(game, skill, rng);
 
     private sealed class Red : ScriptedRed
