@@ -46,44 +46,44 @@ public static class DesktopOptions
                     o.Mute = true;
                     break;
                 case "--size":
-                {
-                    var v = Next();
-                    var parts = v?.Split('x', 'X');
-                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 16 || h < 16 || w > 16384 || h > 16384)
                     {
-                        error = "--size needs WIDTHxHEIGHT in pixels, for example 540x960";
-                        return null;
+                        var v = Next();
+                        var parts = v?.Split('x', 'X');
+                        if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 16 || h < 16 || w > 16384 || h > 16384)
+                        {
+                            error = "--size needs WIDTHxHEIGHT in pixels, for example 540x960";
+                            return null;
+                        }
+                        o.Width = w;
+                        o.Height = h;
+                        break;
                     }
-                    o.Width = w;
-                    o.Height = h;
-                    break;
-                }
                 case "--screenshot":
-                {
-                    var v = Next();
-                    if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name"; return null; }
-                    o.ScreenshotPath = v;
-                    break;
-                }
-                case "--after":
-                {
-                    var v = Next();
-                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0 || float.IsNaN(s) || s > 3600)
                     {
-                        error = "--after needs a number of seconds";
-                        return null;
+                        var v = Next();
+                        if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name"; return null; }
+                        o.ScreenshotPath = v;
+                        break;
                     }
-                    o.ScreenshotAfter = s;
-                    break;
-                }
+                case "--after":
+                    {
+                        var v = Next();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0 || float.IsNaN(s) || s > 3600)
+                        {
+                            error = "--after needs a number of seconds";
+                            return null;
+                        }
+                        o.ScreenshotAfter = s;
+                        break;
+                    }
                 case "--server":
-                {
-                    var v = ServerQuendle.IndirizzoValido(Next());
-                    if (v is null) { error = "--server needs an http or https address, for example https://example.org"; return null; }
-                    ServerQuendle.ImpostaDaRigaDiComando(v);
-                    break;
-                }
+                    {
+                        var v = ServerQuendle.IndirizzoValido(Next());
+                        if (v is null) { error = "--server needs an http or https address, for example https://example.org"; return null; }
+                        ServerQuendle.ImpostaDaRigaDiComando(v);
+                        break;
+                    }
                 default:
                     error = "unknown option " + a;
                     return null;

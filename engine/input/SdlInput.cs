@@ -116,48 +116,48 @@ public static unsafe class SdlInput
             case FingerDown:
             case FingerUp:
             case FingerMotion:
-            {
-                var kind = type == FingerDown ? InputEventKind.FingerDown : type == FingerUp ? InputEventKind.FingerUp : InputEventKind.FingerMove;
-                long finger = *(long*)(e + 16);
-                float x = *(float*)(e + 24), y = *(float*)(e + 28), pressure = *(float*)(e + 40);
-                InputSystem.Enqueue(new InputEvent(kind, finger, x, 1f - y, pressure));
-                break;
-            }
+                {
+                    var kind = type == FingerDown ? InputEventKind.FingerDown : type == FingerUp ? InputEventKind.FingerUp : InputEventKind.FingerMove;
+                    long finger = *(long*)(e + 16);
+                    float x = *(float*)(e + 24), y = *(float*)(e + 28), pressure = *(float*)(e + 40);
+                    InputSystem.Enqueue(new InputEvent(kind, finger, x, 1f - y, pressure));
+                    break;
+                }
             case MouseMotion:
             case MouseButtonDown:
             case MouseButtonUp:
-            {
-                if (*(uint*)(e + 12) == TouchMouseId) break; // SDL's copy of a finger
-                var p = MouseViewport(*(uint*)(e + 8), *(int*)(e + 20), *(int*)(e + 24));
-                if (type == MouseMotion) { InputSystem.Enqueue(new InputEvent(InputEventKind.MouseMove, 0, p.X, p.Y)); break; }
-                int button = e[16] switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
-                if (button < 0) break;
-                InputSystem.Enqueue(new InputEvent(type == MouseButtonDown ? InputEventKind.MouseDown : InputEventKind.MouseUp, button, p.X, p.Y));
-                break;
-            }
+                {
+                    if (*(uint*)(e + 12) == TouchMouseId) break; // SDL's copy of a finger
+                    var p = MouseViewport(*(uint*)(e + 8), *(int*)(e + 20), *(int*)(e + 24));
+                    if (type == MouseMotion) { InputSystem.Enqueue(new InputEvent(InputEventKind.MouseMove, 0, p.X, p.Y)); break; }
+                    int button = e[16] switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
+                    if (button < 0) break;
+                    InputSystem.Enqueue(new InputEvent(type == MouseButtonDown ? InputEventKind.MouseDown : InputEventKind.MouseUp, button, p.X, p.Y));
+                    break;
+                }
             case MouseWheel:
-            {
-                if (*(uint*)(e + 12) == TouchMouseId) break;
-                float sign = *(uint*)(e + 24) == 1 ? -1f : 1f;
-                InputSystem.Enqueue(new InputEvent(InputEventKind.MouseWheel, 0, *(float*)(e + 28) * sign, *(float*)(e + 32) * sign));
-                break;
-            }
+                {
+                    if (*(uint*)(e + 12) == TouchMouseId) break;
+                    float sign = *(uint*)(e + 24) == 1 ? -1f : 1f;
+                    InputSystem.Enqueue(new InputEvent(InputEventKind.MouseWheel, 0, *(float*)(e + 28) * sign, *(float*)(e + 32) * sign));
+                    break;
+                }
             case KeyDown:
             case KeyUp:
-            {
-                var key = SdlKeyMap.ToKey(*(int*)(e + 20));
-                if (key == Key.None) break;
-                InputSystem.Enqueue(new InputEvent(type == KeyDown ? InputEventKind.KeyDown : InputEventKind.KeyUp, (int)key, Repeat: e[13] != 0));
-                break;
-            }
+                {
+                    var key = SdlKeyMap.ToKey(*(int*)(e + 20));
+                    if (key == Key.None) break;
+                    InputSystem.Enqueue(new InputEvent(type == KeyDown ? InputEventKind.KeyDown : InputEventKind.KeyUp, (int)key, Repeat: e[13] != 0));
+                    break;
+                }
             case TextInput:
-            {
-                var bytes = new ReadOnlySpan<byte>(e + 12, 32);
-                int end = bytes.IndexOf((byte)0);
-                if (end < 0) end = bytes.Length;
-                if (end > 0) InputSystem.Enqueue(new InputEvent(InputEventKind.Text, Text: Encoding.UTF8.GetString(bytes[..end])));
-                break;
-            }
+                {
+                    var bytes = new ReadOnlySpan<byte>(e + 12, 32);
+                    int end = bytes.IndexOf((byte)0);
+                    if (end < 0) end = bytes.Length;
+                    if (end > 0) InputSystem.Enqueue(new InputEvent(InputEventKind.Text, Text: Encoding.UTF8.GetString(bytes[..end])));
+                    break;
+                }
             case WindowEvent:
                 if (e[12] == WindowFocusLost) InputSystem.Enqueue(new InputEvent(InputEventKind.FocusLost));
                 break;

@@ -256,8 +256,11 @@ internal static class Queries2D
         b.fixtures[fixtureB].Body.GetTransform(out var xb);
         var input = new DistanceInput
         {
-            ProxyA = a.proxies[fixtureA][childA], ProxyB = b.proxies[fixtureB][childB],
-            TransformA = xa, TransformB = xb, UseRadii = true,
+            ProxyA = a.proxies[fixtureA][childA],
+            ProxyB = b.proxies[fixtureB][childB],
+            TransformA = xa,
+            TransformB = xb,
+            UseRadii = true,
         };
         Distance.ComputeDistance(out var output, out _, input);
         return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;

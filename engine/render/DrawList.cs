@@ -245,8 +245,16 @@ public sealed class DrawList
             ref readonly var it = ref items[start + i];
             keys[i] = new SortKey
             {
-                Index = start + i, Queue = it.Queue, OuterLayer = it.OuterLayer, OuterOrder = it.OuterOrder, OuterDepth = it.OuterDepth,
-                GroupId = it.GroupId, InnerLayer = it.InnerLayer, InnerOrder = it.InnerOrder, InnerDepth = it.InnerDepth, Sequence = it.Sequence,
+                Index = start + i,
+                Queue = it.Queue,
+                OuterLayer = it.OuterLayer,
+                OuterOrder = it.OuterOrder,
+                OuterDepth = it.OuterDepth,
+                GroupId = it.GroupId,
+                InnerLayer = it.InnerLayer,
+                InnerOrder = it.InnerOrder,
+                InnerDepth = it.InnerDepth,
+                Sequence = it.Sequence,
             };
         }
         keys.AsSpan(0, n).Sort(KeyComparer.Comparison);

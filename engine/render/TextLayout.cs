@@ -237,12 +237,26 @@ public sealed class TextLayout
 
     private static readonly Dictionary<string, Color> namedColors = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["red"] = Color.Red, ["green"] = Color.Hex("#008000"), ["blue"] = Color.Blue, ["white"] = Color.White,
-        ["black"] = Color.Black, ["yellow"] = Color.Hex("#FFFF00"), ["cyan"] = Color.Cyan, ["aqua"] = Color.Cyan,
-        ["magenta"] = Color.Magenta, ["grey"] = Color.Hex("#808080"), ["gray"] = Color.Hex("#808080"),
-        ["orange"] = Color.Hex("#FFA500"), ["purple"] = Color.Hex("#800080"), ["brown"] = Color.Hex("#A52A2A"),
-        ["lime"] = Color.Hex("#00FF00"), ["navy"] = Color.Hex("#000080"), ["olive"] = Color.Hex("#808000"),
-        ["maroon"] = Color.Hex("#800000"), ["teal"] = Color.Hex("#008080"), ["silver"] = Color.Hex("#C0C0C0"),
+        ["red"] = Color.Red,
+        ["green"] = Color.Hex("#008000"),
+        ["blue"] = Color.Blue,
+        ["white"] = Color.White,
+        ["black"] = Color.Black,
+        ["yellow"] = Color.Hex("#FFFF00"),
+        ["cyan"] = Color.Cyan,
+        ["aqua"] = Color.Cyan,
+        ["magenta"] = Color.Magenta,
+        ["grey"] = Color.Hex("#808080"),
+        ["gray"] = Color.Hex("#808080"),
+        ["orange"] = Color.Hex("#FFA500"),
+        ["purple"] = Color.Hex("#800080"),
+        ["brown"] = Color.Hex("#A52A2A"),
+        ["lime"] = Color.Hex("#00FF00"),
+        ["navy"] = Color.Hex("#000080"),
+        ["olive"] = Color.Hex("#808000"),
+        ["maroon"] = Color.Hex("#800000"),
+        ["teal"] = Color.Hex("#008080"),
+        ["silver"] = Color.Hex("#C0C0C0"),
     };
 
     /// <summary>A colour by name (red, blue, ...) or "#RRGGBB" / "#RRGGBBAA".</summary>

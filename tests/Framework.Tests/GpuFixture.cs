@@ -40,7 +40,8 @@ public sealed class GpuFixture : IDisposable
                 finally { RenderSystem.Backend = new NullRenderBackend(); }
             }
             host.Dispose();
-        }) { IsBackground = true, Name = "GPU" };
+        })
+        { IsBackground = true, Name = "GPU" };
         thread.Start();
         ready.Task.GetAwaiter().GetResult();
     }

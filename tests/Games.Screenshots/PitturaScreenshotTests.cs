@@ -27,30 +27,30 @@ public sealed class PitturaScreenshotTests
         // The painter clears, copies and reads back textures during play: every frame runs on the GPU's thread.
         gpu.Run(() =>
         {
-        using var app = new AppDriver();
-        app.ReachMenu();
-        var gioco = app.Start<ControllerPittura>(PitturaTemplate.Id, cpu: false);
-        var rosso = gioco.rulloRosso!.SceneObject.GetComponent<RulloPittura>()!;
-        var blu = gioco.rulloBlu!.SceneObject.GetComponent<RulloPittura>()!;
-        InputInjection.FingerDown(1, Viewport(rosso.joystick!.Transform.Position));
-        InputInjection.FingerDown(2, Viewport(blu.joystick!.Transform.Position));
-        float inizio = Time.Elapsed;
-        while (Time.Elapsed - inizio < 9f)
-        {
-            float t = Time.Elapsed - inizio;
-            InputInjection.FingerMove(1, Viewport(rosso.joystick.Transform.Position + new Vector3(MathF.Sin(t * 1.1f), MathF.Cos(t * 0.7f), 0f) * 0.8f));
-            InputInjection.FingerMove(2, Viewport(blu.joystick.Transform.Position + new Vector3(MathF.Cos(t * 0.9f), -MathF.Sin(t * 0.6f), 0f) * 0.8f));
-            app.Host.Step();
-            RenderSystem.Render();
-        }
-        if (!gioco.powerUpInCampo) gioco.CompariPowerUp();
-        app.Host.RunFor(0.4f);
-        Texture2D? picture = null;
-        picture = gpu.Backend.Capture(RenderSystem.Gather());
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Pittura-two-players.png"), picture!.EncodeToPng());
-        InputInjection.FingerUp(1, Vector2.Zero);
-        InputInjection.FingerUp(2, Vector2.Zero);
-        Assert.True(gioco.punteggioRosso > 0 && gioco.punteggioBlu > 0, $"scores {gioco.punteggioRosso} {gioco.punteggioBlu}");
+            using var app = new AppDriver();
+            app.ReachMenu();
+            var gioco = app.Start<ControllerPittura>(PitturaTemplate.Id, cpu: false);
+            var rosso = gioco.rulloRosso!.SceneObject.GetComponent<RulloPittura>()!;
+            var blu = gioco.rulloBlu!.SceneObject.GetComponent<RulloPittura>()!;
+            InputInjection.FingerDown(1, Viewport(rosso.joystick!.Transform.Position));
+            InputInjection.FingerDown(2, Viewport(blu.joystick!.Transform.Position));
+            float inizio = Time.Elapsed;
+            while (Time.Elapsed - inizio < 9f)
+            {
+                float t = Time.Elapsed - inizio;
+                InputInjection.FingerMove(1, Viewport(rosso.joystick.Transform.Position + new Vector3(MathF.Sin(t * 1.1f), MathF.Cos(t * 0.7f), 0f) * 0.8f));
+                InputInjection.FingerMove(2, Viewport(blu.joystick.Transform.Position + new Vector3(MathF.Cos(t * 0.9f), -MathF.Sin(t * 0.6f), 0f) * 0.8f));
+                app.Host.Step();
+                RenderSystem.Render();
+            }
+            if (!gioco.powerUpInCampo) gioco.CompariPowerUp();
+            app.Host.RunFor(0.4f);
+            Texture2D? picture = null;
+            picture = gpu.Backend.Capture(RenderSystem.Gather());
+            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Pittura-two-players.png"), picture!.EncodeToPng());
+            InputInjection.FingerUp(1, Vector2.Zero);
+            InputInjection.FingerUp(2, Vector2.Zero);
+            Assert.True(gioco.punteggioRosso > 0 && gioco.punteggioBlu > 0, $"scores {gioco.punteggioRosso} {gioco.punteggioBlu}");
         });
     }
 }

@@ -31,8 +31,13 @@ public class CurvaAnimazioneEditor : Component
             var k = keys[i];
             keyframesCurva[i] = new KeyframeDebug
             {
-                time = k.Time, value = k.Value, inTangent = k.InTangent, outTangent = k.OutTangent,
-                inWeight = k.InWeight, outWeight = k.OutWeight, weightedMode = k.WeightedMode,
+                time = k.Time,
+                value = k.Value,
+                inTangent = k.InTangent,
+                outTangent = k.OutTangent,
+                inWeight = k.InWeight,
+                outWeight = k.OutWeight,
+                weightedMode = k.WeightedMode,
             };
         }
     }

@@ -55,7 +55,8 @@ public sealed class OnValueChanged : MarcatoreEditor
 public sealed class ButtonInspector : Attribute
 {
     public ButtonInspector(string nomeMetodo = "", string labelFacoltativa = "", float margineLeft = 0, float margineRight = 0,
-        float altezzaMoltiplicatore = 1, bool allineaDestra = false, bool allineaSinistra = false, bool allineaCentro = true) { }
+        float altezzaMoltiplicatore = 1, bool allineaDestra = false, bool allineaSinistra = false, bool allineaCentro = true)
+    { }
 }
 
 public sealed class ToggleBottone : MarcatoreEditor
@@ -73,7 +74,8 @@ public sealed class Colorato : MarcatoreEditor
 {
     public Colorato() { }
     public Colorato(float valoreGrigio, float valoreRosso = 1, float valoreVerde = 1, float valoreBlu = 1, float valoreAlfa = 1,
-        float margineDestro = 0, float margineSinistro = 0, float margineSopra = 0, float margineSotto = 0) { }
+        float margineDestro = 0, float margineSinistro = 0, float margineSopra = 0, float margineSotto = 0)
+    { }
 }
 
 public sealed class HeaderStackable : MarcatoreEditor

@@ -20,14 +20,18 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     private readonly RasterizerState cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
     private readonly BlendState additive = new()
     {
-        ColorSourceBlend = Blend.SourceAlpha, AlphaSourceBlend = Blend.SourceAlpha,
-        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+        ColorSourceBlend = Blend.SourceAlpha,
+        AlphaSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
     };
     // Straight-alpha "over" that also keeps the target's alpha right (opaque stays opaque).
     private readonly BlendState alphaOver = new()
     {
-        ColorSourceBlend = Blend.SourceAlpha, ColorDestinationBlend = Blend.InverseSourceAlpha,
-        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.InverseSourceAlpha,
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
     private readonly XnaTexture white;
     private RenderTarget2D? sceneTarget;

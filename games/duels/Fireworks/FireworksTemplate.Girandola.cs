@@ -210,4 +210,5 @@ public static partial class FireworksTemplate
         t.riciclaTocchiAnnullati = true;
         t.eventiTocco.onPress.AddPersistentListener(w.Premi);
         return t.SceneObject;
-    }}
+    }
+}

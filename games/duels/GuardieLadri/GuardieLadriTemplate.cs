@@ -98,7 +98,7 @@ public static partial class GuardieLadriTemplate
                 Disegna(Figlio("Giunto", o.Transform, new Vector3(x, y, 0f)), giunto, Color.White, OrdineListelli);
         }
         // The page again round the room, over the floor's light and shadows that reach past the walls.
-        float fuoriX = (LarghezzaMondo * 0.5f - l) , fuoriY = (AltezzaMondo * 0.5f - a);
+        float fuoriX = (LarghezzaMondo * 0.5f - l), fuoriY = (AltezzaMondo * 0.5f - a);
         foreach (var (centro, misure) in new (Vector2, Vector2)[]
         {
             (new(0f, -a - fuoriY * 0.5f), new(LarghezzaMondo, fuoriY)), (new(0f, a + fuoriY * 0.5f), new(LarghezzaMondo, fuoriY)),

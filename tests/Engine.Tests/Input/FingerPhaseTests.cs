@@ -218,7 +218,11 @@ public sealed class FingerPhaseTests : IDisposable
         foreach (var p in InputSystem.Pointers)
             parts.Add(p.Id.ToString(CultureInfo.InvariantCulture) + p.Phase switch
             {
-                TouchPhase.Began => "B", TouchPhase.Moved => "M", TouchPhase.Stationary => "S", TouchPhase.Ended => "E", _ => "C",
+                TouchPhase.Began => "B",
+                TouchPhase.Moved => "M",
+                TouchPhase.Stationary => "S",
+                TouchPhase.Ended => "E",
+                _ => "C",
             });
         return string.Join(' ', parts);
     }

@@ -31,7 +31,8 @@ public sealed class GpuFixture : IDisposable
                 catch (Exception e) { done.SetException(e); }
             }
             host.Dispose();
-        }) { IsBackground = true, Name = "GPU" };
+        })
+        { IsBackground = true, Name = "GPU" };
         thread.Start();
         ready.Task.GetAwaiter().GetResult();
     }

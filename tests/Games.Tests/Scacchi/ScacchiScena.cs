@@ -57,8 +57,12 @@ internal sealed class ScacchiScena : IDisposable
                 var lato = char.IsUpper(ch) ? Giocatore.ROSSO : Giocatore.BLU;
                 var tipo = char.ToLowerInvariant(ch) switch
                 {
-                    'p' => TipoPezzo.Pedone, 'r' => TipoPezzo.Torre, 'n' => TipoPezzo.Cavallo,
-                    'b' => TipoPezzo.Alfiere, 'q' => TipoPezzo.Regina, 'k' => TipoPezzo.Re,
+                    'p' => TipoPezzo.Pedone,
+                    'r' => TipoPezzo.Torre,
+                    'n' => TipoPezzo.Cavallo,
+                    'b' => TipoPezzo.Alfiere,
+                    'q' => TipoPezzo.Regina,
+                    'k' => TipoPezzo.Re,
                     _ => throw new ArgumentException("unknown piece " + ch),
                 };
                 Assert.True(Scacchi.Metti(tipo, lato, x, y));
