@@ -111,10 +111,10 @@ public static class PingPongTemplate
         pallina.suoniPallina = [Synth.Pop(2600f, 0.06f), Synth.Pop(3200f, 0.05f), Synth.Pop(2200f, 0.07f)];
 
         controller.racchettaBlu = blu;
-        // With its paddle's reach the computer covers the table to about 0.4 from the side lines: it returns every
-        // ball that lands in the middle, while a wide ball bent by spin, bouncing on outward, can beat it.
-        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-4f, 0f, 12f)).Transform;
-        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(4f, 0f, 12f)).Transform;
+        // With its paddle's reach the computer covers the whole table; a wide ball bent by spin, bouncing on outward,
+        // can still beat it when it comes too fast for the computer's follow.
+        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-5.5f, 0f, 12f)).Transform;
+        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(5.5f, 0f, 12f)).Transform;
 
         AreaTocco(root.Transform, "Area Rossa", -1f, rossa, camera, layerTocco);
         controller.controlliGiocatoreCPU = AreaTocco(root.Transform, "Area Blu", 1f, blu, camera, layerTocco);
