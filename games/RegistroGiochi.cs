@@ -40,5 +40,6 @@ public static class RegistroGiochi
         TrafficoTemplate.Prefab,
         RubasoldiTemplate.Prefab,
         FishingTemplate.Prefab,
+        FireworksTemplate.Prefab,
     ];
 }
