@@ -77,11 +77,16 @@ internal static class Ui
 
     public static StringaTradotta Text(string english, string italian) => AutoreUI.Stringa(english, italian);
 
-    /// <summary>A button that sinks a little while pressed and clicks; the action is its tap binding.</summary>
+    /// <summary>
+    /// A button that sinks a little while pressed and clicks; the action is its tap binding. Its drawing sinks, its
+    /// hit area keeps the button's size.
+    /// </summary>
     public static Bottone Button(RectTransform r, Action onTap, Graphic? graphic = null)
     {
+        graphic ??= r.SceneObject.GetComponent<Graphic>();
+        var disegno = AutoreUI.AreaEDisegno(r);
         var b = r.SceneObject.AddComponent<Bottone>();
-        var part = new Bottone.Elemento { nome = r.SceneObject.Name, gameObject = r.SceneObject, graphic = graphic ?? r.SceneObject.GetComponent<Graphic>(), SCALA = true };
+        var part = new Bottone.Elemento { nome = r.SceneObject.Name, gameObject = disegno.SceneObject, graphic = graphic, SCALA = true };
         part.scala.valorePremuto = new Vector3(0.92f);
         part.PrendiValoriIniziali(false);
         b.elementi.Add(part);
