@@ -41,5 +41,6 @@ public static class RegistroGiochi
         RubasoldiTemplate.Prefab,
         FishingTemplate.Prefab,
         FireworksTemplate.Prefab,
+        RobotArenaTemplate.Prefab,
     ];
 }

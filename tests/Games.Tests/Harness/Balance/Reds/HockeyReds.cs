@@ -17,6 +17,8 @@ public sealed class HockeyReds : GameReds
     // The match's first face-off is on red's spot, out of the computer's half: the puck waits there for red.
     public override bool ComputerActsAlone => false;
 
+    public override float QuickFrame => 1f / 30f;
+
     protected override ScriptedRed Make(SceneObject game, RedSkill skill, Random rng) => new Red(game, skill, rng);
 
     private sealed class Red : ScriptedRed

@@ -18,8 +18,8 @@ public sealed class PingPongReds : GameReds
     // After every five points the serve passes, and red's serve waits for red.
     public override bool ComputerActsAlone => false;
 
-    // The ball is moved on the physics step (0.02 s); a frame that long keeps every contact.
-    public override float QuickFrame => 0.02f;
+    // The ball is moved on the physics step (0.02 s): two of them a frame still keep every contact.
+    public override float QuickFrame => 0.04f;
 
     // The computer serves by itself, so it can win against nobody.
     protected override ScriptedRed Make(SceneObject game, RedSkill skill, Random rng) => new Red(game, skill, rng);
