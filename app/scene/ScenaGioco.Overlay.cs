@@ -11,6 +11,8 @@ public static partial class ScenaGioco
     public static readonly StringaTradotta TestoVinceRosso = Ui.Text("RED WINS!", "VINCE IL ROSSO!");
     public static readonly StringaTradotta TestoVinceBlu = Ui.Text("BLUE WINS!", "VINCE IL BLU!");
     public static readonly StringaTradotta Via = Ui.Text("GO!", "VIA!");
+    /// <summary>How long "go" stays at full strength before it fades.</summary>
+    public const float TempoVia = 0.8f;
     private static readonly Quaternion Capovolto = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
     private static void Overlay(Controller c)
@@ -97,6 +99,8 @@ public static partial class ScenaGioco
 
     private static void CooldownOverlay(Controller c)
     {
+        // The dimming layer sits under the in-game overlay, so the exit button and the scores stay as bright as they are live.
+        var ombra = Canvas.Create("CooldownOmbra", OrdineCooldownOmbra).RectTransform!;
         var canvas = Canvas.Create("Cooldown", OrdineCooldown);
         var root = canvas.RectTransform!;
         var cd = root.SceneObject.AddComponent<Cooldown>();
@@ -104,30 +108,39 @@ public static partial class ScenaGioco
         cd.suonoFischio = Synth.Whistle();
         c.cooldown = cd;
 
-        var overlay = Ui.Fill("Overlay", root);
+        var overlay = Ui.Fill("Overlay", ombra);
         Ui.Image(overlay, null, new Color(0.05f, 0.06f, 0.1f, 0.5f), raycast: false);
         Ui.FadeTransition(overlay.SceneObject, 0.1f, 0.3f);
         cd.overlay = overlay.SceneObject;
-        cd.tre = Numero(overlay, 3);
-        cd.due = Numero(overlay, 2);
-        cd.uno = Numero(overlay, 1);
-
-        var via = Ui.Fill("Via", overlay);
-        for (int i = 0; i < 2; i++)
-        {
-            var t = Ui.Rect(i == 0 ? "GO" : "GO capovolto", via, new Vector2(0.5f), new Vector2(0, i == 0 ? -170 : 170), new Vector2(900, 300));
-            if (i == 1) t.LocalRotation = Capovolto;
-            Ui.Translated(t, Via, 260, Palette.Gold, bold: true);
-        }
-        Ui.PopTransition(via.SceneObject, 1.6f, 0.3f, 0.2f);
-        via.SceneObject.SetActive(false);
-        cd.via = via.SceneObject;
+        cd.tre = Numero(root, 3);
+        cd.due = Numero(root, 2);
+        cd.uno = Numero(root, 1);
+        cd.via = ImmagineVia(root);
         overlay.SceneObject.SetActive(false);
     }
 
-    private static SceneObject Numero(RectTransform overlay, int n)
+    /// <summary>"Go" for both ends of the table: it slams in at full strength, holds, and fades by itself.</summary>
+    private static SceneObject ImmagineVia(RectTransform root)
     {
-        var r = Ui.Rect("Numero " + n, overlay, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 600));
+        var via = Ui.Fill("Via", root);
+        for (int i = 0; i < 2; i++)
+        {
+            var t = Ui.Rect(i == 0 ? "GO" : "GO capovolto", via, new Vector2(0.5f), new Vector2(0, i == 0 ? -200 : 200), new Vector2(1000, 320));
+            if (i == 1) t.LocalRotation = Capovolto;
+            var fondo = Ui.Rect("Fascia", t, new Vector2(0.5f), Vector2.Zero, new Vector2(760, 300));
+            Ui.Image(fondo, Shapes.RoundedRect(128, 128, 64, Color.White), Palette.Ink.WithAlpha(0.82f), sliced: true);
+            var testo = Ui.Fill("Testo", t);
+            Ui.Translated(testo, Via, 240, Palette.Gold, bold: true);
+        }
+        Ui.SlamTransition(via.SceneObject, 1.7f, 0.18f, 0.3f);
+        via.SceneObject.AddComponent<NascondiDopo>().secondi = TempoVia;
+        via.SceneObject.SetActive(false);
+        return via.SceneObject;
+    }
+
+    private static SceneObject Numero(RectTransform root, int n)
+    {
+        var r = Ui.Rect("Numero " + n, root, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 600));
         var alone = Ui.Rect("Alone", r, new Vector2(0.5f), Vector2.Zero, new Vector2(620));
         Ui.Image(alone, Shapes.Circle(256, Color.White), Palette.Player(n % 2 == 0 ? 1 : 0).WithAlpha(0.9f));
         var cifra = Ui.Rect("Cifra", r, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 440));

@@ -16,7 +16,7 @@ public static partial class ScenaGioco
     public const string Nome = PrimissimaScena.ScenaPrincipale;
 
     /// <summary>Canvas order of each layer, lowest first.</summary>
-    public const int OrdineMenu = 0, OrdineOverlay = 10, OrdineCooldown = 20, OrdineVittoria = 25, OrdineFinestre = 28, OrdineLoader = 30, OrdineIntercettatore = 40;
+    public const int OrdineMenu = 0, OrdineCooldownOmbra = 5, OrdineOverlay = 10, OrdineCooldown = 20, OrdineVittoria = 25, OrdineFinestre = 28, OrdineLoader = 30, OrdineIntercettatore = 40;
 
     /// <summary>Half the camera's height in world units: one world unit is 100 interface units.</summary>
     public const float MezzaAltezzaMondo = 9.6f;

@@ -145,6 +145,14 @@ internal static class Ui
         return t;
     }
 
+    /// <summary>Lands at full opacity from a larger scale, then fades out: for words that must be read at once.</summary>
+    public static Transizione SlamTransition(SceneObject o, float from = 1.6f, float inTime = 0.18f, float outTime = 0.3f)
+    {
+        var t = PopTransition(o, from, inTime, outTime);
+        t.animazioneEntrata.OPACITA = false;
+        return t;
+    }
+
     /// <summary>A plain fade in and out.</summary>
     public static Transizione FadeTransition(SceneObject o, float inTime = 0.2f, float outTime = 0.3f)
     {

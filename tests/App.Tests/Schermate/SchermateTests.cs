@@ -63,7 +63,11 @@ public sealed class SchermateTests : IDisposable
         Guscio.Controller.GiocoPlayerVSCPU();
         g.Secondi(0.2f + 1.35f);
         Foto("shell-countdown.png");
-        g.Secondi(0.95f);
+        var via = SceneObject.FindObjectOfType<Cooldown>()!.via!;
+        g.Finche(() => via.ActiveInHierarchy, 2f);
+        g.Secondi(0.25f);
+        Foto("shell-countdown-go.png");
+        g.Secondi(0.7f);
         Guscio.Prova!.Segna(Giocatore.ROSSO);
         Guscio.Prova!.Segna(Giocatore.BLU);
         Guscio.Prova!.Segna(Giocatore.BLU);

@@ -76,6 +76,36 @@ public sealed class ControllerTests : IDisposable
     }
 
     [Fact]
+    public void Go_lands_at_full_strength_holds_and_the_exit_button_stays_undimmed()
+    {
+        C.UI!.SetActive(true);
+        C.AttivaCoolDown();
+        var via = C.cooldown!.via!;
+        g.Finche(() => via.ActiveInHierarchy, 3f);
+        float picco = 0f, piena = 0f;
+        for (int i = 0; i < 120 && via.ActiveInHierarchy; i++)
+        {
+            float a = CanvasGroup.CombinedAlpha(via.Transform.GetChild(0));
+            picco = MathF.Max(picco, a);
+            if (a > 0.99f) piena += Guscio.Frame;
+            g.Host.Step();
+        }
+        Assert.True(picco > 0.99f, "go peaks at " + picco);
+        Assert.True(piena >= 0.6f, "go is at full strength for only " + piena + " s");
+        Assert.False(via.ActiveSelf, "go hides itself");
+
+        // The dimming layer draws under the exit button and the scores, never over them.
+        static int Ordine(SceneObject o)
+        {
+            for (var t = o.Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.SortOrder;
+            return int.MinValue;
+        }
+        Assert.True(Ordine(C.cooldown.overlay!) < Ordine(C.UI_gruppoUscita!.SceneObject));
+        Assert.True(Ordine(C.cooldown.overlay!) < Ordine(via));
+    }
+
+    [Fact]
     public void Loader_shown_at_once_after_a_fade_is_opaque()
     {
         C.AttivaLoader();
