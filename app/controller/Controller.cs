@@ -105,6 +105,9 @@ public sealed partial class Controller : Singleton<Controller>
         VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
     }
 
+    /// <summary>Font size of the score digits, and of a score of three digits or more.</summary>
+    public const float DimensionePunteggio = 400f, DimensionePunteggioLungo = 270f;
+
     // Scores stay small: each text is made once and kept.
     private static readonly string?[] testiPunteggio = new string?[1000];
 
@@ -125,6 +128,8 @@ public sealed partial class Controller : Singleton<Controller>
         };
         if (scritta is null) return;
         scritta.Text = TestoPunteggio(punteggio);
+        // A score of three digits (a health of 100) is drawn smaller, so it stays inside its badge and the screen.
+        scritta.FontSize = punteggio >= 100 ? DimensionePunteggioLungo : DimensionePunteggio;
         if (!lampeggia) return;
         VarloTween.Cancella(scritta.SceneObject);
         VarloTween.Scala(scritta.SceneObject, 0.8f, 0.25f).SetFrom(new Vector3(0.5f)).SetCurvaAnimazione(TipoCurvaAnimazione.Pulse);

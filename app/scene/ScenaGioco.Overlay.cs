@@ -65,7 +65,7 @@ public static partial class ScenaGioco
         var r = Ui.Rect(name, gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(500, 560));
         if (capovolto) r.LocalRotation = Capovolto;
         r.LocalScale = new Vector3(0.5f);
-        return Ui.Label(r, "0", 400, colore, bold: true);
+        return Ui.Label(r, "0", Controller.DimensionePunteggio, colore, bold: true);
     }
 
     /// <summary>The "your turn" marker: a band on the side's edge that pops in and leaves by itself.</summary>

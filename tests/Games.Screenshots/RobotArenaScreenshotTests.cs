@@ -41,12 +41,15 @@ public sealed class RobotArenaScreenshotTests
         gioco.CreaCannone(TorrettaLaser.TipoLaser.DiagonaleAltoDestra);
         gioco.CreaCannone(TorrettaLaser.TipoLaser.DiagonaleBassoDestra);
         gioco.MostraZone();
+        // The robots in the open, clear of the score panels.
+        gioco.robotRosso!.myRigid!.Position = new System.Numerics.Vector2(-1.6f, -1.4f);
+        gioco.robotBlu!.myRigid!.Position = new System.Numerics.Vector2(0.6f, 1.9f);
         float inizio = Time.Elapsed;
         while (Time.Elapsed - inizio < 3.1f)
         {
             float t = Time.Elapsed - inizio;
-            InputInjection.FingerMove(1, rosso + new Vector2(MathF.Sin(t * 1.3f) * 0.08f, MathF.Cos(t * 1.3f) * 0.04f));
-            InputInjection.FingerMove(2, blu + new Vector2(MathF.Cos(t * 1.1f) * 0.08f, -MathF.Sin(t * 1.1f) * 0.04f));
+            InputInjection.FingerMove(1, rosso + new Vector2(MathF.Sin(t * 1.3f) * 0.03f, MathF.Cos(t * 1.3f) * 0.02f));
+            InputInjection.FingerMove(2, blu + new Vector2(MathF.Cos(t * 1.1f) * 0.03f, -MathF.Sin(t * 1.1f) * 0.02f));
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
