@@ -158,24 +158,61 @@ public static partial class ScenaGioco
         c.vittoriaBlu = Vittoria(root, "VittoriaBlu", Giocatore.BLU);
     }
 
-    /// <summary>A side's victory overlay, readable from both ends of the table.</summary>
+    /// <summary>
+    /// A side's victory overlay, readable from both ends of the table: the loser's half darkens, the winner's takes a
+    /// light wash of its colour, and the celebration plays over them.
+    /// </summary>
     private static SceneObject Vittoria(RectTransform root, string name, Giocatore g)
     {
         var r = Ui.Fill(name, root);
         var colore = Palette.Player((int)g);
-        Ui.Image(r, null, colore.WithAlpha(0.88f), raycast: true);
-        var stella = Ui.Rect("Stella", r, new Vector2(0.5f), Vector2.Zero, new Vector2(360));
+        var profondo = Palette.PlayerDeep((int)g);
+        Ui.Image(r, null, Color.Clear, raycast: true);
+        bool blu = g.IsBlu();
+        Meta(r, "MetaVincitore", alto: blu, colore.WithAlpha(0.35f));
+        Meta(r, "MetaPerdente", alto: !blu, Palette.Ink.WithAlpha(0.72f));
+
+        var festa = r.SceneObject.AddComponent<FestaVittoria>();
+        var contenuto = Ui.Fill("Contenuto", r);
+        festa.contenuto = contenuto;
+        var coriandoli = Ui.Rect("Coriandoli", contenuto, new Vector2(0.5f), Vector2.Zero, new Vector2(10));
+        var pezzo = Shapes.RoundedRect(24, 40, 6, Color.White);
+        Color[] tinte = [colore, Palette.Gold, profondo, Color.White];
+        for (int i = 0; i < 56; i++)
+        {
+            var c = Ui.Rect("Coriandolo", coriandoli, new Vector2(0.5f), Vector2.Zero, new Vector2(i % 3 == 0 ? 22 : 30, i % 3 == 0 ? 22 : 46));
+            Ui.Image(c, pezzo, tinte[i % tinte.Length]);
+            c.SceneObject.SetActive(false);
+            festa.coriandoli.Add(c);
+        }
+
+        var stella = Ui.Rect("Stella", contenuto, new Vector2(0.5f), Vector2.Zero, new Vector2(420));
         Ui.Image(stella, Shapes.Star(256, Palette.Gold, 5, 0.45f, 10, Color.White), Color.White);
+        festa.stella = stella;
         var testo = g.IsRosso() ? TestoVinceRosso : TestoVinceBlu;
         for (int i = 0; i < 2; i++)
         {
-            var t = Ui.Rect(i == 0 ? "Testo" : "Testo capovolto", r, new Vector2(0.5f), new Vector2(0, i == 0 ? -420 : 420), new Vector2(1000, 220));
+            float lato = i == 0 ? -1 : 1;
+            var t = Ui.Rect(i == 0 ? "Testo" : "Testo capovolto", contenuto, new Vector2(0.5f), new Vector2(0, 470 * lato), new Vector2(920, 420));
             if (i == 1) t.LocalRotation = Capovolto;
-            Ui.Translated(t, testo, Metrics.TitleSize + 10, Color.White, bold: true);
+            var fascia = Ui.Rect("Fascia", t, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(920, 210));
+            Ui.Card(fascia, profondo, radius: 64, outline: Color.White, outlineWidth: 10);
+            Ui.Translated(Ui.Fill("Scritta", fascia, 30, 0, 30, 0), testo, Metrics.TitleSize + 10, Color.White, bold: true);
+            var punti = Ui.Rect("Punteggio", t, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 150));
+            Ui.Card(punti, Palette.BackgroundWarm, radius: 60, outline: profondo, outlineWidth: 8);
+            festa.punteggi[i] = Ui.Label(Ui.Fill("Cifre", punti), "0 – 0", 110, Palette.Ink, bold: true);
         }
-        var tr = Ui.PopTransition(r.SceneObject, 0.7f, 0.35f, 0.2f);
-        tr.onEnable = true;
+
+        var lampo = Ui.Fill("Lampo", r);
+        festa.lampo = Ui.Image(lampo, null, Color.White.WithAlpha(0f));
         r.SceneObject.SetActive(false);
         return r.SceneObject;
+    }
+
+    private static void Meta(RectTransform r, string name, bool alto, Color colore)
+    {
+        var m = RectTransform.Create(name, r);
+        m.Set(new Vector2(0, alto ? 0.5f : 0), new Vector2(1, alto ? 1 : 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        Ui.Image(m, null, colore);
     }
 }

@@ -78,6 +78,30 @@ public sealed class SchermateTests : IDisposable
         Foto("shell-victory-blue.png");
     }
 
+    public static TheoryData<Giocatore> Vincitori => new() { Giocatore.ROSSO, Giocatore.BLU };
+
+    [Theory]
+    [MemberData(nameof(Vincitori))]
+    public void Victory_at_three_moments(Giocatore vincitore)
+    {
+        g.MenuPronto();
+        Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
+        g.Secondi(0.5f);
+        Guscio.Controller.GiocoPlayerVSPlayer();
+        g.Finche(() => Guscio.Prova is { canTap: true }, 5f);
+        g.Secondi(1.2f);
+        Guscio.Prova!.Segna(vincitore.Inverso());
+        for (int i = 0; i < 3; i++) Guscio.Prova!.Segna(vincitore);
+        string suffisso = vincitore.IsRosso() ? "" : "-blue";
+        float fatto = 0f;
+        foreach (float t in new[] { 0.3f, 1.0f, 1.8f })
+        {
+            g.Secondi(t - fatto);
+            fatto = t;
+            Foto("shell-victory-" + t.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "s" + suffisso + ".png");
+        }
+    }
+
     [Fact]
     public void Italian_menu_and_panel()
     {

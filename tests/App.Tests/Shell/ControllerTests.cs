@@ -1,3 +1,4 @@
+using Content;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -103,6 +104,44 @@ public sealed class ControllerTests : IDisposable
         }
         Assert.True(Ordine(C.cooldown.overlay!) < Ordine(C.UI_gruppoUscita!.SceneObject));
         Assert.True(Ordine(C.cooldown.overlay!) < Ordine(via));
+    }
+
+    public static TheoryData<Giocatore> Lati => new() { Giocatore.ROSSO, Giocatore.BLU };
+
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Victory_celebrates_with_the_final_score_and_keeps_moving_until_the_close(Giocatore vincitore)
+    {
+        C.UI!.SetActive(true);
+        C.Punto(vincitore, 3, lampeggia: false);
+        C.Punto(vincitore.Inverso(), 1, lampeggia: false);
+        C.Vittoria(vincitore);
+        var overlay = vincitore.IsRosso() ? C.vittoriaRossa! : C.vittoriaBlu!;
+        var festa = overlay.GetComponent<FestaVittoria>()!;
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal("3 – 1", festa.punteggi[(int)vincitore]!.Text);
+        Assert.Equal("1 – 3", festa.punteggi[1 - (int)vincitore]!.Text);
+        Assert.True(festa.lampo!.Color.A > 0.5f, "a flash as it lands");
+
+        var scale = new List<float>();
+        int coriandoliPochi = int.MaxValue;
+        for (int passo = 0; passo < 6; passo++)
+        {
+            g.Secondi(0.3f);
+            scale.Add(festa.stella!.LocalScale.X);
+            coriandoliPochi = Math.Min(coriandoliPochi, festa.coriandoli.Count(c => c.SceneObject.ActiveSelf));
+        }
+        Assert.True(festa.lampo!.Color.A < 0.01f);
+        Assert.True(coriandoliPochi >= 10, "confetti in the air all along, at least " + coriandoliPochi);
+        Assert.True(scale.Max() - scale.Min() > 0.05f, "the star beats: " + string.Join(", ", scale));
+        Assert.True(overlay.ActiveSelf, "still celebrating at 1.8 s");
+    }
+
+    [Fact]
+    public void Victory_texts_read_on_the_deep_player_colours()
+    {
+        foreach (int lato in new[] { 0, 1 })
+            Assert.True(Contrasto.Rapporto(Color.White, Palette.PlayerDeep(lato)) >= 4.5f, "side " + lato);
     }
 
     [Fact]

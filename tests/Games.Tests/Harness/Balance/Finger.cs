@@ -13,9 +13,14 @@ public sealed class Finger
 {
     private readonly int id;
     private readonly Hand hand;
+    private Vector2 from, to;
+    private float elapsed, length;
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
+
+    /// <summary>A swipe or tap is under way: <see cref="Play"/> runs it, frame by frame.</summary>
+    public bool Busy { get; private set; }
 
     /// <param name="id">The device finger number (the app driver's own taps use <see cref="AppDriver.DriverFinger"/>).</param>
     public Finger(int id, Hand hand)
@@ -57,6 +62,33 @@ public sealed class Finger
     {
         if (IsDown) MoveToward(viewport, dt);
         else Down(viewport);
+    }
+
+    /// <summary>Starts a swipe: down at one point, straight to the other in the time, then up.</summary>
+    public void Swipe(Vector2 start, Vector2 end, float seconds)
+    {
+        Down(start);
+        from = Position;
+        to = Clamp(end);
+        elapsed = 0f;
+        length = seconds;
+        Busy = true;
+    }
+
+    /// <summary>Starts a tap: down and up again at the point.</summary>
+    public void Tap(Vector2 at, float seconds = 0.05f) => Swipe(at, at, seconds);
+
+    /// <summary>One frame of the swipe or tap under way, if any.</summary>
+    public void Play(float dt)
+    {
+        if (!Busy) return;
+        elapsed += dt;
+        float t = length > 0f ? MathF.Min(1f, elapsed / length) : 1f;
+        Position = Vector2.Lerp(from, to, t);
+        InputInjection.FingerMove(id, Position);
+        if (t < 1f) return;
+        Up();
+        Busy = false;
     }
 
     public void Up()
