@@ -165,6 +165,30 @@ public sealed unsafe class WindowHost : Game
         if (Application.IsQuitRequested) Exit();
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Nothing paces an offscreen window: without waiting for the GPU, queued frames pile up in the driver.
+        if (IsOffscreen) WaitForGpu();
+    }
+
+    private delegate* unmanaged[Cdecl]<void> glFinish;
+    private bool glFinishLooked;
+
+    private unsafe void WaitForGpu()
+    {
+        if (!glFinishLooked)
+        {
+            glFinishLooked = true;
+            if (SdlLibrary.TryLoad() && NativeLibrary.TryGetExport(SdlLibrary.Handle, "SDL_GL_GetProcAddress", out var fn))
+            {
+                var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)fn;
+                fixed (byte* name = "glFinish\0"u8) glFinish = (delegate* unmanaged[Cdecl]<void>)getProc(name);
+            }
+        }
+        if (glFinish != null) glFinish();
+    }
+
     /// <summary>Frame-rate targets the pacing honours; a target outside them is paced at the nearer bound.</summary>
     public const int MinPacedFrameRate = 10, MaxPacedFrameRate = 1000;
 

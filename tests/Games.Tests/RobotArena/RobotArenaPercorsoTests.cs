@@ -11,7 +11,7 @@ public sealed class RobotArenaPercorsoTests(ITestOutputHelper output) : Percorso
 {
     public static TheoryData<int, StileRosso> Partite() => new()
     {
-        { 1, StileRosso.Zone }, { 2, StileRosso.Zone }, { 3, StileRosso.Fermo }, { 4, StileRosso.Muro }, { 5, StileRosso.Lato },
+        { 1, StileRosso.Zone }, { 2, StileRosso.Zone }, { 3, StileRosso.Fermo }, { 4, StileRosso.Muro }, { 5, StileRosso.Lato }, { 6, StileRosso.Varco },
     };
 
     [Theory]

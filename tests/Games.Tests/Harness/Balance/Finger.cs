@@ -14,7 +14,7 @@ public sealed class Finger
     private readonly int id;
     private readonly Hand hand;
     private Vector2 from, to;
-    private float elapsed, length;
+    private float elapsed, length, hold;
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
@@ -64,14 +64,15 @@ public sealed class Finger
         else Down(viewport);
     }
 
-    /// <summary>Starts a swipe: down at one point, straight to the other in the time, then up.</summary>
-    public void Swipe(Vector2 start, Vector2 end, float seconds)
+    /// <summary>Starts a swipe: down at one point, straight to the other in the time, held there a while, then up.</summary>
+    public void Swipe(Vector2 start, Vector2 end, float seconds, float holdAtEnd = 0f)
     {
         Down(start);
         from = Position;
         to = Clamp(end);
         elapsed = 0f;
         length = seconds;
+        hold = holdAtEnd;
         Busy = true;
     }
 
@@ -86,7 +87,7 @@ public sealed class Finger
         float t = length > 0f ? MathF.Min(1f, elapsed / length) : 1f;
         Position = Vector2.Lerp(from, to, t);
         InputInjection.FingerMove(id, Position);
-        if (t < 1f) return;
+        if (elapsed < length + hold) return;
         Up();
         Busy = false;
     }
