@@ -68,15 +68,23 @@ public static partial class ScenaGioco
         return Ui.Label(r, "0", Controller.DimensionePunteggio, colore, bold: true);
     }
 
+    private const float BordoTurno = 8f;
+    private static readonly Color BordoChiaroTurno = Color.White, BordoScuroTurno = Palette.Ink;
+
     /// <summary>The "your turn" marker: a band on the side's edge that pops in and leaves by itself.</summary>
     private static SceneObject Turno(RectTransform root, string name, Giocatore g)
     {
         bool blu = g.IsBlu();
         var r = Ui.Rect(name, root, new Vector2(0.5f, blu ? 1 : 0), new Vector2(0, blu ? -160 : 160), new Vector2(640, 130));
         if (blu) r.LocalRotation = Capovolto;
-        Ui.Image(r, Shapes.RoundedRect(128, 128, 64, Color.White), Palette.Player((int)g), sliced: true);
+        // A dark rim outside a white one: whatever the game paints behind it, one of the two stands out.
+        var forma = Shapes.RoundedRect(128, 128, 64, Color.White);
+        Ui.Image(r, forma, BordoScuroTurno, sliced: true);
+        Ui.Image(Ui.Fill("Chiaro", r, BordoTurno, BordoTurno, BordoTurno, BordoTurno), forma, BordoChiaroTurno, sliced: true);
+        float b = 2 * BordoTurno;
+        Ui.Image(Ui.Fill("Banda", r, b, b, b, b), forma, Palette.PlayerDeep((int)g), sliced: true);
         var t = Ui.Fill("Testo", r, 20, 0, 20, 0);
-        Ui.Translated(t, Ui.Text("Your turn!", "Tocca a te!"), Metrics.BodySize + 8, Color.White, bold: true);
+        Ui.Translated(t, Ui.Text("Your turn!", "Tocca a te!"), Metrics.BodySize + 16, Color.White, bold: true);
         Ui.PopTransition(r.SceneObject, 0.6f, 0.25f, 0.25f);
         r.SceneObject.AddComponent<NascondiDopo>().secondi = 1.2f;
         r.SceneObject.SetActive(false);

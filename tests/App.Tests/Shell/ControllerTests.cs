@@ -144,6 +144,35 @@ public sealed class ControllerTests : IDisposable
             Assert.True(Contrasto.Rapporto(Color.White, Palette.PlayerDeep(lato)) >= 4.5f, "side " + lato);
     }
 
+    /// <summary>Backgrounds a game may paint behind the marker: a grid over the whole colour cube and the palette's own.</summary>
+    public static IEnumerable<Color> Sfondi()
+    {
+        for (int r = 0; r <= 4; r++)
+            for (int gr = 0; gr <= 4; gr++)
+                for (int b = 0; b <= 4; b++)
+                    yield return new Color(r / 4f, gr / 4f, b / 4f);
+        foreach (var c in new[] { Palette.RedPlayer, Palette.BluePlayer, Palette.RedDeep, Palette.BlueDeep, Palette.Green, Palette.Gold,
+            Palette.BackgroundWarm, Palette.Ink, Palette.InkSoft, new Color(0.5f, 0.5f, 0.5f), new Color(0.45f, 0.45f, 0.45f) })
+            yield return c;
+    }
+
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Turn_banner_reads_on_its_band_and_its_rim_stands_out_on_any_background(Giocatore lato)
+    {
+        var marker = lato.IsRosso() ? C.turnoGiocatoreRosso! : C.turnoGiocatoreBlu!;
+        var banda = Guscio.Trova(marker, "Banda").GetComponent<Image>()!.Color;
+        var testo = marker.GetComponentInChildren<Label>(true)!.Color;
+        var bordo = marker.GetComponent<Image>()!.Color;
+        var chiaro = Guscio.Trova(marker, "Chiaro").GetComponent<Image>()!.Color;
+        Assert.True(Contrasto.Rapporto(testo, banda) >= 4.5f, "text on band " + Contrasto.Rapporto(testo, banda));
+        foreach (var sfondo in Sfondi())
+        {
+            float migliore = MathF.Max(Contrasto.Rapporto(bordo, sfondo), Contrasto.Rapporto(chiaro, sfondo));
+            Assert.True(migliore >= 3f, $"banner lost on {sfondo}: {migliore}");
+        }
+    }
+
     [Fact]
     public void Loader_shown_at_once_after_a_fade_is_opaque()
     {
