@@ -40,6 +40,7 @@ public static class RegistroGiochi
         TrafficoTemplate.Prefab,
         RubasoldiTemplate.Prefab,
         FishingTemplate.Prefab,
+        GuardieLadriTemplate.Prefab,
         FireworksTemplate.Prefab,
         RobotArenaTemplate.Prefab,
     ];

@@ -32,8 +32,8 @@ public static partial class ScenaGioco
 
         var punteggio = Ui.Rect("GruppoPunteggio", root, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 700));
         c.UI_gruppoPunteggio = punteggio;
-        c.scrittaPuntiROSSO = Punteggio(punteggio, "PuntiRosso", -190, Palette.RedPlayer, false);
-        c.scrittaPuntiBLU = Punteggio(punteggio, "PuntiBlu", 190, Palette.BluePlayer, true);
+        c.scrittaPuntiROSSO = Punteggio(punteggio, "PuntiRosso", -190, Giocatore.ROSSO, false);
+        c.scrittaPuntiBLU = Punteggio(punteggio, "PuntiBlu", 190, Giocatore.BLU, true);
         var linea = Ui.Rect("Linea", punteggio, new Vector2(0.5f), Vector2.Zero, new Vector2(120, 10));
         Ui.Image(linea, Shapes.RoundedRect(32, 10, 5, Color.White), Palette.Ink.WithAlpha(0.25f), sliced: true);
 
@@ -56,16 +56,21 @@ public static partial class ScenaGioco
         return r;
     }
 
-    /// <summary>A side's score digits; blue's face the top edge. Resting scale 0.5, so they swell crisply.</summary>
-    private static Label Punteggio(RectTransform gruppo, string name, float y, Color colore, bool capovolto)
+    /// <summary>
+    /// A side's score digits, white on a card of the side's deep colour; blue's face the top edge. A bar under the
+    /// digits tells each reader which way is up, so a 6 never reads as a 9. Resting scale 0.5, so they swell crisply.
+    /// </summary>
+    private static Label Punteggio(RectTransform gruppo, string name, float y, Giocatore g, bool capovolto)
     {
-        // A light badge behind the digits keeps them readable when a game paints the background in the same colour.
         var badge = Ui.Rect(name + "Badge", gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(280, 250));
-        Ui.Card(badge, Palette.BackgroundWarm.WithAlpha(0.85f), radius: 48);
+        Ui.Card(badge, Palette.PlayerDeep((int)g), radius: 48);
         var r = Ui.Rect(name, gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(500, 560));
         if (capovolto) r.LocalRotation = Capovolto;
         r.LocalScale = new Vector3(0.5f);
-        return Ui.Label(r, "0", Controller.DimensionePunteggio, colore, bold: true);
+        var label = Ui.Label(r, "0", 340, Color.White, bold: true);
+        var segno = Ui.Rect("Segno", r, new Vector2(0.5f), new Vector2(0, -200), new Vector2(200, 26));
+        Ui.Image(segno, Shapes.RoundedRect(64, 26, 13, Color.White), Color.White, sliced: true);
+        return label;
     }
 
     private const float BordoTurno = 8f;
@@ -204,10 +209,10 @@ public static partial class ScenaGioco
             var t = Ui.Rect(i == 0 ? "Testo" : "Testo capovolto", contenuto, new Vector2(0.5f), new Vector2(0, 470 * lato), new Vector2(920, 420));
             if (i == 1) t.LocalRotation = Capovolto;
             var fascia = Ui.Rect("Fascia", t, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(920, 210));
-            Ui.Card(fascia, profondo, radius: 64, outline: Color.White, outlineWidth: 10);
+            Ui.Card(fascia, profondo, radius: 64);
             Ui.Translated(Ui.Fill("Scritta", fascia, 30, 0, 30, 0), testo, Metrics.TitleSize + 10, Color.White, bold: true);
             var punti = Ui.Rect("Punteggio", t, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 150));
-            Ui.Card(punti, Palette.BackgroundWarm, radius: 60, outline: profondo, outlineWidth: 8);
+            Ui.Card(punti, Palette.BackgroundWarm, radius: 60);
             festa.punteggi[i] = Ui.Label(Ui.Fill("Cifre", punti), "0 – 0", 110, Palette.Ink, bold: true);
         }
 

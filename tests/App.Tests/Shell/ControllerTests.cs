@@ -144,6 +144,21 @@ public sealed class ControllerTests : IDisposable
             Assert.True(Contrasto.Rapporto(Color.White, Palette.PlayerDeep(lato)) >= 4.5f, "side " + lato);
     }
 
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Score_digits_read_on_their_card_and_carry_an_up_mark(Giocatore lato)
+    {
+        var cifre = lato.IsRosso() ? C.scrittaPuntiROSSO! : C.scrittaPuntiBLU!;
+        var carta = Guscio.Trova(C.UI_gruppoPunteggio!.SceneObject, cifre.SceneObject.Name + "Badge");
+        var fondo = Guscio.Trova(carta, "Fondo").GetComponent<Image>()!.Color;
+        Assert.Equal(1f, fondo.A);
+        Assert.True(Contrasto.Rapporto(cifre.Color, fondo) >= 4.5f, "digits on card " + Contrasto.Rapporto(cifre.Color, fondo));
+        // The mark sits under the digits for their reader, turned with them.
+        var segno = Guscio.Trova(cifre.SceneObject, "Segno").Transform;
+        float giu = Vector3.Transform(Vector3.UnitY, cifre.Transform.Rotation).Y;
+        Assert.True((segno.Position.Y - cifre.Transform.Position.Y) * giu < 0f, "the mark is below the digits for their reader");
+    }
+
     /// <summary>Backgrounds a game may paint behind the marker: a grid over the whole colour cube and the palette's own.</summary>
     public static IEnumerable<Color> Sfondi()
     {
