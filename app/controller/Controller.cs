@@ -72,6 +72,7 @@ public sealed partial class Controller : Singleton<Controller>
         Preferences.Save();
         yield return Wait.Seconds(2f);
         DisattivaLoader();
+        Log.Info(WindowHost.Current is null ? "Menu ready" : "Menu ready " + WindowHost.SinceProcessStart() + " after start");
         MostraCrossPromotion();
     }
 

@@ -145,6 +145,15 @@ public sealed unsafe class WindowHost : Game
         base.Update(gameTime);
     }
 
+    private bool firstFrameLogged;
+
+    /// <summary>Seconds since the process started, as a log line shows them.</summary>
+    public static string SinceProcessStart()
+    {
+        using var p = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - p.StartTime).TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s";
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var backend = Backend!;
@@ -161,6 +170,11 @@ public sealed unsafe class WindowHost : Game
             Application.Quit();
         }
         backend.Render(list);
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            Log.Info("First frame drawn " + SinceProcessStart() + " after start");
+        }
         base.Draw(gameTime);
         if (Application.IsQuitRequested) Exit();
     }
