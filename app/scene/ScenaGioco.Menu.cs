@@ -100,8 +100,15 @@ public static partial class ScenaGioco
         var titolo = Ui.Rect("Titolo", r, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(LarghezzaCard - 30, 110));
         Ui.Translated(titolo, gioco.nome, Metrics.BodySize, Palette.Ink, bold: true, wrap: true);
         r.SceneObject.AddComponent<BottoneGioco>();
-        Ui.Button(r, () => c.SelezionaScena(gioco), bg);
+        var b = Ui.Button(r, () => c.SelezionaScena(gioco), bg);
+        // A pressed card squashes wide and flat, and springs back past its size when let go.
+        var scala = b.elementi[0].scala;
+        scala.valorePremuto = SchiacciataCard;
+        scala.onPress = new ParametriAnimazione(0f, 0.08f, CurvaAnimazione.Smooth());
+        scala.onRelease = new ParametriAnimazione(0f, 0.35f, CurvaAnimazione.BackOut());
     }
+
+    public static readonly Vector3 SchiacciataCard = new(1.05f, 0.88f, 1f);
 
     private static void BarraScorrimento(RectTransform lista, ScrollView scroll)
     {
