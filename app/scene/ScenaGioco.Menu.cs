@@ -39,7 +39,9 @@ public static partial class ScenaGioco
         var content = RectTransform.Create("Contenuto", lista);
         int righe = (Catalogo.Giochi.Count + 1) / 2;
         float fineCard = AltezzaScherzo + righe * (AltezzaCard + Spazio) + Spazio;
-        float altezza = fineCard + AltezzaNuovoGioco + Spazio;
+        // Without a server there is no count to show: the forthcoming game's card would be an empty box, so it goes.
+        bool conServer = ServerQuendle.IsImpostato;
+        float altezza = fineCard + (conServer ? AltezzaNuovoGioco + Spazio : 0f);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, altezza));
         scroll.Content = content;
 
@@ -48,6 +50,7 @@ public static partial class ScenaGioco
         for (int i = 0; i < ordinati.Length; i++) CardGioco(c, content, ordinati[i], i);
         var nuovo = PannelliRete.CreaSchedaNuovoGioco(content, Vector2.Zero);
         ((RectTransform)nuovo.Transform).Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -fineCard), new Vector2(960, AltezzaNuovoGioco));
+        if (!conServer) nuovo.SceneObject.SetActive(false);
         BarraScorrimento(lista, scroll);
 
         Intestazione(c, root);

@@ -47,6 +47,25 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_server_the_forthcoming_game_card_is_hidden_and_leaves_no_gap()
+    {
+        Assert.False(ServerQuendle.IsImpostato);
+        var card = SceneObject.FindObjectOfType<NewGameComing>(true)!;
+        Assert.False(card.SceneObject.ActiveSelf);
+        var content = (RectTransform)C.menuScrollView!.GetComponent<ScrollView>()!.Content!;
+        float fondo = float.MaxValue, altezzaCarta = 0f;
+        foreach (var carta in SceneManager.AllObjects(true).Where(o => o.GetComponent<BottoneGioco>() is not null))
+        {
+            var b = ((RectTransform)carta.Transform).WorldBounds;
+            fondo = MathF.Min(fondo, b.Min.Y);
+            altezzaCarta = b.Size.Y;
+        }
+        // Only the usual spacing is left under the last row, not room for the hidden card.
+        float vuoto = fondo - content.WorldBounds.Min.Y;
+        Assert.True(vuoto < altezzaCarta * 0.25f, "gap under the last card: " + vuoto);
+    }
+
+    [Fact]
     public void The_loader_moves_while_it_is_up()
     {
         C.AttivaLoader();
