@@ -84,7 +84,9 @@ public static partial class ScenaGioco
         Ui.Image(red, Shapes.Circle(128, Color.White), Palette.RedPlayer);
         var blue = Ui.Rect("Blu", dots, new Vector2(0.5f), new Vector2(60, 0), new Vector2(90));
         Ui.Image(blue, Shapes.Circle(128, Color.White), Palette.BluePlayer);
-        r.SceneObject.AddComponent<Loader>();
+        var l = r.SceneObject.AddComponent<Loader>();
+        l.puntoRosso = red;
+        l.puntoBlu = blue;
         var t = Ui.FadeTransition(r.SceneObject, 0.15f, 0.35f);
         t.opacitaIniziale = 1f;
         c.loader = r.SceneObject;

@@ -153,7 +153,7 @@ public static partial class GuardieLadriTemplate
             float mezza = 0.12f + (MezzaAperturaFascio - 0.12f) * (y / LunghezzaFascio);
             float lato = 1f - ShapeRaster.SmoothStep(mezza - 0.25f, mezza + 0.05f, x);
             float fine = 1f - ShapeRaster.SmoothStep(LunghezzaFascio - 0.8f, LunghezzaFascio + 0.1f, y);
-            return Luce.WithAlpha((0.62f - 0.3f * y / LunghezzaFascio) * lato * fine);
+            return Luce.WithAlpha((0.78f - 0.38f * y / LunghezzaFascio) * lato * fine);
         });
         return Sprite.Create(t, new Rect(0, 0, w, h), new Vector2(0.5f, 0f), ppu);
     }
@@ -227,16 +227,16 @@ public static partial class GuardieLadriTemplate
     private static void Animazioni(SceneObject o, Personaggio runner)
     {
         var idle = new AnimationClip(ClipIdle, 1.6f, AnimationWrap.Loop)
-            .SetCurve("Mesh/Busto", AnimatedProperty.ScaleX, Onda(1.6f, 0.04f, 0f, 1.02f, doppia: false))
+            .SetCurve("Mesh/Busto", AnimatedProperty.ScaleX, Onda(1.6f, 0.04f, 1.02f))
             .SetCurve("Mesh/GambaSinistra", AnimatedProperty.PositionY, KeyframeCurve.Constant(0f, 1.6f, -0.02f))
             .SetCurve("Mesh/GambaDestra", AnimatedProperty.PositionY, KeyframeCurve.Constant(0f, 1.6f, -0.02f))
             .SetCurve("Mesh/BraccioSinistro", AnimatedProperty.RotationZ, KeyframeCurve.Constant(0f, 1.6f, 0f));
         const float Passo = 0.5f;
         var corsa = new AnimationClip(ClipCorsa, Passo, AnimationWrap.Loop)
             .SetCurve("Mesh/Busto", AnimatedProperty.ScaleX, KeyframeCurve.Constant(0f, Passo, 1f))
-            .SetCurve("Mesh/GambaSinistra", AnimatedProperty.PositionY, Onda(Passo, 0.2f, 0f, -0.02f, doppia: false))
-            .SetCurve("Mesh/GambaDestra", AnimatedProperty.PositionY, Onda(Passo, -0.2f, 0f, -0.02f, doppia: false))
-            .SetCurve("Mesh/BraccioSinistro", AnimatedProperty.RotationZ, Onda(Passo, 26f, 0f, 0f, doppia: false));
+            .SetCurve("Mesh/GambaSinistra", AnimatedProperty.PositionY, Onda(Passo, 0.2f, -0.02f))
+            .SetCurve("Mesh/GambaDestra", AnimatedProperty.PositionY, Onda(Passo, -0.2f, -0.02f))
+            .SetCurve("Mesh/BraccioSinistro", AnimatedProperty.RotationZ, Onda(Passo, 26f, 0f));
         var player = o.AddComponent<AnimationPlayer>();
         player.AddClip(corsa);
         player.DefaultClip = idle;
@@ -245,18 +245,16 @@ public static partial class GuardieLadriTemplate
         runner.animazioneCorsa = corsa;
     }
 
-    /// <summary>One sine period over <paramref name="periodo"/> seconds, from <paramref name="centro"/>, with true slopes at its keys.</summary>
-    private static KeyframeCurve Onda(float periodo, float ampiezza, float fase, float centro, bool doppia)
+    /// <summary>One sine period over <paramref name="periodo"/> seconds about <paramref name="centro"/>, with true slopes at its keys.</summary>
+    private static KeyframeCurve Onda(float periodo, float ampiezza, float centro)
     {
-        int n = 8;
-        float giri = doppia ? 2f : 1f;
-        var chiavi = new Keyframe[n + 1];
-        for (int i = 0; i <= n; i++)
+        const int Passi = 8;
+        var chiavi = new Keyframe[Passi + 1];
+        for (int i = 0; i <= Passi; i++)
         {
-            float t = periodo * i / n;
-            float a = MathF.Tau * giri * i / n + fase;
-            float pendenza = ampiezza * MathF.Cos(a) * MathF.Tau * giri / periodo;
-            chiavi[i] = new Keyframe(t, centro + ampiezza * MathF.Sin(a), pendenza, pendenza);
+            float a = MathF.Tau * i / Passi;
+            float pendenza = ampiezza * MathF.Cos(a) * MathF.Tau / periodo;
+            chiavi[i] = new Keyframe(periodo * i / Passi, centro + ampiezza * MathF.Sin(a), pendenza, pendenza);
         }
         return new KeyframeCurve(chiavi);
     }

@@ -46,6 +46,7 @@ public sealed class Personaggio : Component, ITriggerHandler2D
         posizioneIniziale = Transform.Position;
         nomeAnimazioneCorsa = animazioneCorsa?.Name ?? "";
         ImpostaDirezione();
+        if (mesh is not null) mesh.Rotation = Verso(direzione);
     }
 
     /// <summary>Bound to the stick's keep event; the computer calls it every frame.</summary>

@@ -15,7 +15,7 @@ public static partial class HockeyTemplate
 {
     public const string Id = "Hockey";
     public const string LayerTocco = "HockeyTocco";
-    public const int PuntiPerVincere = 5;
+    public const int PuntiPerVincere = 4;
 
     /// <summary>Half extents of the playing surface, inside the boards.</summary>
     public const float MezzaLarghezza = 4.9f, MezzaLunghezza = 9f;
