@@ -40,5 +40,8 @@ public static class RegistroGiochi
         TrafficoTemplate.Prefab,
         RubasoldiTemplate.Prefab,
         FishingTemplate.Prefab,
+        GuardieLadriTemplate.Prefab,
+        FireworksTemplate.Prefab,
+        RobotArenaTemplate.Prefab,
     ];
 }

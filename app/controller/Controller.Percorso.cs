@@ -53,7 +53,7 @@ public sealed partial class Controller
         if (template is null)
         {
             // A game whose template is not there yet: stay in the menu with everything unblocked.
-            Log.Error("Template del gioco non trovato: " + PercorsoGiochi + id);
+            Log.Error("Game template not found: " + PercorsoGiochi + id);
             vistaMenuAttiva = VistaAttiva.GiocoSelezionato;
             AttivaInterazione();
             DisattivaLoader();

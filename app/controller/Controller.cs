@@ -72,6 +72,7 @@ public sealed partial class Controller : Singleton<Controller>
         Preferences.Save();
         yield return Wait.Seconds(2f);
         DisattivaLoader();
+        Log.Info(WindowHost.Current is null ? "Menu ready" : "Menu ready " + WindowHost.SinceProcessStart() + " after start");
         MostraCrossPromotion();
     }
 
@@ -105,6 +106,9 @@ public sealed partial class Controller : Singleton<Controller>
         VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
     }
 
+    /// <summary>Font size of the score digits, and of a score of three digits or more.</summary>
+    public const float DimensionePunteggio = 400f, DimensionePunteggioLungo = 270f;
+
     // Scores stay small: each text is made once and kept.
     private static readonly string?[] testiPunteggio = new string?[1000];
 
@@ -125,6 +129,8 @@ public sealed partial class Controller : Singleton<Controller>
         };
         if (scritta is null) return;
         scritta.Text = TestoPunteggio(punteggio);
+        // A score of three digits (a health of 100) is drawn smaller, so it stays inside its badge and the screen.
+        scritta.FontSize = punteggio >= 100 ? DimensionePunteggioLungo : DimensionePunteggio;
         if (!lampeggia) return;
         VarloTween.Cancella(scritta.SceneObject);
         VarloTween.Scala(scritta.SceneObject, 0.8f, 0.25f).SetFrom(new Vector3(0.5f)).SetCurvaAnimazione(TipoCurvaAnimazione.Pulse);

@@ -80,11 +80,7 @@ public sealed class Cooldown : Component
         yield return Wait.Seconds(durataSecondo);
         Mostra(via, uno);
         suonoFischio?.Play(1f, 0f, 1f, 4, false, true);
-        if (overlay is not null)
-        {
-            var v = via;
-            overlay.Scompari(true, () => v?.SetActive(false));
-        }
+        overlay?.Scompari(true);
         routine = null;
         isPlaying = false;
         if (callback is not null && (callback.Target is not EngineObject owner || owner.IsAlive())) callback();

@@ -115,7 +115,7 @@ public static class ServerQuendle
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning("SERVER: " + path + " non valido (" + e.Message + "); nessun server impostato");
+            Log.Warning("SERVER: " + path + " is not valid (" + e.Message + "); no server is set");
             return vuote;
         }
     }
@@ -126,10 +126,10 @@ public static class ServerQuendle
         if (valore.ValueKind == JsonValueKind.Number && valore.TryGetDouble(out double secondi) && secondi > 0 && secondi == Math.Floor(secondi))
         {
             if (secondi <= TimeOutMassimo) return (int)secondi;
-            Log.Warning("SERVER: timeoutSecondi " + secondi.ToString(System.Globalization.CultureInfo.InvariantCulture) + " troppo grande, uso " + TimeOutMassimo);
+            Log.Warning("SERVER: timeoutSecondi " + secondi.ToString(System.Globalization.CultureInfo.InvariantCulture) + " too large, using " + TimeOutMassimo);
             return TimeOutMassimo;
         }
-        Log.Warning("SERVER: timeoutSecondi deve essere un numero intero di secondi da 1 a " + TimeOutMassimo + ", ignorato");
+        Log.Warning("SERVER: timeoutSecondi must be a whole number of seconds from 1 to " + TimeOutMassimo + "; ignored");
         return 0;
     }
 
@@ -139,7 +139,7 @@ public static class ServerQuendle
         if (string.IsNullOrWhiteSpace(indirizzo)) return "";
         var pulito = IndirizzoValido(indirizzo);
         if (pulito is not null) return pulito;
-        Log.Warning("SERVER: indirizzo " + nome + " non valido (serve un indirizzo http o https senza credenziali), ignorato");
+        Log.Warning("SERVER: address " + nome + " is not valid (an http or https address without credentials is needed); ignored");
         return "";
     }
 

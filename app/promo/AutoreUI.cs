@@ -32,6 +32,21 @@ public static class AutoreUI
         return rect;
     }
 
+    /// <summary>
+    /// Splits a button into its hit area and its drawing: the rect keeps an invisible target of the button's full
+    /// size, and everything drawn moves into a child that the press animation scales, so a press near the edge stays
+    /// on the button while it sinks. Returns the drawing.
+    /// </summary>
+    public static RectTransform AreaEDisegno(RectTransform rect)
+    {
+        var figli = new List<Transform>(rect.Children);
+        var disegno = Pieno("Disegno", rect);
+        foreach (var figlio in figli) figlio.SetParent(disegno, false);
+        var area = rect.SceneObject.GetComponent<Graphic>() ?? Immagine(rect, null, Color.Clear);
+        area.RaycastTarget = true;
+        return disegno;
+    }
+
     public static Image Immagine(RectTransform rect, Sprite? sprite, Color colore, bool sliced = false)
     {
         var image = rect.SceneObject.AddComponent<Image>();
@@ -87,10 +102,11 @@ public static class AutoreUI
         Color colore, Action alTap, Color? coloreTesto = null, float grandezza = Metrics.BodySize)
     {
         var rect = Rect(nome, parent, posizione, dimensione);
-        var image = Immagine(rect, Shapes.RoundedRect(96, 96, Metrics.CornerRadius, Color.White), colore, sliced: true);
-        Testo("Testo", rect, Vector2.Zero, dimensione - new Vector2(24f, 8f), inglese, italiano, grandezza, true, coloreTesto ?? Color.White);
+        var disegno = AreaEDisegno(rect);
+        var image = Immagine(disegno, Shapes.RoundedRect(96, 96, Metrics.CornerRadius, Color.White), colore, sliced: true);
+        Testo("Testo", disegno, Vector2.Zero, dimensione - new Vector2(24f, 8f), inglese, italiano, grandezza, true, coloreTesto ?? Color.White);
         var bottone = rect.SceneObject.AddComponent<Bottone>();
-        var parte = new Bottone.Elemento { nome = nome, gameObject = rect.SceneObject, graphic = image, SCALA = true, COLORE = true };
+        var parte = new Bottone.Elemento { nome = nome, gameObject = disegno.SceneObject, graphic = image, SCALA = true, COLORE = true };
         parte.scala.valorePremuto = new Vector3(0.92f, 0.92f, 1f);
         parte.scala.valoreDisattivato = Vector3.One;
         parte.colore.valoreIniziale = colore;

@@ -39,7 +39,9 @@ public static partial class ScenaGioco
         var content = RectTransform.Create("Contenuto", lista);
         int righe = (Catalogo.Giochi.Count + 1) / 2;
         float fineCard = AltezzaScherzo + righe * (AltezzaCard + Spazio) + Spazio;
-        float altezza = fineCard + AltezzaNuovoGioco + Spazio;
+        // Without a server there is no count to show: the forthcoming game's card would be an empty box, so it goes.
+        bool conServer = ServerQuendle.IsImpostato;
+        float altezza = fineCard + (conServer ? AltezzaNuovoGioco + Spazio : 0f);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, altezza));
         scroll.Content = content;
 
@@ -48,6 +50,7 @@ public static partial class ScenaGioco
         for (int i = 0; i < ordinati.Length; i++) CardGioco(c, content, ordinati[i], i);
         var nuovo = PannelliRete.CreaSchedaNuovoGioco(content, Vector2.Zero);
         ((RectTransform)nuovo.Transform).Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -fineCard), new Vector2(960, AltezzaNuovoGioco));
+        if (!conServer) nuovo.SceneObject.SetActive(false);
         BarraScorrimento(lista, scroll);
 
         Intestazione(c, root);
@@ -100,8 +103,15 @@ public static partial class ScenaGioco
         var titolo = Ui.Rect("Titolo", r, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(LarghezzaCard - 30, 110));
         Ui.Translated(titolo, gioco.nome, Metrics.BodySize, Palette.Ink, bold: true, wrap: true);
         r.SceneObject.AddComponent<BottoneGioco>();
-        Ui.Button(r, () => c.SelezionaScena(gioco), bg);
+        var b = Ui.Button(r, () => c.SelezionaScena(gioco), bg);
+        // A pressed card squashes wide and flat, and springs back past its size when let go.
+        var scala = b.elementi[0].scala;
+        scala.valorePremuto = SchiacciataCard;
+        scala.onPress = new ParametriAnimazione(0f, 0.08f, CurvaAnimazione.Smooth());
+        scala.onRelease = new ParametriAnimazione(0f, 0.35f, CurvaAnimazione.BackOut());
     }
+
+    public static readonly Vector3 SchiacciataCard = new(1.05f, 0.88f, 1f);
 
     private static void BarraScorrimento(RectTransform lista, ScrollView scroll)
     {

@@ -11,6 +11,8 @@ public static partial class ScenaGioco
     public static readonly StringaTradotta TestoVinceRosso = Ui.Text("RED WINS!", "VINCE IL ROSSO!");
     public static readonly StringaTradotta TestoVinceBlu = Ui.Text("BLUE WINS!", "VINCE IL BLU!");
     public static readonly StringaTradotta Via = Ui.Text("GO!", "VIA!");
+    /// <summary>How long "go" stays at full strength before it fades.</summary>
+    public const float TempoVia = 0.8f;
     private static readonly Quaternion Capovolto = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
     private static void Overlay(Controller c)
@@ -30,8 +32,8 @@ public static partial class ScenaGioco
 
         var punteggio = Ui.Rect("GruppoPunteggio", root, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 700));
         c.UI_gruppoPunteggio = punteggio;
-        c.scrittaPuntiROSSO = Punteggio(punteggio, "PuntiRosso", -190, Palette.RedPlayer, false);
-        c.scrittaPuntiBLU = Punteggio(punteggio, "PuntiBlu", 190, Palette.BluePlayer, true);
+        c.scrittaPuntiROSSO = Punteggio(punteggio, "PuntiRosso", -190, Giocatore.ROSSO, false);
+        c.scrittaPuntiBLU = Punteggio(punteggio, "PuntiBlu", 190, Giocatore.BLU, true);
         var linea = Ui.Rect("Linea", punteggio, new Vector2(0.5f), Vector2.Zero, new Vector2(120, 10));
         Ui.Image(linea, Shapes.RoundedRect(32, 10, 5, Color.White), Palette.Ink.WithAlpha(0.25f), sliced: true);
 
@@ -54,17 +56,25 @@ public static partial class ScenaGioco
         return r;
     }
 
-    /// <summary>A side's score digits; blue's face the top edge. Resting scale 0.5, so they swell crisply.</summary>
-    private static Label Punteggio(RectTransform gruppo, string name, float y, Color colore, bool capovolto)
+    /// <summary>
+    /// A side's score digits, white on a card of the side's deep colour; blue's face the top edge. A bar under the
+    /// digits tells each reader which way is up, so a 6 never reads as a 9. Resting scale 0.5, so they swell crisply.
+    /// </summary>
+    private static Label Punteggio(RectTransform gruppo, string name, float y, Giocatore g, bool capovolto)
     {
-        // A light badge behind the digits keeps them readable when a game paints the background in the same colour.
         var badge = Ui.Rect(name + "Badge", gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(280, 250));
-        Ui.Card(badge, Palette.BackgroundWarm.WithAlpha(0.85f), radius: 48);
+        Ui.Card(badge, Palette.PlayerDeep((int)g), radius: 48);
         var r = Ui.Rect(name, gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(500, 560));
         if (capovolto) r.LocalRotation = Capovolto;
         r.LocalScale = new Vector3(0.5f);
-        return Ui.Label(r, "0", 400, colore, bold: true);
+        var label = Ui.Label(r, "0", 340, Color.White, bold: true);
+        var segno = Ui.Rect("Segno", r, new Vector2(0.5f), new Vector2(0, -200), new Vector2(200, 26));
+        Ui.Image(segno, Shapes.RoundedRect(64, 26, 13, Color.White), Color.White, sliced: true);
+        return label;
     }
+
+    private const float BordoTurno = 8f;
+    private static readonly Color BordoChiaroTurno = Color.White, BordoScuroTurno = Palette.Ink;
 
     /// <summary>The "your turn" marker: a band on the side's edge that pops in and leaves by itself.</summary>
     private static SceneObject Turno(RectTransform root, string name, Giocatore g)
@@ -72,9 +82,14 @@ public static partial class ScenaGioco
         bool blu = g.IsBlu();
         var r = Ui.Rect(name, root, new Vector2(0.5f, blu ? 1 : 0), new Vector2(0, blu ? -160 : 160), new Vector2(640, 130));
         if (blu) r.LocalRotation = Capovolto;
-        Ui.Image(r, Shapes.RoundedRect(128, 128, 64, Color.White), Palette.Player((int)g), sliced: true);
+        // A dark rim outside a white one: whatever the game paints behind it, one of the two stands out.
+        var forma = Shapes.RoundedRect(128, 128, 64, Color.White);
+        Ui.Image(r, forma, BordoScuroTurno, sliced: true);
+        Ui.Image(Ui.Fill("Chiaro", r, BordoTurno, BordoTurno, BordoTurno, BordoTurno), forma, BordoChiaroTurno, sliced: true);
+        float b = 2 * BordoTurno;
+        Ui.Image(Ui.Fill("Banda", r, b, b, b, b), forma, Palette.PlayerDeep((int)g), sliced: true);
         var t = Ui.Fill("Testo", r, 20, 0, 20, 0);
-        Ui.Translated(t, Ui.Text("Your turn!", "Tocca a te!"), Metrics.BodySize + 8, Color.White, bold: true);
+        Ui.Translated(t, Ui.Text("Your turn!", "Tocca a te!"), Metrics.BodySize + 16, Color.White, bold: true);
         Ui.PopTransition(r.SceneObject, 0.6f, 0.25f, 0.25f);
         r.SceneObject.AddComponent<NascondiDopo>().secondi = 1.2f;
         r.SceneObject.SetActive(false);
@@ -97,6 +112,8 @@ public static partial class ScenaGioco
 
     private static void CooldownOverlay(Controller c)
     {
+        // The dimming layer sits under the in-game overlay, so the exit button and the scores stay as bright as they are live.
+        var ombra = Canvas.Create("CooldownOmbra", OrdineCooldownOmbra).RectTransform!;
         var canvas = Canvas.Create("Cooldown", OrdineCooldown);
         var root = canvas.RectTransform!;
         var cd = root.SceneObject.AddComponent<Cooldown>();
@@ -104,30 +121,39 @@ public static partial class ScenaGioco
         cd.suonoFischio = Synth.Whistle();
         c.cooldown = cd;
 
-        var overlay = Ui.Fill("Overlay", root);
+        var overlay = Ui.Fill("Overlay", ombra);
         Ui.Image(overlay, null, new Color(0.05f, 0.06f, 0.1f, 0.5f), raycast: false);
         Ui.FadeTransition(overlay.SceneObject, 0.1f, 0.3f);
         cd.overlay = overlay.SceneObject;
-        cd.tre = Numero(overlay, 3);
-        cd.due = Numero(overlay, 2);
-        cd.uno = Numero(overlay, 1);
-
-        var via = Ui.Fill("Via", overlay);
-        for (int i = 0; i < 2; i++)
-        {
-            var t = Ui.Rect(i == 0 ? "GO" : "GO capovolto", via, new Vector2(0.5f), new Vector2(0, i == 0 ? -170 : 170), new Vector2(900, 300));
-            if (i == 1) t.LocalRotation = Capovolto;
-            Ui.Translated(t, Via, 260, Palette.Gold, bold: true);
-        }
-        Ui.PopTransition(via.SceneObject, 1.6f, 0.3f, 0.2f);
-        via.SceneObject.SetActive(false);
-        cd.via = via.SceneObject;
+        cd.tre = Numero(root, 3);
+        cd.due = Numero(root, 2);
+        cd.uno = Numero(root, 1);
+        cd.via = ImmagineVia(root);
         overlay.SceneObject.SetActive(false);
     }
 
-    private static SceneObject Numero(RectTransform overlay, int n)
+    /// <summary>"Go" for both ends of the table: it slams in at full strength, holds, and fades by itself.</summary>
+    private static SceneObject ImmagineVia(RectTransform root)
     {
-        var r = Ui.Rect("Numero " + n, overlay, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 600));
+        var via = Ui.Fill("Via", root);
+        for (int i = 0; i < 2; i++)
+        {
+            var t = Ui.Rect(i == 0 ? "GO" : "GO capovolto", via, new Vector2(0.5f), new Vector2(0, i == 0 ? -200 : 200), new Vector2(1000, 320));
+            if (i == 1) t.LocalRotation = Capovolto;
+            var fondo = Ui.Rect("Fascia", t, new Vector2(0.5f), Vector2.Zero, new Vector2(760, 300));
+            Ui.Image(fondo, Shapes.RoundedRect(128, 128, 64, Color.White), Palette.Ink.WithAlpha(0.82f), sliced: true);
+            var testo = Ui.Fill("Testo", t);
+            Ui.Translated(testo, Via, 240, Palette.Gold, bold: true);
+        }
+        Ui.SlamTransition(via.SceneObject, 1.7f, 0.18f, 0.3f);
+        via.SceneObject.AddComponent<NascondiDopo>().secondi = TempoVia;
+        via.SceneObject.SetActive(false);
+        return via.SceneObject;
+    }
+
+    private static SceneObject Numero(RectTransform root, int n)
+    {
+        var r = Ui.Rect("Numero " + n, root, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 600));
         var alone = Ui.Rect("Alone", r, new Vector2(0.5f), Vector2.Zero, new Vector2(620));
         Ui.Image(alone, Shapes.Circle(256, Color.White), Palette.Player(n % 2 == 0 ? 1 : 0).WithAlpha(0.9f));
         var cifra = Ui.Rect("Cifra", r, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 440));
@@ -145,24 +171,61 @@ public static partial class ScenaGioco
         c.vittoriaBlu = Vittoria(root, "VittoriaBlu", Giocatore.BLU);
     }
 
-    /// <summary>A side's victory overlay, readable from both ends of the table.</summary>
+    /// <summary>
+    /// A side's victory overlay, readable from both ends of the table: the loser's half darkens, the winner's takes a
+    /// light wash of its colour, and the celebration plays over them.
+    /// </summary>
     private static SceneObject Vittoria(RectTransform root, string name, Giocatore g)
     {
         var r = Ui.Fill(name, root);
         var colore = Palette.Player((int)g);
-        Ui.Image(r, null, colore.WithAlpha(0.88f), raycast: true);
-        var stella = Ui.Rect("Stella", r, new Vector2(0.5f), Vector2.Zero, new Vector2(360));
+        var profondo = Palette.PlayerDeep((int)g);
+        Ui.Image(r, null, Color.Clear, raycast: true);
+        bool blu = g.IsBlu();
+        Meta(r, "MetaVincitore", alto: blu, colore.WithAlpha(0.35f));
+        Meta(r, "MetaPerdente", alto: !blu, Palette.Ink.WithAlpha(0.72f));
+
+        var festa = r.SceneObject.AddComponent<FestaVittoria>();
+        var contenuto = Ui.Fill("Contenuto", r);
+        festa.contenuto = contenuto;
+        var coriandoli = Ui.Rect("Coriandoli", contenuto, new Vector2(0.5f), Vector2.Zero, new Vector2(10));
+        var pezzo = Shapes.RoundedRect(24, 40, 6, Color.White);
+        Color[] tinte = [colore, Palette.Gold, profondo, Color.White];
+        for (int i = 0; i < 56; i++)
+        {
+            var c = Ui.Rect("Coriandolo", coriandoli, new Vector2(0.5f), Vector2.Zero, new Vector2(i % 3 == 0 ? 22 : 30, i % 3 == 0 ? 22 : 46));
+            Ui.Image(c, pezzo, tinte[i % tinte.Length]);
+            c.SceneObject.SetActive(false);
+            festa.coriandoli.Add(c);
+        }
+
+        var stella = Ui.Rect("Stella", contenuto, new Vector2(0.5f), Vector2.Zero, new Vector2(420));
         Ui.Image(stella, Shapes.Star(256, Palette.Gold, 5, 0.45f, 10, Color.White), Color.White);
+        festa.stella = stella;
         var testo = g.IsRosso() ? TestoVinceRosso : TestoVinceBlu;
         for (int i = 0; i < 2; i++)
         {
-            var t = Ui.Rect(i == 0 ? "Testo" : "Testo capovolto", r, new Vector2(0.5f), new Vector2(0, i == 0 ? -420 : 420), new Vector2(1000, 220));
+            float lato = i == 0 ? -1 : 1;
+            var t = Ui.Rect(i == 0 ? "Testo" : "Testo capovolto", contenuto, new Vector2(0.5f), new Vector2(0, 470 * lato), new Vector2(920, 420));
             if (i == 1) t.LocalRotation = Capovolto;
-            Ui.Translated(t, testo, Metrics.TitleSize + 10, Color.White, bold: true);
+            var fascia = Ui.Rect("Fascia", t, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(920, 210));
+            Ui.Card(fascia, profondo, radius: 64);
+            Ui.Translated(Ui.Fill("Scritta", fascia, 30, 0, 30, 0), testo, Metrics.TitleSize + 10, Color.White, bold: true);
+            var punti = Ui.Rect("Punteggio", t, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 150));
+            Ui.Card(punti, Palette.BackgroundWarm, radius: 60);
+            festa.punteggi[i] = Ui.Label(Ui.Fill("Cifre", punti), "0 – 0", 110, Palette.Ink, bold: true);
         }
-        var tr = Ui.PopTransition(r.SceneObject, 0.7f, 0.35f, 0.2f);
-        tr.onEnable = true;
+
+        var lampo = Ui.Fill("Lampo", r);
+        festa.lampo = Ui.Image(lampo, null, Color.White.WithAlpha(0f));
         r.SceneObject.SetActive(false);
         return r.SceneObject;
+    }
+
+    private static void Meta(RectTransform r, string name, bool alto, Color colore)
+    {
+        var m = RectTransform.Create(name, r);
+        m.Set(new Vector2(0, alto ? 0.5f : 0), new Vector2(1, alto ? 1 : 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        Ui.Image(m, null, colore);
     }
 }

@@ -35,10 +35,7 @@ public static partial class ScenaGioco
         m.gruppoMenu = p.SceneObject;
         m.scrollViewDaDisattivare = c.menuScrollView;
 
-        // The tinted mask frames the banner; the mirrored copy is its faint reflection below.
-        var specchio = Ui.Rect("BannerMirror", card, new Vector2(0.5f, 1), new Vector2(0, -60 - 500 - 30), new Vector2(840, 60));
-        specchio.LocalScale = new Vector3(1, -1, 1);
-        m.immagineBannerMirror = Ui.Image(specchio, null, Color.White.WithAlpha(0.12f));
+        // The tinted mask frames the banner. The panel has no mirrored copy under it: squeezed into a strip it read as a glitch.
         var maschera = Ui.Rect("Maschera", card, new Vector2(0.5f, 1), new Vector2(0, -60 - 250), new Vector2(880, 500));
         m.immagineMaschera = Ui.Image(maschera, Shapes.RoundedRect(128, 128, 40, Color.White), Color.White, sliced: true);
         var banner = Ui.Fill("Banner", maschera, 20, 20, 20, 20);
@@ -55,9 +52,9 @@ public static partial class ScenaGioco
         m.pulsanteTutorial = tutorial.SceneObject;
 
         Ui.WideButton("GiocoPlayerVSPlayer", card, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 150),
-            Palette.RedPlayer, Palette.RedDeep, TestoDueGiocatori, IconKind.TwoPeople, c.GiocoPlayerVSPlayer);
+            Palette.RedDeep, Palette.RedPlayer, TestoDueGiocatori, IconKind.TwoPeople, c.GiocoPlayerVSPlayer);
         Ui.WideButton("GiocoPlayerVSCPU", card, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(820, 150),
-            Palette.BluePlayer, Palette.BlueDeep, TestoControCpu, IconKind.Robot, c.GiocoPlayerVSCPU);
+            Palette.BlueDeep, Palette.BluePlayer, TestoControCpu, IconKind.Robot, c.GiocoPlayerVSCPU);
     }
 
     private static void ApriOpzioni(Controller c)

@@ -16,7 +16,7 @@ public static partial class ScenaGioco
     public const string Nome = PrimissimaScena.ScenaPrincipale;
 
     /// <summary>Canvas order of each layer, lowest first.</summary>
-    public const int OrdineMenu = 0, OrdineOverlay = 10, OrdineCooldown = 20, OrdineVittoria = 25, OrdineFinestre = 28, OrdineLoader = 30, OrdineIntercettatore = 40;
+    public const int OrdineMenu = 0, OrdineCooldownOmbra = 5, OrdineOverlay = 10, OrdineCooldown = 20, OrdineVittoria = 25, OrdineFinestre = 28, OrdineLoader = 30, OrdineIntercettatore = 40;
 
     /// <summary>Half the camera's height in world units: one world unit is 100 interface units.</summary>
     public const float MezzaAltezzaMondo = 9.6f;
@@ -85,7 +85,9 @@ public static partial class ScenaGioco
         Ui.Image(red, Shapes.Circle(128, Color.White), Palette.RedPlayer);
         var blue = Ui.Rect("Blu", dots, new Vector2(0.5f), new Vector2(60, 0), new Vector2(90));
         Ui.Image(blue, Shapes.Circle(128, Color.White), Palette.BluePlayer);
-        r.SceneObject.AddComponent<Loader>();
+        var l = r.SceneObject.AddComponent<Loader>();
+        l.puntoRosso = red;
+        l.puntoBlu = blue;
         var t = Ui.FadeTransition(r.SceneObject, 0.15f, 0.35f);
         t.opacitaIniziale = 1f;
         c.loader = r.SceneObject;

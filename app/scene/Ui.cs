@@ -77,11 +77,16 @@ internal static class Ui
 
     public static StringaTradotta Text(string english, string italian) => AutoreUI.Stringa(english, italian);
 
-    /// <summary>A button that sinks a little while pressed and clicks; the action is its tap binding.</summary>
+    /// <summary>
+    /// A button that sinks a little while pressed and clicks; the action is its tap binding. Its drawing sinks, its
+    /// hit area keeps the button's size.
+    /// </summary>
     public static Bottone Button(RectTransform r, Action onTap, Graphic? graphic = null)
     {
+        graphic ??= r.SceneObject.GetComponent<Graphic>();
+        var disegno = AutoreUI.AreaEDisegno(r);
         var b = r.SceneObject.AddComponent<Bottone>();
-        var part = new Bottone.Elemento { nome = r.SceneObject.Name, gameObject = r.SceneObject, graphic = graphic ?? r.SceneObject.GetComponent<Graphic>(), SCALA = true };
+        var part = new Bottone.Elemento { nome = r.SceneObject.Name, gameObject = disegno.SceneObject, graphic = graphic, SCALA = true };
         part.scala.valorePremuto = new Vector3(0.92f);
         part.PrendiValoriIniziali(false);
         b.elementi.Add(part);
@@ -137,6 +142,14 @@ internal static class Ui
         t.animazioneUscita.OPACITA = true;
         t.animazioneUscita.opacita.opacita = 0f;
         t.animazioneUscita.opacita.parametri = new ParametriAnimazione(0f, outTime, CurvaAnimazione.Smooth());
+        return t;
+    }
+
+    /// <summary>Lands at full opacity from a larger scale, then fades out: for words that must be read at once.</summary>
+    public static Transizione SlamTransition(SceneObject o, float from = 1.6f, float inTime = 0.18f, float outTime = 0.3f)
+    {
+        var t = PopTransition(o, from, inTime, outTime);
+        t.animazioneEntrata.OPACITA = false;
         return t;
     }
 

@@ -83,7 +83,10 @@ public static class BalanceTable
         return s.ToString();
     }
 
-    /// <summary>What keeps the game from a real match: the bar the computer must clear against each red.</summary>
+    /// <summary>
+    /// What keeps the game from a real match: the bar the computer must clear against each red. In a game with no
+    /// score a win is the computer's point.
+    /// </summary>
     public static List<string> Verdict(GameReds reds, IReadOnlyList<MatchResult> results)
     {
         var faults = new List<string>();
@@ -92,7 +95,7 @@ public static class BalanceTable
         int won = Count(competent, Giocatore.ROSSO);
         if (competent.Count > 0 && won < 1) faults.Add("the competent red never wins");
         if (competent.Count > 0 && won == competent.Count) faults.Add("the competent red always wins");
-        if (competent.Count > 0 && competent.All(m => m.BlueScore == 0)) faults.Add("the computer never scores against the competent red");
+        if (competent.Count > 0 && competent.All(m => m.BlueScore == 0 && m.Winner != Giocatore.BLU)) faults.Add("the computer never scores against the competent red");
         if (results.Any(m => m.Capped && (m.Skill != RedSkill.Idle || reds.ComputerActsAlone)))
             faults.Add("matches hit the time cap");
         if (reds.ComputerActsAlone && idle.Any(m => m.Winner != Giocatore.BLU)) faults.Add("the computer does not beat an idle red every time");

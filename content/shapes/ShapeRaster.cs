@@ -12,43 +12,41 @@ public static class ShapeRaster
     /// <summary>How much of a pixel a shape covers, from its distance at the pixel centre.</summary>
     public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
-    public static Texture2D Fill(int width, int height, DistanceField shape, Color fill, float outline = 0f, Color outlineColor = default)
-    {
-        var texture = new Texture2D(width, height);
-        var pixels = texture.Pixels;
-        for (int y = 0; y < texture.Height; y++)
+    /// <summary>
+    /// A texture of the shape, painted off the game thread (the shape and colours must not change afterwards):
+    /// see <see cref="Texture2D.Painted"/>.
+    /// </summary>
+    public static Texture2D Fill(int width, int height, DistanceField shape, Color fill, float outline = 0f, Color outlineColor = default) =>
+        Texture2D.Painted(width, height, (pixels, w, h) =>
         {
-            for (int x = 0; x < texture.Width; x++)
+            for (int y = 0; y < h; y++)
             {
-                float d = shape(new Vector2(x + 0.5f, y + 0.5f));
-                Color c;
-                if (outline > 0)
+                for (int x = 0; x < w; x++)
                 {
-                    var band = outlineColor.WithAlpha(outlineColor.A * Coverage(d));
-                    c = Over(fill.WithAlpha(fill.A * Coverage(d + outline)), band);
+                    float d = shape(new Vector2(x + 0.5f, y + 0.5f));
+                    Color c;
+                    if (outline > 0)
+                    {
+                        var band = outlineColor.WithAlpha(outlineColor.A * Coverage(d));
+                        c = Over(fill.WithAlpha(fill.A * Coverage(d + outline)), band);
+                    }
+                    else
+                    {
+                        c = fill.WithAlpha(fill.A * Coverage(d));
+                    }
+                    pixels[y * w + x] = c;
                 }
-                else
-                {
-                    c = fill.WithAlpha(fill.A * Coverage(d));
-                }
-                pixels[y * texture.Width + x] = c;
             }
-        }
-        texture.Apply();
-        return texture;
-    }
+        });
 
-    /// <summary>Every pixel coloured by a function of its centre (gradients, shadows).</summary>
-    public static Texture2D Paint(int width, int height, Func<Vector2, Color> colour)
-    {
-        var texture = new Texture2D(width, height);
-        var pixels = texture.Pixels;
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
-                pixels[y * texture.Width + x] = colour(new Vector2(x + 0.5f, y + 0.5f));
-        texture.Apply();
-        return texture;
-    }
+    /// <summary>Every pixel coloured by a function of its centre (gradients, shadows), painted off the game thread.</summary>
+    public static Texture2D Paint(int width, int height, Func<Vector2, Color> colour) =>
+        Texture2D.Painted(width, height, (pixels, w, h) =>
+        {
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    pixels[y * w + x] = colour(new Vector2(x + 0.5f, y + 0.5f));
+        });
 
     /// <summary>Straight-alpha "top over bottom".</summary>
     public static Color Over(Color top, Color bottom)

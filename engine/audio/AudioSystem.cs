@@ -38,6 +38,27 @@ public static class AudioSystem
         return backend is not null;
     }
 
+    private static Task<MonoGameAudioBackend?>? opening;
+
+    /// <summary>
+    /// Opens MonoGame's audio on another thread (the device can take a good part of a second to answer, or to say
+    /// there is none) and switches to it at the start of the first frame after it is ready; until then sounds keep
+    /// time silently.
+    /// </summary>
+    public static void OpenMonoGameInBackground(bool muted = false)
+    {
+        if (muted) return;
+        opening = Task.Run(MonoGameAudioBackend.TryCreate);
+    }
+
+    private static void TakeOpenedBackend()
+    {
+        var task = opening;
+        if (task is null || !task.IsCompleted) return;
+        opening = null;
+        if (task.IsCompletedSuccessfully && task.Result is { } backend) UseBackend(backend);
+    }
+
     public static void StopAll()
     {
         for (int i = playing.Count - 1; i >= 0; i--)
@@ -77,6 +98,7 @@ public static class AudioSystem
 
     internal static void AdvanceClocks()
     {
+        if (opening is not null) TakeOpenedBackend();
         if (playing.Count > 0)
         {
             float dt = Time.UnscaledDeltaTime;

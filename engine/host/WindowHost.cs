@@ -145,6 +145,15 @@ public sealed unsafe class WindowHost : Game
         base.Update(gameTime);
     }
 
+    private bool firstFrameLogged;
+
+    /// <summary>Seconds since the process started, as a log line shows them.</summary>
+    public static string SinceProcessStart()
+    {
+        using var p = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - p.StartTime).TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s";
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var backend = Backend!;
@@ -161,8 +170,37 @@ public sealed unsafe class WindowHost : Game
             Application.Quit();
         }
         backend.Render(list);
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            Log.Info("First frame drawn " + SinceProcessStart() + " after start");
+        }
         base.Draw(gameTime);
         if (Application.IsQuitRequested) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Nothing paces an offscreen window: without waiting for the GPU, queued frames pile up in the driver.
+        if (IsOffscreen) WaitForGpu();
+    }
+
+    private delegate* unmanaged[Cdecl]<void> glFinish;
+    private bool glFinishLooked;
+
+    private unsafe void WaitForGpu()
+    {
+        if (!glFinishLooked)
+        {
+            glFinishLooked = true;
+            if (SdlLibrary.TryLoad() && NativeLibrary.TryGetExport(SdlLibrary.Handle, "SDL_GL_GetProcAddress", out var fn))
+            {
+                var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)fn;
+                fixed (byte* name = "glFinish\0"u8) glFinish = (delegate* unmanaged[Cdecl]<void>)getProc(name);
+            }
+        }
+        if (glFinish != null) glFinish();
     }
 
     /// <summary>Frame-rate targets the pacing honours; a target outside them is paced at the nearer bound.</summary>

@@ -5,7 +5,9 @@ namespace Engine.Input;
 /// <summary>
 /// Keeps the fingers that are down (device and scripted) and works out their phases between snapshots.
 /// A finger reports one phase change per snapshot: an up that comes in the frame the finger went down is left
-/// for the next snapshot, so every finger shows Began in one frame and Ended (or Canceled) in a later one.
+/// for the next snapshot, so every finger shows Began in one frame and Ended (or Canceled) in a later one. A down
+/// that had to wait (the finger was lifted and put down again within one frame) brings its later moves along a
+/// snapshot behind it, so the new press begins where the finger went down.
 /// </summary>
 internal sealed class FingerTracker
 {
@@ -42,7 +44,8 @@ internal sealed class FingerTracker
     }
 
     /// <summary>Applies one finger event; false when it must wait for the next snapshot.</summary>
-    public bool Apply(in InputEvent e)
+    /// <param name="waited">The event comes from the previous snapshot, where it had to wait.</param>
+    public bool Apply(in InputEvent e, bool waited = false)
     {
         var f = Find(e.Source, e.Id);
         bool endedNow = f is not null && f.Phase is TouchPhase.Ended or TouchPhase.Canceled;
@@ -62,7 +65,7 @@ internal sealed class FingerTracker
                 return true;
             case InputEventKind.FingerMove:
                 if (f is null) return true;
-                if (endedNow) return false;
+                if (endedNow || (waited && f.Phase == TouchPhase.Began)) return false;
                 MoveTo(f, e);
                 return true;
             case InputEventKind.FingerUp:

@@ -3,7 +3,7 @@ namespace Engine.Input;
 internal enum InputEventKind : byte
 {
     FingerDown, FingerMove, FingerUp, FingerCancel,
-    MouseMove, MouseDown, MouseUp, MouseWheel,
+    MouseMove, MouseDown, MouseUp, MouseCancel, MouseWheel,
     KeyDown, KeyUp, Text,
     FocusLost,
 }

@@ -20,6 +20,8 @@ public static class InputSystem
     private static readonly KeyboardAxes axes = new();
     private static readonly StringBuilder typed = new();
     private static readonly Vector2[] mouseStart = new Vector2[MouseButtonCount];
+    // Mouse buttons whose release this snapshot is a cancel (the window lost focus), not a lift.
+    private static readonly bool[] mouseCancelled = new bool[MouseButtonCount];
 
     private static List<InputEvent> carried = new(16), carriedNext = new(16);
     private static readonly HashSet<(InputEventKind group, FingerSource source, long id)> blocked = new();
@@ -109,6 +111,7 @@ public static class InputSystem
         fingers.BeginFrame();
         keys.BeginFrame();
         mouseButtons.BeginFrame();
+        Array.Clear(mouseCancelled);
         previousMouse = mouse;
         scroll = Vector2.Zero;
         typed.Clear();
@@ -116,7 +119,7 @@ public static class InputSystem
 
         (carried, carriedNext) = (carriedNext, carried);
         carriedNext.Clear();
-        foreach (var e in carried) Process(e);
+        foreach (var e in carried) Process(e, waited: true);
         foreach (var e in Queue.TakeAll()) Process(e);
 
         fingers.EndFrame();
@@ -125,18 +128,18 @@ public static class InputSystem
         BuildLists();
     }
 
-    private static void Process(in InputEvent e)
+    private static void Process(in InputEvent e, bool waited = false)
     {
         if (e.Kind == InputEventKind.FocusLost) { LoseFocus(); return; }
         var entity = (Group(e.Kind), e.Source, e.Id);
         bool hasEntity = entity.Item1 != InputEventKind.FocusLost;
         if (hasEntity && blocked.Contains(entity)) { carriedNext.Add(e); return; }
-        if (Apply(e)) return;
+        if (Apply(e, waited)) return;
         carriedNext.Add(e);
         blocked.Add(entity);
     }
 
-    private static bool Apply(in InputEvent e)
+    private static bool Apply(in InputEvent e, bool waited)
     {
         switch (e.Kind)
         {
@@ -144,7 +147,7 @@ public static class InputSystem
             case InputEventKind.FingerMove:
             case InputEventKind.FingerUp:
             case InputEventKind.FingerCancel:
-                return fingers.Apply(e);
+                return fingers.Apply(e, waited);
             case InputEventKind.MouseMove:
                 MousePresent = true;
                 mouse = new Vector2(e.X, e.Y);
@@ -156,9 +159,11 @@ public static class InputSystem
                 if (mouseButtons.Down((int)e.Id)) mouseStart[e.Id] = mouse;
                 return true;
             case InputEventKind.MouseUp:
+            case InputEventKind.MouseCancel:
                 MousePresent = true;
                 if (!mouseButtons.Release((int)e.Id)) return false;
                 mouse = new Vector2(e.X, e.Y);
+                if (e.Kind == InputEventKind.MouseCancel && (uint)e.Id < MouseButtonCount) mouseCancelled[e.Id] = true;
                 return true;
             case InputEventKind.MouseWheel:
                 scroll += new Vector2(e.X, e.Y);
@@ -186,14 +191,14 @@ public static class InputSystem
         foreach (var id in scratch) Process(new InputEvent(InputEventKind.KeyUp, id));
         scratch.Clear();
         mouseButtons.CollectHeld(scratch);
-        foreach (var id in scratch) Process(new InputEvent(InputEventKind.MouseUp, id, mouse.X, mouse.Y));
+        foreach (var id in scratch) Process(new InputEvent(InputEventKind.MouseCancel, id, mouse.X, mouse.Y));
     }
 
     /// <summary>Events that must keep their order share a group: a finger, a mouse button, a key.</summary>
     private static InputEventKind Group(InputEventKind kind) => kind switch
     {
         InputEventKind.FingerDown or InputEventKind.FingerMove or InputEventKind.FingerUp or InputEventKind.FingerCancel => InputEventKind.FingerDown,
-        InputEventKind.MouseDown or InputEventKind.MouseUp => InputEventKind.MouseDown,
+        InputEventKind.MouseDown or InputEventKind.MouseUp or InputEventKind.MouseCancel => InputEventKind.MouseDown,
         InputEventKind.KeyDown or InputEventKind.KeyUp => InputEventKind.KeyDown,
         _ => InputEventKind.FocusLost,
     };
@@ -219,7 +224,7 @@ public static class InputSystem
             {
                 if (!mouseButtons.Held(b) && !mouseButtons.Up(b)) continue;
                 var phase = mouseButtons.Down(b) ? TouchPhase.Began
-                    : mouseButtons.Up(b) ? TouchPhase.Ended
+                    : mouseButtons.Up(b) ? (mouseCancelled[b] ? TouchPhase.Canceled : TouchPhase.Ended)
                     : mouse != previousMouse ? TouchPhase.Moved : TouchPhase.Stationary;
                 pointers[pointerCount++] = new Finger
                 {
@@ -280,6 +285,7 @@ public static class InputSystem
         fingers.Clear();
         keys.Clear();
         mouseButtons.Clear();
+        Array.Clear(mouseCancelled);
         axes.Clear();
         carried.Clear();
         carriedNext.Clear();

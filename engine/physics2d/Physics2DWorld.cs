@@ -460,10 +460,14 @@ internal static class Physics2DWorld
         return toWorld * inv;
     }
 
+    /// <summary>
+    /// Whether two collider frames are the same shape in place. A body's float angle and its transform's rotation
+    /// differ by rounding (most near half a turn, up to some 2e-5 radians), which is no turn of the collider.
+    /// </summary>
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
     {
-        const float e = 1e-5f;
-        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e &&
-               MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+        const float turn = 1e-4f, e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < turn && MathF.Abs(a.M12 - b.M12) < turn && MathF.Abs(a.M21 - b.M21) < turn &&
+               MathF.Abs(a.M22 - b.M22) < turn && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
     }
 }

@@ -5,14 +5,69 @@ namespace Engine;
 /// <summary>
 /// An image with its pixels on the CPU: row 0 is the bottom row, (0, 0) the bottom-left pixel, as texture
 /// coordinates run. Write pixels, then call <see cref="Apply"/>; the GPU copy is made when it is first drawn.
+/// A painted texture (<see cref="Painted"/>) makes its pixels off the game thread and lets them go once they are
+/// on the GPU, painting them again only if they are asked for.
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private Color32[] pixels;
+    private Color32[]? pixels;
+    private Task<Color32[]>? painting;
+    private Func<Color32[]>? painter;
 
     public Texture2D(int width, int height) : base(width, height)
     {
         pixels = new Color32[Width * Height];
+    }
+
+    private Texture2D(int width, int height, Func<Color32[]> painter) : base(width, height)
+    {
+        this.painter = painter;
+        painting = Task.Run(painter);
+        Version++;
+    }
+
+    /// <summary>
+    /// A texture whose pixels a pure function paints (into a row-by-row buffer of the texture's size, from the
+    /// bottom). Painting starts at once on another thread; whatever needs the pixels first waits for it.
+    /// </summary>
+    public static Texture2D Painted(int width, int height, Action<Span<Color32>, int, int> paint)
+    {
+        int w = Math.Max(1, width), h = Math.Max(1, height);
+        return new Texture2D(w, h, () =>
+        {
+            var px = new Color32[w * h];
+            paint(px, w, h);
+            return px;
+        });
+    }
+
+    /// <summary>True while only a painter holds the pixels (none are kept on the CPU once drawn).</summary>
+    public bool IsPainted => painter is not null;
+
+    /// <summary>Whether the CPU copy of the pixels is held now.</summary>
+    public bool HoldsPixels => pixels is not null;
+
+    private Color32[] Data
+    {
+        get
+        {
+            if (pixels is null)
+            {
+                var p = painting;
+                pixels = p is not null ? p.GetAwaiter().GetResult() : painter?.Invoke() ?? new Color32[Width * Height];
+                painting = null;
+            }
+            return pixels;
+        }
+    }
+
+    /// <summary>The pixels to send to the GPU.</summary>
+    internal ReadOnlySpan<Color32> PixelsToUpload => Data;
+
+    /// <summary>The GPU has the pixels: a painted texture lets its CPU copy go.</summary>
+    internal void Uploaded()
+    {
+        if (painter is not null) pixels = null;
     }
 
     /// <summary>A texture of one colour.</summary>
@@ -28,20 +83,30 @@ public sealed class Texture2D : Texture
     /// <summary>A shared 4 x 4 white texture (untextured draws use it).</summary>
     public static Texture2D White => white ??= Solid(4, 4, Color.White);
 
-    /// <summary>The pixels themselves, row by row from the bottom; call <see cref="Apply"/> after writing.</summary>
-    public Span<Color32> Pixels => pixels;
+    /// <summary>
+    /// The pixels themselves, row by row from the bottom; call <see cref="Apply"/> after writing. Asking for them
+    /// to write makes a painted texture an ordinary one, which keeps its pixels.
+    /// </summary>
+    public Span<Color32> Pixels => Writable();
 
     /// <summary>The pixels as bytes r, g, b, a, row by row from the bottom.</summary>
-    public Span<byte> RawBytes => MemoryMarshal.AsBytes(pixels.AsSpan());
+    public Span<byte> RawBytes => MemoryMarshal.AsBytes(Writable().AsSpan());
 
-    public Color GetPixel(int x, int y) => pixels[Index(x, y)];
+    private Color32[] Writable()
+    {
+        var d = Data;
+        painter = null;
+        return d;
+    }
 
-    public Color32 GetPixel32(int x, int y) => pixels[Index(x, y)];
+    public Color GetPixel(int x, int y) => Data[Index(x, y)];
+
+    public Color32 GetPixel32(int x, int y) => Data[Index(x, y)];
 
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
-        pixels[y * Width + x] = color;
+        Writable()[y * Width + x] = color;
     }
 
     /// <summary>Bilinear sample at normalised coordinates (0..1 from the bottom-left), clamped.</summary>
@@ -54,23 +119,26 @@ public sealed class Texture2D : Texture
         return Color.LerpUnclamped(Color.LerpUnclamped(a, b, tx), Color.LerpUnclamped(c, d, tx), ty);
     }
 
-    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Data.Clone();
 
     public Color[] GetPixels()
     {
-        var result = new Color[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++) result[i] = pixels[i];
+        var data = Data;
+        var result = new Color[data.Length];
+        for (int i = 0; i < data.Length; i++) result[i] = data[i];
         return result;
     }
 
     public void SetPixels32(ReadOnlySpan<Color32> source)
     {
+        var pixels = Writable();
         if (source.Length != pixels.Length) { Log.Warning($"Texture2D.SetPixels32: {source.Length} pixels for a {Width}x{Height} texture"); return; }
         source.CopyTo(pixels);
     }
 
     public void SetPixels(ReadOnlySpan<Color> source)
     {
+        var pixels = Writable();
         if (source.Length != pixels.Length) { Log.Warning($"Texture2D.SetPixels: {source.Length} pixels for a {Width}x{Height} texture"); return; }
         for (int i = 0; i < source.Length; i++) pixels[i] = source[i];
     }
@@ -78,6 +146,7 @@ public sealed class Texture2D : Texture
     /// <summary>Writes a block of pixels (row by row from its bottom) at (x, y); parts outside are dropped.</summary>
     public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> block)
     {
+        var pixels = Writable();
         for (int row = 0; row < blockHeight; row++)
         {
             int ty = y + row;
@@ -93,7 +162,7 @@ public sealed class Texture2D : Texture
     public void Fill(Color color)
     {
         Color32 c = color;
-        pixels.AsSpan().Fill(c);
+        Writable().AsSpan().Fill(c);
     }
 
     /// <summary>Marks the pixels changed: the GPU copy is refreshed before the next draw.</summary>
@@ -104,6 +173,8 @@ public sealed class Texture2D : Texture
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
+        painter = null;
+        painting = null;
         pixels = new Color32[Width * Height];
         Version++;
     }
@@ -118,7 +189,7 @@ public sealed class Texture2D : Texture
             // The decoder gives rows from the top; ours run from the bottom.
             var src = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan());
             for (int row = 0; row < Height; row++)
-                src.Slice((Height - 1 - row) * Width, Width).CopyTo(pixels.AsSpan(row * Width, Width));
+                src.Slice((Height - 1 - row) * Width, Width).CopyTo(pixels!.AsSpan(row * Width, Width));
             Apply();
             return true;
         }
@@ -130,7 +201,7 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>The pixels as a PNG file (8-bit RGBA).</summary>
-    public byte[] EncodeToPng() => PngEncoder.Encode(pixels, Width, Height);
+    public byte[] EncodeToPng() => PngEncoder.Encode(Data, Width, Height);
 
     /// <summary>Reads back pixels of a render texture into this texture at (destX, destY). See <see cref="RenderTexture"/>.</summary>
     public void ReadPixels(RenderTexture source, Rect sourceRect, int destX, int destY) =>

@@ -183,6 +183,7 @@ public sealed class EventSystem : Component
     private void Press(PointerEventData d, SceneObject? current, RaycastResult hit)
     {
         d.IsPressed = true;
+        d.Cancelled = false;
         pressed.Add(d);
         d.EligibleForClick = true;
         d.Dragging = false;
@@ -231,6 +232,7 @@ public sealed class EventSystem : Component
 
     private void Release(PointerEventData d, SceneObject? current, bool cancelled)
     {
+        d.Cancelled = cancelled;
         var press = d.PointerPress;
         if (press != null) UIEvents.Execute(press, d, UIEvents.PointerUp);
         if (!cancelled && press != null && d.EligibleForClick && UIEvents.GetEventHandler<IPointerClickHandler>(current) == press)

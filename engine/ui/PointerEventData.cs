@@ -75,6 +75,12 @@ public sealed class PointerEventData : UIEventData
     /// <summary>Whether the pointer is down at the moment.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>
+    /// The press ends because the pointer was taken away (the window lost focus, the system cancelled the touch), not
+    /// lifted: set for the pointer-up and end-drag of such an end, which is no click and must act as none.
+    /// </summary>
+    public bool Cancelled { get; internal set; }
+
     public bool IsPointerMoving => Delta.LengthSquared() > 0f;
 
     /// <summary>
@@ -100,5 +106,6 @@ public sealed class PointerEventData : UIEventData
         Dragging = false;
         EligibleForClick = false;
         IsPressed = false;
+        Cancelled = false;
     }
 }

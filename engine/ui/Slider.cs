@@ -18,6 +18,8 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IBegin
     private RectTransform? fillRect, handleRect;
     private Vector2 handleOffset;
     private bool dragging, deferredPress;
+    // The value before the press in progress, given back when the press is cancelled.
+    private float valueAtPress;
 
     public UIEvent<float> OnValueChanged { get; } = new();
 
@@ -90,6 +92,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IBegin
     {
         base.OnPointerDown(eventData);
         if (!IsInteractable()) return;
+        valueAtPress = Value;
         handleOffset = Vector2.Zero;
         if (handleRect is not null && handleRect.ContainsWorldPoint(eventData.Position))
         {
@@ -103,10 +106,17 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IBegin
         if (!deferredPress) MoveTo(eventData);
     }
 
+    /// <summary>A lift ends the press (a press inside a scroll view moves the value only now); a cancel undoes it.</summary>
     public override void OnPointerUp(PointerEventData eventData)
     {
+        bool wasPressed = IsPressed;
         base.OnPointerUp(eventData);
-        if (deferredPress && !dragging && IsInteractable()) MoveTo(eventData);
+        if (eventData.Cancelled)
+        {
+            if (wasPressed && IsInteractable()) Value = valueAtPress;
+            dragging = false;
+        }
+        else if (deferredPress && !dragging && IsInteractable()) MoveTo(eventData);
         deferredPress = false;
     }
 

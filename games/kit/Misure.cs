@@ -1,3 +1,4 @@
+using System.Numerics;
 using Content;
 using Engine;
 
@@ -10,6 +11,9 @@ internal static class Misure
     public const float AltezzaMondo = MezzaAltezzaMondo * 2f;
     public const float LarghezzaMondo = AltezzaMondo * 9f / 16f;
     public const float MezzaLarghezzaMondo = LarghezzaMondo / 2f;
+
+    /// <summary>The 3D games' turn for a flat piece lying on the floor, facing the camera above it, its up toward the north end.</summary>
+    public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
 
     /// <summary>A world length in texture pixels at <paramref name="ppu"/> pixels per unit.</summary>
     public static int Px(float unita, float ppu = Shapes.DefaultPixelsPerUnit) => (int)MathF.Round(unita * ppu);

@@ -26,6 +26,13 @@ internal static class Oggetti
     /// <summary>The sprite in its own colours.</summary>
     public static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine) => Disegna(oggetto, sprite, Color.White, ordine);
 
+    /// <summary>The sprite lying flat on a 3D game's floor (<see cref="Misure.Piatto"/>).</summary>
+    public static SpriteRenderer DisegnaSteso(SceneObject oggetto, Sprite sprite, int ordine)
+    {
+        oggetto.Transform.Rotation = Piatto;
+        return Disegna(oggetto, sprite, ordine);
+    }
+
     /// <summary>
     /// A pop from the given scale to the authored one each time the object is switched on; with
     /// <paramref name="uscita"/> it also shrinks back to nothing when it is sent away.

@@ -20,10 +20,7 @@ public sealed class FishingScreenshotTests
     {
         using var app = new AppDriver();
         app.ReachMenu();
-        var gioco = app.Start<ControllerFishing>(FishingTemplate.Id, cpu: false);
-        app.Until(() => gioco.canTap && gioco.poolPesci!.inizializzato, 6f, "the sea never opened");
-        gioco.sogliaTimerPesce = gioco.sogliaTimerMedusa = 1e6f;
-        gioco.poolPesci!.DisattivaTutti();
+        var gioco = MareVuoto(app, cpu: false);
         gioco.punteggioRosso = 2;
         gioco.punteggioBlu = 1;
         var rossa = gioco.cannaRossa!;
@@ -44,6 +41,37 @@ public sealed class FishingScreenshotTests
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
         ScreenshotTests.Scatta(gpu, "game-Fishing-two-players.png");
+    }
+
+    [Fact]
+    public void Against_the_computer_a_shock_and_a_catch()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = MareVuoto(app, cpu: true);
+        var rossa = gioco.cannaRossa!;
+
+        // Red's fish swims into the net; red's hook, cast to the left, meets the jellyfish.
+        Pesce(gioco, new Vector3(-2.2f, -5.3f, 0f), -Vector3.UnitY);
+        Pesce(gioco, new Vector3(3.2f, -3.4f, 0f), -Vector3.UnitX);
+        Pesce(gioco, new Vector3(-4.6f, 2.2f, 0f), Vector3.UnitX);
+        rossa.Lancia(new Vector3(-0.5f, 1f, 0f));
+        app.Seconds(0.55f);
+        gioco.medusa!.Spawna(rossa.amo!.Position + new Vector3(0.9f, 0.3f, 0f), -Vector3.UnitX, new Vector3(-8.2f, 0f, 0f));
+        app.Host.RunFrames(14);
+        Assert.True(rossa.isShocking, "the jellyfish shocked red's hook");
+        Assert.NotNull(AppDriver.Controller.scenaAttiva);
+        ScreenshotTests.Scatta(gpu, "game-Fishing-shock-and-catch.png");
+    }
+
+    /// <summary>The game opened from the menu and in play, its sea emptied and nothing more coming by itself.</summary>
+    private static ControllerFishing MareVuoto(AppDriver app, bool cpu)
+    {
+        var gioco = app.Start<ControllerFishing>(FishingTemplate.Id, cpu);
+        app.Until(() => gioco.canTap && gioco.poolPesci!.inizializzato, 6f, "the sea never opened");
+        gioco.sogliaTimerPesce = gioco.sogliaTimerMedusa = 1e6f;
+        gioco.poolPesci!.DisattivaTutti();
+        return gioco;
     }
 
     private static void Pesce(ControllerFishing gioco, Vector3 dove, Vector3 verso)

@@ -5,7 +5,7 @@ using Quendle.Giochi;
 
 namespace Games.Screenshots;
 
-/// <summary>Every registered game five seconds into play against the computer, red's side tapped by random fingers, drawn through the real backend into artifacts/ for people to look at.</summary>
+/// <summary>Every registered game five seconds into play (or at its winner, if sooner) against the computer, red's side tapped by random fingers, drawn through the real backend into artifacts/ for people to look at.</summary>
 [Collection("Gpu")]
 public sealed class ScreenshotTests
 {
@@ -42,7 +42,10 @@ public sealed class ScreenshotTests
             var exit = AppDriver.ExitButton;
             var fingers = RandomFingers.RedHalf(5, AppDriver.ViewportRect(exit));
             float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + 5f;
-            while (Time.Elapsed < end)
+            // A match decided sooner (a first hit can end one) is drawn the moment its winner is declared.
+            var c = AppDriver.Controller;
+            int vittorie = c.vittorieTotali;
+            while (Time.Elapsed < end && c.vittorieTotali == vittorie)
             {
                 fingers.Avoid[0] = AppDriver.ViewportRect(exit);
                 fingers.Step(AppDriver.DefaultFrame);

@@ -59,7 +59,7 @@ public class OpzioniManager : Singleton<OpzioniManager>
     {
         if (opzioniGrafiche is null || opzioniAudio is null)
         {
-            Log.Warning("OPZIONI: impostazioni non ancora caricate!");
+            Log.Warning("OPZIONI: options not loaded yet");
             return;
         }
         Time.TargetFrameRate = opzioniGrafiche.fpsMassimi;
@@ -113,5 +113,5 @@ public class OpzioniManager : Singleton<OpzioniManager>
     }
 
     private static void Avvisa(string campo, string valore, string limitato) =>
-        Log.Warning("OPZIONI: " + campo + " fuori intervallo (" + valore + "), uso " + limitato);
+        Log.Warning("OPZIONI: " + campo + " out of range (" + valore + "), using " + limitato);
 }

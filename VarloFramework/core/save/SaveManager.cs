@@ -23,7 +23,7 @@ public static class SaveManager
             _ => GetDataPath(),
         };
         if (percorsoSalvataggio == TipoPercorsoSalvataggio.Manuale && string.IsNullOrEmpty(percorsoManuale))
-            Log.Warning("SaveManager: percorso manuale vuoto, uso la cartella dell'app");
+            Log.Warning("SaveManager: empty manual path, using the app's folder");
         percorso = Path.GetFullPath(Path.Join(basePath, cartellaSalvataggio));
         try
         {
@@ -33,7 +33,7 @@ public static class SaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("SaveManager: non posso creare la cartella " + percorso + ": " + e.Message);
+            Log.Warning("SaveManager: cannot create the folder " + percorso + ": " + e.Message);
         }
         inizializzato = true;
         Log.Info("SaveManager: Inizializzato");
@@ -71,7 +71,7 @@ public static class SaveManager
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Log.Warning("SaveManager: non posso salvare <" + chiave + ">: " + e.Message);
+            Log.Warning("SaveManager: cannot save <" + chiave + ">: " + e.Message);
             return null;
         }
         // Through a temporary file and a move: a crash mid-write never leaves half a file.
@@ -96,20 +96,20 @@ public static class SaveManager
             case SmallFile.Outcome.Missing:
                 return default!;
             case SmallFile.Outcome.TooLarge:
-                Log.Warning("SaveManager: File troppo grande <" + chiave + "> (" + problema + "), ignorato");
+                Log.Warning("SaveManager: file too large <" + chiave + "> (" + problema + "), ignored");
                 return default!;
             default:
-                Log.Warning("SaveManager: non posso leggere <" + chiave + ">: " + problema);
+                Log.Warning("SaveManager: cannot read <" + chiave + ">: " + problema);
                 return default!;
         }
         if (valoreCriptato && !VarloFramework.TryFromBase64(testo.Trim(), false, out testo))
         {
-            Log.Warning("SaveManager: File non valido <" + chiave + ">");
+            Log.Warning("SaveManager: not a valid file <" + chiave + ">");
             return default!;
         }
         Log.Info("SaveManager: Caricato <" + chiave + ">");
         if (VarloFramework.TryConvertiInOggetto(testo, out T valore)) return valore;
-        Log.Warning("SaveManager: File non valido <" + chiave + ">");
+        Log.Warning("SaveManager: not a valid file <" + chiave + ">");
         return default!;
     }
 
@@ -129,7 +129,7 @@ public static class SaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("SaveManager: non posso cancellare <" + chiave + ">: " + e.Message);
+            Log.Warning("SaveManager: cannot delete <" + chiave + ">: " + e.Message);
             return false;
         }
         Log.Info("SaveManager: Cancellato <" + chiave + ">");
@@ -145,7 +145,7 @@ public static class SaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("SaveManager: non posso cancellare i salvataggi: " + e.Message);
+            Log.Warning("SaveManager: cannot delete the saves: " + e.Message);
         }
         Log.Info("SaveManager: Salvataggi cancellati");
     }
@@ -171,7 +171,7 @@ public static class SaveManager
             file = Path.GetFullPath(Path.Join(percorso, nome + estensione));
             if (string.Equals(Path.GetDirectoryName(file), percorso, StringComparison.Ordinal)) return true;
         }
-        Log.Warning("SaveManager: chiave non valida <" + chiave + ">, uscirebbe dalla cartella dei salvataggi");
+        Log.Warning("SaveManager: refused key <" + chiave + ">: it would reach outside the saves folder");
         return false;
     }
 

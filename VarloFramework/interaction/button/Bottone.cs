@@ -38,6 +38,10 @@ public partial class Bottone : Component, IPointerDownHandler, IPointerUpHandler
     public bool hasCanceled;
     public bool isApplicationQuitting;
 
+    // The UI pointer whose press is in progress: other pointers neither end nor cancel it.
+    private int puntatorePremuto = NessunPuntatore;
+    private const int NessunPuntatore = int.MinValue;
+
     protected override void OnCreate()
     {
         for (int i = 0; i < elementi.Count; i++) elementi[i].PrendiValoriIniziali(false);
@@ -72,14 +76,26 @@ public partial class Bottone : Component, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        OnPointerDown();
+        if (!DiAltroPuntatore(eventData))
+        {
+            OnPointerDown();
+            if (premuto) puntatorePremuto = eventData.PointerId;
+        }
         if (isInsideScrollRect && scrollRect.IsAlive()) scrollRect.OnInitializePotentialDrag(eventData);
     }
 
-    public void OnPointerUp(PointerEventData eventData) => OnPointerUp();
+    /// <summary>A pointer taken away (focus lost, a touch the system cancelled) ends the press as a cancel, never a tap.</summary>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (DiAltroPuntatore(eventData)) return;
+        puntatorePremuto = NessunPuntatore;
+        if (eventData.Cancelled && premuto && !hasCanceled) OnCancel();
+        OnPointerUp();
+    }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        if (DiAltroPuntatore(eventData)) return;
         OnBeginDrag();
         if (isInsideScrollRect && scrollRect.IsAlive())
         {
@@ -100,7 +116,14 @@ public partial class Bottone : Component, IPointerDownHandler, IPointerUpHandler
         OnEndDrag();
     }
 
-    public void OnPointerExit(PointerEventData eventData) => OnPointerExit();
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (!DiAltroPuntatore(eventData)) OnPointerExit();
+    }
+
+    // While a UI pointer holds the button, another one (a resting mouse, a second finger) only passes over it.
+    private bool DiAltroPuntatore(PointerEventData eventData) =>
+        premuto && puntatorePremuto != NessunPuntatore && eventData.PointerId != puntatorePremuto;
 
     // The same inputs for editor wiring: without an argument, and from a touch record.
 
@@ -198,6 +221,7 @@ public partial class Bottone : Component, IPointerDownHandler, IPointerUpHandler
         Scrivi("OnRelease");
         callback.onRelease?.Invoke();
         premuto = false;
+        puntatorePremuto = NessunPuntatore;
         hasExit = false;
         hasLongPressed = false;
         hasDragged = false;

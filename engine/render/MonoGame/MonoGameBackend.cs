@@ -318,11 +318,12 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         // Our rows run from the bottom, MonoGame's from the top.
         int n = t.Width * t.Height;
         if (uploadBuffer.Length < n) uploadBuffer = new Color32[n];
-        var src = t.Pixels;
+        var src = t.PixelsToUpload;
         for (int row = 0; row < t.Height; row++)
             src.Slice(row * t.Width, t.Width).CopyTo(uploadBuffer.AsSpan((t.Height - 1 - row) * t.Width, t.Width));
         gpu.SetData(uploadBuffer, 0, n);
         t.GpuVersion = t.Version;
+        t.Uploaded();
         return gpu;
     }
 

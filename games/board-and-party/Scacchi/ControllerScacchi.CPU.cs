@@ -6,7 +6,8 @@ namespace Quendle.Giochi.Scacchi;
 /// <summary>
 /// Blue's computer move, decided in one go by the first rule that applies: take red's king; save blue's king; take
 /// the first attacked red piece; save the first threatened blue piece; move a random piece towards red's king,
-/// preferring safe squares; after 500 fruitless draws, pass.
+/// preferring safe squares; after 500 fruitless draws, pass. No rule moves a piece so that red could take blue's king
+/// next, unless every move it could choose would.
 /// </summary>
 public sealed partial class ControllerScacchi
 {
@@ -26,8 +27,36 @@ public sealed partial class ControllerScacchi
     }
 
     /// <summary>The move the six rules choose, without playing it; false when blue passes.</summary>
-    public bool ScegliMossaCPU(out PezzoScacchi? pezzoScelto, out Casella? destinazioneScelta)
+    public bool ScegliMossaCPU(out PezzoScacchi? pezzoScelto, out Casella? destinazioneScelta) =>
+        ScegliMossaCPU(true, out pezzoScelto, out destinazioneScelta) || ScegliMossaCPU(false, out pezzoScelto, out destinazioneScelta);
+
+    /// <summary>
+    /// Whether blue's king would stand attacked by red once <paramref name="pezzo"/> moved to
+    /// <paramref name="destinazione"/>: the move is tried on the board and taken back.
+    /// </summary>
+    public bool ScopreIlRe(PezzoScacchi pezzo, Casella destinazione)
     {
+        if (pezzo.casella is not { } da) return false;
+        var preso = destinazione.pezzoSopra;
+        var posizione = pezzo.posizione;
+        var attaccante = pezzoCheAttacca;
+        da.pezzoSopra = null;
+        destinazione.pezzoSopra = pezzo;
+        pezzo.casella = destinazione;
+        pezzo.posizione = destinazione.coordinate;
+        var re = PrendiCasellaRe(pezzo.giocatore);
+        bool scoperto = re is not null && IsCasellaSottoAttacco(re, pezzo.giocatore.Inverso());
+        pezzo.posizione = posizione;
+        pezzo.casella = da;
+        destinazione.pezzoSopra = preso;
+        da.pezzoSopra = pezzo;
+        pezzoCheAttacca = attaccante;
+        return scoperto;
+    }
+
+    private bool ScegliMossaCPU(bool proteggiRe, out PezzoScacchi? pezzoScelto, out Casella? destinazioneScelta)
+    {
+        bool Scopre(PezzoScacchi p, Casella d) => proteggiRe && ScopreIlRe(p, d);
         pezzoScelto = null;
         destinazioneScelta = null;
 
@@ -45,7 +74,7 @@ public sealed partial class ControllerScacchi
             Destinazioni(re);
             for (int i = 0; i < destinazioniCpu.Count; i++)
             {
-                if (IsCasellaSottoAttacco(destinazioniCpu[i], Giocatore.ROSSO)) continue;
+                if (IsCasellaSottoAttacco(destinazioniCpu[i], Giocatore.ROSSO) || Scopre(re, destinazioniCpu[i])) continue;
                 return Scelta(out pezzoScelto, out destinazioneScelta, re, destinazioniCpu[i]);
             }
         }
@@ -55,7 +84,7 @@ public sealed partial class ControllerScacchi
         for (int i = 0; i < pezziCpu.Count; i++)
         {
             var bersaglio = pezziCpu[i].casella!;
-            if (!IsCasellaSottoAttacco(bersaglio, Giocatore.BLU) || pezzoCheAttacca is not { } attaccante) continue;
+            if (!IsCasellaSottoAttacco(bersaglio, Giocatore.BLU) || pezzoCheAttacca is not { } attaccante || Scopre(attaccante, bersaglio)) continue;
             return Scelta(out pezzoScelto, out destinazioneScelta, attaccante, bersaglio);
         }
 
@@ -68,7 +97,7 @@ public sealed partial class ControllerScacchi
             Destinazioni(pezzo);
             sicureCpu.Clear();
             for (int j = 0; j < destinazioniCpu.Count; j++)
-                if (!IsCasellaSottoAttacco(destinazioniCpu[j], Giocatore.ROSSO)) sicureCpu.Add(destinazioniCpu[j]);
+                if (!IsCasellaSottoAttacco(destinazioniCpu[j], Giocatore.ROSSO) && !Scopre(pezzo, destinazioniCpu[j])) sicureCpu.Add(destinazioniCpu[j]);
             if (sicureCpu.Count == 0) continue;
             return Scelta(out pezzoScelto, out destinazioneScelta, pezzo, VarloFramework.RandomElemento(sicureCpu)!);
         }
@@ -84,6 +113,7 @@ public sealed partial class ControllerScacchi
             for (int j = 0; j < destinazioniCpu.Count; j++)
             {
                 var d = destinazioniCpu[j];
+                if (Scopre(pezzo, d)) continue;
                 if (IsCasellaSottoAttacco(d, Giocatore.ROSSO))
                 {
                     attaccateCpu.Add(d);

@@ -13,6 +13,12 @@ namespace Quendle.Giochi;
 public sealed class ControllerWhackAMole : ControllerLivello
 {
     public const float AttesaVittoria = 1f;
+
+    /// <summary>
+    /// The computer's skill at an even score, the gap moving it by up to 0.4 either way (never past 1). At 0.5 it
+    /// waited 0.7 s on each mole, so a quick player always won the race to the target.
+    /// </summary>
+    public const float DifficoltaCPUPari = 0.8f;
     public const float ProbabilitaSecondaTalpa = 0.5f;
     public const float DimensioneEffetto = 0.3f;
     public const int OrdineEffetto = 100, CanaleTerra = 5;
@@ -107,7 +113,7 @@ public sealed class ControllerWhackAMole : ControllerLivello
         else buca.Colpita();
 
         float scarto = Math.Clamp(punteggioRosso - punteggioBlu, -10, 10);
-        difficoltaCPU = 0.5f + VarloFramework.Remap(scarto, -10f, 10f, -0.4f, 0.4f);
+        difficoltaCPU = MathF.Min(1f, DifficoltaCPUPari + VarloFramework.Remap(scarto, -10f, 10f, -0.4f, 0.4f));
     }
 
     /// <summary>The first hole in order whose circle holds the point decides: its mole when out, else nothing.</summary>

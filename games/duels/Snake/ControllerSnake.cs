@@ -57,6 +57,11 @@ public sealed class ControllerSnake : ControllerLivello
         timerSuono = 0f;
     }
 
+    /// <summary>How far the field repeats along each axis across its wrap; zero on an axis without limits.</summary>
+    public Vector2 Periodo => new(
+        limiteSinistro is not null && limiteDestro is not null ? limiteDestro.Position.X - limiteSinistro.Position.X + 2f * larghezzaTeletrasporto : 0f,
+        limiteAlto is not null && limiteBasso is not null ? limiteAlto.Position.Y - limiteBasso.Position.Y + 2f * larghezzaTeletrasporto : 0f);
+
     /// <summary>
     /// A point past the field's margin comes back in as far beyond the opposite limit; each axis wraps on its own, so
     /// a corner wraps both in the same step.

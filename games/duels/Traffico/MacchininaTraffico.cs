@@ -140,35 +140,56 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         if (motore is not null) motore.Pitch = MathUtil.Lerp(motore.Pitch, 1f - 0.1f * stick.X, MathUtil.Clamp01(t * 10f));
     }
 
-    /// <summary>Away from the nearest vehicle when it is close, else toward the middle, re-aimed every period.</summary>
+    /// <summary>
+    /// Across its lane away from the nearest vehicle that is close and could still meet it, else toward the rival's
+    /// car from the middle of the road's side, re-aimed every period. A vehicle in another lane or one already past
+    /// is no danger: fleeing those drove the car into the next lane or against a rail, where the traffic caught it.
+    /// </summary>
     public void GuidaCPU(float t)
     {
-        var qui = Transform.Position;
+        var qui = Piano(Transform.Position);
         OstacoloTraffico? vicino = null;
         float migliore = float.MaxValue;
         foreach (var o in controller?.ostacoli ?? [])
         {
-            if (o is null) continue;
-            float d = Vector3.Distance(o.Transform.Position, qui);
+            if (o is null || !Minaccia(Piano(o.Transform.Position), qui)) continue;
+            float d = Vector2.Distance(Piano(o.Transform.Position), qui);
             if (d < migliore) { migliore = d; vicino = o; }
         }
-        if (vicino is not null && Vector2.Distance(Piano(vicino.Transform.Position), Piano(qui)) < DistanzaPericolo)
+        if (vicino is not null && migliore < DistanzaPericolo)
         {
-            direzione = MathUtil.SafeNormalize(Piano(qui) - Piano(vicino.Transform.Position));
+            float dy = qui.Y - vicino.Transform.Position.Y;
+            direzione = new Vector2(0f, MathF.Abs(dy) > 0.05f ? MathF.Sign(dy) : -MathF.Sign(qui.Y));
             ApplicaMovimento(direzione);
             return;
         }
         if (timerCPU > frequenzaCPU)
         {
             timerCPU = 0f;
-            posizioneDaRaggiungere = Vector2.Zero;
-            direzione = MathUtil.SafeNormalize(posizioneDaRaggiungere - Piano(qui));
+            posizioneDaRaggiungere = Bersaglio(qui);
+            direzione = MathUtil.SafeNormalize(posizioneDaRaggiungere - qui);
         }
         else
         {
             timerCPU += t;
             ApplicaMovimento(direzione);
         }
+    }
+
+    /// <summary>Half the width of the band a vehicle's lane sweeps, with the car's own half and a margin.</summary>
+    public const float BandaCorsia = 1.2f;
+
+    /// <summary>A vehicle (moving toward +x) threatens a car in its lane band that it has not yet passed.</summary>
+    public static bool Minaccia(Vector2 veicolo, Vector2 auto) =>
+        MathF.Abs(veicolo.Y - auto.Y) < BandaCorsia && veicolo.X < auto.X + 1.5f;
+
+    /// <summary>Beside the rival on the middle's side, to bump it outward; the middle when there is no rival.</summary>
+    private Vector2 Bersaglio(Vector2 qui)
+    {
+        var rivale = controller?.macchinine.FirstOrDefault(m => m is not null && m != this);
+        if (rivale is null) return Vector2.Zero;
+        var la = Piano(rivale.Transform.Position);
+        return la + new Vector2(0f, la.Y > 0f ? -0.6f : 0.6f);
     }
 
     public void OnCollisionEnter2D(Collision2D collision)

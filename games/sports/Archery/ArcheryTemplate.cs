@@ -14,7 +14,7 @@ public static partial class ArcheryTemplate
 {
     public const string Id = "Archery";
     public const int PuntiPerVincere = 15;
-    public const float DifficoltaCPU = 0.5f;
+    public const float DifficoltaCPU = 0.65f;
     public const string LayerArco = "ArcheryArco", LayerBersaglio = "ArcheryBersaglio", LayerFreccia = "ArcheryFreccia";
     public const float RaggioBersaglio = 0.6f;
 

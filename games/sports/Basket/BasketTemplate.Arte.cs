@@ -18,35 +18,35 @@ public static partial class BasketTemplate
     private static void ArteCampo(Transform pavimento)
     {
         var bordo = Figlio("Bordo Campo", pavimento, new Vector3(0f, 0f, 0f));
-        Disegna(bordo, A.bordoCampo, OrdineParquet - 1);
-        Disegna(Figlio("Parquet", pavimento, Vector3.Zero), A.parquet, OrdineParquet);
+        DisegnaSteso(bordo, A.bordoCampo, OrdineParquet - 1);
+        DisegnaSteso(Figlio("Parquet", pavimento, Vector3.Zero), A.parquet, OrdineParquet);
         for (int lato = -1; lato <= 1; lato += 2)
         {
             float z = lato * (MezzaLunghezza - 5f);
-            Disegna(Figlio("Area", pavimento, new Vector3(0f, 0f, z)), lato > 0 ? A.areaBlu : A.areaRossa, OrdineZone);
-            Disegna(Figlio("Lunetta", pavimento, new Vector3(0f, 0f, lato * (MezzaLunghezza - 10f))), A.lunetta, OrdineLinee);
+            DisegnaSteso(Figlio("Area", pavimento, new Vector3(0f, 0f, z)), lato > 0 ? A.areaBlu : A.areaRossa, OrdineZone);
+            DisegnaSteso(Figlio("Lunetta", pavimento, new Vector3(0f, 0f, lato * (MezzaLunghezza - 10f))), A.lunetta, OrdineLinee);
         }
         // Each half's arrow points at the hoop its player scores in.
         for (int lato = -1; lato <= 1; lato += 2)
         {
-            var freccia = Disegna(Figlio("Freccia", pavimento, new Vector3(-6.2f, 0f, lato * 9f)), lato > 0 ? A.frecciaBlu : A.frecciaRossa, OrdineLinee);
+            var freccia = DisegnaSteso(Figlio("Freccia", pavimento, new Vector3(-6.2f, 0f, lato * 9f)), lato > 0 ? A.frecciaBlu : A.frecciaRossa, OrdineLinee);
             freccia.Transform.Rotate(Vector3.UnitZ, lato > 0 ? -90f : 90f, Space.Self);
         }
-        Disegna(Figlio("Linea Centrale", pavimento, Vector3.Zero), A.lineaCentrale, OrdineLinee);
-        Disegna(Figlio("Cerchio Centrale", pavimento, Vector3.Zero), A.cerchioCentrale, OrdineLinee);
-        Disegna(Figlio("Linee", pavimento, Vector3.Zero), A.linee, OrdineLinee);
+        DisegnaSteso(Figlio("Linea Centrale", pavimento, Vector3.Zero), A.lineaCentrale, OrdineLinee);
+        DisegnaSteso(Figlio("Cerchio Centrale", pavimento, Vector3.Zero), A.cerchioCentrale, OrdineLinee);
+        DisegnaSteso(Figlio("Linee", pavimento, Vector3.Zero), A.linee, OrdineLinee);
     }
 
     private static void ArteCanestro(Transform canestro, Giocatore giocatore, float verso)
     {
         bool blu = giocatore == Giocatore.BLU;
         float dietro = verso * (RaggioAnello + 0.5f);
-        Disegna(Figlio("Ombra Tabellone", canestro, new Vector3(0.4f, 0.01f, dietro - verso * 0.3f)), A.ombraTabellone, OrdineOmbraCanestro);
-        Disegna(Figlio("Palo", canestro, new Vector3(0f, 0.02f, dietro + verso * 0.9f)), blu ? A.paloBlu : A.paloRosso, OrdineOmbraCanestro + 1);
-        Disegna(Figlio("Tabellone", canestro, new Vector3(0f, AltezzaAnello, dietro)), blu ? A.tabelloneBlu : A.tabelloneRosso, OrdineTabellone);
-        Disegna(Figlio("Buco", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.buco, OrdineRete);
-        Disegna(Figlio("Rete", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.rete, OrdineRete + 1);
-        Disegna(Figlio("Anello", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.anello, OrdineAnello);
+        DisegnaSteso(Figlio("Ombra Tabellone", canestro, new Vector3(0.4f, 0.01f, dietro - verso * 0.3f)), A.ombraTabellone, OrdineOmbraCanestro);
+        DisegnaSteso(Figlio("Palo", canestro, new Vector3(0f, 0.02f, dietro + verso * 0.9f)), blu ? A.paloBlu : A.paloRosso, OrdineOmbraCanestro + 1);
+        DisegnaSteso(Figlio("Tabellone", canestro, new Vector3(0f, AltezzaAnello, dietro)), blu ? A.tabelloneBlu : A.tabelloneRosso, OrdineTabellone);
+        DisegnaSteso(Figlio("Buco", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.buco, OrdineRete);
+        DisegnaSteso(Figlio("Rete", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.rete, OrdineRete + 1);
+        DisegnaSteso(Figlio("Anello", canestro, new Vector3(0f, AltezzaAnello, 0f)), A.anello, OrdineAnello);
     }
 
     // Art and sounds, drawn once and shared by every opening of the game.

@@ -31,9 +31,7 @@ public static partial class BasketTemplate
     /// <summary>Where the computer's hand waits, and carries the ball to before each throw.</summary>
     public static readonly Vector3 PartenzaMano = new(0f, 0f, 9f);
 
-    /// <summary>A flat piece lies on the court facing the camera above it, its up toward the north end.</summary>
-    public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-
+    /// <summary>A flat piece turned for blue: its up toward the south end, where blue sits.</summary>
     public static readonly Quaternion PiattoBlu = MathUtil.LookRotation(-Vector3.UnitY, -Vector3.UnitZ);
 
     public static readonly Prefab Prefab = new(Id, Autore);
@@ -224,15 +222,15 @@ public static partial class BasketTemplate
         var rialzo = Figlio("Rialzo", grafica.Transform, Vector3.Zero);
         var scala = rialzo.AddComponent<ScalaInBaseAdAltezza>();
         scala.intervalli.Add(new ScalaInBaseAdAltezza.IntervalloScala { coordinataA = RaggioPalla, scalaA = 1f, coordinataB = 9f, scalaB = 1.7f });
-        var aura = Disegna(Figlio("Aura", rialzo.Transform, Vector3.Zero), A.aura, OrdineAura);
+        var aura = DisegnaSteso(Figlio("Aura", rialzo.Transform, Vector3.Zero), A.aura, OrdineAura);
         var mesh = Figlio("Mesh", rialzo.Transform, Vector3.Zero);
-        Disegna(mesh, A.palla, OrdinePalla);
-        Disegna(Figlio("Cucitura", mesh.Transform, Vector3.Zero), A.cucituraVerticale, OrdinePalla + 1);
-        Disegna(Figlio("Cucitura", mesh.Transform, Vector3.Zero), A.cucituraOrizzontale, OrdinePalla + 1);
-        Disegna(Figlio("Riflesso", rialzo.Transform, new Vector3(-0.35f, 0f, 0.35f)), A.riflesso, OrdinePalla + 2);
+        DisegnaSteso(mesh, A.palla, OrdinePalla);
+        DisegnaSteso(Figlio("Cucitura", mesh.Transform, Vector3.Zero), A.cucituraVerticale, OrdinePalla + 1);
+        DisegnaSteso(Figlio("Cucitura", mesh.Transform, Vector3.Zero), A.cucituraOrizzontale, OrdinePalla + 1);
+        DisegnaSteso(Figlio("Riflesso", rialzo.Transform, new Vector3(-0.35f, 0f, 0.35f)), A.riflesso, OrdinePalla + 2);
 
         var ombra = Figlio("Ombra Palla", root, ControllerBasket.ServizioRosso with { Y = 0.02f });
-        Disegna(ombra, A.ombraPalla, OrdineOmbraPalla);
+        DisegnaSteso(ombra, A.ombraPalla, OrdineOmbraPalla);
 
         c.pallaRigid = corpo;
         c.pallaTrans = palla.Transform;
@@ -256,18 +254,9 @@ public static partial class BasketTemplate
         cpu.touchablePalla = c.touchablePalla;
         cpu.canestroRosso = canestroRosso;
         var grafica = Figlio("Grafica", mano.Transform, Vector3.Zero);
-        Disegna(grafica, A.mano, OrdineMano);
+        DisegnaSteso(grafica, A.mano, OrdineMano);
         // Blue's sign faces the top edge, where blue sits.
-        Disegna(Figlio("Icona", grafica.Transform, Vector3.Zero), A.iconaMano, OrdineMano + 1).Transform.Rotation = PiattoBlu;
+        DisegnaSteso(Figlio("Icona", grafica.Transform, Vector3.Zero), A.iconaMano, OrdineMano + 1).Transform.Rotation = PiattoBlu;
         c.computer = mano;
-    }
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
-    {
-        oggetto.Transform.Rotation = Piatto;
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = ordine;
-        return r;
     }
 }

@@ -72,10 +72,25 @@ public static partial class CalcioTemplate
         camera.BackgroundColor = A.sfondo;
     }
 
-    /// <summary>The clock's label: white digits beside the centre circle.</summary>
+    /// <summary>The clock's label: white digits beside the centre circle, with a turned twin above them for blue.</summary>
     private static TextMesh Orologio(Transform root)
     {
         var o = Figlio("Orologio", root, PosizioneOrologio);
+        var t = Cifre(o);
+        var g = Figlio("OrologioBlu", o.Transform, new Vector3(0f, DistanzaGemello, 0f));
+        g.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var doppio = o.AddComponent<OrologioDoppio>();
+        doppio.originale = t;
+        doppio.gemello = Cifre(g);
+        doppio.distanzaPerRiga = DistanzaGemello;
+        return t;
+    }
+
+    /// <summary>How far above red's clock blue's turned copy sits, in world units.</summary>
+    public const float DistanzaGemello = 2.6f;
+
+    private static TextMesh Cifre(SceneObject o)
+    {
         var t = o.AddComponent<TextMesh>();
         t.Font = Fonts.Get(ContentFonts.Bold);
         t.FontSize = 44;

@@ -13,7 +13,7 @@ namespace Quendle.Giochi;
 /// </summary>
 public sealed class ControllerCrabbyVolley : ControllerLivello
 {
-    public const float DifficoltaMinima = 0.3f, DifficoltaMassima = 1f, DispersioneCPU = 8f;
+    public const float DifficoltaMinima = 0.6f, DifficoltaMassima = 1f, DispersioneCPU = 8f;
     public const float RimbalziPerVelocitaMassima = 50f, DurataMinimaVolo = 0.7f;
     public const float AttesaVittoria = 1f, AttesaOnda = 0.5f, AttesaReset = 1f, AttesaGioco = 0.5f;
     public const float DimensioneEffetto = 0.5f;

@@ -66,11 +66,42 @@ public sealed class HockeyPaddle : Component
         {
             var p = new Vector2(puck.Position.X, puck.Position.Y);
             obiettivo.X = p.X;
-            // Just north of the puck's centre: the paddle presses into it from behind and drives it south.
-            if (p.Y > 0f) obiettivo.Y = p.Y + raggioPaddle - 0.1f;
+            // Just behind the puck on its line to red's goal: the paddle presses into it and drives it there. Where
+            // the end board leaves no room behind it, the paddle keeps off and guards: pressed, the puck would stay wedged.
+            var dietro = p - Mira(p) * (raggioPaddle - 0.1f);
+            if (p.Y > 0f && dietro.Y - Limita(dietro).Y < MargineDietro) obiettivo = dietro;
+            else if (p.Y > 0f) obiettivo.X = 0f;
         }
         Muovi(Vector2.Lerp(myRigidbody.Position, obiettivo, velocitaLerp));
     }
+
+    /// <summary>How far into the goal mouth, from its middle, the computer aims: beside a paddle that guards it.</summary>
+    public const float MiraPorta = 1.2f;
+
+    /// <summary>How far past its end of the room the point behind the puck may lie for the computer still to go for it.</summary>
+    public const float MargineDietro = 0.3f;
+
+    /// <summary>
+    /// The way the computer drives the puck: toward the side of red's goal mouth that red's paddle leaves open. Straight
+    /// south, a paddle parked in front of the goal would stop every shot. A puck along a side board, with no room for
+    /// the paddle behind it, is banked off that board instead: pressed along it, it would ride the board for good.
+    /// </summary>
+    public Vector2 Mira(Vector2 puckPosizione)
+    {
+        var limiti = controllerLivello?.limitiCampo;
+        float sud = limiti is { Length: >= 3 } && limiti[2] is { } s ? s.Position.Y : -10f;
+        float est = limiti is { Length: >= 4 } && limiti[1] is { } e ? e.Position.X : 5f;
+        float ovest = limiti is { Length: >= 4 } && limiti[3] is { } o ? o.Position.X : -5f;
+        float rosso = controllerLivello?.paddleRosso is { } r ? r.Transform.Position.X : 0f;
+        var porta = new Vector2(rosso > 0f ? -MiraPorta : MiraPorta, sud);
+        var verso = Verso(porta - puckPosizione);
+        float x = (puckPosizione - verso * raggioPaddle).X;
+        if (x > est - raggioPaddle) porta.X = 2f * est - porta.X;
+        else if (x < ovest + raggioPaddle) porta.X = 2f * ovest - porta.X;
+        return Verso(porta - puckPosizione);
+    }
+
+    private static Vector2 Verso(Vector2 v) => v.LengthSquared() > 1e-6f ? Vector2.Normalize(v) : -Vector2.UnitY;
 
     /// <summary>The paddle moves only where it is sent: whatever speed a step left it with is gone before the next.</summary>
     protected override void FixedUpdate()

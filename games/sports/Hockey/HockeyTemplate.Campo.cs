@@ -11,7 +11,10 @@ public static partial class HockeyTemplate
         OrdinePorta = 3, OrdineScia = 5, OrdineOmbraPuck = 6, OrdinePuck = 7, OrdineOmbraPaddle = 9, OrdinePaddle = 10;
 
     /// <summary>Slippery and lively: boards, paddles and puck share it.</summary>
-    private static readonly PhysicsMaterial2D Ghiaccio = new(0f, 0.9f);
+    private static readonly PhysicsMaterial2D Ghiaccio = new(0f, RimbalzoSponde);
+
+    /// <summary>How much of its speed into a board a puck keeps when it bounces off.</summary>
+    public const float RimbalzoSponde = 0.9f;
 
     private static readonly Color ColoreGhiaccio = Color.Hex("#F7FAFD");
 

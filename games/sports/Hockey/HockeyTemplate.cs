@@ -15,11 +15,11 @@ public static partial class HockeyTemplate
 {
     public const string Id = "Hockey";
     public const string LayerTocco = "HockeyTocco";
-    public const int PuntiPerVincere = 5;
+    public const int PuntiPerVincere = 4;
 
     /// <summary>Half extents of the playing surface, inside the boards.</summary>
     public const float MezzaLarghezza = 4.9f, MezzaLunghezza = 9f;
-    public const float MezzaPorta = 1.6f, ProfonditaPorta = 1.6f;
+    public const float MezzaPorta = 2.2f, ProfonditaPorta = 1.6f;
     public const float RaggioPaddle = 0.7f, RaggioPuck = 0.45f;
     public const float VelocitaLerpDito = 0.45f, VelocitaMassimaPuck = 22f;
     public const float MassaPuck = 0.25f, MassaPaddle = 20f;

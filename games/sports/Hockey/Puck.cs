@@ -34,6 +34,30 @@ public sealed class Puck : Component, ICollisionHandler2D, ITriggerHandler2D
         if (velocita > velocitaSuono) suono.Play(1f, 0.1f, 0.5f);
         if (velocita > velocitaVFX && collision.SceneObject.Tag == TagPaddle && VFXManager.IsCreato)
             VFXManager.Instance.Esplosione(TipoImpatto.RadialePiccolo, Transform.Position, AsseUpEffetto, Vector3.UnitY, Color.Black, 0.3f, 500);
+        if (collision.SceneObject.Tag == TagPaddle && collision.ContactCount > 0) RimbalzoSponda(collision.GetContact(0).Normal);
+    }
+
+    /// <summary>How close to a side board the puck's edge must lie for a paddle's hit to bounce it off that board.</summary>
+    public const float ToccoSponda = 0.05f;
+
+    /// <summary>
+    /// A paddle drives a puck that lies against a side board into it: the board, already in contact, would swallow the
+    /// push instead of bouncing it back, and the puck would ride along the board for good (no paddle can get between
+    /// them). It bounces off the board as a puck meeting it would.
+    /// </summary>
+    private void RimbalzoSponda(Vector2 normale)
+    {
+        corpo ??= GetComponent<Rigidbody2D>();
+        var limiti = controllerLivello?.limitiCampo;
+        if (corpo is null || limiti is not { Length: >= 4 } || limiti[1] is not { } est || limiti[3] is not { } ovest) return;
+        float x = corpo.Position.X;
+        float lato = x >= est.Position.X - HockeyTemplate.RaggioPuck - ToccoSponda ? 1f
+            : x <= ovest.Position.X + HockeyTemplate.RaggioPuck + ToccoSponda ? -1f : 0f;
+        // The normal points from the paddle to the puck: the hit drives it toward that board.
+        if (lato == 0f || normale.X * lato <= 0f) return;
+        var v = corpo.Velocity;
+        float via = v.Length() * MathF.Abs(normale.X) * HockeyTemplate.RimbalzoSponde;
+        if (v.X * -lato < via) corpo.Velocity = new Vector2(-lato * via, v.Y);
     }
 
     public void OnTriggerEnter2D(Collider2D other)

@@ -18,7 +18,7 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     public const float AttesaCPUPrimoTurno = 0.8f, AttesaCPU = 1f, AttesaCPUPistaLenta = 0.2f;
     /// <summary>The course on which the computer waits a little longer before its shot.</summary>
     public const int PistaLenta = 5;
-    public const float ErroreCPU = 0.16f;
+    public const float ErroreCPU = 0.25f;
 
     public bool pallinaPresa;
     public Giocatore turno;

@@ -35,9 +35,6 @@ public static class PingPongTemplate
     private const int OrdineZone = -20, OrdineOmbraTavolo = -10, OrdineTavolo = 0, OrdineLinee = 1, OrdineRete = 2,
         OrdineOmbraPallina = 3, OrdineOmbraRacchetta = 40, OrdineManico = 50, OrdinePaletta = 51, OrdineScia = 79;
 
-    /// <summary>A flat piece lies on the table facing the camera above it, its up toward the north end.</summary>
-    public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-
     public static readonly Prefab Prefab = new(Id, Autore);
 
     private static Arte? arte;
@@ -69,7 +66,7 @@ public static class PingPongTemplate
 
         // The shadow is made first, so it measures its offset before the ball goes to its first serve spot.
         var ombra = Figlio("Ombra Pallina", root.Transform, ServizioSud + new Vector3(0.15f, -1f, -0.15f));
-        Disegna(ombra, A.ombraPallina, OrdineOmbraPallina);
+        DisegnaSteso(ombra, A.ombraPallina, OrdineOmbraPallina);
         var ombraPallina = ombra.AddComponent<OmbraPallina>();
         ombraPallina.modificatoreAltezza = 0.6f;
         ombraPallina.coordinataYSuolo = 0f;
@@ -83,8 +80,8 @@ public static class PingPongTemplate
         scia.StartColor = new Color(1f, 1f, 1f, 0.85f);
         scia.EndColor = new Color(1f, 1f, 1f, 0f);
         scia.SortingOrder = OrdineScia;
-        var bordo = Disegna(Figlio("Bordo", palla.Transform, Vector3.Zero), A.pallinaBordo, Pallina.OrdineBordo);
-        var interno = Disegna(Figlio("Interno", palla.Transform, Vector3.Zero), A.pallinaInterno, Pallina.OrdineInterno);
+        var bordo = DisegnaSteso(Figlio("Bordo", palla.Transform, Vector3.Zero), A.pallinaBordo, Pallina.OrdineBordo);
+        var interno = DisegnaSteso(Figlio("Interno", palla.Transform, Vector3.Zero), A.pallinaInterno, Pallina.OrdineInterno);
         var pallina = palla.AddComponent<Pallina>();
         ombraPallina.target = palla.Transform;
 
@@ -114,10 +111,10 @@ public static class PingPongTemplate
         pallina.suoniPallina = [Synth.Pop(2600f, 0.06f), Synth.Pop(3200f, 0.05f), Synth.Pop(2200f, 0.07f)];
 
         controller.racchettaBlu = blu;
-        // With its paddle's reach the computer covers the table to about 0.4 from the side lines: it returns every
-        // ball that lands in the middle, while a wide ball bent by spin, bouncing on outward, can beat it.
-        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-4f, 0f, 12f)).Transform;
-        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(4f, 0f, 12f)).Transform;
+        // With its paddle's reach the computer covers the whole table; a wide ball bent by spin, bouncing on outward,
+        // can still beat it when it comes too fast for the computer's follow.
+        controller.vincoloSX = Figlio("Vincolo SX", root.Transform, new Vector3(-5.5f, 0f, 12f)).Transform;
+        controller.vincoloDX = Figlio("Vincolo DX", root.Transform, new Vector3(5.5f, 0f, 12f)).Transform;
 
         AreaTocco(root.Transform, "Area Rossa", -1f, rossa, camera, layerTocco);
         controller.controlliGiocatoreCPU = AreaTocco(root.Transform, "Area Blu", 1f, blu, camera, layerTocco);
@@ -127,9 +124,9 @@ public static class PingPongTemplate
     private static void Campo(Transform root, int layer)
     {
         var zonaRossa = Figlio("Zona Rossa", root, new Vector3(0f, -1f, -11.5f));
-        Disegna(zonaRossa, A.zonaRossa, OrdineZone);
+        DisegnaSteso(zonaRossa, A.zonaRossa, OrdineZone);
         var zonaBlu = Figlio("Zona Blu", root, new Vector3(0f, -1f, 11.5f));
-        Disegna(zonaBlu, A.zonaBlu, OrdineZone);
+        DisegnaSteso(zonaBlu, A.zonaBlu, OrdineZone);
 
         var tavolo = Figlio("Tavolo", root, Vector3.Zero);
         tavolo.Layer = layer;
@@ -137,15 +134,15 @@ public static class PingPongTemplate
         box.Size = new Vector3(MezzaLarghezzaTavolo * 2f, 1f, MezzaLunghezzaTavolo * 2f);
         box.Center = new Vector3(0f, -0.5f, 0f);
         tavolo.AddComponent<Collisore>().tipoCollisore = TipoCollisore.Tavolo;
-        Disegna(Figlio("Ombra", tavolo.Transform, new Vector3(0.35f, -0.5f, -0.45f)), A.ombraTavolo, OrdineOmbraTavolo);
+        DisegnaSteso(Figlio("Ombra", tavolo.Transform, new Vector3(0.35f, -0.5f, -0.45f)), A.ombraTavolo, OrdineOmbraTavolo);
         // The table's front side shows under its top: it reads as a thick board seen from above.
-        Disegna(Figlio("Fianco", tavolo.Transform, new Vector3(0f, -0.2f, -0.45f)), A.fianco, OrdineTavolo - 1);
-        Disegna(Figlio("Piano", tavolo.Transform, Vector3.Zero), A.piano, OrdineTavolo);
-        Disegna(Figlio("Linea Centrale", tavolo.Transform, Vector3.Zero), A.lineaCentrale, OrdineLinee);
-        Disegna(Figlio("Ombra Rete", tavolo.Transform, new Vector3(0f, 0f, -0.25f)), A.ombraRete, OrdineLinee);
-        Disegna(Figlio("Rete", tavolo.Transform, Vector3.Zero), A.rete, OrdineRete);
+        DisegnaSteso(Figlio("Fianco", tavolo.Transform, new Vector3(0f, -0.2f, -0.45f)), A.fianco, OrdineTavolo - 1);
+        DisegnaSteso(Figlio("Piano", tavolo.Transform, Vector3.Zero), A.piano, OrdineTavolo);
+        DisegnaSteso(Figlio("Linea Centrale", tavolo.Transform, Vector3.Zero), A.lineaCentrale, OrdineLinee);
+        DisegnaSteso(Figlio("Ombra Rete", tavolo.Transform, new Vector3(0f, 0f, -0.25f)), A.ombraRete, OrdineLinee);
+        DisegnaSteso(Figlio("Rete", tavolo.Transform, Vector3.Zero), A.rete, OrdineRete);
         for (int lato = -1; lato <= 1; lato += 2)
-            Disegna(Figlio("Paletto", tavolo.Transform, new Vector3(lato * (MezzaLarghezzaTavolo + 0.6f), 0f, 0f)), A.paletto, OrdineRete + 1);
+            DisegnaSteso(Figlio("Paletto", tavolo.Transform, new Vector3(lato * (MezzaLarghezzaTavolo + 0.6f), 0f, 0f)), A.paletto, OrdineRete + 1);
     }
 
     private static Racchetta Racchetta(Transform root, Giocatore giocatore, Vector3 partenza, ControllerPingPong controller,
@@ -171,9 +168,9 @@ public static class PingPongTemplate
         paletta.AddComponent<Collisore>().tipoCollisore = blu ? TipoCollisore.RacchettaNord : TipoCollisore.RacchettaSud;
 
         var grafica = Figlio("Grafica", paletta.Transform, Vector3.Zero);
-        Disegna(Figlio("Ombra", grafica.Transform, new Vector3(0.35f, -0.1f, -0.45f)), A.ombraPaletta, OrdineOmbraRacchetta);
-        Disegna(Figlio("Manico", grafica.Transform, new Vector3(0f, 0f, -versoRete * 2.2f)), blu ? A.manicoBlu : A.manicoRosso, OrdineManico);
-        Disegna(Figlio("Paletta", grafica.Transform, Vector3.Zero), blu ? A.palettaBlu : A.palettaRossa, OrdinePaletta);
+        DisegnaSteso(Figlio("Ombra", grafica.Transform, new Vector3(0.35f, -0.1f, -0.45f)), A.ombraPaletta, OrdineOmbraRacchetta);
+        DisegnaSteso(Figlio("Manico", grafica.Transform, new Vector3(0f, 0f, -versoRete * 2.2f)), blu ? A.manicoBlu : A.manicoRosso, OrdineManico);
+        DisegnaSteso(Figlio("Paletta", grafica.Transform, Vector3.Zero), blu ? A.palettaBlu : A.palettaRossa, OrdinePaletta);
         racchetta.grafica = grafica;
         return racchetta;
     }
@@ -188,15 +185,6 @@ public static class PingPongTemplate
         tocco.eventiTocco.onKeep.AddPersistentListener(racchetta.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(racchetta.OnRelease);
         return area;
-    }
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
-    {
-        oggetto.Transform.Rotation = Piatto;
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = ordine;
-        return r;
     }
 
     // Art and sounds, drawn once and shared by every opening of the game.

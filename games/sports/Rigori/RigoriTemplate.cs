@@ -45,7 +45,7 @@ public static partial class RigoriTemplate
         var c = root.AddComponent<ControllerRigori>();
         c.punteggioPerVincere = GoalPerVincere;
         c.difficolta = 0.35f;
-        c.velocitaTiro = 0.8f;
+        c.velocitaTiro = 0.65f;
         c.curvaAnimazionePalla = CurvaAnimazione.Smooth();
         c.velocitaTuffo = 0.35f;
         c.curvaAnimazioneTuffo = CurvaAnimazione.Smooth();

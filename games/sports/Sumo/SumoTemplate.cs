@@ -28,10 +28,10 @@ public static partial class SumoTemplate
     public const float VelocitaAnimazione = 0.12f;
 
     /// <summary>
-    /// The computer's push rate: about 5.5 a second as it nears red's line, about 7.5 when driven back to its own;
+    /// The computer's push rate: about 5 a second as it nears red's line, about 7.7 when driven back to its own;
     /// the rhythm's drift moves it within that now and then. A quick thumb wins, a lazy one loses.
     /// </summary>
-    public const float DifficoltaMinima = 0.83f, DifficoltaMassima = 0.88f;
+    public const float DifficoltaMinima = 0.8f, DifficoltaMassima = 0.87f;
 
     /// <summary>Centre of each push button, measured from the middle of the screen, and the band its touch area covers.</summary>
     public const float YPulsante = 7.2f, DiametroPulsante = 2.4f;

@@ -22,13 +22,13 @@ public static partial class TrottolaTemplate
     private static void Campo(Transform root)
     {
         var campo = Figlio("Campo", root, new Vector3(0f, -2f, 0f)).Transform;
-        Disegna(Figlio("Fascia Rossa", campo, new Vector3(0f, 0f, -MezzaAltezza * 0.5f - 0.1f)), A.fasciaRossa, OrdineFascia);
-        Disegna(Figlio("Fascia Blu", campo, new Vector3(0f, 0f, MezzaAltezza * 0.5f + 0.1f)), A.fasciaBlu, OrdineFascia);
-        Disegna(Figlio("Ombra", campo, new Vector3(0.12f, 0f, -0.25f)), A.ombraArena, OrdineOmbraArena);
-        Disegna(Figlio("Bordo", campo, Vector3.Zero), A.bordo, OrdineBordo);
-        for (int i = 0; i < A.piano.Length; i++) Disegna(Figlio("Piano " + i, campo, Vector3.Zero), A.piano[i], OrdinePiano + i);
-        for (int i = 0; i < A.solchi.Length; i++) Disegna(Figlio("Solco " + i, campo, Vector3.Zero), A.solchi[i], OrdineSolchi);
-        Disegna(Figlio("Centro", campo, Vector3.Zero), A.centro, OrdineCentro);
+        DisegnaSteso(Figlio("Fascia Rossa", campo, new Vector3(0f, 0f, -MezzaAltezza * 0.5f - 0.1f)), A.fasciaRossa, OrdineFascia);
+        DisegnaSteso(Figlio("Fascia Blu", campo, new Vector3(0f, 0f, MezzaAltezza * 0.5f + 0.1f)), A.fasciaBlu, OrdineFascia);
+        DisegnaSteso(Figlio("Ombra", campo, new Vector3(0.12f, 0f, -0.25f)), A.ombraArena, OrdineOmbraArena);
+        DisegnaSteso(Figlio("Bordo", campo, Vector3.Zero), A.bordo, OrdineBordo);
+        for (int i = 0; i < A.piano.Length; i++) DisegnaSteso(Figlio("Piano " + i, campo, Vector3.Zero), A.piano[i], OrdinePiano + i);
+        for (int i = 0; i < A.solchi.Length; i++) DisegnaSteso(Figlio("Solco " + i, campo, Vector3.Zero), A.solchi[i], OrdineSolchi);
+        DisegnaSteso(Figlio("Centro", campo, Vector3.Zero), A.centro, OrdineCentro);
     }
 
     /// <summary>
@@ -37,17 +37,17 @@ public static partial class TrottolaTemplate
     /// </summary>
     private static Transform DisegnaTrottola(Transform grafica, int lato)
     {
-        Disegna(Figlio("Ombra", grafica, new Vector3(0.1f, -0.5f, -0.14f)), A.ombraTrottola, OrdineOmbraTrottola);
+        DisegnaSteso(Figlio("Ombra", grafica, new Vector3(0.1f, -0.5f, -0.14f)), A.ombraTrottola, OrdineOmbraTrottola);
         var giro = Figlio("Rotazione", grafica, Vector3.Zero);
-        Disegna(giro, A.disco[lato], OrdineTrottola);
+        DisegnaSteso(giro, A.disco[lato], OrdineTrottola);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
             var petalo = Figlio("Petalo " + i, giro.Transform, new Vector3(MathF.Cos(a) * 0.28f, 0.01f, MathF.Sin(a) * 0.28f));
-            Disegna(petalo, A.petalo, OrdineTrottola + 1);
+            DisegnaSteso(petalo, A.petalo, OrdineTrottola + 1);
         }
-        Disegna(Figlio("Manico", giro.Transform, new Vector3(0f, 0.02f, 0f)), A.manico[lato], OrdineTrottola + 2);
-        Disegna(Figlio("Luce", giro.Transform, new Vector3(-0.05f, 0.03f, 0.05f)), A.luce, OrdineTrottola + 3);
+        DisegnaSteso(Figlio("Manico", giro.Transform, new Vector3(0f, 0.02f, 0f)), A.manico[lato], OrdineTrottola + 2);
+        DisegnaSteso(Figlio("Luce", giro.Transform, new Vector3(-0.05f, 0.03f, 0.05f)), A.luce, OrdineTrottola + 3);
         return giro.Transform;
     }
 

@@ -36,9 +36,6 @@ public static partial class TrottolaTemplate
     /// </summary>
     public const float VelocitaCPU = Velocita * 3f;
 
-    /// <summary>A flat piece lies on the floor facing the camera above it, its up toward the north end.</summary>
-    public static readonly Quaternion Piatto = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-
     public static readonly Prefab Prefab = new(Id, Autore);
 
     private static void Autore(SceneObject root)
@@ -153,13 +150,4 @@ public static partial class TrottolaTemplate
 
     /// <summary>Bounces off like metal, without grip: a clash is all momentum.</summary>
     private static readonly PhysicsMaterial Metallo = new(0f, Rimbalzo);
-
-    private static SpriteRenderer Disegna(SceneObject oggetto, Sprite sprite, int ordine)
-    {
-        oggetto.Transform.Rotation = Piatto;
-        var r = oggetto.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = ordine;
-        return r;
-    }
 }

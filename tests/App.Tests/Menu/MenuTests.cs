@@ -24,6 +24,61 @@ public sealed class MenuTests : IDisposable
         tutorialYoutube = "https://www.youtube.com/watch?v=abc",
     };
 
+    [Fact]
+    public void A_pressed_card_squashes_and_springs_back_past_its_size()
+    {
+        var carta = Guscio.Trova("Gioco Basket");
+        var v = Guscio.Viewport(carta);
+        // The drawing moves; the card's own rect, where fingers land, keeps its size.
+        var card = carta.GetComponent<Bottone>()!.elementi[0].gameObject!;
+        Engine.Input.InputInjection.FingerDown(1, v);
+        g.Host.RunFrames(9);
+        var premuta = card.Transform.LocalScale;
+        Assert.True(premuta.X > 1.02f && premuta.Y < 0.92f, "squashed wide and flat: " + premuta);
+        Engine.Input.InputInjection.FingerUp(1, v);
+        float picco = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            g.Host.Step();
+            picco = MathF.Max(picco, card.Transform.LocalScale.Y);
+        }
+        Assert.True(picco > 1.01f, "springs past its size: " + picco);
+        Assert.Equal(1f, card.Transform.LocalScale.Y, 2);
+    }
+
+    [Fact]
+    public void Without_a_server_the_forthcoming_game_card_is_hidden_and_leaves_no_gap()
+    {
+        Assert.False(ServerQuendle.IsImpostato);
+        var card = SceneObject.FindObjectOfType<NewGameComing>(true)!;
+        Assert.False(card.SceneObject.ActiveSelf);
+        var content = (RectTransform)C.menuScrollView!.GetComponent<ScrollView>()!.Content!;
+        float fondo = float.MaxValue, altezzaCarta = 0f;
+        foreach (var carta in SceneManager.AllObjects(true).Where(o => o.GetComponent<BottoneGioco>() is not null))
+        {
+            var b = ((RectTransform)carta.Transform).WorldBounds;
+            fondo = MathF.Min(fondo, b.Min.Y);
+            altezzaCarta = b.Size.Y;
+        }
+        // Only the usual spacing is left under the last row, not room for the hidden card.
+        float vuoto = fondo - content.WorldBounds.Min.Y;
+        Assert.True(vuoto < altezzaCarta * 0.25f, "gap under the last card: " + vuoto);
+    }
+
+    [Fact]
+    public void The_loader_moves_while_it_is_up()
+    {
+        C.AttivaLoader();
+        var punto = C.loader!.GetComponent<Loader>()!.puntoRosso!;
+        var altezze = new List<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            g.Secondi(0.1f);
+            altezze.Add(punto.AnchoredPosition.Y);
+        }
+        Assert.True(altezze.Max() - altezze.Min() > 20f, string.Join(", ", altezze));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, true)]
     [InlineData(SystemLanguage.ChineseSimplified, false)]

@@ -63,7 +63,11 @@ public sealed class SchermateTests : IDisposable
         Guscio.Controller.GiocoPlayerVSCPU();
         g.Secondi(0.2f + 1.35f);
         Foto("shell-countdown.png");
-        g.Secondi(0.95f);
+        var via = SceneObject.FindObjectOfType<Cooldown>()!.via!;
+        g.Finche(() => via.ActiveInHierarchy, 2f);
+        g.Secondi(0.25f);
+        Foto("shell-countdown-go.png");
+        g.Secondi(0.7f);
         Guscio.Prova!.Segna(Giocatore.ROSSO);
         Guscio.Prova!.Segna(Giocatore.BLU);
         Guscio.Prova!.Segna(Giocatore.BLU);
@@ -72,6 +76,30 @@ public sealed class SchermateTests : IDisposable
         Guscio.Prova!.Segna(Giocatore.BLU);
         g.Secondi(0.6f);
         Foto("shell-victory-blue.png");
+    }
+
+    public static TheoryData<Giocatore> Vincitori => new() { Giocatore.ROSSO, Giocatore.BLU };
+
+    [Theory]
+    [MemberData(nameof(Vincitori))]
+    public void Victory_at_three_moments(Giocatore vincitore)
+    {
+        g.MenuPronto();
+        Guscio.Controller.SelezionaScena(Guscio.GiocoProva);
+        g.Secondi(0.5f);
+        Guscio.Controller.GiocoPlayerVSPlayer();
+        g.Finche(() => Guscio.Prova is { canTap: true }, 5f);
+        g.Secondi(1.2f);
+        Guscio.Prova!.Segna(vincitore.Inverso());
+        for (int i = 0; i < 3; i++) Guscio.Prova!.Segna(vincitore);
+        string suffisso = vincitore.IsRosso() ? "" : "-blue";
+        float fatto = 0f;
+        foreach (float t in new[] { 0.3f, 1.0f, 1.8f })
+        {
+            g.Secondi(t - fatto);
+            fatto = t;
+            Foto("shell-victory-" + t.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "s" + suffisso + ".png");
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Content;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -72,6 +73,118 @@ public sealed class ControllerTests : IDisposable
             Assert.True(CanvasGroup.CombinedAlpha(C.turnoGiocatoreRosso!.Transform) > 0.9f, "turn " + volta + " is invisible");
             g.Secondi(2f);
             Assert.False(C.turnoGiocatoreRosso.ActiveSelf, "the marker hides itself");
+        }
+    }
+
+    [Fact]
+    public void Go_lands_at_full_strength_holds_and_the_exit_button_stays_undimmed()
+    {
+        C.UI!.SetActive(true);
+        C.AttivaCoolDown();
+        var via = C.cooldown!.via!;
+        g.Finche(() => via.ActiveInHierarchy, 3f);
+        float picco = 0f, piena = 0f;
+        for (int i = 0; i < 120 && via.ActiveInHierarchy; i++)
+        {
+            float a = CanvasGroup.CombinedAlpha(via.Transform.GetChild(0));
+            picco = MathF.Max(picco, a);
+            if (a > 0.99f) piena += Guscio.Frame;
+            g.Host.Step();
+        }
+        Assert.True(picco > 0.99f, "go peaks at " + picco);
+        Assert.True(piena >= 0.6f, "go is at full strength for only " + piena + " s");
+        Assert.False(via.ActiveSelf, "go hides itself");
+
+        // The dimming layer draws under the exit button and the scores, never over them.
+        static int Ordine(SceneObject o)
+        {
+            for (var t = o.Transform; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.SortOrder;
+            return int.MinValue;
+        }
+        Assert.True(Ordine(C.cooldown.overlay!) < Ordine(C.UI_gruppoUscita!.SceneObject));
+        Assert.True(Ordine(C.cooldown.overlay!) < Ordine(via));
+    }
+
+    public static TheoryData<Giocatore> Lati => new() { Giocatore.ROSSO, Giocatore.BLU };
+
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Victory_celebrates_with_the_final_score_and_keeps_moving_until_the_close(Giocatore vincitore)
+    {
+        C.UI!.SetActive(true);
+        C.Punto(vincitore, 3, lampeggia: false);
+        C.Punto(vincitore.Inverso(), 1, lampeggia: false);
+        C.Vittoria(vincitore);
+        var overlay = vincitore.IsRosso() ? C.vittoriaRossa! : C.vittoriaBlu!;
+        var festa = overlay.GetComponent<FestaVittoria>()!;
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal("3 – 1", festa.punteggi[(int)vincitore]!.Text);
+        Assert.Equal("1 – 3", festa.punteggi[1 - (int)vincitore]!.Text);
+        Assert.True(festa.lampo!.Color.A > 0.5f, "a flash as it lands");
+
+        var scale = new List<float>();
+        int coriandoliPochi = int.MaxValue;
+        for (int passo = 0; passo < 6; passo++)
+        {
+            g.Secondi(0.3f);
+            scale.Add(festa.stella!.LocalScale.X);
+            coriandoliPochi = Math.Min(coriandoliPochi, festa.coriandoli.Count(c => c.SceneObject.ActiveSelf));
+        }
+        Assert.True(festa.lampo!.Color.A < 0.01f);
+        Assert.True(coriandoliPochi >= 10, "confetti in the air all along, at least " + coriandoliPochi);
+        Assert.True(scale.Max() - scale.Min() > 0.05f, "the star beats: " + string.Join(", ", scale));
+        Assert.True(overlay.ActiveSelf, "still celebrating at 1.8 s");
+    }
+
+    [Fact]
+    public void Victory_texts_read_on_the_deep_player_colours()
+    {
+        foreach (int lato in new[] { 0, 1 })
+            Assert.True(Contrasto.Rapporto(Color.White, Palette.PlayerDeep(lato)) >= 4.5f, "side " + lato);
+    }
+
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Score_digits_read_on_their_card_and_carry_an_up_mark(Giocatore lato)
+    {
+        var cifre = lato.IsRosso() ? C.scrittaPuntiROSSO! : C.scrittaPuntiBLU!;
+        var carta = Guscio.Trova(C.UI_gruppoPunteggio!.SceneObject, cifre.SceneObject.Name + "Badge");
+        var fondo = Guscio.Trova(carta, "Fondo").GetComponent<Image>()!.Color;
+        Assert.Equal(1f, fondo.A);
+        Assert.True(Contrasto.Rapporto(cifre.Color, fondo) >= 4.5f, "digits on card " + Contrasto.Rapporto(cifre.Color, fondo));
+        // The mark sits under the digits for their reader, turned with them.
+        var segno = Guscio.Trova(cifre.SceneObject, "Segno").Transform;
+        float giu = Vector3.Transform(Vector3.UnitY, cifre.Transform.Rotation).Y;
+        Assert.True((segno.Position.Y - cifre.Transform.Position.Y) * giu < 0f, "the mark is below the digits for their reader");
+    }
+
+    /// <summary>Backgrounds a game may paint behind the marker: a grid over the whole colour cube and the palette's own.</summary>
+    public static IEnumerable<Color> Sfondi()
+    {
+        for (int r = 0; r <= 4; r++)
+            for (int gr = 0; gr <= 4; gr++)
+                for (int b = 0; b <= 4; b++)
+                    yield return new Color(r / 4f, gr / 4f, b / 4f);
+        foreach (var c in new[] { Palette.RedPlayer, Palette.BluePlayer, Palette.RedDeep, Palette.BlueDeep, Palette.Green, Palette.Gold,
+            Palette.BackgroundWarm, Palette.Ink, Palette.InkSoft, new Color(0.5f, 0.5f, 0.5f), new Color(0.45f, 0.45f, 0.45f) })
+            yield return c;
+    }
+
+    [Theory]
+    [MemberData(nameof(Lati))]
+    public void Turn_banner_reads_on_its_band_and_its_rim_stands_out_on_any_background(Giocatore lato)
+    {
+        var marker = lato.IsRosso() ? C.turnoGiocatoreRosso! : C.turnoGiocatoreBlu!;
+        var banda = Guscio.Trova(marker, "Banda").GetComponent<Image>()!.Color;
+        var testo = marker.GetComponentInChildren<Label>(true)!.Color;
+        var bordo = marker.GetComponent<Image>()!.Color;
+        var chiaro = Guscio.Trova(marker, "Chiaro").GetComponent<Image>()!.Color;
+        Assert.True(Contrasto.Rapporto(testo, banda) >= 4.5f, "text on band " + Contrasto.Rapporto(testo, banda));
+        foreach (var sfondo in Sfondi())
+        {
+            float migliore = MathF.Max(Contrasto.Rapporto(bordo, sfondo), Contrasto.Rapporto(chiaro, sfondo));
+            Assert.True(migliore >= 3f, $"banner lost on {sfondo}: {migliore}");
         }
     }
 

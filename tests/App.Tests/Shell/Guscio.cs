@@ -117,11 +117,15 @@ public sealed class Guscio : IDisposable
     public void Secondi(float s) => Host.RunFor(s);
 
     /// <summary>The viewport point at the centre of an interface element.</summary>
-    public static Vector2 Viewport(SceneObject o)
+    public static Vector2 Viewport(SceneObject o) => Viewport(o, Vector2.Zero);
+
+    /// <summary>The viewport point of an interface element offset from its centre by a fraction of its size.</summary>
+    public static Vector2 Viewport(SceneObject o, Vector2 frazione)
     {
         var rect = (RectTransform)o.Transform;
         var canvas = o.GetComponentInParent<Canvas>(true)!;
-        var centre = rect.WorldBounds.Center;
+        var bounds = rect.WorldBounds;
+        var centre = bounds.Center + frazione * bounds.Size;
         var local = canvas.Transform.InverseTransformPoint(new Vector3(centre, 0));
         var canvasPoint = new Vector2(local.X, local.Y);
         var pixel = canvas.CanvasToPixel(canvasPoint);

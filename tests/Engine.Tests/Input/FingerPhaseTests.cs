@@ -103,6 +103,27 @@ public sealed class FingerPhaseTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_lifted_and_put_down_again_within_one_frame_begins_its_new_press_where_it_went_down()
+    {
+        Feed("d7@.2,.2");
+        host.Step();
+        Feed("u7@.2,.2 d7@.6,.6 m7@.7,.7");
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, InputSystem.GetTouch(0).Phase);
+        host.Step();
+
+        var began = InputSystem.GetTouch(0);
+        Assert.Equal(TouchPhase.Began, began.Phase);
+        Assert.Equal(new Vector2(0.6f, 0.6f), began.ViewportPosition);
+        Assert.Equal(began.StartPosition, began.Position);
+        host.Step();
+        var moved = InputSystem.GetTouch(0);
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(new Vector2(0.7f, 0.7f), moved.ViewportPosition);
+        Assert.Equal(began.StartPosition, moved.StartPosition);
+    }
+
+    [Fact]
     public void Focus_loss_cancels_fingers_and_releases_buttons_and_keys()
     {
         InputInjection.FingerDown(1, new Vector2(0.5f, 0.5f));
@@ -117,6 +138,24 @@ public sealed class FingerPhaseTests : IDisposable
         Assert.True(InputSystem.GetKeyUp(Key.Right));
         host.Step();
         Assert.Equal(0, InputSystem.PointerCount);
+    }
+
+    [Fact]
+    public void Focus_loss_under_the_mouse_alone_is_a_cancel_not_a_release()
+    {
+        InputInjection.MouseDown(0, new Vector2(0.5f, 0.5f));
+        host.Step();
+        InputInjection.FocusLost();
+        host.Step();
+        Assert.True(InputSystem.TryGetPointer(-1, out var mouse));
+        Assert.Equal(TouchPhase.Canceled, mouse.Phase);
+        Assert.True(InputSystem.GetMouseButtonUp(0));
+        InputInjection.MouseDown(0, new Vector2(0.5f, 0.5f));
+        host.Step();
+        InputInjection.MouseUp(0, new Vector2(0.5f, 0.5f));
+        host.Step();
+        Assert.True(InputSystem.TryGetPointer(-1, out mouse));
+        Assert.Equal(TouchPhase.Ended, mouse.Phase);
     }
 
     [Fact]

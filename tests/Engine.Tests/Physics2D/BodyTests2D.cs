@@ -173,4 +173,33 @@ public sealed class BodyTests2D : PhysicsScene2D
         Assert.Equal("child", Physics2D.OverlapPoint(new Vector2(10, 12))?.Name);
         Assert.Same(body, child.GetComponent<Collider2D>()!.AttachedRigidbody);
     }
+
+    public static TheoryData<float> Headings => new() { 0f, 90f, 179.9f, -179.99f, 180f };
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void A_kinematic_box_steered_by_its_transform_keeps_its_fixtures_whatever_its_heading(float heading)
+    {
+        // A shot flown by code: each step its heading eases toward the target and it moves along it.
+        var o = new SceneObject("steered");
+        o.Transform.Position = new Vector3(0.2f, -6f, 0f);
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.36f, 0.8f);
+        box.Offset = new Vector2(0f, 0.45f);
+        box.IsTrigger = true;
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, heading * MathF.PI / 180f);
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (heading + 70f) * MathF.PI / 180f);
+        Steps(1);
+        var fixture = Assert.Single(box.fixtures);
+        for (int i = 0; i < 120; i++)
+        {
+            var t = o.Transform;
+            t.Rotation = Quaternion.Slerp(t.Rotation, target, 0.16f);
+            t.Position += t.Up * 0.18f;
+            Steps(1);
+            Assert.Same(fixture, Assert.Single(box.fixtures));
+        }
+    }
 }

@@ -215,6 +215,34 @@ public sealed class OffscreenRenderTests : IDisposable
     }
 
     [Fact]
+    public void A_blended_mesh_is_drawn_in_its_new_pose_each_time_its_weight_changes()
+    {
+        RenderFixture.MainCamera().BackgroundColor = Background;
+        var o = new SceneObject("Blended");
+        var mesh = MeshShapes.Quad();
+        var pose = new Vector3[mesh.Vertices.Length];
+        for (int i = 0; i < pose.Length; i++) pose[i] = mesh.Vertices[i] + new Vector3(3f, 0f, 0f);
+        mesh.SetBlendShape(pose);
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        var r = o.AddComponent<MeshRenderer>();
+        var material = Material.Unlit(Color.Red);
+        material.DoubleSided = true;
+        r.SharedMaterial = material;
+
+        var rest = Capture("render-blend-rest.png");
+        AssertColor(Color.Red, At(rest, 0f, 0f), "at rest the quad sits on the centre");
+        AssertColor(Background, At(rest, 3f, 0f), "nothing yet where the blend shape goes");
+        mesh.BlendShapeWeight = 100f;
+        var full = Capture("render-blend-full.png");
+        AssertColor(Background, At(full, 0f, 0f), "the quad has left the centre");
+        AssertColor(Color.Red, At(full, 3f, 0f), "the quad stands at its blend shape");
+        mesh.BlendShapeWeight = 50f;
+        var half = Capture("render-blend-half.png");
+        AssertColor(Color.Red, At(half, 1.5f, 0f), "halfway");
+        AssertColor(Background, At(half, 0f, 0f), "not at rest");
+    }
+
+    [Fact]
     public void Render_textures_clear_copy_and_read_back()
     {
         Texture2D? result = null;

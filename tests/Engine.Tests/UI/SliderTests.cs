@@ -72,6 +72,26 @@ public sealed class SliderTests : IDisposable
         Assert.Equal([expected], changes.Select(v => MathF.Round(v, 3)).ToArray());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cancelled_press_or_slide_gives_the_value_back(bool focus)
+    {
+        var (canvas, slider) = Build();
+        slider.Value = 0.2f;
+        changes.Clear();
+        var from = UIFixture.Pixel(canvas, 540, 960);
+        UIFixture.Drag(host, from, UIFixture.Pixel(canvas, 840, 960), release: false);
+        Assert.NotEqual(0.2f, slider.Value);
+        if (focus) Engine.Input.InputInjection.FocusLost();
+        else Engine.Input.InputInjection.FingerCancel(1);
+        host.Step();
+        Assert.Equal(0.2f, slider.Value);
+        Assert.Equal(0.2f, changes[^1]);
+        host.RunFrames(3);
+        Assert.Equal(0.2f, slider.Value);
+    }
+
     [Fact]
     public void A_slider_in_a_closed_group_does_not_move()
     {

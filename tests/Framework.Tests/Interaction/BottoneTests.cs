@@ -68,6 +68,12 @@ public sealed class BottoneTests : IDisposable
     [InlineData("long press", "down 0 0.5 0.5; wait 0.7; up 0", "onPress onLongPress onRelease", "press longpress")]
     [InlineData("drag inside the button is no tap", "down 0 0.5 0.5; move 0 0.52 0.5; move 0 0.55 0.5; up 0", "onPress onBeginDrag onRelease", "press")]
     [InlineData("leave, then release", "down 0 0.5 0.5; wait 0.1; move 0 0.5 0.51; move 0 0.5 0.9; wait 0.1; up 0", "onPress onExit onBeginDrag onRelease", "press cancel")]
+    [InlineData("the system cancels the finger", "down 0 0.5 0.5; wait 0.1; cancel 0", "onPress onExit onRelease", "press cancel")]
+    [InlineData("the window loses focus under a finger", "down 0 0.5 0.5; wait 0.1; focus", "onPress onExit onRelease", "press cancel")]
+    [InlineData("the window loses focus under the mouse", "mdown 0 0.5 0.5; wait 0.1; focus", "onPress onExit onRelease", "press cancel")]
+    [InlineData("a second finger crosses the button", "down 0 0.5 0.5; down 1 0.2 0.5; move 1 0.5 0.5; move 1 0.9 0.5; up 1; up 0", "onPress onTap onRelease", "press tap")]
+    [InlineData("a second finger presses and lifts on the button", "down 0 0.5 0.5; down 1 0.45 0.5; up 1; wait 0.05; up 0", "onPress onTap onRelease", "press tap")]
+    [InlineData("the resting mouse crosses the button", "mmove 0.2 0.5; down 0 0.5 0.5; mmove 0.5 0.5; mmove 0.9 0.5; up 0", "onPress onTap onRelease", "press tap")]
     public void PointerSequences(string name, string script, string expectedEvents, string expectedSounds)
     {
         _ = name;

@@ -82,7 +82,8 @@ internal sealed class TouchScene : IDisposable
     }
 
     /// <summary>
-    /// Runs a finger script: "down F X Y", "move F X Y", "up F", "cancel F", "mdown B X Y", "mup B", "wait S",
+    /// Runs a finger script: "down F X Y", "move F X Y", "up F", "cancel F", "mdown B X Y", "mup B", "mmove X Y",
+    /// "focus" (the window loses focus), "wait S",
     /// separated by ';'. Each input line takes one frame.
     /// </summary>
     public void Run(string script)
@@ -104,6 +105,8 @@ internal sealed class TouchScene : IDisposable
                     Host.Step();
                     break;
                 case "mup": InputInjection.MouseUp(I(1), lastPosition[-1 - I(1)]); Host.Step(); break;
+                case "mmove": InputInjection.MouseMove(new Vector2(F(1), F(2))); Host.Step(); break;
+                case "focus": InputInjection.FocusLost(); Host.Step(); break;
                 case "wait": Wait(F(1)); break;
                 default: throw new ArgumentException("Unknown step " + raw);
             }

@@ -139,7 +139,7 @@ public sealed class SaveManagerTests : IDisposable
     public void A_key_that_would_leave_the_save_folder_is_refused(string chiave)
     {
         Assert.Null(SaveManager.Salva(chiave, new OpzioniAudio(), false, false));
-        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("SaveManager: chiave non valida"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("SaveManager: refused key"));
 
         Assert.Empty(Directory.GetFiles(cartella.Base, "*", SearchOption.AllDirectories));
         Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "fuori.dat")));
@@ -198,7 +198,7 @@ public sealed class SaveManagerTests : IDisposable
         File.WriteAllText(cartella.File("OpzioniAudio.dat"), testo);
 
         Assert.Null(SaveManager.Carica<OpzioniAudio>("OpzioniAudio", false, false));
-        Assert.Contains("troppo grande", log.Messages(LogLevel.Warning).Single());
+        Assert.Contains("too large", log.Messages(LogLevel.Warning).Single());
         Assert.False(log.Contains("Caricato"));
     }
 

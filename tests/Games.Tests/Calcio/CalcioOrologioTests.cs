@@ -23,6 +23,21 @@ public sealed class CalcioOrologioTests : IDisposable
         Assert.Equal(CalcioTemplate.PosizioneOrologio, s.Calcio.scrittaSecondi.Transform.Position);
     }
 
+    [Fact]
+    public void Blue_reads_a_turned_copy_of_the_clock_that_follows_it()
+    {
+        s.Attendi(3.1f);
+        var orologio = s.Calcio.scrittaSecondi!;
+        var gemello = orologio.GetComponent<OrologioDoppio>()!.gemello!;
+        Assert.Equal("57", gemello.Text);
+        Assert.True(gemello.Transform.Position.Y > orologio.Transform.Position.Y, "blue's copy sits towards blue");
+        Assert.True(Vector3.Transform(Vector3.UnitY, gemello.Transform.Rotation).Y < -0.99f, "blue's copy is turned to face the top edge");
+        s.OrologioA(10);
+        s.Host.Step();
+        s.Host.Step();
+        Assert.Equal(orologio.Text, gemello.Text);
+    }
+
     [Theory]
     [InlineData(11, "10", false)]
     [InlineData(10, "9", true)]

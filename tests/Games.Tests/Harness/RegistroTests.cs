@@ -14,7 +14,7 @@ public sealed class RegistroTests
     /// Games the catalogue already shows whose template is not built yet. Whoever registers one of them takes its id
     /// out of this list.
     /// </summary>
-    public static readonly string[] NonAncoraCostruiti = ["Fireworks", "GuardieLadri", "RobotArena"];
+    public static readonly string[] NonAncoraCostruiti = [];
 
     private static IEnumerable<string> Registrati => RegistroGiochi.Templates.Select(t => t.Name);
 

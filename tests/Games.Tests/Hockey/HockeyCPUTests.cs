@@ -4,7 +4,10 @@ using Quendle.Giochi;
 
 namespace Games.Tests.Hockey;
 
-/// <summary>The computer's paddle: where it waits, how it strikes, that it frees a puck stuck on its board, and that it never leaves its room.</summary>
+/// <summary>
+/// The computer's paddle: where it waits, how it strikes (past a paddle guarding the goal), that it frees a puck stuck
+/// on its board, and that it never leaves its room.
+/// </summary>
 public sealed class HockeyCPUTests : IDisposable
 {
     private readonly HockeyScena s = new(cpu: true);
@@ -50,6 +53,33 @@ public sealed class HockeyCPUTests : IDisposable
         s.Lancia(incastro, Vector2.Zero);
         Assert.True(s.Host.RunUntil(() => Vector2.Distance(s.PosizionePuck, incastro) > 1f || !s.Gioco.canTap, 4f),
             "the puck is still at " + s.PosizionePuck);
+    }
+
+    [Theory]
+    // Red's paddle in front of its goal, off to one side: the shot goes for the other side of the mouth.
+    [InlineData(0f, 4f, 0.8f, -1f)]
+    [InlineData(0f, 4f, -0.8f, 1f)]
+    [InlineData(-2f, 2.5f, 0.5f, -1f)]
+    [InlineData(3f, 5f, -3f, 1f)]
+    public void The_computer_aims_at_the_side_of_red_s_goal_that_red_s_paddle_leaves_open(float x, float y, float guardia, float lato)
+    {
+        s.Rosso.Riposiziona(new Vector2(guardia, -7.2f));
+        s.Host.Step();
+        var puck = new Vector2(x, y);
+        var verso = s.Blu.Mira(puck);
+        float arrivo = puck.X + verso.X * (-HockeyTemplate.MezzaLunghezza - puck.Y) / verso.Y;
+        Assert.InRange(arrivo * lato, 0.5f, HockeyTemplate.MezzaPorta);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_puck_along_a_side_board_is_banked_off_that_board(float lato)
+    {
+        var puck = new Vector2(lato * (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPuck), 4f);
+        var verso = s.Blu.Mira(puck);
+        // Toward the board, so the paddle can stand behind the puck; the board sends it back toward the goal.
+        Assert.True(verso.X * lato > 0f && verso.Y < 0f, "the shot goes " + verso);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ internal sealed class HockeyMano : IManoScriptata
         Vector2 obiettivo;
         if (p.Y > -0.3f || allaSponda) { obiettivo = casa with { X = p.X * 0.5f }; tiro = false; }
         else if (tiro) obiettivo = p + mira * 2f;
-        else if (Vector2.Dot(qui - p, mira) > -0.5f) obiettivo = p + new Vector2(qui.X < p.X ? -1.6f : 1.6f, -1.6f);
+        else if (Vector2.Dot(qui - p, mira) > -0.5f) obiettivo = Giro(p, qui, mira);
         else obiettivo = dietro;
         if (!tiro && (Vector2.Distance(qui, dietro) < 0.35f || (qui.Y < p.Y && Vector2.Distance(qui, p) < portata + 0.5f))) tiro = true;
         if (tiro && Vector2.Dot(qui - p, mira) > 0.5f) tiro = false;
@@ -65,6 +65,14 @@ internal sealed class HockeyMano : IManoScriptata
         obiettivo.Y = MathF.Min(obiettivo.Y, -0.2f);
         var v = camera.WorldToViewportPoint(new Vector3(obiettivo * verso, 0f));
         dito.Hold(new Vector2(v.X, v.Y), dt);
+    }
+
+    // Round the puck on the hand's side, to a point behind it on its line: from there the hand can come up behind it.
+    private static Vector2 Giro(Vector2 puck, Vector2 mano, Vector2 linea)
+    {
+        var lato = new Vector2(linea.Y, -linea.X);
+        if (Vector2.Dot(mano - puck, lato) < 0f) lato = -lato;
+        return puck + (lato - linea) * 1.6f;
     }
 
     public void Lascia() => dito.Up();

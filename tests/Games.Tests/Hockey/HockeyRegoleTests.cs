@@ -172,6 +172,22 @@ public sealed class HockeyRegoleTests : IDisposable
         Assert.True(s.Gioco.punteggioRosso + s.Gioco.punteggioBlu > 0, "no goal in three minutes");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_puck_against_a_side_board_struck_along_it_bounces_off_the_board(float lato)
+    {
+        // Nothing can come between the puck and the board: without the bounce it would ride the board for good.
+        float bordo = lato * (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPuck);
+        s.Lancia(new Vector2(bordo, -2f), Vector2.Zero);
+        var partenza = new Vector2(lato * (HockeyTemplate.MezzaLarghezza - HockeyTemplate.RaggioPaddle), -6f);
+        s.Giu(1, partenza);
+        for (int i = 1; i <= 40 && MathF.Abs(s.PosizionePuck.X - bordo) < 0.5f; i++) s.Sposta(1, partenza + new Vector2(0f, i * 0.25f));
+        s.Attendi(0.3f);
+        s.Su(1, partenza);
+        Assert.True(MathF.Abs(s.PosizionePuck.X - bordo) > 1f, "the puck rides the board at " + s.PosizionePuck);
+    }
+
     public enum Contro { Sponda, Paddle }
 
     [Theory]

@@ -7,8 +7,8 @@ using Quendle.Giochi;
 namespace Games.Tests.PingPong;
 
 /// <summary>
-/// Red against the computer, one finger meeting every ball after its bounce: wide balls bent by spin beat the
-/// computer, balls that land in the middle of its half come back.
+/// Red against the computer, one finger meeting every ball after its bounce, with no reaction time: the computer
+/// covers the whole table and returns most balls, but the faster flight against it lets some by.
 /// </summary>
 public sealed class PingPongControCPUTests
 {
@@ -92,7 +92,7 @@ public sealed class PingPongControCPUTests
     [InlineData(2, 0.3f, 10)]
     [InlineData(3, 0.7f, 20)]
     [InlineData(4, 0.1f, 5)]
-    public void Red_sweeping_wide_with_spin_beats_the_computer_which_still_returns_the_balls_in_the_middle(int seed,
+    public void Red_sweeping_wide_with_spin_beats_the_computer_which_still_returns_most_balls(int seed,
         float spazzata, int passiDopo)
     {
         using var s = new PingPongScena(cpu: true, seed);
@@ -103,24 +103,30 @@ public sealed class PingPongControCPUTests
         Assert.Equal(11, p.puntiGiocatoreSud);
         Assert.Equal(1, s.Controller.vittorieRosse);
         Assert.True(s.Log.Contains("Vince il giocatore " + Giocatore.ROSSO));
-        // The points came from wide balls the computer let by (the winning one ends the match uncounted);
-        // it returned most of them all the same.
+        // The computer's reach covers the wide balls too: it returned most of them all the same.
         string conti = $"wide {esito.reseLarghe}/{esito.atterrateLarghe}, middle {esito.reseCentro}/{esito.atterrateCentro}";
-        Assert.True(esito.atterrateLarghe - esito.reseLarghe >= 10, conti);
+        Assert.True(esito.atterrateLarghe >= 10, conti);
         Assert.True(esito.reseLarghe * 2 > esito.atterrateLarghe, conti);
-        Assert.True(esito.reseCentro >= esito.atterrateCentro * 0.9f, conti);
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void Red_returning_every_ball_straight_never_beats_the_computer(int seed)
+    public void Red_returning_every_ball_straight_wins_a_few_points_where_the_rally_would_never_end(int seed)
     {
         using var s = new PingPongScena(cpu: true, seed);
         var esito = Gioca(s, 0f, 0, 60f);
-        Assert.Equal(0, s.Pallina.puntiGiocatoreSud);
-        Assert.True(esito.atterrateCentro >= 20, $"only {esito.atterrateCentro} balls landed");
-        Assert.Equal(esito.atterrateCentro, esito.reseCentro);
+        string conti = $"middle {esito.reseCentro}/{esito.atterrateCentro}, red {s.Pallina.puntiGiocatoreSud}";
+        Assert.True(esito.atterrateCentro >= 20, conti);
         Assert.Equal(0, esito.atterrateLarghe);
+        Assert.True(s.Pallina.puntiGiocatoreSud > 0, conti);
+        Assert.True(esito.reseCentro * 2 > esito.atterrateCentro, conti);
+    }
+
+    [Fact]
+    public void Against_the_computer_the_ball_flies_faster_between_two_players_at_its_own_pace()
+    {
+        using (var s = new PingPongScena(cpu: true)) Assert.Equal(ControllerPingPong.TempoVoloControCPU, s.Pallina.tempoAnimazioneIniziale);
+        using (var s = new PingPongScena(cpu: false)) Assert.Equal(0.8f, s.Pallina.tempoAnimazioneIniziale);
     }
 }

@@ -37,7 +37,7 @@ public sealed class ScacchiCpuTests : IDisposable
     }
 
     [Fact]
-    public void Rule_2_moves_an_attacked_blue_king_to_its_first_safe_square_before_any_capture()
+    public void Rule_2_moves_an_attacked_blue_king_to_its_first_safe_square_off_the_attackers_line_before_any_capture()
     {
         var (pezzo, da, a) = MossaCpu(
         [
@@ -51,8 +51,28 @@ public sealed class ScacchiCpuTests : IDisposable
             "....R..K",
         ], "e5");
         Assert.Equal(PezzoScacchi.TipoPezzo.Re, pezzo.tipoPezzo);
-        // North is first in the king's order and the rook's line stops at the king.
-        Assert.Equal(("e5", "e6"), (da, a));
+        // North is first in the king's order, but it stays on the rook's line: the next square is the first safe one.
+        Assert.Equal(("e5", "f6"), (da, a));
+    }
+
+    [Fact]
+    public void No_rule_moves_the_piece_shielding_blue_king_when_another_move_keeps_it_covered()
+    {
+        // The knight on e7 shields the king from the rook on e1 and is attacked by the bishop: saving it (rule 4)
+        // or taking with it would leave the king to the rook, so another piece moves.
+        var (pezzo, da, _) = MossaCpu(
+        [
+            "....k..r",
+            "....n...",
+            "........",
+            "..B.....",
+            "........",
+            "........",
+            "........",
+            "K...R...",
+        ], "e8");
+        Assert.NotEqual("e7", da);
+        Assert.False(s.Scacchi.IsCasellaSottoAttacco(s.Scacchi.PrendiCasellaRe(Giocatore.BLU)!, Giocatore.ROSSO), "blue's king left to red: " + pezzo);
     }
 
     [Fact]

@@ -144,6 +144,26 @@ public sealed class SnakeMotoTests : IDisposable
     }
 
     [Fact]
+    public void The_computer_turns_aside_from_a_tail_across_its_way_instead_of_running_into_it()
+    {
+        s.Dispose();
+        s = new SnakeScena(cpu: true);
+        SnakeScena.Metti(s.Rosso, new Vector2(-4f, -5f), Vector2.UnitY);
+        SnakeScena.Metti(s.Blu, new Vector2(0f, 0f), Vector2.UnitX);
+        s.Rosso.direzione = Vector2.Zero;
+        // A still wall of red's tail right across the way away from red.
+        SnakeScena.Allunga(s.Rosso, 36);
+        s.Rosso.Fermo();
+        for (int i = 0; i < 36; i++) s.Rosso.listaPezziAggiunti[i].Transform.Position = new Vector3(3.8f, -5.25f + i * 0.3f, 0f);
+        for (int passo = 0; passo < 120; passo++)
+        {
+            s.Host.Step();
+            Assert.False(s.Blu.colluso, $"blue ran into the tail at {s.Blu.Transform.Position} after {passo} frames");
+        }
+        Assert.Equal(0, s.Gioco.punteggioRosso);
+    }
+
+    [Fact]
     public void The_clock_ticks_every_second_of_play_alternating_its_pitch_starting_high()
     {
         var clip = s.Gioco.suonoTempo!;

@@ -74,15 +74,23 @@ public sealed class TrafficoStradaTests
         Assert.Equal(-TrafficoTemplate.SogliaStrada, strada.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(-3f, 1.9f, 0f, 1.2f, true)]    // coming up in the lane the car strays into
+    [InlineData(-3f, 1.9f, 0f, 0f, false)]     // the next lane over, passing beside the free band
+    [InlineData(2f, 0.5f, 0f, 0f, false)]      // already past the car
+    [InlineData(0.8f, -0.4f, 0f, 0f, true)]    // alongside it
+    public void Only_a_vehicle_in_the_cars_lane_band_that_has_not_passed_it_is_a_danger(float vx, float vy, float ax, float ay, bool minaccia) =>
+        Assert.Equal(minaccia, MacchininaTraffico.Minaccia(new Vector2(vx, vy), new Vector2(ax, ay)));
+
     [Fact]
-    public void The_computer_turns_away_from_the_nearest_vehicle_even_one_not_started_yet()
+    public void The_computer_turns_across_its_lane_away_from_the_nearest_vehicle_even_one_not_started_yet()
     {
         using var s = new TrafficoScena(cpu: true);
         s.SgomberaStrada();
         var v = s.Gioco.ostacoli[^1]!;
         v.attivo = false;
-        v.Transform.Position = new Vector3(-1f, 2f, 0f);
-        TrafficoScena.Sposta(s.Blu, new Vector2(-1f, 4f));
+        v.Transform.Position = new Vector3(-3f, 2f, 0f);
+        TrafficoScena.Sposta(s.Blu, new Vector2(-1f, 2.8f));
         s.Host.RunFor(0.1f);
         Assert.Equal(Vector2.UnitY, s.Blu.direzione);
         Assert.True(s.Blu.myRigid!.Velocity.Y > 0f);
@@ -90,7 +98,7 @@ public sealed class TrafficoStradaTests
     }
 
     [Fact]
-    public void With_no_vehicle_near_the_computer_aims_at_the_middle_and_keeps_that_push_until_the_next_reaim()
+    public void With_no_vehicle_near_the_computer_aims_beside_the_rival_and_keeps_that_push_until_the_next_reaim()
     {
         using var s = new TrafficoScena(cpu: true);
         s.SgomberaStrada();
@@ -99,12 +107,15 @@ public sealed class TrafficoStradaTests
         s.Host.RunUntil(() => s.Blu.timerCPU > 0f, 1f);
         s.Host.RunUntil(() => s.Blu.timerCPU == 0f, 1f);
         var mira = s.Blu.direzione;
-        Assert.Equal(Vector2.Normalize(new Vector2(3f, -4f)).X, mira.X, 1);
+        var rossa = new Vector2(s.Rossa.Transform.Position.X, s.Rossa.Transform.Position.Y);
+        var accanto = rossa + new Vector2(0f, rossa.Y > 0f ? -0.6f : 0.6f);
+        var qui = new Vector2(s.Blu.Transform.Position.X, s.Blu.Transform.Position.Y);
+        Assert.Equal(Vector2.Normalize(accanto - qui).X, mira.X, 1);
         // Moved aside, it keeps the old direction until the period has run out.
         TrafficoScena.Sposta(s.Blu, new Vector2(3f, 3f));
         s.Host.RunFor(s.Blu.frequenzaCPU - 0.1f);
         Assert.Equal(mira, s.Blu.direzione);
         s.Host.RunFor(0.2f);
-        Assert.True(s.Blu.direzione.X < 0f, "re-aimed at the middle from the new place");
+        Assert.True(s.Blu.direzione.X < 0f, "re-aimed at the rival from the new place");
     }
 }

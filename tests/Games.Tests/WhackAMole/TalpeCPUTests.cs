@@ -27,7 +27,7 @@ public sealed class TalpeCPUTests
         s.Attendi(0.2f);
         Assert.Equal((0, 1), s.Punti);
         // Its own tap sets its skill like any other: blue one ahead.
-        Assert.Equal(0.5f - 0.04f, s.Gioco.difficoltaCPU, 4);
+        Assert.Equal(ControllerWhackAMole.DifficoltaCPUPari - 0.04f, s.Gioco.difficoltaCPU, 4);
     }
 
     [Fact]

@@ -107,12 +107,12 @@ public sealed class TalpeColpiTests
     public static TheoryData<int, int, float> Abilita() => new()
     {
         // Red's and blue's scores when a tap lands, the computer's skill after it.
-        { 0, 0, 0.5f },
-        { 5, 0, 0.7f },
-        { 10, 0, 0.9f },
-        { 17, 2, 0.9f },
-        { 0, 5, 0.3f },
-        { 3, 18, 0.1f },
+        { 0, 0, 0.8f },
+        { 5, 0, 1f },
+        { 2, 0, 0.88f },
+        { 17, 2, 1f },
+        { 0, 5, 0.6f },
+        { 3, 18, 0.4f },
     };
 
     [Theory]

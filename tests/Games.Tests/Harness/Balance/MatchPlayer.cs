@@ -18,7 +18,8 @@ public static class MatchPlayer
         var game = app.Open(reds.Id, cpu: true);
         var livello = game.GetComponentInChildren<ControllerLivello>()
             ?? throw new InvalidOperationException(reds.Id + " has no game controller");
-        app.Until(() => livello.inizializzato || !ReferenceEquals(c.scenaAttiva, game), 10f, "the countdown of " + reds.Id + " never ended");
+        // A turn-based game runs its own turns: play is on once red may tap.
+        app.Until(() => livello.inizializzato || livello.canTap || !ReferenceEquals(c.scenaAttiva, game), 10f, "the countdown of " + reds.Id + " never ended");
 
         int redWins = c.vittorieRosse, blueWins = c.vittorieBlu;
         var red = reds.Create(game, skill, new Random(seed * 7919 + (int)skill));

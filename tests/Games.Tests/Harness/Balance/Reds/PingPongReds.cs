@@ -15,8 +15,11 @@ public sealed class PingPongReds : GameReds
 {
     public override string Id => PingPongTemplate.Id;
 
-    // The ball is moved on the physics step (0.02 s); a frame that long keeps every contact.
-    public override float QuickFrame => 0.02f;
+    // After every five points the serve passes, and red's serve waits for red.
+    public override bool ComputerActsAlone => false;
+
+    // The ball is moved on the physics step (0.02 s): two of them a frame still keep every contact.
+    public override float QuickFrame => 0.04f;
 
     // The computer serves by itself, so it can win against nobody.
     protected override ScriptedRed Make(SceneObject game, RedSkill skill, Random rng) => new Red(game, skill, rng);
@@ -36,7 +39,7 @@ public sealed class PingPongReds : GameReds
         public Red(SceneObject game, RedSkill skill, Random rng) : base(game, skill, rng)
         {
             ball = game.GetComponentInChildren<Pallina>()!;
-            finger = new Finger(5, skill == RedSkill.Competent ? 2.5f : 1.5f);
+            finger = new Finger(5, skill);
             last = ball.ultimoCollisoreToccato;
         }
 
@@ -53,6 +56,7 @@ public sealed class PingPongReds : GameReds
             last = t;
 
             bool mine = !ball.inPausa && (serving || ball.racchettaCheHaColpito == ball.racchettaNord) && t != TipoCollisore.RacchettaSud;
+            Vector3? stroke = null, aim = null;
             if (mine && Time.Elapsed >= reactAt)
             {
                 if (after <= 0) Choose();
@@ -60,22 +64,24 @@ public sealed class PingPongReds : GameReds
                 // Before the bounce the hand waits short of the landing point; after it, it sweeps through the ball.
                 var at = t == TipoCollisore.RacchettaNord && ball.bezierPuntoFinale is { } end ? end.Position : p;
                 var behind = new Vector3(at.X - MathF.Sign(sweep) * 2f, 0f, at.Z - PingPongTemplate.SportoPaletta - (serving ? 1.5f : 0f));
-                bool striking = (t == TipoCollisore.Tavolo && p.Z < 0f) && Vector3.Distance(hand, behind) < 3f;
-                hand = striking ? hand + new Vector3(sweep, 0f, push) : behind;
+                bool striking = (serving || (t == TipoCollisore.Tavolo && p.Z < 0f)) && Vector3.Distance(hand, behind) < 3f;
+                if (striking) stroke = new Vector3(sweep, 0f, serving ? MathF.Max(push, 0.2f) : push);
+                else aim = behind;
             }
             else if (after > 0)
             {
-                hand += new Vector3(sweep, 0f, push);
+                stroke = new Vector3(sweep, 0f, push);
                 after--;
             }
             else
             {
-                hand = Vector3.Lerp(hand, Rest with { X = p.X * 0.3f }, 0.1f);
+                aim = Rest with { X = p.X * 0.3f };
                 if (!mine) after = 0;
             }
-            hand.X = Math.Clamp(hand.X, -19f, 19f);
-            hand.Z = Math.Clamp(hand.Z, -24f, -3f);
-            finger.Hold(Viewport(hand), dt);
+            if (!finger.IsDown) finger.Down(Viewport(hand));
+            // Strokes are given per frame of 1/60 s.
+            if (stroke is { } s) finger.Slide(Viewport(hand + s * (dt * 60f)) - Viewport(hand), dt);
+            else if (aim is { } a) finger.MoveToward(Viewport(a), dt);
             hand = Unview(finger.Position, hand);
         }
 

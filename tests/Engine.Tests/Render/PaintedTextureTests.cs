@@ -1,0 +1,41 @@
+namespace Engine.Tests.Render;
+
+public sealed class PaintedTextureTests
+{
+    private static int painted;
+
+    /// <summary>A 3 x 2 gradient, counting how often it is painted.</summary>
+    private static Texture2D Gradient() => Texture2D.Painted(3, 2, (px, w, h) =>
+    {
+        Interlocked.Increment(ref painted);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) px[y * w + x] = new Color32((byte)(x * 100), (byte)(y * 200), 7, 255);
+    });
+
+    [Fact]
+    public void A_painted_texture_has_its_pixels_when_asked_and_lets_them_go_once_on_the_gpu()
+    {
+        var t = Gradient();
+        Assert.True(t.IsPainted);
+        Assert.Equal(new Color32(200, 200, 7, 255), t.GetPixel32(2, 1));
+        Assert.Equal(t.Width * t.Height, t.PixelsToUpload.Length);
+        t.Uploaded();
+        Assert.False(t.HoldsPixels);
+        // Asked again (a read-back, a test), the same picture is painted again.
+        int before = painted;
+        Assert.Equal(new Color32(100, 0, 7, 255), t.GetPixel32(1, 0));
+        Assert.Equal(before + 1, painted);
+    }
+
+    [Fact]
+    public void Writing_makes_it_an_ordinary_texture_that_keeps_what_was_written()
+    {
+        var t = Gradient();
+        t.SetPixel(0, 0, Color.Red);
+        t.Apply();
+        Assert.False(t.IsPainted);
+        t.Uploaded();
+        Assert.True(t.HoldsPixels);
+        Assert.Equal(Color.Red, t.GetPixel(0, 0));
+    }
+}

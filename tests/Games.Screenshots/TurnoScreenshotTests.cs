@@ -1,0 +1,38 @@
+using Engine;
+using Engine.Tests.Render;
+using Engine.UI;
+using Games.Harness;
+
+namespace Games.Screenshots;
+
+/// <summary>The "your turn" banner over each turn-based game's own field, drawn into artifacts/ for people to look at.</summary>
+[Collection("Gpu")]
+public sealed class TurnoScreenshotTests
+{
+    private readonly GpuFixture gpu;
+
+    public TurnoScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
+
+    [Theory]
+    [InlineData("Tris")]
+    [InlineData("Minigolf")]
+    [InlineData("Pool")]
+    [InlineData("Dama")]
+    [InlineData("Scacchi")]
+    public void Turn_banner_over_the_game(string id)
+    {
+        gpu.Run(() =>
+        {
+            using var app = new AppDriver();
+            app.ReachMenu();
+            app.Open(id, cpu: false);
+            var c = AppDriver.Controller;
+            bool Visibile(SceneObject? o) => o is { ActiveInHierarchy: true } && CanvasGroup.CombinedAlpha(o.Transform) > 0.95f;
+            float limite = Time.Elapsed + 8f;
+            while (Time.Elapsed < limite && !Visibile(c.turnoGiocatoreRosso) && !Visibile(c.turnoGiocatoreBlu)) app.Host.Step();
+            Assert.True(Visibile(c.turnoGiocatoreRosso) || Visibile(c.turnoGiocatoreBlu), "no turn banner in " + id);
+            var picture = gpu.Backend.Capture(RenderSystem.Gather());
+            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "shell-turn-" + id + ".png"), picture.EncodeToPng());
+        });
+    }
+}
