@@ -177,7 +177,12 @@ public partial class Bottone : Component, IPointerDownHandler, IPointerUpHandler
     }
 
     public void OnPointerDown(Tocco tocco) => OnPointerDown();
-    public void OnPointerUp(Tocco tocco) => OnPointerUp();
+    /// <summary>A touch the system took away ends the press as a cancel, never a tap.</summary>
+    public void OnPointerUp(Tocco tocco)
+    {
+        if (tocco.isTerminatoDalSistema && premuto && !hasCanceled) OnCancel();
+        OnPointerUp();
+    }
     public void OnBeginDrag(Tocco tocco) => OnBeginDrag();
     public void OnDrag(Tocco tocco) => OnDrag();
     public void OnEndDrag(Tocco tocco) => OnEndDrag();

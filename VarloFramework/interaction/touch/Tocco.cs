@@ -59,6 +59,11 @@ public sealed class Tocco
     public bool hasDragged;
     public bool hasLongPressed;
     public bool isDistrutto;
+    /// <summary>
+    /// The system took the finger away (the window lost focus, the touch was cancelled): the touch ends with its
+    /// release, so whoever holds it lets go, but it is no tap, double tap or swipe.
+    /// </summary>
+    public bool isTerminatoDalSistema;
 
     public Transform transformOggetto;
 
@@ -141,7 +146,7 @@ public sealed class Tocco
         posizioneInizialeScreen = posizioneScreen = deltaPosizioneScreen = deltaPosizioneScreenSmooth = default;
         deltaPosizioneScreenFramePrecedente = offsetToccoInizialeScreen = default;
         posizioneInizialePixel = posizionePixel = posizioneVirtuale = default;
-        isOnSceneObject = oggettoPremuto = hasDragged = hasLongPressed = isDistrutto = false;
+        isOnSceneObject = oggettoPremuto = hasDragged = hasLongPressed = isDistrutto = isTerminatoDalSistema = false;
         tempoTocco = tempoInizioTocco = tempoFineTocco = 0f;
         distanzaPercorsaWorld = distanzaPercorsaScreen = 0f;
         direzioneSwipeScreen = direzioneSwipeWorld = default;
@@ -320,7 +325,7 @@ public sealed class Tocco
         if (oggettoPremuto)
         {
             OnRelease();
-            if (!hasDragged && tempoTocco < manager.sogliaTempoTap)
+            if (!hasDragged && !isTerminatoDalSistema && tempoTocco < manager.sogliaTempoTap)
             {
                 var precedente = GetIstanzaTap();
                 if (precedente is not null)
@@ -386,7 +391,7 @@ public sealed class Tocco
     public void OnRelease()
     {
         if (manager.debug_log) Log.Info(fingerId + " onRelease");
-        if (IsSwipe())
+        if (!isTerminatoDalSistema && IsSwipe())
         {
             direzioneSwipeScreen = posizioneScreen - posizioneInizialeScreen;
             direzioneSwipeWorld = posizioneWorld - posizioneInizialeWorld;

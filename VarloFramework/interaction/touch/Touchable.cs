@@ -156,7 +156,8 @@ public class Touchable : Component
             {
                 var dito = dita[i];
                 if (dito.Phase == TouchPhase.Began) { if (nuovi) CreaTocco(dito.Id, Tocco.TipoTocco.Touch, Vector3.Zero); }
-                else if (dito.Phase is TouchPhase.Ended or TouchPhase.Canceled) DistruggiTocco(TrovaToccoConFingerId(dito.Id));
+                else if (dito.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                    Termina(TrovaToccoConFingerId(dito.Id), dito.Phase == TouchPhase.Canceled);
             }
             return;
         }
@@ -165,8 +166,17 @@ public class Touchable : Component
         {
             int id = -1 - bottone;
             if (InputSystem.GetMouseButtonDown(bottone)) { if (nuovi) CreaTocco(id, Tocco.TipoTocco.Mouse, Vector3.Zero); }
-            else if (InputSystem.GetMouseButtonUp(bottone)) DistruggiTocco(TrovaToccoConFingerId(id));
+            else if (InputSystem.GetMouseButtonUp(bottone))
+                Termina(TrovaToccoConFingerId(id), InputSystem.TryGetPointer(id, out var mouse) && mouse.Phase == TouchPhase.Canceled);
         }
+    }
+
+    // A finger the system took away still ends with its release, but as no tap.
+    private void Termina(Tocco? tocco, bool dalSistema)
+    {
+        if (tocco is null) return;
+        tocco.isTerminatoDalSistema = dalSistema;
+        DistruggiTocco(tocco);
     }
 
     public Tocco? CreaTocco(int fingerId, Tocco.TipoTocco tipo, Vector3 posizioneVirtualeIniziale)

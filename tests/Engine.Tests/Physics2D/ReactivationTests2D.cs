@@ -54,14 +54,19 @@ public sealed class ReactivationTests2D : PhysicsScene2D
         Assert.Same(body, rb.body);
         Assert.Same(fixture, Assert.Single(collider.fixtures));
 
-        // Warm, the switch itself allocates nothing.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // Warm, the switch itself allocates nothing. The same loop runs once first, so that the runtime's own first
+        // visits (its code compiled again at a higher tier, say) are not counted.
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            shot.SetActive(false);
-            shot.SetActive(true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                shot.SetActive(false);
+                shot.SetActive(true);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"{label}: {allocated} B");
     }
 

@@ -207,5 +207,10 @@ public sealed class BottoneTests : IDisposable
         touchable.eventiTocco.onRelease.AddPersistentListener(button.OnPointerUp);
         scene.Run("down 0 0.5 0.5; wait 0.1; up 0");
         Assert.Equal("onTap onRelease", Events());
+        events.Clear();
+        // A finger the system takes away is no tap.
+        scene.Run("down 0 0.5 0.5; wait 0.1; focus");
+        Assert.Equal("onRelease", Events());
+        Assert.False(button.premuto);
     }
 }
