@@ -14,13 +14,16 @@ public static partial class FireworksTemplate
     /// <summary>One body segment: a round scale tinted in the player's colour with a gold crest, a trigger body of its own.</summary>
     public static readonly Prefab SegmentoDrago = new("SegmentoDrago", AutoreSegmento);
 
+    private static readonly Color Ombra = new(0.62f, 0.62f, 0.62f, 1f), Crema = Color.Hex("#FFE7A8"), OroScuro = Color.Hex("#B8862A");
+
     private static void AutoreSegmento(SceneObject o)
     {
         Corpo(o, RaggioSegmento);
-        Disegna(o, Shapes.Circle(84, Color.White, 6f, Color.White.WithAlpha(0.55f)), Color.White, OrdineDrago);
+        // Grey parts of the white drawing take a deeper shade of the player's colour when it is painted.
+        Disegna(o, Shapes.Circle(84, Color.White, 7f, Ombra), Color.White, OrdineDrago);
         var cresta = Figlio("Cresta", o.Transform, new Vector3(0f, 0.38f, 0f));
         Disegna(cresta, Shapes.Star(40, Palette.Gold, 3, 0.5f), Color.White, OrdineDrago - 20);
-        Disegna(Figlio("Ventre", o.Transform, new Vector3(0f, -0.14f, 0f)), Shapes.RoundedRect(50, 26, 13, Color.Hex("#FFE7A8")), Color.White, OrdineDrago - 19);
+        Disegna(Figlio("Ventre", o.Transform, new Vector3(0f, -0.14f, 0f)), Shapes.RoundedRect(50, 26, 13, Crema), Color.White, OrdineDrago - 19);
     }
 
     // Each part has a kinematic body of its own, so the wave moves it without rebuilding any shape.
@@ -61,25 +64,34 @@ public static partial class FireworksTemplate
         Corpo(testa, RaggioTesta);
         d.testa = testa.Transform;
         var bianco = Color.White;
-        d.orecchioDietro = Disegna(Orecchio(testa.Transform, new Vector3(-0.3f, 0.42f, 0f), 35f), Shapes.RoundedRect(26, 58, 13, bianco), colore, OrdineDrago + 1);
-        d.spriteTesta = Disegna(Figlio("Cranio", testa.Transform, new Vector3(0.05f, 0.05f, 0f)), Shapes.RoundedRect(120, 92, 40, bianco, 6f, bianco.WithAlpha(0.55f)), colore, OrdineDrago + 2);
-        Disegna(Figlio("Muso", testa.Transform, new Vector3(0.48f, 0.06f, 0f)), Shapes.RoundedRect(66, 54, 24, Color.Hex("#FFE7A8")), bianco, OrdineDrago + 3);
-        var narice = Shapes.Circle(12, Palette.Ink);
-        Disegna(Figlio("Narice", testa.Transform, new Vector3(0.7f, 0.16f, 0f)), narice, bianco, OrdineDrago + 4);
-        Disegna(Figlio("Occhio", testa.Transform, new Vector3(0.12f, 0.2f, 0f)), Shapes.Circle(34, bianco, 5f, Palette.Ink), bianco, OrdineDrago + 4);
-        Disegna(Figlio("Pupilla", testa.Transform, new Vector3(0.16f, 0.2f, 0f)), Shapes.Circle(16, Palette.Ink), bianco, OrdineDrago + 5);
-        d.orecchioDavanti = Disegna(Orecchio(testa.Transform, new Vector3(-0.18f, 0.46f, 0f), 20f), Shapes.RoundedRect(26, 58, 13, bianco), colore, OrdineDrago + 5);
-        var baffo = Shapes.RoundedRect(70, 8, 4, Palette.Gold);
-        foreach (var (y, a) in new[] { (0.22f, 18f), (0.02f, -14f) })
+        // Gold horns sweep back over the neck; the pointed ears sit in front of them.
+        var corno = Shapes.RoundedRect(20, 78, 10, Palette.Gold, 5f, OroScuro);
+        foreach (var (x, a) in new[] { (-0.42f, 58f), (-0.28f, 44f) })
         {
-            var b = Figlio("Baffo", testa.Transform, new Vector3(0.86f, y, 0f));
+            var c = Figlio("Corno", testa.Transform, new Vector3(x, 0.5f, 0f));
+            c.Transform.LocalEulerAngles = new Vector3(0f, 0f, a);
+            Disegna(c, corno, bianco, OrdineDrago + 1);
+        }
+        var orecchio = Shapes.Star(52, bianco, 3, 0.5f, 6f, Ombra);
+        d.orecchioDietro = Disegna(Orecchio(testa.Transform, new Vector3(-0.32f, 0.36f, 0f), 35f), orecchio, colore, OrdineDrago + 1);
+        d.spriteTesta = Disegna(Figlio("Cranio", testa.Transform, new Vector3(0.05f, 0.05f, 0f)), Shapes.RoundedRect(128, 100, 42, bianco, 7f, Ombra), colore, OrdineDrago + 2);
+        Disegna(Figlio("Muso", testa.Transform, new Vector3(0.5f, 0.04f, 0f)), Shapes.RoundedRect(70, 56, 24, Crema, 6f, OroScuro), bianco, OrdineDrago + 3);
+        var narice = Shapes.Circle(14, Palette.Ink);
+        Disegna(Figlio("Narice", testa.Transform, new Vector3(0.72f, 0.14f, 0f)), narice, bianco, OrdineDrago + 4);
+        Disegna(Figlio("Occhio", testa.Transform, new Vector3(0.1f, 0.2f, 0f)), Shapes.Circle(40, bianco, 6f, Palette.Ink), bianco, OrdineDrago + 4);
+        Disegna(Figlio("Pupilla", testa.Transform, new Vector3(0.15f, 0.2f, 0f)), Shapes.Circle(18, Palette.Ink), bianco, OrdineDrago + 5);
+        d.orecchioDavanti = Disegna(Orecchio(testa.Transform, new Vector3(-0.16f, 0.42f, 0f), 20f), orecchio, colore, OrdineDrago + 5);
+        var baffo = Shapes.RoundedRect(80, 8, 4, Palette.Gold);
+        foreach (var (y, a) in new[] { (0.2f, 16f), (0.0f, -16f) })
+        {
+            var b = Figlio("Baffo", testa.Transform, new Vector3(0.92f, y, 0f));
             b.Transform.LocalEulerAngles = new Vector3(0f, 0f, a);
             Disegna(b, baffo, bianco, OrdineDrago + 4);
         }
         // The jaw hinges at the back of the head and drops open when it laughs.
         var mandibola = Figlio("Mandibola", testa.Transform, new Vector3(-0.05f, -0.2f, 0f));
         d.mandibola = mandibola.Transform;
-        d.spriteMandibola = Disegna(Figlio("Osso", mandibola.Transform, new Vector3(0.42f, -0.08f, 0f)), Shapes.RoundedRect(96, 34, 16, bianco, 5f, bianco.WithAlpha(0.55f)), colore, OrdineDrago + 1);
+        d.spriteMandibola = Disegna(Figlio("Osso", mandibola.Transform, new Vector3(0.42f, -0.08f, 0f)), Shapes.RoundedRect(96, 36, 16, bianco, 6f, Ombra), colore, OrdineDrago + 1);
         Disegna(Figlio("Denti", mandibola.Transform, new Vector3(0.5f, 0.02f, 0f)), Shapes.RoundedRect(60, 12, 6, bianco), bianco, OrdineDrago + 1);
         return d;
     }

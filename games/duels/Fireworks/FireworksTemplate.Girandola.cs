@@ -129,18 +129,18 @@ public static partial class FireworksTemplate
 
         var mesh = Figlio("Mesh", o.Transform, Vector3.Zero);
         r.mesh = mesh;
-        Disegna(Figlio("Alone", mesh.Transform, new Vector3(0f, 0.45f, 0f)), Shapes.RadialGradient(150, Chiaro(colore, 0.4f).WithAlpha(0.6f), colore.WithAlpha(0f)), Color.White, OrdineRazzo - 2).Blend = BlendMode.Additive;
-        var pinna = Shapes.RoundedRect(22, 34, 8, profondo);
+        Disegna(Figlio("Alone", mesh.Transform, new Vector3(0f, 0.45f, 0f)), Shapes.RadialGradient(180, Chiaro(colore, 0.5f).WithAlpha(0.75f), colore.WithAlpha(0f)), Color.White, OrdineRazzo - 2).Blend = BlendMode.Additive;
+        var pinna = Shapes.RoundedRect(24, 38, 9, profondo);
         foreach (var s in new[] { -1f, 1f })
         {
-            var p = Figlio("Pinna", mesh.Transform, new Vector3(s * 0.17f, 0.14f, 0f));
+            var p = Figlio("Pinna", mesh.Transform, new Vector3(s * 0.2f, 0.14f, 0f));
             p.Transform.LocalEulerAngles = new Vector3(0f, 0f, s * 20f);
             Disegna(p, pinna, Color.White, OrdineRazzo - 1);
         }
-        r.spriteRazzo = Disegna(Figlio("Corpo", mesh.Transform, new Vector3(0f, 0.4f, 0f)), Shapes.RoundedRect(30, 60, 13, Color.White, 5f, Color.White), colore, OrdineRazzo);
-        Disegna(Figlio("Fascia", mesh.Transform, new Vector3(0f, 0.5f, 0f)), Shapes.RoundedRect(30, 10, 4, Color.White), Color.White, OrdineRazzo + 1);
-        var punta = Figlio("Punta", mesh.Transform, new Vector3(0f, 0.78f, 0f));
-        Disegna(punta, Shapes.Star(34, Palette.Gold, 3, 0.5f), Color.White, OrdineRazzo + 1);
+        r.spriteRazzo = Disegna(Figlio("Corpo", mesh.Transform, new Vector3(0f, 0.4f, 0f)), Shapes.RoundedRect(38, 66, 16, Color.White, 6f, Color.White), colore, OrdineRazzo);
+        Disegna(Figlio("Fascia", mesh.Transform, new Vector3(0f, 0.5f, 0f)), Shapes.RoundedRect(38, 12, 5, Color.White), Color.White, OrdineRazzo + 1);
+        var punta = Figlio("Punta", mesh.Transform, new Vector3(0f, 0.8f, 0f));
+        Disegna(punta, Shapes.Star(42, Palette.Gold, 3, 0.5f), Color.White, OrdineRazzo + 1);
         punta.Transform.LocalScale = new Vector3(1f, 0.9f, 1f);
 
         var fuoco = Particelle(o.Transform, "Fuoco", new Vector3(0f, 0.05f, 0f), 180f, OrdineFuoco);

@@ -105,6 +105,27 @@ public sealed class FishingCannaTests : IDisposable
     }
 
     [Fact]
+    public void While_reeling_the_reel_sounds_and_trails_bubbles_and_both_stop_at_the_release_without_stopping_the_effect()
+    {
+        var scia = s.Rossa.particelleMulinello!;
+        var suono = s.Rossa.audioMulinello!;
+        Assert.True(scia.IsPlaying);
+        Assert.False(scia.IsEmitting);
+        FishingScena.Metti(s.Rossa, new Vector3(0f, 2f, 0f));
+        var dito = s.Viewport(new Vector3(0f, -5f, 0f));
+        Engine.Input.InputInjection.FingerDown(1, dito);
+        s.Attendi(0.5f);
+        Assert.True(scia.IsEmitting);
+        Assert.True(scia.ParticleCount > 0);
+        Assert.True(suono.Volume > 0.9f, $"the reel is at {suono.Volume} far out in the sea");
+        Engine.Input.InputInjection.FingerUp(1, dito);
+        s.Attendi(0.5f);
+        Assert.False(scia.IsEmitting);
+        Assert.True(scia.IsPlaying);
+        Assert.True(suono.Volume < 0.05f, $"the reel is still at {suono.Volume}");
+    }
+
+    [Fact]
     public void A_hold_during_a_cast_does_not_reel_and_a_reel_stops_in_the_net_at_the_field_edge()
     {
         s.Rossa.Lancia(Vector3.UnitY);
