@@ -70,6 +70,11 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
         if (IsCreato) Instance.Gioca(chi, posizioneMondo, parola, colore);
     }
 
+    private static readonly string[] testiPiu = ["+0", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
+
+    /// <summary>"+n" for a point worth <paramref name="punti"/>, without making a string for the usual values.</summary>
+    public static string Piu(int punti) => (uint)punti < (uint)testiPiu.Length ? testiPiu[punti] : "+" + punti;
+
     /// <summary>True while any part of a moment is still showing.</summary>
     public bool InCorso
     {
