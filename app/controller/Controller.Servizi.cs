@@ -6,6 +6,7 @@ public sealed partial class Controller
     private static void ResettaEsplosioni()
     {
         if (VFXManager.IsCreato) VFXManager.Instance.ResettaEsplosioni();
+        if (MomentoPunto.IsCreato) MomentoPunto.Instance.Resetta();
     }
 
     private static void ChiediValutazione()

@@ -36,6 +36,7 @@ public static partial class ScenaGioco
         new SceneObject("AudioManager").AddComponent<AudioManager>();
         new SceneObject("OpzioniManager").AddComponent<OpzioniManager>();
         VFXManager.Crea();
+        TemplateMomentoPunto.Crea();
         DownloadCounter.Crea();
 
         var c = new SceneObject("Controller").AddComponent<Controller>();

@@ -133,6 +133,7 @@ public sealed class ControllerDiamante : ControllerLivello
         suonoDiamantePreso?.Play();
         if (diamante is not null)
             VarloTween.Scala(diamante.SceneObject, 0f, TempoScalaDiamante).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn).SetIgnoreTimeScale();
+        MomentoPunto.Segna(mano.giocatore, diamante?.Position ?? mano.Transform.Position);
         AumentaPunteggioGiocatore(mano.giocatore, 1);
         if (GetPunteggioGiocatore(mano.giocatore) < punteggioPerVincere) StartRoutine(RoutineReset());
         else Vittoria(mano.giocatore);

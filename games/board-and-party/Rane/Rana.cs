@@ -278,6 +278,7 @@ public sealed class Rana : Component, ITriggerHandler2D
     {
         suoniSlurp.Play(1f, 0f, 1f, 0, false, true);
         insetto.SetActive(false);
+        MomentoPunto.Segna(giocatore, insetto.Transform.Position, MomentoPunto.Piu(punti));
         controller?.AumentaPunteggioGiocatore(giocatore, punti, controller.callbackVittoria);
     }
 

@@ -152,7 +152,11 @@ public sealed class BacchetteSushi : Component
         Effetto(spot);
     }
 
-    public void PezzoPreso(bool isOnigiri) => controller?.TogliPezzo(giocatore, isOnigiri);
+    public void PezzoPreso(bool isOnigiri)
+    {
+        if (controller is { vinto: false }) MomentoPunto.Segna(giocatore, Transform.Position, MomentoPunto.Piu(isOnigiri ? 3 : 1));
+        controller?.TogliPezzo(giocatore, isOnigiri);
+    }
 
     private static void Muovi(SceneObject? bacchetta, Vector3 arrivo, float tempo)
     {

@@ -28,7 +28,7 @@ public sealed class BersaglioArchery : Component
         if (myCollider is null || !myCollider.Enabled) return;
         myCollider.Enabled = false;
         Colora(giocatore.IsRosso() ? coloreRosso : coloreBlu);
-        if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.Radiale, Transform.Position, 0.2f, 100);
+        MomentoPunto.Segna(giocatore, Transform.Position);
         schema?.BersaglioColpito(this, giocatore);
         Nascondi();
     }

@@ -262,6 +262,7 @@ public sealed partial class ControllerBasket : ControllerLivello
         var avversario = canestro.giocatore.Inverso();
         int punteggio = avversario.IsRosso() ? ++punteggioRosso : ++punteggioBlu;
         controller?.Punto(avversario, punteggio, true);
+        MomentoPunto.Segna(avversario, canestro.Transform.Position);
     }
 
     /// <summary>After the net: the cheer, then the victory or, a second later, the next serve.</summary>

@@ -91,6 +91,7 @@ public sealed class ControllerCalcio : ControllerLivello
         suonoOvazione?.Play(1f, 0f, 1f);
         canTap = false;
         Esulta(giocatore);
+        MomentoPunto.Segna(giocatore, palla?.Position ?? Vector3.Zero, CalcioTemplate.TestoGoal.GetStringaTradotta());
         yield return Wait.RealSeconds(AttesaGoal);
 
         AumentaPunteggioGiocatore(giocatore);

@@ -73,10 +73,7 @@ public sealed class Puck : Component, ICollisionHandler2D, ITriggerHandler2D
         trailRenderer?.Clear();
         bool nord = Transform.Position.Y > 0f;
         var marcatore = nord ? Giocatore.ROSSO : Giocatore.BLU;
-        // A fan of the scorer's colour bursts from the goal into the rink.
-        if (controllerLivello is { canTap: true } && VFXManager.IsCreato)
-            VFXManager.Instance.Esplosione(TipoImpatto.Direzione, Transform.Position, AsseUpEffetto, nord ? -Vector3.UnitY : Vector3.UnitY,
-                Palette.Player((int)marcatore), 1.2f, 500);
+        if (controllerLivello is { canTap: true }) MomentoPunto.Segna(marcatore, Transform.Position);
         // The puck drops into the slot; it pops in again at the face-off.
         if (controllerLivello is { canTap: true } && grafica is not null)
             VarloTween.Scala(grafica.SceneObject, Vector3.Zero, 0.25f).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn).SetCancellaTweenSimili();

@@ -111,6 +111,7 @@ public sealed partial class ControllerPinball : ControllerLivello
         if (vinto) return;
         int punti = giocatore.IsRosso() ? ++punteggioRosso : ++punteggioBlu;
         controller?.Punto(giocatore, punti, true);
+        MomentoPunto.Segna(giocatore, pallina?.Transform.Position ?? Vector3.Zero);
         if (punteggioRosso < punteggioPerVincere && punteggioBlu < punteggioPerVincere)
         {
             ResettaPallina();

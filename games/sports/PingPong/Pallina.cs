@@ -223,6 +223,7 @@ public sealed class Pallina : Component
         int totale = giocatore == Giocatore.BLU ? ++puntiGiocatoreNord : ++puntiGiocatoreSud;
         var controller = Controller.IsCreato ? Controller.Instance : null;
         controller?.Punto(giocatore, totale, true);
+        MomentoPunto.Segna(giocatore, Transform.Position);
 
         if (puntiGiocatoreNord >= puntiPerLaVittoria) { Vittoria(Giocatore.BLU, controller); return; }
         if (puntiGiocatoreSud >= puntiPerLaVittoria) { Vittoria(Giocatore.ROSSO, controller); return; }

@@ -158,6 +158,7 @@ public sealed partial class ControllerRigori : ControllerLivello
     {
         suonoOvazione?.Play(1f, 0f, 1f, 2, false, true);
         if (rete is not null) VarloTween.Punch(rete, new Vector3(1.06f, 1.1f, 1f), 0.35f);
+        MomentoPunto.Segna(giocatore, palla?.Transform.Position ?? Vector3.Zero);
         AumentaPunteggioGiocatore(giocatore, 1, vittoria);
     }
 

@@ -78,7 +78,7 @@ public sealed class PallaCalcio : Component, ITriggerHandler2D
         var contatto = PuntoDiContatto(other, new Vector2(posizione.X, posizione.Y));
         if (VFXManager.IsCreato)
             VFXManager.Instance.Esplosione(TipoImpatto.Direzione, new Vector3(contatto.X, contatto.Y + 2f, posizione.Z),
-                new Vector3(0f, 0f, -1f), new Vector3(0f, -1f, 0f), Color.Black, 1.3f, 250);
+                new Vector3(0f, 0f, -1f), new Vector3(0f, -1f, 0f), Content.Palette.Player((int)c.turno.Inverso()), 1.3f, 250);
         VarloTween.Cancella(SceneObject);
         VarloTween.Muovi(SceneObject, posizione - new Vector3(0f, potenzaRimbalzo, 0f), velocitaRimbalzo)
             .SetCurvaAnimazione(curvaAnimazioneRimbalzo).SetOnComplete(fermaAzione);
