@@ -1,58 +1,13 @@
-using BenchmarkDotNet.Attributes;
-using Engine;
-using Engine.Audio;
 using Games.Harness;
 using Quendle.Giochi;
 
 namespace Bench;
 
-/// <summary>
-/// Swords in steady play: one match against the computer that never ends, red's half fed random fingers (taps,
-/// holds, grabs, throws, breaks). One operation is 600 frames after two thousand frames of the same play; the
-/// allocated column is what those 600 frames made.
-/// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-[SimpleJob(warmupCount: 2, iterationCount: 8, invocationCount: 1)]
-public class SpadeSteadyBenchmark
+/// <summary>Swords in steady play: taps, holds, grabs, throws and breaks in a match that never ends.</summary>
+public class SpadeSteadyBenchmark : SteadyPlayBenchmark
 {
-    private const int Frames = 600;
-    private const float Frame = 1f / 60f;
+    protected override int FingerSeed => 23;
 
-    private AppDriver app = null!;
-    private RandomFingers fingers = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        app = new AppDriver(Frame);
-        app.ReachMenu();
-        var spade = app.Start<ControllerSpade>("Spade", cpu: true);
-        spade.punteggioPerVincere = int.MaxValue;
-        fingers = RandomFingers.RedHalf(23, AppDriver.ViewportRect(AppDriver.ExitButton));
-        Run(2000);
-    }
-
-    // The headless audio keeps a history of what it played; emptied before each operation, it keeps its room.
-    [IterationSetup]
-    public void SvuotaStoria() => AudioSystem.Silent?.ClearHistory();
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        fingers.ReleaseAll();
-        app.Dispose();
-    }
-
-    [Benchmark]
-    public void SeicentoFrame() => Run(Frames);
-
-    private void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            fingers.Step(Frame);
-            app.Host.Step();
-        }
-    }
+    protected override void OpenEndlessMatch(AppDriver app) =>
+        app.Start<ControllerSpade>("Spade", cpu: true).punteggioPerVincere = int.MaxValue;
 }
