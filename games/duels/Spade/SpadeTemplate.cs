@@ -48,11 +48,23 @@ public static class SpadeTemplate
         public readonly Sprite Tratto = Shapes.RoundedRect(60, 14, 7, Color.White);
     }
 
+    /// <summary>The four targets on the screen, red's and their mirror images.</summary>
+    private static Bounds[] Bersagli()
+    {
+        var bersagli = new Bounds[2 * BersagliRossi.Length];
+        for (int i = 0; i < bersagli.Length; i++)
+            bersagli[i] = new Bounds((i % 2 == 0 ? 1f : -1f) * BersagliRossi[i / 2] * ScalaCampo, new Vector3(2f * RaggioBersaglio * ScalaCampo));
+        return bersagli;
+    }
+
     private static void Autore(SceneObject root)
     {
         var a = arte.Value;
         int layerArea = Layers.Ensure(LayerArea);
         var spade = root.AddComponent<ControllerSpade>();
+        // Both halves up to the swords' slots, and the targets below them; each score sits between its owner's targets.
+        spade.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaMondo, 14f, 0f)), .. Bersagli()];
+        spade.posizionePunteggio = ControllerLivello.InBassoAlCentro(spade.scalaPunteggio);
         spade.punteggioPerVincere = PuntiPerVincere;
         spade.templateSpadaRossa = SpadaRossa;
         spade.templateSpadaBlu = SpadaBlu;
