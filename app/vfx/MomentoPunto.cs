@@ -17,7 +17,9 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     /// <summary>Seconds the word rises and fades.</summary>
     public const float DurataParola = 1.0f;
     /// <summary>Seconds the scorer's half stays lit.</summary>
-    public const float DurataLampo = 0.4f;
+    public const float DurataLampo = 0.45f;
+    /// <summary>The flash's strongest opacity, at the scorer's own edge.</summary>
+    public const float AlfaLampo = 0.7f;
     /// <summary>Seconds the camera shakes.</summary>
     public const float DurataScossa = 0.3f;
     /// <summary>The shake's reach as a share of the view's height.</summary>
@@ -27,6 +29,8 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     /// <summary>The burst's slices fly from this radius to the next one, in interface units.</summary>
     public const float RaggioIniziale = 40f, RaggioFinale = 250f;
     public const string TestoPredefinito = "+1";
+    /// <summary>The word for a game that shows its own: the moment then plays without one.</summary>
+    public const string NessunaParola = "";
 
     public Canvas? canvas;
     public Image[] lampi = [];
@@ -64,7 +68,10 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
         public float tempo = -1f;
     }
 
-    /// <summary>Plays the moment for <paramref name="chi"/> at a point of the game's world, when the scene has one.</summary>
+    /// <summary>
+    /// Plays the moment for <paramref name="chi"/> at a point of the game's world, when the scene has one; the word
+    /// is "+1" unless given (<see cref="NessunaParola"/> for none).
+    /// </summary>
     public static void Segna(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null)
     {
         if (IsCreato) Instance.Gioca(chi, posizioneMondo, parola, colore);
@@ -118,7 +125,7 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
             PosaEsplosione(e, 0f);
         }
 
-        if (parole.Length > 0)
+        if (parole.Length > 0 && parola != NessunaParola)
         {
             var p = parole[prossimaParola];
             prossimaParola = (prossimaParola + 1) % parole.Length;
@@ -158,9 +165,9 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
             tempoLampo[i] += dt;
             float t = tempoLampo[i] / DurataLampo;
             if (t >= 1f) { tempoLampo[i] = -1f; t = 1f; }
-            // Up fast, down slowly.
-            float a = t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f;
-            lampi[i].Color = lampi[i].Color.WithAlpha(0.55f * a * a * alfaLampo[i]);
+            // Up at once, a short hold, then down evenly: bright enough to read, gone before it hides the play.
+            float a = t < 0.08f ? t / 0.08f : t < 0.3f ? 1f : 1f - (t - 0.3f) / 0.7f;
+            lampi[i].Color = lampi[i].Color.WithAlpha(AlfaLampo * a * alfaLampo[i]);
         }
         foreach (var e in esplosioni)
         {

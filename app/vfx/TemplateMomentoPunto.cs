@@ -50,7 +50,7 @@ public static class TemplateMomentoPunto
         var r = RectTransform.Create(blu ? "LampoBlu" : "LampoRosso", root);
         r.Set(new Vector2(0f, blu ? 0.5f : 0f), new Vector2(1f, blu ? 1f : 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var bordo = Color.White;
-        var centro = Color.White.WithAlpha(0.15f);
+        var centro = Color.White.WithAlpha(0.3f);
         var sprite = blu ? Shapes.Gradient(4, 64, centro, bordo) : Shapes.Gradient(4, 64, bordo, centro);
         var image = r.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;

@@ -95,7 +95,7 @@ public static class BalanceTable
         int won = Count(competent, Giocatore.ROSSO);
         if (competent.Count > 0 && won < 1) faults.Add("the competent red never wins");
         if (competent.Count > 0 && won == competent.Count) faults.Add("the competent red always wins");
-        if (competent.Count > 0 && competent.All(m => m.BlueScore == 0 && m.Winner != Giocatore.BLU)) faults.Add("the computer never scores against the competent red");
+        if (competent.Count > 0 && !competent.Any(reds.ComputerScored)) faults.Add("the computer never scores against the competent red");
         if (results.Any(m => m.Capped && (m.Skill != RedSkill.Idle || reds.ComputerActsAlone)))
             faults.Add("matches hit the time cap");
         if (reds.ComputerActsAlone && idle.Any(m => m.Winner != Giocatore.BLU)) faults.Add("the computer does not beat an idle red every time");

@@ -37,6 +37,58 @@ public sealed partial class ControllerDama
         return risultato;
     }
 
+    /// <summary>
+    /// Whether the move, tried on the board and taken back, would leave the moved piece to a jump of the other side on
+    /// its next turn. The pieces' flags are not touched.
+    /// </summary>
+    public bool LasciaUnaPresa(PezzoDama pezzo, Casella destinazione)
+    {
+        var partenza = PrendiCasella(pezzo);
+        if (partenza is null) return false;
+        var saltata = CasellaInMezzo(partenza, destinazione);
+        var mangiato = saltata?.pezzoSopra;
+        partenza.pezzoSopra = null;
+        if (saltata is not null) saltata.pezzoSopra = null;
+        destinazione.pezzoSopra = pezzo;
+        bool presa = PuoSaltare(pezzo.giocatore.Inverso(), pezzo);
+        destinazione.pezzoSopra = null;
+        if (saltata is not null) saltata.pezzoSopra = mangiato;
+        partenza.pezzoSopra = pezzo;
+        return presa;
+    }
+
+    // Whether a piece of the side can jump the target on the board as it stands.
+    private bool PuoSaltare(Giocatore lato, PezzoDama bersaglio)
+    {
+        for (int x = 0; x < 8; x++)
+        {
+            for (int y = 0; y < 8; y++)
+            {
+                var p = scacchiera[x, y].pezzoSopra;
+                if (p is null || p.giocatore != lato) continue;
+                var direzioni = p.isKing ? direzioniRe : lato == Giocatore.ROSSO ? direzioniRosso : direzioniBlu;
+                foreach (var d in direzioni)
+                {
+                    var vicina = Diagonale(scacchiera[x, y], d);
+                    var oltre = Diagonale(scacchiera[x, y], (d.x * 2, d.y * 2));
+                    if (vicina?.pezzoSopra == bersaglio && oltre is not null && oltre.IsLibera()) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Steps from the square to the nearest piece of the side (kings' moves: the larger of the two gaps).</summary>
+    public int DistanzaDa(Casella casella, Giocatore lato)
+    {
+        int migliore = int.MaxValue;
+        for (int x = 0; x < 8; x++)
+            for (int y = 0; y < 8; y++)
+                if (scacchiera[x, y].pezzoSopra is { } p && p.giocatore == lato)
+                    migliore = Math.Min(migliore, Math.Max(Math.Abs(x - casella.coordinate.x), Math.Abs(y - casella.coordinate.y)));
+        return migliore;
+    }
+
     /// <summary>The jumped square of a two-step move; none for a one-step move.</summary>
     public Casella? CasellaInMezzo(Casella da, Casella a)
     {

@@ -30,6 +30,9 @@ public sealed partial class ControllerDama : ControllerLivello
     public bool haMangiato;
     public List<PezzoDama> listaPezziEligible = new();
 
+    private readonly List<PezzoDama> sceltiCpu = new(12);
+    private readonly List<Casella> approdiCpu = new(4);
+
     // Delegates made once, so a turn allocates none.
     private readonly Action<Color> scriviSfondo;
     private readonly Action cambiaTurno, mossaCpu, catenaCpu;
@@ -273,27 +276,55 @@ public sealed partial class ControllerDama : ControllerLivello
 
     /// <summary>
     /// Blue's move: a random eligible piece (drawn again once when it stands on its home row), replaced by the last
-    /// man one row from crowning; then a random landing of it.
+    /// man one row from crowning; then a random landing of it. Pieces and landings that would hand red a jump are left
+    /// out while another would not: drawn blindly, the computer gave away a piece nearly every move.
     /// </summary>
     public void MossaCPU()
     {
         if (listaPezziEligible.Count == 0) return;
-        var scelto = VarloFramework.RandomElemento(listaPezziEligible)!;
-        if (PrendiCasella(scelto)?.coordinate.y == 7) scelto = VarloFramework.RandomElemento(listaPezziEligible)!;
+        sceltiCpu.Clear();
         for (int i = 0; i < listaPezziEligible.Count; i++)
+            if (HaUnApprodoSicuro(listaPezziEligible[i])) sceltiCpu.Add(listaPezziEligible[i]);
+        if (sceltiCpu.Count == 0) sceltiCpu.AddRange(listaPezziEligible);
+        var scelto = VarloFramework.RandomElemento(sceltiCpu)!;
+        if (PrendiCasella(scelto)?.coordinate.y == 7) scelto = VarloFramework.RandomElemento(sceltiCpu)!;
+        for (int i = 0; i < sceltiCpu.Count; i++)
         {
-            var p = listaPezziEligible[i];
+            var p = sceltiCpu[i];
             if (!p.isKing && PrendiCasella(p)?.coordinate.y == 1) scelto = p;
         }
         if (!SelezionaPezzo(scelto) || listaCaselleEvidenziate.Count == 0) return;
-        MuoviPezzo(scelto, VarloFramework.RandomElemento(listaCaselleEvidenziate)!);
+        MuoviPezzo(scelto, ApprodoCpu(scelto));
     }
 
     // The computer's chain goes on with a random landing of the same piece.
     private void CatenaCPU()
     {
         if (pezzoSelezionato is null || listaCaselleEvidenziate.Count == 0) return;
-        MuoviPezzo(pezzoSelezionato, VarloFramework.RandomElemento(listaCaselleEvidenziate)!);
+        MuoviPezzo(pezzoSelezionato, ApprodoCpu(pezzoSelezionato));
+    }
+
+    // A random highlighted landing, one that leaves the piece out of red's jumps when there is any; a king takes the
+    // one of those nearest to a red piece, so that it closes in rather than wander.
+    private Casella ApprodoCpu(PezzoDama pezzo)
+    {
+        approdiCpu.Clear();
+        for (int i = 0; i < listaCaselleEvidenziate.Count; i++)
+            if (!LasciaUnaPresa(pezzo, listaCaselleEvidenziate[i])) approdiCpu.Add(listaCaselleEvidenziate[i]);
+        if (approdiCpu.Count == 0) approdiCpu.AddRange(listaCaselleEvidenziate);
+        if (!pezzo.isKing) return VarloFramework.RandomElemento(approdiCpu)!;
+        var vicino = approdiCpu[0];
+        for (int i = 1; i < approdiCpu.Count; i++)
+            if (DistanzaDa(approdiCpu[i], Giocatore.ROSSO) < DistanzaDa(vicino, Giocatore.ROSSO)) vicino = approdiCpu[i];
+        return vicino;
+    }
+
+    private bool HaUnApprodoSicuro(PezzoDama pezzo)
+    {
+        var approdi = PrendiCaselleInCuiPuoMuoversi(pezzo);
+        for (int i = 0; i < approdi.Count; i++)
+            if (!LasciaUnaPresa(pezzo, approdi[i])) return true;
+        return false;
     }
 
     public void EvidenziaCaselle(List<Casella> caselle)

@@ -13,8 +13,11 @@ namespace Quendle.Giochi;
 /// </summary>
 public sealed class ControllerDiamante : ControllerLivello
 {
-    /// <summary>The computer's delay after a lift while red is not ahead, and while red leads.</summary>
-    public const float RitardoCPUMinimo = 0.6f, RitardoCPUMassimo = 1.1f, RitardoCPUInSvantaggioMassimo = 0.5f;
+    /// <summary>
+    /// The computer's delay after a lift while red is not ahead, and while red leads. Level, it ranges around a quick
+    /// player's reaction so either side can take the lead; behind, it is quicker than most.
+    /// </summary>
+    public const float RitardoCPUMinimo = 0.1f, RitardoCPUMassimo = 0.8f, RitardoCPUInSvantaggioMassimo = 0.35f;
     public const float AttesaReset = 1f, TempoScalaDiamante = 0.5f, MargineMettiTeca = 0.1f;
 
     public float velocitaTogliTeca = 0.3f;
@@ -91,7 +94,7 @@ public sealed class ControllerDiamante : ControllerLivello
         StartRoutine(RoutineMettiTeca());
     }
 
-    /// <summary>The computer's delay after a lift: quick while red leads, else a human-like wait.</summary>
+    /// <summary>The computer's delay after a lift: quick while red leads, else a race with a quick player.</summary>
     public float RitardoCPU() => GetDifferenzaPunteggi() <= 0
         ? GlobalRandom.Range(RitardoCPUMinimo, RitardoCPUMassimo)
         : GlobalRandom.Range(0f, RitardoCPUInSvantaggioMassimo);

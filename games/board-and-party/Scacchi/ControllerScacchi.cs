@@ -25,6 +25,8 @@ public sealed partial class ControllerScacchi : ControllerLivello
     public PezzoScacchi? ultimoPezzoMossoRosso;
     public PezzoScacchi? ultimoPezzoMossoBlu;
     public Sprite[] spritePezzi = [];
+    /// <summary>The soft shadows under the pictures, one per kind like <see cref="spritePezzi"/>; without them a shadow shows its piece's picture.</summary>
+    public Sprite[] spriteOmbre = [];
     public AudioClip? suonoMangiato;
     public AudioClip[] suonoMosso = [];
     public AudioClip? suonoSelezionato;

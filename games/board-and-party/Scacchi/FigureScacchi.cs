@@ -6,35 +6,54 @@ namespace Quendle.Giochi.Scacchi;
 
 /// <summary>
 /// The six piece pictures as bold white silhouettes with a dark outline, drawn once from distance fields with the
-/// content rasteriser and tinted by the owner's colour (or the shadow's) where they are shown. Index = piece kind.
+/// content rasteriser and tinted by the owner's colour where they are shown, and the six soft shadows of the same
+/// shapes that lie under them. Index = piece kind.
 /// </summary>
 public static class FigureScacchi
 {
     public const int Lato = 160;
-    public const float PixelPerUnita = 180f;
+    public const float PixelPerUnita = 160f;
 
-    private static Sprite[]? figure;
+    /// <summary>How much the silhouettes are thickened (field units), so no stem or point reads thin on a phone.</summary>
+    private const float Spessore = 0.03f;
+    private const float Larghezza = 0.88f;
+    private const float Contorno = 10f;
+    /// <summary>The shadows' texture has room round the shape for the blur.</summary>
+    private const int LatoOmbra = Lato + 48;
+    private const float SfumaturaOmbra = 18f;
 
-    public static Sprite[] Tutte() => figure ??= Crea();
+    private static readonly DistanceField[] Forme = [Pedone, Torre, Cavallo, Alfiere, Regina, Re];
+    private static readonly string[] Nomi = ["Pedone", "Torre", "Cavallo", "Alfiere", "Regina", "Re"];
 
-    private static Sprite[] Crea()
+    private static Sprite[]? figure, ombre;
+
+    public static Sprite[] Tutte() => figure ??= Crea(Lato, p => ShapeRaster.Fill(Lato, Lato, p, Color.White, Contorno, new Color(0.17f, 0.18f, 0.26f)), "Scacchi ");
+
+    /// <summary>The soft shadows, in the shadow colour: drawn as they are, untinted.</summary>
+    public static Sprite[] Ombre() => ombre ??= Crea(LatoOmbra, p =>
     {
-        DistanceField[] forme = [Pedone, Torre, Cavallo, Alfiere, Regina, Re];
-        var nomi = new[] { "Pedone", "Torre", "Cavallo", "Alfiere", "Regina", "Re" };
-        var sprites = new Sprite[forme.Length];
-        for (int i = 0; i < forme.Length; i++)
+        var ombra = Palette.Shadow.WithAlpha(0.3f);
+        return ShapeRaster.Paint(LatoOmbra, LatoOmbra, q =>
+            ombra.WithAlpha(ombra.A * (1f - ShapeRaster.SmoothStep(-SfumaturaOmbra, SfumaturaOmbra, p(q)))));
+    }, "Scacchi ombra ");
+
+    private static Sprite[] Crea(int lato, Func<DistanceField, Texture2D> disegna, string prefisso)
+    {
+        var sprites = new Sprite[Forme.Length];
+        for (int i = 0; i < Forme.Length; i++)
         {
-            var forma = forme[i];
-            // Field units: the picture spans -1..1 on both axes, y up; one unit is half the picture.
-            var t = ShapeRaster.Fill(Lato, Lato, p => forma(Unita(p)) * Lato * 0.5f, Color.White, 9f, new Color(0.17f, 0.18f, 0.26f));
-            t.Name = "Scacchi " + nomi[i];
-            sprites[i] = Sprite.Create(t, new Rect(0, 0, Lato, Lato), new Vector2(0.5f), PixelPerUnita);
+            var forma = Forme[i];
+            // Field units: the piece spans -1..1 on both axes round the texture's centre, y up; one unit is half a piece.
+            float centro = lato * 0.5f;
+            // Drawn a little wider than the fields' own proportions: stout pieces read better than slender ones.
+            DistanceField pixel = p => (forma((p - new Vector2(centro)) / (Lato * 0.5f) * new Vector2(Larghezza, 1f)) - Spessore) * Lato * 0.5f;
+            var t = disegna(pixel);
+            t.Name = prefisso + Nomi[i];
+            sprites[i] = Sprite.Create(t, new Rect(0, 0, lato, lato), new Vector2(0.5f), PixelPerUnita);
             sprites[i].Name = t.Name;
         }
         return sprites;
     }
-
-    private static Vector2 Unita(Vector2 pixel) => pixel / (Lato * 0.5f) - Vector2.One;
 
     private static Vector2 V(float x, float y) => new(x, y);
 

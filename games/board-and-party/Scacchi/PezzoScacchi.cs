@@ -90,7 +90,9 @@ public sealed partial class PezzoScacchi : Component
         var figure = controller?.spritePezzi;
         if (figure is null || (int)tipo >= figure.Length) return;
         if (spriteRenderer is not null) spriteRenderer.Sprite = figure[(int)tipo];
-        if (spriteRendererOmbra is not null) spriteRendererOmbra.Sprite = figure[(int)tipo];
+        if (spriteRendererOmbra is null) return;
+        var ombre = controller!.spriteOmbre;
+        spriteRendererOmbra.Sprite = (int)tipo < ombre.Length ? ombre[(int)tipo] : figure[(int)tipo];
     }
 
     public override string ToString() => $"{giocatore} {tipoPezzo} {casella}";

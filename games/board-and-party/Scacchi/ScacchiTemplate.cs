@@ -33,6 +33,7 @@ public static class ScacchiTemplate
         scacchi.posizionePunteggio = new Vector2(1f - ControllerLivello.InAngolo(scacchi.scalaPunteggio).X, ControllerLivello.InAngolo(scacchi.scalaPunteggio).Y);
         scacchi.telecamera = Camera.Main;
         scacchi.spritePezzi = FigureScacchi.Tutte();
+        scacchi.spriteOmbre = FigureScacchi.Ombre();
         scacchi.suonoSelezionato = Synth.Pop();
         scacchi.suonoMosso = [Synth.Click(1400f), Synth.Click(1650f)];
         scacchi.suonoMangiato = Synth.Thud();
@@ -51,8 +52,9 @@ public static class ScacchiTemplate
         pezzo.spriteRenderer = Disegna(figura, FigureScacchi.Tutte()[0], Color.White, PezzoScacchi.OrdineRiposo);
         var t = Entrata(figura, Vector3.Zero, 0.25f);
         t.onEnable = false;
-        // The shadow turns with the picture; its slide to the other side keeps it falling to the left on screen.
+        // A soft shadow of the piece's own shape. It turns with the picture; its slide to the other side keeps it
+        // falling to the left on screen.
         var ombra = Figlio("Ombra", figura.Transform, new Vector3(-0.1f, 0f, 0f));
-        pezzo.spriteRendererOmbra = Disegna(ombra, FigureScacchi.Tutte()[0], new Color(0f, 0f, 0f, 0.28f), PezzoScacchi.OrdineRiposo - 1);
+        pezzo.spriteRendererOmbra = Disegna(ombra, FigureScacchi.Ombre()[0], Color.White, PezzoScacchi.OrdineRiposo - 1);
     }
 }

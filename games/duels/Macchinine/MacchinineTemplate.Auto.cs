@@ -61,24 +61,28 @@ public static partial class MacchinineTemplate
         auto.myTransform = o.Transform;
         var scocca = Figlio("Scocca", o.Transform, Vector3.Zero);
         auto.grafica = scocca.Transform;
-        Disegna(Figlio("Ombra", scocca.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.SoftShadow(84, 122, 32, 14), Color.White, OrdineOmbra);
-        var ruota = Shapes.RoundedRect(18, 30, 7, Palette.Ink);
+        // The picture is a little larger than the body, so the car reads at a glance on the track.
+        Disegna(Figlio("Ombra", scocca.Transform, new Vector3(0f, -0.08f, 0f)), Shapes.SoftShadow(100, 146, 38, 14), Color.White, OrdineOmbra);
+        var ruota = Shapes.RoundedRect(24, 38, 9, Palette.Ink);
         for (int i = 0; i < 4; i++)
         {
-            var p = new Vector3(i % 2 == 0 ? -0.3f : 0.3f, i < 2 ? 0.29f : -0.31f, 0f);
+            var p = new Vector3(i % 2 == 0 ? -0.36f : 0.36f, i < 2 ? 0.35f : -0.37f, 0f);
             Disegna(Figlio("Ruota " + i, scocca.Transform, p), ruota, Color.White, OrdineRuota);
         }
         // A white rim keeps either colour clear on the grey asphalt.
-        Disegna(Figlio("Carrozzeria", scocca.Transform, Vector3.Zero), Shapes.RoundedRect(58, 104, 22, pieno, 7f, Color.White), Color.White, OrdineCarrozzeria);
-        Disegna(Figlio("Parabrezza", scocca.Transform, new Vector3(0f, 0.12f, 0f)), Shapes.RoundedRect(40, 20, 8, Palette.Ink.WithAlpha(0.8f)), Color.White, OrdineCarrozzeria + 1);
-        Disegna(Figlio("Tetto", scocca.Transform, new Vector3(0f, -0.13f, 0f)), Shapes.RoundedRect(36, 32, 10, profondo), Color.White, OrdineCarrozzeria + 1);
-        Disegna(Figlio("Numero", scocca.Transform, new Vector3(0f, -0.13f, 0f)), Shapes.Circle(18, Color.White), Color.White, OrdineCarrozzeria + 2);
-        var faro = Shapes.Circle(13, Palette.Gold);
-        Disegna(Figlio("Faro Sx", scocca.Transform, new Vector3(-0.16f, 0.45f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
-        Disegna(Figlio("Faro Dx", scocca.Transform, new Vector3(0.16f, 0.45f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
+        Disegna(Figlio("Carrozzeria", scocca.Transform, Vector3.Zero), Shapes.RoundedRect(72, 128, 28, pieno, 8f, Color.White), Color.White, OrdineCarrozzeria);
+        Disegna(Figlio("Striscia", scocca.Transform, new Vector3(0f, 0.4f, 0f)), Shapes.RoundedRect(14, 34, 7, Color.White), Color.White, OrdineCarrozzeria + 1);
+        Disegna(Figlio("Parabrezza", scocca.Transform, new Vector3(0f, 0.15f, 0f)), Shapes.RoundedRect(50, 24, 10, Palette.Ink.WithAlpha(0.85f)), Color.White, OrdineCarrozzeria + 1);
+        Disegna(Figlio("Tetto", scocca.Transform, new Vector3(0f, -0.16f, 0f)), Shapes.RoundedRect(46, 40, 12, profondo), Color.White, OrdineCarrozzeria + 1);
+        Disegna(Figlio("Numero", scocca.Transform, new Vector3(0f, -0.16f, 0f)), Shapes.Circle(24, Color.White), Color.White, OrdineCarrozzeria + 2);
+        // The rear wing shows which way the car points.
+        Disegna(Figlio("Alettone", scocca.Transform, new Vector3(0f, -0.6f, 0f)), Shapes.RoundedRect(80, 18, 9, profondo, 6f, Color.White), Color.White, OrdineCarrozzeria + 2);
+        var faro = Shapes.Circle(16, Palette.Gold);
+        Disegna(Figlio("Faro Sx", scocca.Transform, new Vector3(-0.2f, 0.55f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
+        Disegna(Figlio("Faro Dx", scocca.Transform, new Vector3(0.2f, 0.55f, 0f)), faro, Color.White, OrdineCarrozzeria + 2);
 
-        auto.sciaSx = Scia(o.Transform, "Scia Sx", -0.3f);
-        auto.sciaDx = Scia(o.Transform, "Scia Dx", 0.3f);
+        auto.sciaSx = Scia(o.Transform, "Scia Sx", -0.36f);
+        auto.sciaDx = Scia(o.Transform, "Scia Dx", 0.36f);
         return auto;
     }
 
@@ -94,7 +98,7 @@ public static partial class MacchinineTemplate
 
     private static TrailRenderer Scia(Transform auto, string nome, float x)
     {
-        var o = Figlio(nome, auto, new Vector3(x, -0.33f, 0f));
+        var o = Figlio(nome, auto, new Vector3(x, -0.4f, 0f));
         var scia = o.AddComponent<TrailRenderer>();
         scia.Time = 0.9f;
         scia.MinVertexDistance = 0.15f;

@@ -26,26 +26,45 @@ public static class SpadeTemplate
     public static readonly Prefab SpadaRossa = new("SpadaRossa", o => AutoreSpada(o, Giocatore.ROSSO), activeRoot: false);
     public static readonly Prefab SpadaBlu = new("SpadaBlu", o => AutoreSpada(o, Giocatore.BLU), activeRoot: false);
 
-    private const int OrdineSfondo = -10, OrdineSlot = -6, OrdineBersaglio = 0, OrdineOmbra = 4, OrdineLama = 6, OrdineElsa = 7;
+    private const int OrdinePavimento = -14, OrdineMeta = -10, OrdineOmbraSlot = -8, OrdineSlot = -7, OrdineBersaglio = 0,
+        OrdineOmbra = 4, OrdineLama = 6, OrdineElsa = 7;
+
+    // The field is drawn at half scale: its outlines are twice the width they show at.
+    private const float Contorno = Metrics.Outline * 2f;
+
+    private static readonly Color Legno = Color.Hex("#E9CFA6"), Commessura = Color.Hex("#C9A777"), LegnoRastrelliera = Color.Hex("#A8714A"),
+        LegnoScuro = Color.Hex("#6B4328");
 
     // Sprites are drawn once and shared by every copy.
     private static readonly Lazy<Arte> arte = new(() => new Arte());
 
     private sealed class Arte
     {
-        public readonly Sprite Lama = Shapes.RoundedRect(90, 560, 45, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Pezzo = Shapes.RoundedRect(90, 186, 30, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Guardia = Shapes.RoundedRect(270, 64, 32, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Impugnatura = Shapes.RoundedRect(64, 170, 24, Color.White, Metrics.Outline, Palette.Ink);
-        public readonly Sprite Pomo = Shapes.Circle(100, Color.White, Metrics.Outline, Palette.Ink);
+        public readonly Sprite Lama = Shapes.RoundedRect(90, 560, 45, Color.White, Contorno, Palette.Ink);
+        public readonly Sprite Pezzo = Shapes.RoundedRect(90, 186, 30, Color.White, Contorno, Palette.Ink);
+        public readonly Sprite Guardia = Shapes.RoundedRect(270, 64, 32, Color.White, Contorno, Palette.Ink);
+        public readonly Sprite Impugnatura = Shapes.RoundedRect(64, 170, 24, Color.White, Contorno, Palette.Ink);
+        public readonly Sprite Pomo = Shapes.Circle(100, Color.White, Contorno, Palette.Ink);
         public readonly Sprite OmbraLama = Shapes.SoftShadow(150, 760, 50);
-        public readonly Sprite Disco = Shapes.Circle(360, Color.White, Metrics.Outline * 1.5f, Palette.Ink);
-        public readonly Sprite Anello = Shapes.Circle(260, Color.White);
-        public readonly Sprite Centro = Shapes.Circle(120, Color.White);
-        public readonly Sprite OmbraDisco = Shapes.SoftShadow(380, 380, 190);
-        public readonly Sprite Slot = Shapes.RoundedRect(900, 220, 110, Color.White);
-        public readonly Sprite Meta = Shapes.RoundedRect(1040, 920, 60, Color.White);
+        // The target: a rim in the side's colour round a white and coloured bull's-eye.
+        public readonly Sprite Bordo = Shapes.Circle(380, Color.White, Contorno, Palette.Ink);
+        public readonly Sprite Disco = Shapes.Circle(290, Color.White, Contorno, Palette.Ink);
+        public readonly Sprite Anello = Shapes.Circle(206, Color.White);
+        public readonly Sprite Centro = Shapes.Circle(124, Color.White);
+        public readonly Sprite Cuore = Shapes.Circle(66, Color.White);
+        public readonly Sprite OmbraDisco = Shapes.SoftShadow(390, 390, 195);
+        // The rack the waiting sword lies on: a wooden board lined in the side's colour, with two pegs either side of the blade.
+        public readonly Sprite Slot = Shapes.RoundedRect(940, 250, 72, LegnoRastrelliera, Contorno, LegnoScuro);
+        public readonly Sprite Fodera = Shapes.RoundedRect(840, 150, 50, Color.White);
+        public readonly Sprite Piolo = Shapes.Circle(80, LegnoRastrelliera, Contorno, LegnoScuro);
+        public readonly Sprite OmbraSlot = Shapes.SoftShadow(940, 250, 72);
+        public readonly Sprite[] Meta = [Tappeto(0), Tappeto(1)];
+        // The wooden floor: one small tile stretched over the screen, and the seams between its boards.
+        public readonly Sprite Pavimento = Shapes.RoundedRect(16, 16, 0f, Legno);
+        public readonly Sprite Asse = Shapes.RoundedRect(1200, 8, 4f, Commessura);
         public readonly Sprite Tratto = Shapes.RoundedRect(60, 14, 7, Color.White);
+
+        private static Sprite Tappeto(int lato) => Shapes.RoundedRect(980, 840, 60, Chiaro(Palette.Player(lato), 0.8f), Metrics.Outline, Chiaro(Palette.PlayerDeep(lato), 0.35f));
     }
 
     /// <summary>The four targets on the screen, red's and their mirror images.</summary>
@@ -72,15 +91,19 @@ public static class SpadeTemplate
         spade.suoniClang = [Synth.Chime(2637f, 0.3f), Synth.Chime(2960f, 0.3f)];
         spade.suonoBersaglio = Synth.Thud(600f, 0.22f);
 
-        // The arena: each half tinted with its player's colour, a dashed midline between them.
+        // The arena: a wooden floor, each half's mat tinted with its player's colour, a dashed midline between them.
+        var pavimento = Figlio("Pavimento", root.Transform, Vector3.Zero);
+        Disegna(Figlio("Fondo", pavimento.Transform, Vector3.Zero), a.Pavimento, OrdinePavimento).Transform.LocalScale = new Vector3(90f, 130f, 1f);
+        for (int i = -6; i <= 6; i++)
+            Disegna(Figlio("Asse", pavimento.Transform, new Vector3(0f, i * 1.6f + 0.8f, 0f)), a.Asse, OrdinePavimento + 1);
         for (int lato = 0; lato < 2; lato++)
         {
             float verso = lato == 0 ? -1f : 1f;
-            Disegna(Figlio("Meta " + lato, root.Transform, new Vector3(0f, verso * 4.8f, 0f)), a.Meta, Chiaro(Palette.Player(lato), 0.82f), OrdineSfondo);
+            Disegna(Figlio("Meta " + lato, root.Transform, new Vector3(0f, verso * 4.85f, 0f)), a.Meta[lato], OrdineMeta);
         }
         var linea = Figlio("Mezzeria", root.Transform, Vector3.Zero);
         for (int i = -6; i <= 6; i++)
-            Disegna(Figlio("Tratto", linea.Transform, new Vector3(i * 0.9f, 0f, 0f)), a.Tratto, Palette.Ink.WithAlpha(0.35f), OrdineSfondo + 1);
+            Disegna(Figlio("Tratto", linea.Transform, new Vector3(i * 0.9f, 0f, 0f)), a.Tratto, Palette.Ink.WithAlpha(0.35f), OrdineMeta + 1);
 
         // The full-screen keep area: every finger on the screen reaches it, so neither side can lock the other out.
         var toccoArea = Riquadro(root.Transform, "AreaTocco", Vector3.Zero, new Vector2(12f, 20f), layerArea);
@@ -97,8 +120,7 @@ public static class SpadeTemplate
         {
             var giocatore = (Giocatore)lato;
             float verso = lato == 0 ? -1f : 1f;
-            var slot = Figlio("Slot " + lato, campo.Transform, new Vector3(verso * -2.8f, verso * ControllerSpade.YSlot, 0f));
-            Disegna(slot, a.Slot, Palette.PlayerDeep(lato).WithAlpha(0.16f), OrdineSlot);
+            Rastrelliera(campo.Transform, lato, new Vector3(verso * -2.8f, verso * ControllerSpade.YSlot, 0f), a);
             for (int i = 0; i < BersagliRossi.Length; i++)
             {
                 var b = Bersaglio(campo.Transform, giocatore, verso * -BersagliRossi[i], a);
@@ -130,11 +152,26 @@ public static class SpadeTemplate
         cerchio.IsTrigger = true;
         var g = Figlio(GraficaBersaglio, b.Transform, Vector3.Zero).Transform;
         Disegna(Figlio("Ombra", g, new Vector3(0.2f, -0.35f, 0f)), a.OmbraDisco, Color.White, OrdineBersaglio);
-        Disegna(Figlio("Disco", g, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 1);
-        Disegna(Figlio("Anello", g, Vector3.Zero), a.Anello, Palette.Player(lato), OrdineBersaglio + 2);
-        Disegna(Figlio("Centro", g, Vector3.Zero), a.Centro, Palette.White, OrdineBersaglio + 3);
-        Disegna(Figlio("Cuore", g, Vector3.Zero), a.Pomo, Palette.PlayerDeep(lato), OrdineBersaglio + 4);
+        Disegna(Figlio("Bordo", g, Vector3.Zero), a.Bordo, Palette.Player(lato), OrdineBersaglio + 1);
+        Disegna(Figlio("Disco", g, Vector3.Zero), a.Disco, Color.White, OrdineBersaglio + 2);
+        Disegna(Figlio("Anello", g, Vector3.Zero), a.Anello, Palette.Player(lato), OrdineBersaglio + 3);
+        Disegna(Figlio("Centro", g, Vector3.Zero), a.Centro, Palette.White, OrdineBersaglio + 4);
+        Disegna(Figlio("Cuore", g, Vector3.Zero), a.Cuore, Palette.PlayerDeep(lato), OrdineBersaglio + 5);
         return b.Transform;
+    }
+
+    /// <summary>The rack a side's sword slides onto: its hilt sits at the rack's inner end, its blade between the pegs.</summary>
+    private static void Rastrelliera(Transform campo, int lato, Vector3 posizione, Arte a)
+    {
+        var r = Figlio("Slot " + lato, campo, posizione).Transform;
+        Disegna(Figlio("Ombra", r, new Vector3(0.25f, -0.4f, 0f)), a.OmbraSlot, OrdineOmbraSlot);
+        Disegna(Figlio("Asse", r, Vector3.Zero), a.Slot, OrdineSlot);
+        Disegna(Figlio("Fodera", r, Vector3.Zero), a.Fodera, Chiaro(Palette.Player(lato), 0.35f), OrdineSlot + 1);
+        // The blade runs from the hilt (2.8 from the rack's centre, toward the middle) outward.
+        float verso = lato == 0 ? 1f : -1f;
+        foreach (float lungo in (ReadOnlySpan<float>)[0.2f, 3.4f])
+            for (int lato2 = -1; lato2 <= 1; lato2 += 2)
+                Disegna(Figlio("Piolo", r, new Vector3(verso * lungo, lato2 * 0.78f, 0f)), a.Piolo, OrdineSlot + 2);
     }
 
     // A sword, blade along its model's local up; blue's model is turned half a turn so its blade points at red.

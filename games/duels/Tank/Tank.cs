@@ -51,6 +51,12 @@ public sealed partial class Tank : Component, ITriggerHandler2D, ICollisionHandl
     public Transform? proiettilePiuVicino;
     public float timerSparo;
 
+    /// <summary>
+    /// How many times longer the computer waits between two shells than a player. It cannot lead a moving tank, so at
+    /// two and a half times a player's period it never beat one who kept moving and dodged.
+    /// </summary>
+    public const float RallentamentoSparoCPU = 1.5f;
+
     private static readonly Vector3 SuPiano = new(0f, 0f, -1f);
     private static readonly Vector3 PunchCanna = new(0.8f, 1.7f, 1f);
     private bool preparato;
@@ -66,13 +72,13 @@ public sealed partial class Tank : Component, ITriggerHandler2D, ICollisionHandl
         if (controllerTank is null) Prepara();
     }
 
-    /// <summary>Lives full and, for the computer, a firing period 2.5 times longer. Runs once.</summary>
+    /// <summary>Lives full and, for the computer, a longer firing period. Runs once.</summary>
     public void Prepara()
     {
         if (preparato) return;
         preparato = true;
         vita = vitaIniziale;
-        if (CPU) sogliaSparo *= 2.5f;
+        if (CPU) sogliaSparo *= RallentamentoSparoCPU;
     }
 
     protected override void FixedUpdate()

@@ -16,6 +16,12 @@ public static partial class TankTemplate
     /// <summary>Distance of the muzzle from the turret's centre: outside the own trigger, so a fresh shell leaves cleanly.</summary>
     public const float DistanzaBocca = 1.1f;
 
+    /// <summary>Each tank's lives at the start.</summary>
+    public const int Vite = 10;
+
+    /// <summary>How fast a shell flies, in units per second.</summary>
+    public const float VelocitaColpo = 7f;
+
     // The hull's forward is its local z and its up points into the screen; drawings are flat in x and y, so the
     // drawing child undoes the hull's resting turn and its nose (up) follows the driving direction.
     private static readonly Quaternion DisegnoSulPiano =
@@ -46,7 +52,7 @@ public static partial class TankTemplate
         tank.myRigid = corpo;
         tank.giocatore = g;
         tank.controllerTank = controller;
-        tank.vitaIniziale = 10;
+        tank.vitaIniziale = Vite;
         tank.accelerazione = 22f;
         tank.velocitaMassima = 3.2f;
         tank.potenzaSterzo = 0.06f;
@@ -159,7 +165,7 @@ public static partial class TankTemplate
         c.Radius = 0.18f;
         c.IsTrigger = true;
         var p = o.AddComponent<ProiettileTank>();
-        p.velocita = 7f;
+        p.velocita = VelocitaColpo;
         p.suonoProiettileRotto = Synth.Pop(1800f, 0.09f);
         p.limiteAltoDestra = alto;
         p.limiteBassoSinistra = basso;

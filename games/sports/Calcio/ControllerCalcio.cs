@@ -91,7 +91,8 @@ public sealed class ControllerCalcio : ControllerLivello
         suonoOvazione?.Play(1f, 0f, 1f);
         canTap = false;
         Esulta(giocatore);
-        MomentoPunto.Segna(giocatore, palla?.Position ?? Vector3.Zero, CalcioTemplate.TestoGoal.GetStringaTradotta());
+        // The pitch's own GOAL! banners are the moment's word.
+        MomentoPunto.Segna(giocatore, palla?.Position ?? Vector3.Zero, MomentoPunto.NessunaParola);
         yield return Wait.RealSeconds(AttesaGoal);
 
         AumentaPunteggioGiocatore(giocatore);

@@ -76,7 +76,7 @@ public static class PingPongTemplate
         var scia = palla.AddComponent<TrailRenderer>();
         scia.Time = 0.18f;
         scia.MinVertexDistance = 0.15f;
-        scia.StartWidth = 0.8f;
+        scia.StartWidth = 1.4f;
         scia.EndWidth = 0f;
         scia.StartColor = new Color(1f, 1f, 1f, 0.85f);
         scia.EndColor = new Color(1f, 1f, 1f, 0f);
@@ -212,9 +212,10 @@ public static class PingPongTemplate
             manicoRosso = Shapes.RoundedRect(46, 130, 20f, Palette.RedDeep, pixelsPerUnit: Ppu);
             manicoBlu = Shapes.RoundedRect(46, 130, 20f, Palette.BlueDeep, pixelsPerUnit: Ppu);
             ombraPaletta = Shapes.SoftShadow(200, 200, 100f, pixelsPerUnit: Ppu);
-            pallinaBordo = Shapes.Circle(58, Palette.Ink, pixelsPerUnit: Ppu);
-            pallinaInterno = Shapes.Circle(46, Color.White, pixelsPerUnit: Ppu);
-            ombraPallina = Shapes.Circle(52, new Color(0f, 0f, 0f, 0.22f), pixelsPerUnit: Ppu);
+            // The ball is drawn well over its contact radius, so it reads at a glance on the green top and its white lines.
+            pallinaBordo = Shapes.Circle(92, Palette.Ink, pixelsPerUnit: Ppu);
+            pallinaInterno = Shapes.Circle(72, Color.White, pixelsPerUnit: Ppu);
+            ombraPallina = Shapes.Circle(84, new Color(0f, 0f, 0f, 0.24f), pixelsPerUnit: Ppu);
         }
     }
 }

@@ -120,8 +120,9 @@ public static partial class PoolTemplate
 
             int d = (int)MathF.Round(Raggio * 2f * PpuPalla);
             palla = Shapes.Circle(d, Color.White, pixelsPerUnit: PpuPalla);
-            lucido = Shapes.Ring(d, d * 0.16f, Color.Black.WithAlpha(0.22f), PpuPalla);
-            riflesso = Shapes.Circle((int)(d * 0.28f), Color.White.WithAlpha(0.65f), pixelsPerUnit: PpuPalla);
+            // A dark rim parts touching balls of one colour and sets each ball off the felt; a bright glint rounds it.
+            lucido = Shapes.Ring(d, d * 0.13f, Palette.Ink.WithAlpha(0.8f), PpuPalla);
+            riflesso = Shapes.Circle((int)(d * 0.3f), Color.White.WithAlpha(0.85f), pixelsPerUnit: PpuPalla);
             ombraPalla = Shapes.SoftShadow(d + 24, d + 24, d * 0.5f + 12f, 10f, PpuPalla);
             discoNumero = Shapes.Circle((int)(d * 0.5f), Color.White, pixelsPerUnit: PpuPalla);
             otto = Shapes.Digit(8, (int)(d * 0.36f), Palette.Ink, d * 0.07f, PpuPalla);

@@ -32,22 +32,18 @@ public static partial class TrottolaTemplate
     }
 
     /// <summary>
-    /// A top seen from above: its shadow stays put, while the picture turns: the disc in the side's colour, three
-    /// pale petals that show the spin, and the handle in the middle with its shine.
+    /// A top seen from above: its shadow stays put, while the picture turns: the disc in the side's colour, a bold
+    /// white three-armed pinwheel whose arms sweep round as it spins, and the handle in the middle with its shine.
     /// </summary>
     private static Transform DisegnaTrottola(Transform grafica, int lato)
     {
         DisegnaSteso(Figlio("Ombra", grafica, new Vector3(0.1f, -0.5f, -0.14f)), A.ombraTrottola, OrdineOmbraTrottola);
         var giro = Figlio("Rotazione", grafica, Vector3.Zero);
         DisegnaSteso(giro, A.disco[lato], OrdineTrottola);
-        for (int i = 0; i < 3; i++)
-        {
-            float a = i * MathF.Tau / 3f;
-            var petalo = Figlio("Petalo " + i, giro.Transform, new Vector3(MathF.Cos(a) * 0.28f, 0.01f, MathF.Sin(a) * 0.28f));
-            DisegnaSteso(petalo, A.petalo, OrdineTrottola + 1);
-        }
-        DisegnaSteso(Figlio("Manico", giro.Transform, new Vector3(0f, 0.02f, 0f)), A.manico[lato], OrdineTrottola + 2);
-        DisegnaSteso(Figlio("Luce", giro.Transform, new Vector3(-0.05f, 0.03f, 0.05f)), A.luce, OrdineTrottola + 3);
+        // The children lie in the picture's own plane: its x and y are the floor's x and z.
+        Disegna(Figlio("Girandola", giro.Transform, new Vector3(0f, 0f, -0.01f)), A.girandola, OrdineTrottola + 1);
+        Disegna(Figlio("Manico", giro.Transform, new Vector3(0f, 0f, -0.02f)), A.manico[lato], OrdineTrottola + 2);
+        Disegna(Figlio("Luce", giro.Transform, new Vector3(-0.06f, 0.06f, -0.03f)), A.luce, OrdineTrottola + 3);
         return giro.Transform;
     }
 
@@ -57,8 +53,9 @@ public static partial class TrottolaTemplate
         public readonly Sprite fasciaRossa, fasciaBlu, ombraArena, bordo, centro;
         public readonly Sprite[] piano;
         public readonly Sprite[] solchi;
-        public readonly Sprite ombraTrottola, petalo, luce;
+        public readonly Sprite ombraTrottola, luce;
         public readonly Sprite[] disco, manico;
+        public readonly Sprite girandola;
 
         public Arte()
         {
@@ -74,12 +71,14 @@ public static partial class TrottolaTemplate
             solchi = [Shapes.Ring((int)(d * 0.36f), 3f, Solco, Ppu), Shapes.Ring((int)(d * 0.68f), 3f, Solco, Ppu)];
             centro = Shapes.Circle(24, Solco, pixelsPerUnit: Ppu);
 
-            int dt = (int)(RaggioTrottola * 200f);
+            // A little over the body's size, so the rim's outline sits on the body's edge.
+            int dt = (int)(RaggioTrottola * 200f) + 10;
             ombraTrottola = Shapes.SoftShadow(dt + 24, dt + 24, (dt + 24) * 0.5f, 14);
             disco = [Shapes.Circle(dt, Palette.RedPlayer, Metrics.Outline, Palette.RedDeep), Shapes.Circle(dt, Palette.BluePlayer, Metrics.Outline, Palette.BlueDeep)];
-            petalo = Shapes.Circle(30, Color.White.WithAlpha(0.7f));
-            manico = [Shapes.Circle(40, Palette.RedDeep, 4f, Color.White), Shapes.Circle(40, Palette.BlueDeep, 4f, Color.White)];
-            luce = Shapes.Circle(12, Color.White.WithAlpha(0.85f));
+            var bianco = Color.White.WithAlpha(0.9f);
+            girandola = Shapes.Star(dt - 20, bianco, 3, 0.42f);
+            manico = [Shapes.Circle(44, Palette.RedDeep, 6f, Color.White), Shapes.Circle(44, Palette.BlueDeep, 6f, Color.White)];
+            luce = Shapes.Circle(16, Color.White.WithAlpha(0.9f));
 
         }
     }

@@ -78,6 +78,29 @@ public sealed class DamaCpuTests : IDisposable
         Assert.InRange(casa, Prove * 15 / 100, Prove * 35 / 100);
     }
 
+    public static TheoryData<string, string[], string> Approdi => new()
+    {
+        // e5 hands red's f4 man a jump; c5 does not.
+        { "a man keeps out of a jump", ["........", "........", "...b....", "........", ".....r..", "........", "........", "........"], "c5" },
+        // Every landing of the king is safe: it takes the one nearest to red's man on g1.
+        { "a king closes in", ["........", "........", "........", "........", "...B....", "........", "........", "......r."], "e3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Approdi))]
+    public void The_computer_lands_where_red_cannot_jump_it_and_its_kings_close_in(string caso, string[] righe, string atteso)
+    {
+        for (int seme = 1; seme <= 8; seme++)
+        {
+            GlobalRandom.SeedForTests(seme);
+            s.Posiziona(righe, Giocatore.BLU);
+            VarloTween.Cancella(s.Dama.SceneObject);
+            s.Dama.MossaCPU();
+            var blu = s.Dama.PrendiPezziGiocatore(Giocatore.BLU).Single();
+            Assert.True(DamaScena.Nome(s.Dama.PrendiCasella(blu)!) == atteso, $"{caso}, seed {seme}: {DamaScena.Nome(s.Dama.PrendiCasella(blu)!)}");
+        }
+    }
+
     [Fact]
     public void The_computer_goes_on_with_a_chain_by_itself_every_0_8_seconds()
     {

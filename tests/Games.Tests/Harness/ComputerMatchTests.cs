@@ -8,7 +8,7 @@ namespace Games.Harness;
 /// <summary>
 /// The quick form of the balance table, for every game with scripted reds: a competent red plays whole matches
 /// against the computer from the menu, on a couple of seeds at the game's coarsest frame. Each match must end within
-/// the time cap, and the computer must score in them (in a game with no score, win one). Against a red who never touches the screen, where the computer
+/// the time cap, and the computer must score in them (take a life where scores are lives; in a game with no score, win one). Against a red who never touches the screen, where the computer
 /// can act alone, it must win.
 /// </summary>
 public sealed class ComputerMatchTests
@@ -41,7 +41,7 @@ public sealed class ComputerMatchTests
         output.WriteLine($"{clock.Elapsed.TotalSeconds:0.0} s");
 
         Assert.All(results, r => Assert.False(r.Capped, r + ": the match never ended"));
-        Assert.True(results.Any(r => r.Skill == RedSkill.Competent && (r.BlueScore > 0 || r.Winner == Giocatore.BLU)), "the computer never scored: " + string.Join("; ", results));
+        Assert.True(results.Any(r => r.Skill == RedSkill.Competent && reds.ComputerScored(r)), "the computer never scored: " + string.Join("; ", results));
         Assert.All(results.Where(r => r.Skill == RedSkill.Idle), r => Assert.Equal(Giocatore.BLU, r.Winner));
     }
 }

@@ -49,17 +49,17 @@ public sealed class TankCPUTests : IDisposable
     }
 
     [Fact]
-    public void The_computer_aims_at_red_fires_every_two_seconds_and_its_first_shell_leaves_two_seconds_into_play()
+    public void The_computer_aims_at_red_fires_every_1_2_seconds_and_its_first_shell_leaves_1_2_seconds_into_play()
     {
-        Assert.Equal(2f, s.Blu.sogliaSparo, 1e-4f);
+        Assert.Equal(1.2f, s.Blu.sogliaSparo, 1e-4f);
         Assert.Equal(0.8f, s.Rosso.sogliaSparo, 1e-4f);
         TankScena.Sposta(s.Rosso, new Vector2(-3f, -4.6f));
-        Assert.Equal(0, s.Osserva(1.9f, s.Blu).Colpi);
+        Assert.Equal(0, s.Osserva(1.1f, s.Blu).Colpi);
         var verso = Vector2.Normalize(new Vector2(-3f, -4.6f) - Blu);
         Assert.True(Vector2.Distance(verso, s.Blu.joystickSparo!.direzione) < 1e-2f);
         Assert.True(s.Blu.isShooting);
         Assert.Equal(1, s.Osserva(0.2f, s.Blu).Colpi);
-        Assert.Equal(1, s.Osserva(1.7f, s.Blu).Colpi);
+        Assert.Equal(1, s.Osserva(1.1f, s.Blu).Colpi);
     }
 
     [Fact]

@@ -24,6 +24,13 @@ public abstract class GameReds
     /// </summary>
     public virtual bool ComputerActsAlone => true;
 
+    /// <summary>The lives each side starts with, in a game whose scores count lives left down rather than points up.</summary>
+    public virtual int? Vite => null;
+
+    /// <summary>Whether the computer scored in the match: a point of its own or a life taken from red, or the win.</summary>
+    public bool ComputerScored(MatchResult m) =>
+        m.Winner == Quendle.Giocatore.BLU || (Vite is { } vite ? m.RedScore < vite : m.BlueScore > 0);
+
     /// <summary>Game time after which a match counts as one that can't end.</summary>
     public virtual float Cap => 300f;
 
