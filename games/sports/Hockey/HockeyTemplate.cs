@@ -36,10 +36,15 @@ public static partial class HockeyTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var hockey = root.AddComponent<ControllerHockey>();
-        // The rink and both goals fill the shared camera's screen: it shows a little more, so each end keeps a strip for its score.
-        hockey.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza + 0.3f), 2f * (MezzaLunghezza + 0.3f), 0f)), new Bounds(Vector3.Zero, new Vector3(2f * MezzaPorta, 2f * (MezzaLunghezza + ProfonditaPorta + 0.3f), 0f))];
-        hockey.dimensioneTelecamera = 11f;
-        hockey.scalaPunteggio = 0.5f;
+        // The rink fills the screen: each score sits small in the far corner of its owner's end, beside the goal, where
+        // the puck seldom goes; the rest of the rink and both goals stay clear.
+        hockey.campo =
+        [
+            new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezza, 2f * (MezzaLunghezza - 1.15f), 0f)),
+            new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza - 1.35f), 2f * MezzaLunghezza, 0f)),
+            new Bounds(Vector3.Zero, new Vector3(2f * MezzaPorta, 2f * (MezzaLunghezza + ProfonditaPorta), 0f)),
+        ];
+        hockey.scalaPunteggio = 0.42f;
         hockey.posizionePunteggio = ControllerLivello.InAngolo(hockey.scalaPunteggio);
         hockey.puntiPerVincere = PuntiPerVincere;
         hockey.suonoFischio = Synth.Whistle();
