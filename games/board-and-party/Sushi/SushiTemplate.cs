@@ -30,12 +30,12 @@ public static partial class SushiTemplate
     public const float RaggioPizzico = 1.5f;
 
     /// <summary>
-    /// The computer's rhythm: a chance to pinch every 0.15 s, taken two times in three when it judges a piece is
+    /// The computer's rhythm: a chance to pinch every 0.15 s, taken four times in five when it judges a piece is
     /// coming, so with a full plate it pinches about every 0.8 s, about as often as a quick player; its judgement is off by
     /// up to a few hundredths of a second.
     /// </summary>
     public const float PeriodoRitmoCPU = 0.3f;
-    public const float DifficoltaCPU = 0.65f, ErroreCPU = 0.05f;
+    public const float DifficoltaCPU = 0.8f, ErroreCPU = 0.05f;
 
     /// <summary>Where a side's mouth sits, in its own frame (red's as drawn; blue's turned round the plate).</summary>
     public static readonly Vector3 BoccaLocale = new(2.6f, -7.3f, 0f);
