@@ -29,6 +29,8 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     /// <summary>The burst's slices fly from this radius to the next one, in interface units.</summary>
     public const float RaggioIniziale = 40f, RaggioFinale = 250f;
     public const string TestoPredefinito = "+1";
+    /// <summary>The small moment's burst, as a share of the full one.</summary>
+    public const float ScalaPiccola = 0.5f;
     /// <summary>The word for a game that shows its own: the moment then plays without one.</summary>
     public const string NessunaParola = "";
 
@@ -72,9 +74,19 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     /// Plays the moment for <paramref name="chi"/> at a point of the game's world, when the scene has one; the word
     /// is "+1" unless given (<see cref="NessunaParola"/> for none).
     /// </summary>
-    public static void Segna(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null)
+    /// <param name="scuoti">False for a game that already shakes its camera at that moment.</param>
+    public static void Segna(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null, bool scuoti = true)
     {
-        if (IsCreato) Instance.Gioca(chi, posizioneMondo, parola, colore);
+        if (IsCreato) Instance.Gioca(chi, posizioneMondo, parola, colore, scuoti);
+    }
+
+    /// <summary>
+    /// The small moment, for a point inside a longer fight (a capture on a board): only the burst, at
+    /// <see cref="ScalaPiccola"/> of its size; no flash, no shake, no word.
+    /// </summary>
+    public static void SegnaPiccolo(Giocatore chi, Vector3 posizioneMondo)
+    {
+        if (IsCreato) Instance.Gioca(chi, posizioneMondo, NessunaParola, null, scuoti: false, piccolo: true);
     }
 
     private static readonly string[] testiPiu = ["+0", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
@@ -94,7 +106,7 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
         }
     }
 
-    public void Gioca(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null)
+    public void Gioca(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null, bool scuoti = true, bool piccolo = false)
     {
         momentiGiocati++;
         var c = colore ?? Content.Palette.Player((int)chi);
@@ -106,18 +118,23 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
             var area = canvas.RectTransform!.Rect;
             if (v.Z < 0f) v = new Vector3(0.5f, 0.5f, 0f);
             punto = new Vector2((Math.Clamp(v.X, 0.08f, 0.92f) - 0.5f) * area.Width, (Math.Clamp(v.Y, 0.06f, 0.94f) - 0.5f) * area.Height);
-            Scuoti(camera, posizioneMondo);
+            if (scuoti) Scuoti(camera, posizioneMondo);
         }
         int lato = chi.IsBlu() ? 1 : 0;
-        tempoLampo[lato] = 0f;
-        alfaLampo[lato] = 1f;
-        if (lato < lampi.Length) lampi[lato].Color = c.WithAlpha(0f);
+        if (!piccolo)
+        {
+            tempoLampo[lato] = 0f;
+            alfaLampo[lato] = 1f;
+            if (lato < lampi.Length) lampi[lato].Color = c.WithAlpha(0f);
+        }
 
         if (esplosioni.Length > 0)
         {
             var e = esplosioni[prossimaEsplosione];
             prossimaEsplosione = (prossimaEsplosione + 1) % esplosioni.Length;
             e.radice!.AnchoredPosition = punto;
+            float scala = piccolo ? ScalaPiccola : 1f;
+            e.radice.LocalScale = new Vector3(scala, scala, 1f);
             e.radice.SceneObject.SetActive(true);
             foreach (var i in e.immagini) i.Color = c;
             if (e.immagineAnello is not null) e.immagineAnello.Color = c;

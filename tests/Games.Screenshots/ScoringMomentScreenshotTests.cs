@@ -22,7 +22,7 @@ public sealed class ScoringMomentScreenshotTests
     public ScoringMomentScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
     /// <summary>The games that play the moment so far.</summary>
-    public static TheoryData<string> Giochi() => new() { "Hockey", "Calcio", "Basket", "PingPong", "Pinball", "Rigori", "Archery", "Sushi", "Rane", "Diamante" };
+    public static TheoryData<string> Giochi() => new() { "Hockey", "Calcio", "Basket", "PingPong", "Pinball", "Rigori", "Archery", "Sushi", "Rane", "WhackAMole", "Diamante" };
 
     [Theory]
     [MemberData(nameof(Giochi))]

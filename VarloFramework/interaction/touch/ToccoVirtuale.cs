@@ -28,6 +28,9 @@ public class ToccoVirtuale : Component
     // Each created record's touch number: a record its touchable ended and gave to another touch is no longer ours.
     private readonly List<long> numeriTocchiCreati = new(4);
     public bool isTapping;
+    // Where the touches were last placed: a finger that has not moved keeps its place on the screen, as a real one
+    // would, so a camera shaking or panning under it does not turn its tap into a drag.
+    private Vector3 posizionePosata;
 
     protected override void Start()
     {
@@ -38,6 +41,8 @@ public class ToccoVirtuale : Component
     {
         if (!haPremuto) return;
         var posizione = Transform.Position;
+        if (posizione == posizionePosata) return;
+        posizionePosata = posizione;
         for (int i = listaTocchiCreati.Count - 1; i >= 0; i--)
             if (AncoraNostro(i, out var tocco)) tocco.SetPosizioneVirtuale(posizione, true);
     }
@@ -56,6 +61,7 @@ public class ToccoVirtuale : Component
         if (!specificaTouchable) PrendiTouchables();
         haPremuto = true;
         var posizione = Transform.Position;
+        posizionePosata = posizione;
         var bersagli = listaTouchable.lista;
         for (int i = 0; i < bersagli.Length; i++)
         {

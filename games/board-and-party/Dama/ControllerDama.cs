@@ -251,6 +251,7 @@ public sealed partial class ControllerDama : ControllerLivello
     public void UccidiPezzo(PezzoDama pezzo)
     {
         int rimasti = pezzo.giocatore == Giocatore.ROSSO ? --numeroPezziRossi : --numeroPezziBlu;
+        MomentoPunto.SegnaPiccolo(pezzo.giocatore.Inverso(), pezzo.Transform.Position);
         controller?.Punto(pezzo.giocatore, rimasti, true);
         PrendiCasella(pezzo)?.Svuota();
         pezzo.Muori();

@@ -135,7 +135,11 @@ public sealed class CannaDaPesca : Component
         VarloTween.DelayedCall(SceneObject, fineScossa, FineScossa);
     }
 
-    public void Punto() => controller?.Punto(giocatore);
+    public void Punto()
+    {
+        if (controller is { vinto: false }) MomentoPunto.Segna(giocatore, puntaCanna?.Position ?? Transform.Position);
+        controller?.Punto(giocatore);
+    }
 
     protected override void Update()
     {

@@ -75,7 +75,10 @@ public sealed class ControllerPittura : ControllerLivello
             ControllaColori();
             matchInCorso = false;
             canTap = false;
-            controller?.Vittoria(punteggioRosso < punteggioBlu ? Giocatore.BLU : Giocatore.ROSSO);
+            var vincitore = punteggioRosso < punteggioBlu ? Giocatore.BLU : Giocatore.ROSSO;
+            // Paint is counted as a share all along; the one point of the match is the board won at the bell.
+            MomentoPunto.Segna(vincitore, Vector3.Zero);
+            controller?.Vittoria(vincitore);
             return;
         }
         if (timerMatch >= 3 && !powerUpInCampo)

@@ -28,7 +28,9 @@ public sealed class Cassaforte : Component
         if (soldo.colliderOggetto is not null) soldo.colliderOggetto.Enabled = false;
         soldo.PulisciTocchi();
         suonoSoldi?.Play(1f, 0f, VolumeSoldi, 0);
-        controllerLivello?.Punto(giocatore, soldo.isBanconota ? ControllerRubasoldi.PuntiBanconota : ControllerRubasoldi.PuntiMoneta);
+        int punti = soldo.isBanconota ? ControllerRubasoldi.PuntiBanconota : ControllerRubasoldi.PuntiMoneta;
+        MomentoPunto.Segna(giocatore, Transform.Position, MomentoPunto.Piu(punti));
+        controllerLivello?.Punto(giocatore, punti);
     }
 
     /// <summary>After the match the safe takes nothing more.</summary>

@@ -133,8 +133,9 @@ public static partial class RubasoldiTemplate
         var r = o.AddComponent<RampinoRubasoldi>();
         var linea = Figlio("Linea", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
         linea.PositionCount = 2;
-        linea.StartWidth = 0.22f;
-        linea.EndWidth = 0.32f;
+        // The sleeve, in the side's colour with the cuff, from the finger to the hand.
+        linea.StartWidth = 0.5f;
+        linea.EndWidth = 0.6f;
         linea.SortingOrder = OrdineLinea;
         r.linea = linea;
         var zampa = Figlio("Zampa", o.Transform, Vector3.Zero);

@@ -75,6 +75,7 @@ public sealed partial class PezzoScacchi : Component
         if (VFXManager.IsCreato)
             VFXManager.Instance.Esplosione(TipoImpatto.RadialePiccolo, Transform.Position, Vector3.UnitZ, Vector3.UnitY, Color.Black, 0.2f, 100);
         if (controller?.suonoMangiato is { } suono) suono.Play();
+        MomentoPunto.SegnaPiccolo(giocatore.Inverso(), Transform.Position);
         if (spriteRenderer is not null) spriteRenderer.SceneObject.Scompari(true, Spegni);
         else Spegni();
         controller?.PezzoPerso(giocatore);

@@ -136,7 +136,11 @@ public sealed partial class ControllerTris : ControllerLivello
     public void Vittoria(Giocatore giocatore, int triplettaVittoria)
     {
         suonoRigaBianca?.Play();
-        if ((uint)triplettaVittoria < (uint)righeBianche.Length) righeBianche[triplettaVittoria].SetActive(true);
+        if ((uint)triplettaVittoria < (uint)righeBianche.Length)
+        {
+            righeBianche[triplettaVittoria].SetActive(true);
+            MomentoPunto.Segna(giocatore, righeBianche[triplettaVittoria].Transform.Position);
+        }
         VarloTween.DelayedCall(SceneObject, () => controller?.Vittoria(giocatore), 1f);
         canTap = false;
         vinto = true;

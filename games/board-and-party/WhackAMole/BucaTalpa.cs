@@ -79,6 +79,7 @@ public sealed class BucaTalpa : Component
     {
         particelleColpito?.Play();
         controller?.suonoColpito?.Play(coloreTalpa.IsRosso() ? PitchColpitoRosso : PitchColpitoBlu);
+        MomentoPunto.Segna(coloreTalpa, Transform.Position);
         controller?.Punto(coloreTalpa);
         VarloTween.Cancella(cambioStato);
         posizioneTalpa = PosizioneTalpa.Stordita;

@@ -135,6 +135,7 @@ public sealed class ControllerAstronavi : ControllerLivello
         // The collider goes off first, so the two ships touching it in one step score it once.
         if (stellaCollider is null || !stellaCollider.Enabled || stella is null) return;
         stellaCollider.Enabled = false;
+        MomentoPunto.Segna(giocatore, stella.Transform.Position);
         suonoStella?.Play(1f, 0f, 0.5f);
         VarloTween.Cancella(stella);
         VarloTween.Muovi(stella, joystick.Position, velocitaUscita * 0.5f);

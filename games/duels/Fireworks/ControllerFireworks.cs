@@ -23,7 +23,7 @@ public sealed class ControllerFireworks : ControllerLivello
     /// <summary>The speed the wheels reach at the start.</summary>
     public const float VelocitaIniziale = 800f;
 
-    private bool vinto;
+    public bool vinto;
     private Action<float>? scriviVelocita;
 
     protected override void Start()

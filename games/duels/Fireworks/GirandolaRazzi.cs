@@ -147,6 +147,8 @@ public sealed class GirandolaRazzi : Component
         var c = controllerFireworks;
         if (c is not null)
         {
+            // The cards count lives left: the other side's moment carries no "+1".
+            if (!c.vinto) MomentoPunto.Segna(giocatore.Inverso(), Transform.Position, MomentoPunto.NessunaParola);
             c.DiminuisciPunteggioGiocatore(giocatore, 1);
             if (c.GetPunteggioGiocatore(giocatore) <= 0) c.Vinto(Avversario()?.giocatore ?? giocatore.Inverso());
         }

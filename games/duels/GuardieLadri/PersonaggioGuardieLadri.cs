@@ -301,6 +301,7 @@ public sealed class PersonaggioGuardieLadri : Component, ITriggerHandler2D, ICol
         if (!premio.Enabled) return;
         premio.Enabled = false;
         ControllerGuardieLadri.Nascondi(premio.SceneObject);
+        MomentoPunto.Segna(Giocatore, premio.Transform.Position, MomentoPunto.Piu(punti));
         controller?.AumentaPunteggioGiocatore(Giocatore, punti);
         suonoMonetaPresa?.Play();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Varlo;
@@ -52,6 +53,8 @@ public sealed class ControllerMacchinine : ControllerLivello
     {
         if (!canTap) return;
         suonoGiroCompletato?.Play();
+        var macchinina = giocatore.IsRosso() ? macchininaRossa : macchininaBlu;
+        MomentoPunto.Segna(giocatore, macchinina?.Transform.Position ?? Vector3.Zero);
         AumentaPunteggioGiocatore(giocatore, 1, vittoria);
     }
 

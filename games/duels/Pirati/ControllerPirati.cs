@@ -116,7 +116,10 @@ public sealed class ControllerPirati : ControllerLivello
     {
         if (vinto) return;
         if (telecamera.IsAlive()) VarloTween.Shake(telecamera!.SceneObject, 0.1f, 0.5f, RiposoTelecamera);
-        (giocatore.IsRosso() ? naveRossa : naveBlu)?.Danno();
+        var nave = giocatore.IsRosso() ? naveRossa : naveBlu;
+        // The cards count lives left: no "+1"; the camera already shakes.
+        MomentoPunto.Segna(giocatore.Inverso(), nave?.Transform.Position ?? Vector3.Zero, MomentoPunto.NessunaParola, scuoti: false);
+        nave?.Danno();
         suonoColpito?.Play(giocatore.IsRosso() ? 1f : 1.3f);
         int vite = giocatore.IsRosso() ? --punteggioRosso : --punteggioBlu;
         MostraVite(giocatore, vite);

@@ -143,6 +143,8 @@ public sealed class Robot : Component, ITriggerHandler2D, ICollisionHandler2D
         particelleScintille?.Emit(Scintille);
         suoniRobot.Play(giocatore.IsRosso() ? 1.05f : 0.9f, 0f, 1f, 0, false, true);
         vita -= danno;
+        // A cannon shot is the other robot's hit; the arena's hazards score for nobody. The cards count health: no word.
+        if (cannone) MomentoPunto.Segna(giocatore.Inverso(), Transform.Position, MomentoPunto.NessunaParola);
         controller?.DiminuisciPunteggioGiocatore(giocatore, danno);
         if (vita < 1) controller?.Vittoria(giocatore.Inverso());
     }

@@ -109,9 +109,11 @@ public sealed class ControllerShuriken : ControllerLivello
     }
 
     /// <summary>A cane of the row fell: one fewer standing; the row's last one decides the match.</summary>
-    public void CannaTagliata(Giocatore coloreCanna)
+    public void CannaTagliata(Giocatore coloreCanna, Vector3 dove = default)
     {
         if (vinto) return;
+        // The row's count goes down: the moment carries no "+1". The game shakes its own camera.
+        MomentoPunto.Segna(coloreCanna.Inverso(), dove, MomentoPunto.NessunaParola, scuoti: false);
         if (telecamera is not null)
             VarloTween.Shake(telecamera.SceneObject, 0.15f, 0.15f, RiposoTelecamera, new Vector3(1f, 1f, 0f));
         DiminuisciPunteggioGiocatore(coloreCanna);

@@ -13,6 +13,6 @@ public sealed class ParteTagliente : Component, ITriggerHandler2D
         var canna = other.GetComponent<CannaBamboo>();
         if (canna is null || canna.tagliata) return;
         canna.Taglia();
-        scriptShuriken.controller?.CannaTagliata(canna.giocatore);
+        scriptShuriken.controller?.CannaTagliata(canna.giocatore, canna.Transform.Position);
     }
 }

@@ -101,6 +101,8 @@ public sealed class ControllerSnake : ControllerLivello
             return;
         }
         int punti = giocatore.IsRosso() ? ++punteggioRosso : ++punteggioBlu;
+        var vincente = giocatore.IsRosso() ? serpenteRosso : serpenteBlu;
+        MomentoPunto.Segna(giocatore, vincente?.myTransform?.Position ?? Vector3.Zero);
         Mostra(giocatore, punti);
         (giocatore.IsRosso() ? serpenteBlu : serpenteRosso)?.FadeOut();
         if (punteggioBlu >= punteggioPerVincere) Vince(Giocatore.BLU);

@@ -151,6 +151,7 @@ public sealed class ControllerSpade : ControllerLivello
         if (bersaglio.Find(SpadeTemplate.GraficaBersaglio) is { } grafica) VarloTween.Punch(grafica.SceneObject, 1.25f);
 
         var lanciatore = bersaglioColpito.Inverso();
+        MomentoPunto.Segna(lanciatore, posizione, scuoti: false);
         int punti = Math.Min(GetPunteggioGiocatore(lanciatore) + 1, punteggioPerVincere);
         if (lanciatore.IsRosso()) punteggioRosso = punti;
         else punteggioBlu = punti;

@@ -93,7 +93,9 @@ public static class SpadeTemplate
 
         // The arena: a wooden floor, each half's mat tinted with its player's colour, a dashed midline between them.
         var pavimento = Figlio("Pavimento", root.Transform, Vector3.Zero);
-        Disegna(Figlio("Fondo", pavimento.Transform, Vector3.Zero), a.Pavimento, OrdinePavimento).Transform.LocalScale = new Vector3(90f, 130f, 1f);
+        // Stretched to twice the screen, so the tile's soft edge lies off the screen.
+        Disegna(Figlio("Fondo", pavimento.Transform, Vector3.Zero), a.Pavimento, OrdinePavimento).Transform.LocalScale =
+            new Vector3(LarghezzaMondo * 2f / 0.16f, AltezzaMondo * 2f / 0.16f, 1f);
         for (int i = -6; i <= 6; i++)
             Disegna(Figlio("Asse", pavimento.Transform, new Vector3(0f, i * 1.6f + 0.8f, 0f)), a.Asse, OrdinePavimento + 1);
         for (int lato = 0; lato < 2; lato++)

@@ -50,6 +50,8 @@ public sealed class ControllerTank : ControllerLivello
         if (telecamera.IsAlive()) VarloTween.Shake(telecamera!, 0.2f, 0.5f, riposoTelecamera);
         if (tankColpito.vita == 0 || !canTap) return;
         tankColpito.vita = Math.Clamp(tankColpito.vita - 1, 0, tankColpito.vitaIniziale);
+        // The cards count lives left: no "+1"; the camera already shakes.
+        MomentoPunto.Segna(tankColpito.giocatore.Inverso(), tankColpito.Transform.Position, MomentoPunto.NessunaParola, scuoti: false);
         MostraVita(tankColpito.giocatore, tankColpito.vita);
         if (tankColpito.vita > 0) return;
         canTap = false;

@@ -17,7 +17,7 @@ public sealed class ControllerTraffico : ControllerLivello
     public Transform? strada;
     public Transform? posizioneCorsiaSinistra;
 
-    private bool finita;
+    public bool finita;
 
     protected override void Start()
     {

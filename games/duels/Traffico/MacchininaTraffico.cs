@@ -239,6 +239,7 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     {
         isCadendo = true;
         MostraVite(-1);
+        MomentoSconfitta();
         particelleFumo?.Stop();
         canMove = canTap = false;
         if (myRigid is not null) myRigid.IsKinematic = false;
@@ -257,6 +258,7 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     {
         isEsplodendo = true;
         MostraVite(-1);
+        MomentoSconfitta();
         controller?.BloccaTempo();
         suonoEsplosione?.Play();
         particelleFumo?.Stop();
@@ -268,6 +270,12 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         if (meshMacchinina is not null) meshMacchinina.Color = Carbonizzato;
         yield return Wait.RealSeconds(1f);
         controller?.Vittoria(giocatore);
+    }
+
+    // The lost car decides the match: the other side's moment, where this car went. The lives shown are no score: no word.
+    private void MomentoSconfitta()
+    {
+        if (controller is { finita: false }) MomentoPunto.Segna(giocatore.Inverso(), Transform.Position, MomentoPunto.NessunaParola);
     }
 
     /// <summary>Lights one pip per hit the car can still take; a lost car shows none.</summary>

@@ -150,6 +150,7 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         granchioRosso?.Ferma();
         granchioBlu?.Ferma();
         var segnatore = scriptPalla?.ultimoGiocatoreCheHaColpito ?? Giocatore.ROSSO;
+        MomentoPunto.Segna(segnatore, scriptPalla?.Transform.Position ?? Vector3.Zero);
         AumentaPunteggioGiocatore(segnatore);
         if (punteggioRosso >= punteggioPerVincere || (punteggioBlu >= punteggioPerVincere && punteggioBlu != punteggioRosso))
         {

@@ -45,6 +45,7 @@ public sealed partial class ControllerMinigolf
         FermaFrenata();
         suonoPallaInBuca?.Play(1f, 0f, 1f, 0, false, true);
         BloccaPalla();
+        MomentoPunto.Segna(turno, posizioneBuca);
         AumentaPunteggioGiocatore(turno);
         if (pallinaTrans is not null) VarloTween.Muovi(pallinaTrans.SceneObject, posizioneBuca with { Z = pallinaTrans.Position.Z }, 0.2f);
         if (graficaPallina is not null) VarloTween.Scala(graficaPallina, 0f, 0.2f).SetDelay(0.2f).SetOnComplete(pallaFerma);

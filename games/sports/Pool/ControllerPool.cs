@@ -163,11 +163,13 @@ public sealed partial class ControllerPool : ControllerLivello
         {
             case TipoPallaBiliardo.ROSSA:
                 palleInBucaROSSEnelTurno++;
+                MomentoPunto.Segna(Giocatore.ROSSO, buca.Position);
                 Punto(Giocatore.ROSSO);
                 if (turno.IsBlu()) Fallo(Giocatore.BLU);
                 break;
             case TipoPallaBiliardo.BLU:
                 palleInBucaBLUnelTurno++;
+                MomentoPunto.Segna(Giocatore.BLU, buca.Position);
                 Punto(Giocatore.BLU);
                 if (turno.IsRosso()) Fallo(Giocatore.ROSSO);
                 break;

@@ -90,6 +90,8 @@ public sealed class ControllerSumo : ControllerLivello
     public void Punto(Giocatore giocatore)
     {
         int vittorie = giocatore.IsRosso() ? ++punteggioRosso : ++punteggioBlu;
+        var vincitoreIncontro = giocatore.IsRosso() ? sumokaRosso : sumokaBlu;
+        MomentoPunto.Segna(giocatore, vincitoreIncontro?.pivot?.Position ?? Vector3.Zero);
         suonoFischio?.Play();
         canTap = false;
         vinto = true;

@@ -140,6 +140,7 @@ public sealed class Trottola : Component, ICollisionHandler
             VarloTween.Valore(SceneObject, trailRenderer.StartWidth, LarghezzaSciaCaduta, TempoCaduta).SetOnUpdate(larghezzaScia);
         VarloTween.DelayedCall(SceneObject, fermaScia, FineSciaCaduta);
         VarloTween.DelayedCall(SceneObject, rinasci, TempoCaduta);
+        if (controllerLivello is { vinto: false }) MomentoPunto.Segna(giocatore.Inverso(), Transform.Position);
         controllerLivello?.Punto(giocatore.Inverso());
     }
 

@@ -60,6 +60,24 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
+    public void A_still_finger_taps_while_the_camera_shakes_under_it()
+    {
+        var (_, log) = Box();
+        var finger = Finger(0.5f, 0.5f);
+        scene.Host.Step();
+        var riposo = scene.Camera.Transform.LocalPosition;
+        finger.Tap();
+        for (int i = 0; i < 4; i++)
+        {
+            scene.Camera.Transform.LocalPosition = riposo + new Vector3(i % 2 == 0 ? 0.3f : -0.3f, 0.2f, 0f);
+            scene.Host.Step();
+        }
+        scene.Camera.Transform.LocalPosition = riposo;
+        scene.Wait(0.3f);
+        Assert.Equal("onEnter onPress onRelease onTap", log.Names());
+    }
+
+    [Fact]
     public void ScriptedAndRealFingersAreToldApartById()
     {
         var (_, log) = Box();
