@@ -14,7 +14,7 @@ public static partial class CalcioTemplate
     /// <summary>Knob travel of the sticks, in interface units.</summary>
     public const float CorsaStick = 110f;
 
-    private static readonly StringaTradotta TestoSuggerimento = AutoreUI.Stringa("Drag here to run", "Trascina qui per correre");
+    private static readonly StringaTradotta TestoSuggerimento = Ui.Text("Drag here to run", "Trascina qui per correre");
 
     /// <summary>Each side's stick over its own half of the screen. Returns blue's, which the computer does not need.</summary>
     private static SceneObject Controlli(Transform root, SquadraCalcio rossa, SquadraCalcio blu)
