@@ -26,6 +26,8 @@ public static partial class RubasoldiTemplate
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerRubasoldi>();
+        // The middle where the coins are fought over and both safes; each score takes a corner beside its owner's safe.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaCampo, 14.2f, 0f)), new Bounds(Vector3.Zero, new Vector3(DimensioneCassaforte.X, 2f * (PosizioneBlu.Y + DimensioneCassaforte.Y / 2f), 0f))];
         gioco.punteggioPerVincere = PuntiPerVincere;
         var t = root.Transform;
 

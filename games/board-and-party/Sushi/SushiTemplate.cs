@@ -53,6 +53,9 @@ public static partial class SushiTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var sushi = root.AddComponent<ControllerSushi>();
+        // The plate, the chopsticks and both mouths; each mouth takes its owner's right-hand corner, the score the other.
+        sushi.campo = [new Bounds(new Vector3(-0.2f, 0f, 0f), new Vector3(6.8f, 15.6f, 0f))];
+        sushi.posizionePunteggio = new Vector2(1f - ControllerLivello.InAngolo(sushi.scalaPunteggio).X, ControllerLivello.InAngolo(sushi.scalaPunteggio).Y);
         sushi.punteggioPerVincere = PunteggioPerVincere;
         sushi.difficoltaCPU = DifficoltaCPU;
         sushi.prefabSashimi = PrefabSashimi;

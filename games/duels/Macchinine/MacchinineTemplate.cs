@@ -66,6 +66,7 @@ public static partial class MacchinineTemplate
         }
 
         var gioco = root.AddComponent<ControllerMacchinine>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzoCampo.X + SpessoreMuro), 2f * (MezzoCampo.Y + SpessoreMuro), 0f))];
         gioco.punteggioPerVincere = Giri;
         gioco.suonoGiroCompletato = Synth.Chime(1046.5f, 0.5f);
 

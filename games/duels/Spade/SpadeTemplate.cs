@@ -67,11 +67,23 @@ public static class SpadeTemplate
         private static Sprite Tappeto(int lato) => Shapes.RoundedRect(980, 840, 60, Chiaro(Palette.Player(lato), 0.8f), Metrics.Outline, Chiaro(Palette.PlayerDeep(lato), 0.35f));
     }
 
+    /// <summary>The four targets on the screen, red's and their mirror images.</summary>
+    private static Bounds[] Bersagli()
+    {
+        var bersagli = new Bounds[2 * BersagliRossi.Length];
+        for (int i = 0; i < bersagli.Length; i++)
+            bersagli[i] = new Bounds((i % 2 == 0 ? 1f : -1f) * BersagliRossi[i / 2] * ScalaCampo, new Vector3(2f * RaggioBersaglio * ScalaCampo));
+        return bersagli;
+    }
+
     private static void Autore(SceneObject root)
     {
         var a = arte.Value;
         int layerArea = Layers.Ensure(LayerArea);
         var spade = root.AddComponent<ControllerSpade>();
+        // Both halves up to the swords' slots, and the targets below them; each score sits between its owner's targets.
+        spade.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaMondo, 14f, 0f)), .. Bersagli()];
+        spade.posizionePunteggio = ControllerLivello.InBassoAlCentro(spade.scalaPunteggio);
         spade.punteggioPerVincere = PuntiPerVincere;
         spade.templateSpadaRossa = SpadaRossa;
         spade.templateSpadaBlu = SpadaBlu;
