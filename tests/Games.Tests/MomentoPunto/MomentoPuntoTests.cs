@@ -38,7 +38,7 @@ public sealed class MomentoPuntoTests
         ("Pittura", Carte.Decisivo),
     ];
 
-    /// <summary>Every game twice with random fingers on two seeds, and once with its scripted red where it has one.</summary>
+    /// <summary>Every game twice with random fingers on two seeds, and once with its scripted red where it has one (checkers: red's taps on the board).</summary>
     public static TheoryData<string, int, Carte, bool> Partite()
     {
         var data = new TheoryData<string, int, Carte, bool>();
@@ -47,7 +47,7 @@ public sealed class MomentoPuntoTests
             var (id, carte) = Giochi[i];
             data.Add(id, 3 + i, carte, false);
             data.Add(id, 101 + i, carte, false);
-            if (GameReds.For(id) is not null) data.Add(id, 7 + i, carte, true);
+            if (GameReds.For(id) is not null || id == "Dama") data.Add(id, 7 + i, carte, true);
         }
         return data;
     }
@@ -66,7 +66,8 @@ public sealed class MomentoPuntoTests
         app.ReachMenu();
         GlobalRandom.SeedForTests(seme);
         var gioco = app.Open(id, cpu: true);
-        var rosso = scriptato ? GameReds.For(id)!.Create(gioco, RedSkill.Competent, new Random(seme)) : null;
+        var rosso = scriptato ? GameReds.For(id)?.Create(gioco, RedSkill.Competent, new Random(seme)) : null;
+        var tavoliere = scriptato && rosso is null ? RossoTavoliere.Per(gioco, seme) : null;
         var momento = MomentoPunto.Instance;
         int prima = momento.momentiGiocati;
         var exit = AppDriver.ExitButton;
@@ -84,23 +85,32 @@ public sealed class MomentoPuntoTests
             carta = ora;
             deciso = c.vittorieRosse + c.vittorieBlu != vittorie;
         }
-        // One frame of play; the cards are read after it, so a change shows in the frame of its point.
+        // One frame of play (a board tap, a few); the cards are read after it, so a change shows in the frame of its point.
         void Passo()
         {
-            if (rosso is not null) rosso.Step(AppDriver.DefaultFrame);
+            if (tavoliere is not null)
+            {
+                if (!tavoliere.Tocca(app)) app.Host.Step();
+            }
             else
             {
-                fingers.Avoid[0] = AppDriver.ViewportRect(exit);
-                fingers.Step(AppDriver.DefaultFrame);
+                if (rosso is not null) rosso.Step(AppDriver.DefaultFrame);
+                else
+                {
+                    fingers.Avoid[0] = AppDriver.ViewportRect(exit);
+                    fingers.Step(AppDriver.DefaultFrame);
+                }
+                app.Host.Step();
             }
-            app.Host.Step();
             Conta();
         }
 
         float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + 120f;
         System.Numerics.Vector3 riposo = default;
         Camera? davanti = null;
-        while (Time.Elapsed < end && momento.momentiGiocati == prima)
+        // Only this match counts: once it is over the fingers would tap the menu.
+        bool InGioco() => ReferenceEquals(c.scenaAttiva, gioco);
+        while (Time.Elapsed < end && momento.momentiGiocati == prima && InGioco())
         {
             davanti = MomentoPunto.TelecameraDelGioco();
             riposo = davanti?.Transform.LocalPosition ?? default;
@@ -142,9 +152,9 @@ public sealed class MomentoPuntoTests
 
         // Points keep coming: each change counted on the cards has had its moment (some cards count a moment later).
         end = Time.Elapsed + 20f;
-        while (Time.Elapsed < end && momento.momentiGiocati - prima < 4 && AppDriver.Controller.scenaAttiva is not null) Passo();
+        while (Time.Elapsed < end && momento.momentiGiocati - prima < 4 && InGioco()) Passo();
         float attesa = Time.Elapsed + 4f;
-        while (Time.Elapsed < attesa && cambi != momento.momentiGiocati - prima && AppDriver.Controller.scenaAttiva is not null) Passo();
+        while (Time.Elapsed < attesa && cambi != momento.momentiGiocati - prima && InGioco()) Passo();
         int momenti = momento.momentiGiocati - prima;
         string conti = id + ": " + cambi + " changes on the cards but " + momenti + " moments";
         if (carte == Carte.ConCambio) Assert.True(cambi >= momenti, conti);
