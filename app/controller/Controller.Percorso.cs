@@ -111,7 +111,8 @@ public sealed partial class Controller
         Time.TimeScale = 1f;
         scriptMenuGiocoSelezionato?.gruppoMenu?.SetActive(false);
         Resources.UnloadUnusedAssets();
-        GarbageCollect();
+        // After the frame that drops the game's objects and its art's GPU copies, so their memory can go back.
+        VarloFramework.InvokeNextFrame(this, raccogli ??= GarbageCollect);
         DisattivaLoader();
     }
 
@@ -215,7 +216,10 @@ public sealed partial class Controller
     public void CooldownRelease() { if (cooldown is not null) cooldown.development = false; }
     public void TestAttivaCoolDown() => AttivaCoolDown(null);
 
-    public void GarbageCollect() => GC.Collect();
+    private Action? raccogli;
+
+    /// <summary>A full collection that also gives the freed memory back to the system.</summary>
+    public void GarbageCollect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     public void AssegnaPuntoVittoria(Giocatore giocatore) => fasciaPunteggi?.Punto(giocatore);
 }

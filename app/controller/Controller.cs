@@ -30,6 +30,8 @@ public sealed partial class Controller : Singleton<Controller>
     public RectTransform? posizioneEsciInAlto, posizioneEsciInBasso, posizioneEsciInCentro;
     public Label? scrittaPuntiROSSO;
     public Label? scrittaPuntiBLU;
+    // Each side's score card, stood where the game in play wants it.
+    public RectTransform? cartaPunteggioRosso, cartaPunteggioBlu;
     public SceneObject? turnoGiocatoreRosso, turnoGiocatoreRossoBlocco;
     public SceneObject? turnoGiocatoreBlu, turnoGiocatoreBluBlocco;
     public SceneObject? vittoriaBlu, vittoriaRossa;
@@ -170,6 +172,27 @@ public sealed partial class Controller : Singleton<Controller>
     public void MettiUIEsciInAlto() => Copia(posizioneEsciInAlto, UI_gruppoUscita);
     public void MettiUIEsciInCentro() => Copia(posizioneEsciInCentro, UI_gruppoUscita);
     public void MettiUIEsciInBasso() => Copia(posizioneEsciInBasso, UI_gruppoUscita);
+
+    /// <summary>A score card's size on the reference canvas, before the game's scale.</summary>
+    public static readonly Vector2 DimensioneCartaPunteggio = new(280, 250);
+
+    /// <summary>
+    /// Stands each side's score card with its centre on a point of the screen (0 to 1 from the bottom-left corner);
+    /// blue's card is turned to face the top edge.
+    /// </summary>
+    public void DisponiPunteggi(Vector2 rosso, Vector2 blu, float scala)
+    {
+        Disponi(cartaPunteggioRosso, rosso, scala);
+        Disponi(cartaPunteggioBlu, blu, scala);
+    }
+
+    private static void Disponi(RectTransform? carta, Vector2 punto, float scala)
+    {
+        if (carta is null) return;
+        carta.AnchorMin = carta.AnchorMax = punto;
+        carta.AnchoredPosition = Vector2.Zero;
+        carta.LocalScale = new Vector3(scala, scala, 1f);
+    }
 
     public void NascondiUIPunteggio() => UI_gruppoPunteggio?.SceneObject.SetActive(false);
     public void MostraUIPunteggio() => UI_gruppoPunteggio?.SceneObject.SetActive(true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Quendle;
@@ -17,6 +18,34 @@ public abstract class ControllerLivello : Component
     public Controller? controller;
     public bool inizializzato;
 
+    /// <summary>The score cards' usual scale; games with little room at their ends use a smaller one.</summary>
+    public const float ScalaPunteggio = 0.6f;
+
+    // A score card's size as a share of the screen at scale 1, and the gap it keeps from the screen's edges.
+    private static readonly Vector2 Carta = new(280f / 1080f, 250f / 1920f), Distacco = new(12f / 1080f, 12f / 1920f);
+
+    /// <summary>Red's card in the bottom-right corner at the usual scale; blue's, turned, in the top-left.</summary>
+    public static readonly Vector2 PunteggioInAngolo = InAngolo(ScalaPunteggio);
+
+    /// <summary>The part of the world the game needs seen, as one box or a few: the shell covers none of it.</summary>
+    public Bounds[] campo = [];
+    /// <summary>Where red's score card's centre stands, as a point of the screen from its bottom-left corner.</summary>
+    public Vector2 posizionePunteggio = PunteggioInAngolo;
+    /// <summary>Where blue's stands; when not given, red's point turned through the screen's centre.</summary>
+    public Vector2? posizionePunteggioBlu;
+    public float scalaPunteggio = ScalaPunteggio;
+    /// <summary>When set, the shared camera shows this half-height while the game plays, leaving room at the ends; the shell puts it back at the close.</summary>
+    public float dimensioneTelecamera;
+
+    /// <summary>Red's card's centre tucked into the bottom-right corner of the screen.</summary>
+    public static Vector2 InAngolo(float scala) => new(1f - Distacco.X - Carta.X * scala / 2f, Distacco.Y + Carta.Y * scala / 2f);
+
+    /// <summary>Red's card's centre at the middle of the bottom edge.</summary>
+    public static Vector2 InBassoAlCentro(float scala) => new(0.5f, Distacco.Y + Carta.Y * scala / 2f);
+
+    /// <summary>Red's card's centre against the right edge, at a height of the screen (0 bottom, 1 top).</summary>
+    public static Vector2 ADestra(float altezza, float scala) => new(1f - Distacco.X - Carta.X * scala / 2f, altezza);
+
     /// <summary>The start step: runs once before the mini-game's first frame.</summary>
     protected override void Start()
     {
@@ -26,7 +55,9 @@ public abstract class ControllerLivello : Component
             controller.turnoGiocatoreBlu?.SetActive(false);
             controller.turnoGiocatoreRosso?.SetActive(false);
             CPU = controller.CPU;
+            controller.DisponiPunteggi(posizionePunteggio, posizionePunteggioBlu ?? Vector2.One - posizionePunteggio, scalaPunteggio);
         }
+        if (dimensioneTelecamera > 0f && Camera.Main is { } telecamera) telecamera.OrthographicSize = dimensioneTelecamera;
         SetControlliCPU();
         controller?.AttivaCoolDown(Inizializza);
     }

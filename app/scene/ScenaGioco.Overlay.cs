@@ -22,20 +22,20 @@ public static partial class ScenaGioco
         c.UI = root.SceneObject;
         Ui.FadeTransition(root.SceneObject, 0.2f, 0.2f);
 
-        // Reference placements of the two groups: the scores sit on the right edge, the exit button on the left.
-        c.posizionePunteggioInCentro = Riferimento(root, "PosizionePunteggioInCentro", new Vector2(1, 0.5f), new Vector2(-150, 0));
-        c.posizionePunteggioInAlto = Riferimento(root, "PosizionePunteggioInAlto", new Vector2(1, 1), new Vector2(-150, -470));
-        c.posizionePunteggioInBasso = Riferimento(root, "PosizionePunteggioInBasso", new Vector2(1, 0), new Vector2(-150, 470));
+        // The score group covers the screen and each game stands its own two cards inside it, so its three reference
+        // placements all leave the group where it is. The exit button sits on the left edge.
+        c.posizionePunteggioInCentro = RiferimentoPieno(root, "PosizionePunteggioInCentro");
+        c.posizionePunteggioInAlto = RiferimentoPieno(root, "PosizionePunteggioInAlto");
+        c.posizionePunteggioInBasso = RiferimentoPieno(root, "PosizionePunteggioInBasso");
         c.posizioneEsciInCentro = Riferimento(root, "PosizioneEsciInCentro", new Vector2(0, 0.5f), new Vector2(110, 0));
         c.posizioneEsciInAlto = Riferimento(root, "PosizioneEsciInAlto", new Vector2(0, 1), new Vector2(110, -110));
         c.posizioneEsciInBasso = Riferimento(root, "PosizioneEsciInBasso", new Vector2(0, 0), new Vector2(110, 110));
 
-        var punteggio = Ui.Rect("GruppoPunteggio", root, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 700));
+        var punteggio = Ui.Fill("GruppoPunteggio", root);
         c.UI_gruppoPunteggio = punteggio;
-        c.scrittaPuntiROSSO = Punteggio(punteggio, "PuntiRosso", -190, Giocatore.ROSSO, false);
-        c.scrittaPuntiBLU = Punteggio(punteggio, "PuntiBlu", 190, Giocatore.BLU, true);
-        var linea = Ui.Rect("Linea", punteggio, new Vector2(0.5f), Vector2.Zero, new Vector2(120, 10));
-        Ui.Image(linea, Shapes.RoundedRect(32, 10, 5, Color.White), Palette.Ink.WithAlpha(0.25f), sliced: true);
+        (c.scrittaPuntiROSSO, c.cartaPunteggioRosso) = Punteggio(punteggio, "PuntiRosso", Giocatore.ROSSO);
+        (c.scrittaPuntiBLU, c.cartaPunteggioBlu) = Punteggio(punteggio, "PuntiBlu", Giocatore.BLU);
+        c.DisponiPunteggi(ControllerLivello.PunteggioInAngolo, Vector2.One - ControllerLivello.PunteggioInAngolo, ControllerLivello.ScalaPunteggio);
 
         var uscita = Ui.Rect("GruppoUscita", root, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(150, 150));
         c.UI_gruppoUscita = uscita;
@@ -56,21 +56,30 @@ public static partial class ScenaGioco
         return r;
     }
 
-    /// <summary>
-    /// A side's score digits, white on a card of the side's deep colour; blue's face the top edge. A bar under the
-    /// digits tells each reader which way is up, so a 6 never reads as a 9. Resting scale 0.5, so they swell crisply.
-    /// </summary>
-    private static Label Punteggio(RectTransform gruppo, string name, float y, Giocatore g, bool capovolto)
+    private static RectTransform RiferimentoPieno(RectTransform root, string name)
     {
-        var badge = Ui.Rect(name + "Badge", gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(280, 250));
+        var r = Ui.Fill(name, root);
+        r.SceneObject.SetActive(false);
+        return r;
+    }
+
+    /// <summary>
+    /// A side's score card: white digits on the side's deep colour; blue's card faces the top edge. A bar under the
+    /// digits tells each reader which way is up, so a 6 never reads as a 9. The digits rest at half scale, so they
+    /// swell crisply; the game decides where the card stands and how big it is.
+    /// </summary>
+    private static (Label, RectTransform) Punteggio(RectTransform gruppo, string name, Giocatore g)
+    {
+        var carta = Ui.Rect(name + "Carta", gruppo, new Vector2(0.5f), Vector2.Zero, Controller.DimensioneCartaPunteggio);
+        if (g.IsBlu()) carta.LocalRotation = Capovolto;
+        var badge = Ui.Rect(name + "Badge", carta, new Vector2(0.5f), Vector2.Zero, Controller.DimensioneCartaPunteggio);
         Ui.Card(badge, Palette.PlayerDeep((int)g), radius: 48);
-        var r = Ui.Rect(name, gruppo, new Vector2(0.5f), new Vector2(0, y), new Vector2(500, 560));
-        if (capovolto) r.LocalRotation = Capovolto;
+        var r = Ui.Rect(name, carta, new Vector2(0.5f), Vector2.Zero, new Vector2(500, 560));
         r.LocalScale = new Vector3(0.5f);
         var label = Ui.Label(r, "0", 340, Color.White, bold: true);
         var segno = Ui.Rect("Segno", r, new Vector2(0.5f), new Vector2(0, -200), new Vector2(200, 26));
         Ui.Image(segno, Shapes.RoundedRect(64, 26, 13, Color.White), Color.White, sliced: true);
-        return label;
+        return (label, carta);
     }
 
     private const float BordoTurno = 8f;

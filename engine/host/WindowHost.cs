@@ -42,6 +42,7 @@ public sealed unsafe class WindowHost : Game
     {
         Options = options ?? new WindowHostOptions();
         Muted = Options.Mute;
+        NativeHeap.ReturnLargeBlocks();
         if (Options.Fullscreen && !(Options.Offscreen || Options.ScreenshotPath is not null)) fullscreen = new FullscreenWindow();
         if (Options.Offscreen || Options.ScreenshotPath is not null) UseOffscreenVideo();
         graphics = new GraphicsDeviceManager(this)

@@ -33,8 +33,25 @@ public static class Resources
         return null;
     }
 
-    /// <summary>Hook for freeing assets nothing refers to; the table holds only shared templates, so nothing to do.</summary>
-    public static void UnloadUnusedAssets() { }
+    /// <summary>
+    /// Frees what nothing shows any more: the table holds only shared templates, but the GPU copies of large
+    /// painted textures that the next frame does not draw (a closed game's art) are let go; they are painted again
+    /// if they come back.
+    /// </summary>
+    public static void UnloadUnusedAssets()
+    {
+        Texture2D.LetGoUndrawnPixels(UndrawnPixelsBytes);
+        RenderSystem.Backend.ReleaseUndrawnPainted(UnusedTextureBytes);
+    }
+
+    /// <summary>Painted textures smaller than this keep their GPU copy (painting them again would cost more than they hold).</summary>
+    public const long UnusedTextureBytes = 64 * 1024;
+
+    /// <summary>
+    /// Painted pixels never drawn are let go from this size: smaller ones may be waiting for a list to scroll to
+    /// them, and painting them again there would be felt.
+    /// </summary>
+    public const long UndrawnPixelsBytes = 512 * 1024;
 
     /// <summary>Empties the table (tests).</summary>
     public static void Clear() => table.Clear();

@@ -21,6 +21,12 @@ public interface IRenderBackend
     void Release(Texture texture);
 
     void Release(Mesh mesh);
+
+    /// <summary>
+    /// After the next frame drawn, frees the GPU copies of painted textures of at least <paramref name="minBytes"/>
+    /// drawn lately (in the last ten seconds or so) that the frame did not draw; they are painted again when next drawn.
+    /// </summary>
+    void ReleaseUndrawnPainted(long minBytes) { }
 }
 
 /// <summary>

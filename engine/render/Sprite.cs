@@ -52,3 +52,13 @@ public sealed class Sprite
 
     public override string ToString() => $"Sprite {Name} {Rect}";
 }
+
+internal static class SpritePreparing
+{
+    /// <summary>The sprite, its painted texture getting ready to be drawn (see <see cref="Texture2D.Prepare"/>).</summary>
+    public static Sprite? Prepared(this Sprite? sprite)
+    {
+        (sprite?.Texture as Texture2D)?.Prepare();
+        return sprite;
+    }
+}

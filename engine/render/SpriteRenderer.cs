@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/> (alpha included), optionally flipped.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => sprite; set => sprite = value.Prepared(); }
+
+    private Sprite? sprite;
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -18,7 +20,6 @@ public sealed class SpriteRenderer : Renderer
 
     protected internal override void Gather(DrawList list, in RenderView view)
     {
-        var sprite = Sprite;
         if (sprite is null) return;
         var tint = Color;
         var material = GetDrawMaterial(0);

@@ -24,6 +24,30 @@ public sealed class Texture2D : Texture
         this.painter = painter;
         painting = Task.Run(painter);
         Version++;
+        lock (paintedTextures) paintedTextures.Add(new WeakReference<Texture2D>(this));
+    }
+
+    // Every painted texture made, weakly: those that were painted for something never drawn can let their pixels go.
+    private static readonly List<WeakReference<Texture2D>> paintedTextures = new();
+
+    /// <summary>
+    /// Painted textures of at least <paramref name="minBytes"/> that hold their pixels without a GPU copy (painted
+    /// for something that was never drawn) let them go; they are painted again if they are drawn.
+    /// </summary>
+    internal static void LetGoUndrawnPixels(long minBytes)
+    {
+        lock (paintedTextures)
+        {
+            for (int i = paintedTextures.Count - 1; i >= 0; i--)
+            {
+                if (!paintedTextures[i].TryGetTarget(out var t) || t.painter is null) { paintedTextures.RemoveAt(i); continue; }
+                if (t.GpuResource is null && (long)t.Width * t.Height * 4 >= minBytes && t.painting is not { IsCompleted: false })
+                {
+                    t.pixels = null;
+                    t.painting = null;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -51,13 +75,14 @@ public sealed class Texture2D : Texture
     {
         get
         {
-            if (pixels is null)
+            var px = pixels;
+            if (px is null)
             {
                 var p = painting;
-                pixels = p is not null ? p.GetAwaiter().GetResult() : painter?.Invoke() ?? new Color32[Width * Height];
+                pixels = px = p is not null ? p.GetAwaiter().GetResult() : painter?.Invoke() ?? new Color32[Width * Height];
                 painting = null;
             }
-            return pixels;
+            return px;
         }
     }
 
@@ -68,6 +93,18 @@ public sealed class Texture2D : Texture
     internal void Uploaded()
     {
         if (painter is not null) pixels = null;
+    }
+
+    /// <summary>The frame (the backend's count) this texture was last drawn in.</summary>
+    internal int DrawnFrame { get; set; }
+
+    /// <summary>
+    /// About to be drawn: a painted texture that holds neither its pixels nor a GPU copy (let go as unused) starts
+    /// painting them again on another thread, so its first draw need not paint them on the game thread.
+    /// </summary>
+    internal void Prepare()
+    {
+        if (painter is not null && pixels is null && painting is null && GpuResource is null) painting = Task.Run(painter);
     }
 
     /// <summary>A texture of one colour.</summary>

@@ -7,13 +7,13 @@ namespace Quendle.Giochi;
 
 /// <summary>
 /// Authoring shared by the 8 by 8 board games: the board card with its squares, the tap area over it and the highlight
-/// marker. Square (x, y) covers the board object's local x and y from (x, y) to (x + 1, y + 1); the board sits high on
-/// the screen, above the score band.
+/// marker. Square (x, y) covers the board object's local x and y from (x, y) to (x + 1, y + 1); the board stands in the
+/// middle of the screen, half in each player's half.
 /// </summary>
 internal static class Tavoliere
 {
-    /// <summary>Where the corner of square (0, 0) stands: the board fills the width, clear of the exit button above and the score band below.</summary>
-    public static readonly Vector3 Angolo = new(-4f, -1.5f, 0f);
+    /// <summary>Where the corner of square (0, 0) stands: the board is centred on the screen, so each player's half holds their own side of it.</summary>
+    public static readonly Vector3 Angolo = new(-4f, -4f, 0f);
 
     public const int OrdineOmbra = -2, OrdineCornice = -1, OrdineCasella = 0, OrdineEvidenziatore = 5, OrdinePezzo = 20;
 

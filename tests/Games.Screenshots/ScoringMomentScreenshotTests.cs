@@ -1,12 +1,13 @@
 using Engine;
 using Engine.Tests.Render;
 using Games.Harness;
+using Games.Harness.Balance;
 using Quendle;
 
 namespace Games.Screenshots;
 
 /// <summary>
-/// Each game's first scoring moment, red's random fingers (on the boards its taps on real moves) against the computer: one still a few frames in
+/// Each game's first scoring moment, red's random fingers (its scripted player where the computer waits for red's move) against the computer: one still a few frames in
 /// ("game-Id-score.png") and a sequence through the whole moment ("game-Id-score-1.png" onward).
 /// </summary>
 [Collection("Gpu")]
@@ -39,8 +40,9 @@ public sealed class ScoringMomentScreenshotTests
             app.ReachMenu();
             GlobalRandom.SeedForTests(7);
             var gioco = app.Open(id, cpu: true);
-            // On the boards red makes real moves, or the computer, waiting for them, never takes a piece.
-            var tavoliere = RossoTavoliere.Per(gioco, 7);
+            // Where the computer waits for red's move (the boards) red's scripted player makes real ones.
+            var reds = GameReds.For(id) is { ComputerActsAlone: false } r ? r : null;
+            var rosso = reds?.Create(gioco, RedSkill.Competent, new Random(7));
             var momento = MomentoPunto.Instance;
             int prima = momento.momentiGiocati;
             var exit = AppDriver.ExitButton;
@@ -55,20 +57,23 @@ public sealed class ScoringMomentScreenshotTests
                     fingers.ReleaseAll();
                     app.WaitForMenu();
                     gioco = app.Open(id, cpu: true);
+                    rosso = reds?.Create(gioco, RedSkill.Competent, new Random(7 + riaperture));
                     fingers = RandomFingers.RedHalf(7 + ++riaperture, AppDriver.ViewportRect(exit));
                     momento = MomentoPunto.Instance;
                     prima = momento.momentiGiocati;
                     continue;
                 }
-                if (tavoliere is not null)
+                if (rosso is not null)
                 {
-                    if (!tavoliere.Tocca(app)) app.Host.Step();
+                    rosso.Step(AppDriver.DefaultFrame);
+                    app.Host.Step();
                     continue;
                 }
                 fingers.Avoid[0] = AppDriver.ViewportRect(exit);
                 fingers.Step(AppDriver.DefaultFrame);
                 app.Host.Step();
             }
+            rosso?.Release();
             Assert.True(momento.momentiGiocati > prima, id + ": no point within " + Attesa + " s of play over " + (riaperture + 1) + " matches");
             Assert.Same(gioco, AppDriver.Controller.scenaAttiva);
             float inizio = Time.UnscaledElapsed;

@@ -37,6 +37,16 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     private RenderTarget2D? sceneTarget;
     private Xna.Color[] readBuffer = [];
     private Color32[] uploadBuffer = [];
+    // Painted textures with a GPU copy, the frames drawn so far, and the size under which unused ones stay.
+    private readonly List<Texture2D> paintedOnGpu = new();
+    private int frame;
+    private long releaseUndrawnFrom = -1;
+
+    /// <summary>Only textures drawn within this many frames are let go as unused (what the menu hid long ago stays).</summary>
+    private const int RecentFrames = 600;
+
+    /// <summary>The upload buffer is kept up to this many pixels; a larger texture's is let go after its upload.</summary>
+    private const int KeptUploadPixels = 512 * 512;
 
     public MonoGameBackend(GraphicsDevice device)
     {
@@ -63,6 +73,28 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     // ---- frame ----
 
     public void Render(DrawList list)
+    {
+        frame++;
+        RenderFrame(list);
+        if (releaseUndrawnFrom >= 0 && WindowTarget is null) ReleaseUndrawn();
+    }
+
+    public void ReleaseUndrawnPainted(long minBytes) => releaseUndrawnFrom = minBytes;
+
+    private void ReleaseUndrawn()
+    {
+        for (int i = paintedOnGpu.Count - 1; i >= 0; i--)
+        {
+            var t = paintedOnGpu[i];
+            bool keep = t.IsPainted && Usable(t.GpuResource as XnaTexture);
+            if (keep && (t.DrawnFrame == frame || frame - t.DrawnFrame > RecentFrames || (long)t.Width * t.Height * 4 < releaseUndrawnFrom)) continue;
+            if (keep) Release(t);
+            paintedOnGpu.RemoveAt(i);
+        }
+        releaseUndrawnFrom = -1;
+    }
+
+    private void RenderFrame(DrawList list)
     {
         LastDrawCalls = 0;
         var settings = RenderPipelineSettings.Current;
@@ -310,6 +342,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     {
         if (texture is RenderTexture rt) return Target(rt);
         var t = (Texture2D)texture;
+        t.DrawnFrame = frame;
         var gpu = t.GpuResource as XnaTexture;
         if (gpu is not null && !Usable(gpu)) gpu = null;
         if (gpu is not null && t.GpuVersion == t.Version && gpu.Width == t.Width && gpu.Height == t.Height) return gpu;
@@ -318,6 +351,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
             if (gpu is not null && Usable(gpu)) gpu.Dispose();
             gpu = new XnaTexture(device, t.Width, t.Height, false, SurfaceFormat.Color);
             t.GpuResource = gpu;
+            if (t.IsPainted) paintedOnGpu.Add(t);
         }
         // Our rows run from the bottom, MonoGame's from the top.
         int n = t.Width * t.Height;
@@ -326,6 +360,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         for (int row = 0; row < t.Height; row++)
             src.Slice(row * t.Width, t.Width).CopyTo(uploadBuffer.AsSpan((t.Height - 1 - row) * t.Width, t.Width));
         gpu.SetData(uploadBuffer, 0, n);
+        if (n > KeptUploadPixels) uploadBuffer = [];
         t.GpuVersion = t.Version;
         t.Uploaded();
         return gpu;

@@ -25,6 +25,10 @@ public static class DamaTemplate
     {
         root.Transform.LocalPosition = Angolo;
         var dama = root.AddComponent<ControllerDama>();
+        // The board with its frame; the room under it takes each score in the corner away from the exit button.
+        dama.campo = [new Bounds(Vector3.Zero, new Vector3(8.8f, 8.8f, 0f))];
+        dama.scalaPunteggio = 0.7f;
+        dama.posizionePunteggio = new Vector2(1f - ControllerLivello.InAngolo(dama.scalaPunteggio).X, ControllerLivello.InAngolo(dama.scalaPunteggio).Y);
         dama.telecamera = Camera.Main;
         dama.suonoSelezionato = Synth.Pop();
         dama.suonoMosso = [Synth.Click(1500f), Synth.Click(1700f)];

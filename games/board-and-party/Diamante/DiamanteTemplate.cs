@@ -35,6 +35,8 @@ public static partial class DiamanteTemplate
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerDiamante>();
+        // The gem and the two arms that reach for it, down the middle of the screen.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(3.6f, AltezzaMondo, 0f))];
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.velocitaTogliTeca = 0.3f;
         gioco.curvaAnimazioneTogliTeca = CurvaAnimazione.Smooth();

@@ -51,6 +51,10 @@ public static partial class FishingTemplate
         }
 
         var gioco = root.AddComponent<ControllerFishing>();
+        // Where the fish swim and the hooks reach; each score sits low in its owner's net.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * LimiteX, 2f * LimiteY, 0f))];
+        gioco.scalaPunteggio = 0.5f;
+        gioco.posizionePunteggio = ControllerLivello.InAngolo(gioco.scalaPunteggio);
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.sogliaTimerPesceLimiti = AttesaPesci;
         gioco.sogliaTimerMedusaLimiti = AttesaMedusa;

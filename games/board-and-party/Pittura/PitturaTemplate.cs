@@ -41,6 +41,7 @@ public static partial class PitturaTemplate
         Layers.Ensure(LayerStick);
 
         var c = root.AddComponent<ControllerPittura>();
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzoCampo.X + SpessoreMuro), 2f * (MezzoCampo.Y + SpessoreMuro), 0f))];
         c.durataPartita = DurataPartita;
         c.limitiSogliaTempoPowerUp = new Vector2(2.5f, 5f);
         c.coloreRosso = Palette.Player(0);

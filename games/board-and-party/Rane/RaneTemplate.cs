@@ -75,6 +75,10 @@ public static partial class RaneTemplate
         Physics2D.IgnoreLayerCollision(insetti, insetti);
 
         var gioco = root.AddComponent<ControllerRane>();
+        // The pads and the flies over them; the cards fit under the last pads, a little smaller.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(9.3f, 15.7f, 0f))];
+        gioco.scalaPunteggio = 0.55f;
+        gioco.posizionePunteggio = ControllerLivello.InAngolo(gioco.scalaPunteggio);
         gioco.punteggioPerVincere = PuntiPerVincere;
 
         Stagno(root.Transform);

@@ -26,6 +26,8 @@ public static partial class RubasoldiTemplate
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerRubasoldi>();
+        // The middle where the coins are fought over and both safes; each score takes a corner beside its owner's safe.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaCampo, 14.2f, 0f)), new Bounds(Vector3.Zero, new Vector3(DimensioneCassaforte.X, 2f * (PosizioneBlu.Y + DimensioneCassaforte.Y / 2f), 0f))];
         gioco.punteggioPerVincere = PuntiPerVincere;
         var t = root.Transform;
 
@@ -131,8 +133,9 @@ public static partial class RubasoldiTemplate
         var r = o.AddComponent<RampinoRubasoldi>();
         var linea = Figlio("Linea", o.Transform, Vector3.Zero).AddComponent<LineRenderer>();
         linea.PositionCount = 2;
-        linea.StartWidth = 0.22f;
-        linea.EndWidth = 0.32f;
+        // The sleeve, in the side's colour with the cuff, from the finger to the hand.
+        linea.StartWidth = 0.5f;
+        linea.EndWidth = 0.6f;
         linea.SortingOrder = OrdineLinea;
         r.linea = linea;
         var zampa = Figlio("Zampa", o.Transform, Vector3.Zero);

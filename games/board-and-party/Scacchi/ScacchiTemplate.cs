@@ -27,6 +27,10 @@ public static class ScacchiTemplate
     {
         root.Transform.LocalPosition = Angolo;
         var scacchi = root.AddComponent<ControllerScacchi>();
+        // The board with its frame; the room under it takes each score in the corner away from the exit button.
+        scacchi.campo = [new Bounds(Vector3.Zero, new Vector3(8.8f, 8.8f, 0f))];
+        scacchi.scalaPunteggio = 0.7f;
+        scacchi.posizionePunteggio = new Vector2(1f - ControllerLivello.InAngolo(scacchi.scalaPunteggio).X, ControllerLivello.InAngolo(scacchi.scalaPunteggio).Y);
         scacchi.telecamera = Camera.Main;
         scacchi.spritePezzi = FigureScacchi.Tutte();
         scacchi.spriteOmbre = FigureScacchi.Ombre();

@@ -8,7 +8,8 @@ namespace Quendle.Giochi;
 /// <summary>
 /// One player's chopsticks: a pinch closes both sticks on the spot by the plate's edge, takes whatever piece is
 /// there to the mouth, or flashes the side and costs points when nothing is; then the sticks open again. Against the
-/// computer blue's pinch at random moments while the plate is at speed, never looking at the pieces.
+/// computer blue's pinch at random moments while the plate is at speed and it judges a piece will be under them,
+/// a judgement off by up to <see cref="erroreCPU"/> seconds, so it too pinches nothing now and then.
 /// </summary>
 public sealed class BacchetteSushi : Component
 {
@@ -33,6 +34,8 @@ public sealed class BacchetteSushi : Component
     public Transform? posizioneSushi;
     public float raggioCerchioSushi = 1f;
     public bool CPU;
+    /// <summary>How far off, in seconds, the computer's judgement of when a piece passes under its spot may be.</summary>
+    public float erroreCPU;
     public Vector3 posizioneInizialeBacchettaDestra, posizioneInizialeBacchettaSinistra;
     public readonly Collider2D?[] sushiPreso = new Collider2D?[1];
     public bool isPizzicando;
@@ -81,7 +84,10 @@ public sealed class BacchetteSushi : Component
     {
         if (!giocatore.IsBlu() || !CPU || !CanTap || controller is null) return;
         if (MathF.Abs(controller.RotazioneAttuale) <= MathF.Abs(controller.velocitaRotazione) - MargineVelocitaCPU) return;
-        if (GlobalRandom.Value < controller.difficoltaCPU) Pizzica();
+        if (GlobalRandom.Value >= controller.difficoltaCPU) return;
+        // A blind pinch would bleed points at the end of every wave, more the more eager the computer is.
+        var spot = posizioneSushi?.Position ?? Transform.Position;
+        if (controller.PezzoInArrivo(spot, raggioCerchioSushi, velocitaRaccolta + GlobalRandom.Range(-erroreCPU, erroreCPU))) Pizzica();
     }
 
     public void Pizzica()

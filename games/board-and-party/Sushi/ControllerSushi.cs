@@ -37,6 +37,26 @@ public sealed class ControllerSushi : ControllerLivello
     /// <summary>The plate's spin now, in hundreds of degrees a second about z.</summary>
     public float RotazioneAttuale => scriptRotazione?.rotazione.Z ?? 0f;
 
+    /// <summary>
+    /// Whether a piece still on the plate will lie within the reach of the spot after the given time, the plate
+    /// turning on as it spins now.
+    /// </summary>
+    public bool PezzoInArrivo(Vector3 spot, float portata, float secondi)
+    {
+        if (scriptRotazione is null) return false;
+        var giro = scriptRotazione.Transform;
+        var centro = giro.Position;
+        var rotazione = Matrix3x2.CreateRotation(RotazioneAttuale * 100f * secondi * MathF.PI / 180f);
+        var bersaglio = new Vector2(spot.X - centro.X, spot.Y - centro.Y);
+        foreach (var pezzo in pezziInCampo)
+        {
+            if (pezzo is null || !pezzo.ActiveInHierarchy || pezzo.Transform.Parent != giro) continue;
+            var d = pezzo.Transform.Position - centro;
+            if (Vector2.Distance(Vector2.Transform(new Vector2(d.X, d.Y), rotazione), bersaglio) < portata) return true;
+        }
+        return false;
+    }
+
     public void SetRotazione(float v)
     {
         if (scriptRotazione is not null) scriptRotazione.rotazione = new Vector3(0f, 0f, v);

@@ -29,9 +29,13 @@ public static partial class SushiTemplate
     /// </summary>
     public const float RaggioPizzico = 1.5f;
 
-    /// <summary>The computer's rhythm: a chance to pinch every 0.15 s at one in five, one pinch about every 1.35 s.</summary>
+    /// <summary>
+    /// The computer's rhythm: a chance to pinch every 0.15 s, taken four times in five when it judges a piece is
+    /// coming, so with a full plate it pinches about every 0.8 s, about as often as a quick player; its judgement is off by
+    /// up to a few hundredths of a second.
+    /// </summary>
     public const float PeriodoRitmoCPU = 0.3f;
-    public const float DifficoltaCPU = 0.2f;
+    public const float DifficoltaCPU = 0.8f, ErroreCPU = 0.05f;
 
     /// <summary>Where a side's mouth sits, in its own frame (red's as drawn; blue's turned round the plate).</summary>
     public static readonly Vector3 BoccaLocale = new(2.6f, -7.3f, 0f);
@@ -49,6 +53,9 @@ public static partial class SushiTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var sushi = root.AddComponent<ControllerSushi>();
+        // The plate, the chopsticks and both mouths; each mouth takes its owner's right-hand corner, the score the other.
+        sushi.campo = [new Bounds(new Vector3(-0.2f, 0f, 0f), new Vector3(6.8f, 15.6f, 0f))];
+        sushi.posizionePunteggio = new Vector2(1f - ControllerLivello.InAngolo(sushi.scalaPunteggio).X, ControllerLivello.InAngolo(sushi.scalaPunteggio).Y);
         sushi.punteggioPerVincere = PunteggioPerVincere;
         sushi.difficoltaCPU = DifficoltaCPU;
         sushi.prefabSashimi = PrefabSashimi;
@@ -112,6 +119,7 @@ public static partial class SushiTemplate
         b.controller = sushi;
         b.giocatore = g;
         b.raggioCerchioSushi = RaggioPizzico;
+        b.erroreCPU = ErroreCPU;
         b.layerMaskPizzico = maschera;
         b.curvaAnimazioneDanno = CurvaAnimazione.Pulse();
         b.coloreSfondo = Palette.PlayerDeep(lato).WithAlpha(0f);

@@ -34,6 +34,7 @@ public static class TrisTemplate
     private static void Autore(SceneObject root)
     {
         var tris = root.AddComponent<ControllerTris>();
+        tris.campo = [new Bounds(Vector3.Zero, new Vector3(9.6f, 9.6f, 0f))];
         tris.tempoAttesa = 1f;
         tris.suonoSegno = Synth.Pop();
         tris.suonoRigaBianca = Synth.Chime();

@@ -40,9 +40,15 @@ public static partial class WhackAMoleTemplate
 
     public static readonly Prefab Prefab = new(Id, Autore);
 
+    /// <summary>A row of holes at a height, its moles risen, out to a half-width.</summary>
+    private static Bounds Fila(float y, float mezzaLarghezza) => new(new Vector3(0f, y, 0f), new Vector3(2f * mezzaLarghezza, 3.2f, 0f));
+
     private static void Autore(SceneObject root)
     {
         var gioco = root.AddComponent<ControllerWhackAMole>();
+        // The rows of holes with their moles; the middle row leaves room at each side for its half's score.
+        gioco.campo = [Fila(-7.9f, 4.5f), Fila(-4.5f, 4.5f), Fila(0f, 2.9f), Fila(4.5f, 4.5f), Fila(7.9f, 4.5f)];
+        gioco.posizionePunteggio = ControllerLivello.ADestra(0.42f, gioco.scalaPunteggio);
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.raggioBuca = RaggioBuca;
         gioco.difficoltaCPU = DifficoltaCPUIniziale;

@@ -36,8 +36,9 @@ public static partial class AstronaviTemplate
         nave.giocatore = g;
         nave.controller = gioco;
         nave.rigid = corpo;
-        // Against a thumb that heads for each star at full thrust and waits mid-field, about one match in two.
-        nave.difficolta = 0.85f;
+        // The computer sees each star the moment it shows and flies straight at it: at 0.85 of full thrust a player
+        // who reacts in a third of a second and brakes for the star won no match in twelve; at 0.7 about one in three.
+        nave.difficolta = 0.7f;
         nave.potenzaMotori = 7.5f;
         nave.velocitaLerpRotazione = 12f;
         nave.velocitaMinimaPerAurea = 1f;

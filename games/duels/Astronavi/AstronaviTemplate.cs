@@ -46,6 +46,7 @@ public static partial class AstronaviTemplate
         Physics2D.IgnoreLayerCollision(asteroide, zona);
 
         var gioco = root.AddComponent<ControllerAstronavi>();
+        gioco.campo = [new Bounds(Vector3.Zero, 2f * AltoDx)];
         gioco.punteggioPerVincere = 5;
         gioco.sogliaBucoNero = 7f;
         gioco.tempoRimaneBucoNero = 6f;

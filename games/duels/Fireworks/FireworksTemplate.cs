@@ -49,6 +49,10 @@ public static partial class FireworksTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var gioco = root.AddComponent<ControllerFireworks>();
+        // The sky between the two walls the rockets strike; each score sits on its owner's wall.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaMondo, 2f * YMuro, 0f))];
+        gioco.scalaPunteggio = 0.5f;
+        gioco.posizionePunteggio = ControllerLivello.InAngolo(gioco.scalaPunteggio);
         gioco.velocitaCasualiGirandole = (float[])VelocitaCasuali.Clone();
 
         Cielo(root.Transform);

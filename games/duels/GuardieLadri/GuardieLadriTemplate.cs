@@ -56,6 +56,7 @@ public static partial class GuardieLadriTemplate
         }
 
         var gioco = root.AddComponent<ControllerGuardieLadri>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza + SpessoreMuro), 2f * (MezzaAltezza + SpessoreMuro), 0f))];
         gioco.durataPartita = DurataPartita;
         gioco.suonoCatturato = Synth.Thud(420f, 0.35f);
 

@@ -31,13 +31,14 @@ public static partial class MacchinineTemplate
     };
 
     /// <summary>
-    /// The computer's racing line, clockwise from the first bend after the start line: each bend's apex and the middle
-    /// of each long straight. No two triggers overlap, so a car never stands already inside the waypoint it is sent
+    /// The computer's racing line, clockwise from the first bend after the start line: each bend a little wide of its
+    /// apex and the middle of each long straight, a touch outside the middle line; a player who cuts the corners can
+    /// beat it by a car's length. No two triggers overlap, so a car never stands already inside the waypoint it is sent
     /// to next.
     /// </summary>
     public static readonly Vector2[] Waypoint =
     [
-        new(-2.35f, -3.55f), new(-3.2f, 0f), new(-2.35f, 3.55f), new(2.35f, 3.55f), new(3.2f, 0f), new(2.35f, -3.55f),
+        new(-2.5f, -3.7f), new(-3.3f, 0f), new(-2.5f, 3.7f), new(2.5f, 3.7f), new(3.3f, 0f), new(2.5f, -3.7f),
     ];
 
     public const float RaggioWaypoint = 1.15f;
@@ -65,6 +66,7 @@ public static partial class MacchinineTemplate
         }
 
         var gioco = root.AddComponent<ControllerMacchinine>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzoCampo.X + SpessoreMuro), 2f * (MezzoCampo.Y + SpessoreMuro), 0f))];
         gioco.punteggioPerVincere = Giri;
         gioco.suonoGiroCompletato = Synth.Chime(1046.5f, 0.5f);
 

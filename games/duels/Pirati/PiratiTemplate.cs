@@ -54,6 +54,8 @@ public static partial class PiratiTemplate
         }
 
         var c = root.AddComponent<ControllerPirati>();
+        // The sea between the piers up to each ship's side, where the balls strike: each score stands on its owner's deck.
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * XMuro, 2f * (-YNave - 1.4f), 0f))];
         c.punteggioRosso = ViteIniziali;
         c.punteggioBlu = ViteIniziali;
         c.suonoCannone = Synth.Thud(700f, 0.22f);

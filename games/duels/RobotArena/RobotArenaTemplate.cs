@@ -55,6 +55,7 @@ public static partial class RobotArenaTemplate
         }
 
         var gioco = root.AddComponent<ControllerRobotArena>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzoLato + SpessoreMuro), 2f * (MezzoLato + SpessoreMuro), 0f))];
         gioco.difficolta = Difficolta;
         gioco.coloreZonaSicura = Palette.Green.WithAlpha(0.55f);
         gioco.coloreZonaNeutra = Palette.InkSoft.WithAlpha(0.14f);

@@ -11,7 +11,7 @@ namespace Quendle.Giochi;
 /// </summary>
 public sealed class ControllerShuriken : ControllerLivello
 {
-    public const float DimensioneTelecamera = 10f, DimensioneZoom = 13f;
+    public const float DimensioneTelecamera = 10.6f, DimensioneZoom = 13f;
     public static readonly Vector3 RiposoTelecamera = new(0f, 0f, -10f);
 
     public Camera? telecamera;

@@ -74,6 +74,9 @@ public static class ShurikenTemplate
         }
 
         var c = root.AddComponent<ControllerShuriken>();
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * XBinario, 2f * YFine, 0f))];
+        c.scalaPunteggio = 0.5f;
+        c.posizionePunteggio = ControllerLivello.InAngolo(c.scalaPunteggio);
         c.incrementoCanna = IncrementoCanna;
 
         var oggettoCamera = Figlio("Telecamera", root.Transform, ControllerShuriken.RiposoTelecamera);

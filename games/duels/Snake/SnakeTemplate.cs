@@ -48,6 +48,7 @@ public static partial class SnakeTemplate
         }
 
         var gioco = root.AddComponent<ControllerSnake>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * MezzoCampo.X, 2f * MezzoCampo.Y, 0f))];
         gioco.punteggioPerVincere = RoundPerVincere;
         gioco.larghezzaTeletrasporto = Margine;
         gioco.suonoTempo = Synth.Tick(880f, 0.05f);

@@ -67,11 +67,23 @@ public static class SpadeTemplate
         private static Sprite Tappeto(int lato) => Shapes.RoundedRect(980, 840, 60, Chiaro(Palette.Player(lato), 0.8f), Metrics.Outline, Chiaro(Palette.PlayerDeep(lato), 0.35f));
     }
 
+    /// <summary>The four targets on the screen, red's and their mirror images.</summary>
+    private static Bounds[] Bersagli()
+    {
+        var bersagli = new Bounds[2 * BersagliRossi.Length];
+        for (int i = 0; i < bersagli.Length; i++)
+            bersagli[i] = new Bounds((i % 2 == 0 ? 1f : -1f) * BersagliRossi[i / 2] * ScalaCampo, new Vector3(2f * RaggioBersaglio * ScalaCampo));
+        return bersagli;
+    }
+
     private static void Autore(SceneObject root)
     {
         var a = arte.Value;
         int layerArea = Layers.Ensure(LayerArea);
         var spade = root.AddComponent<ControllerSpade>();
+        // Both halves up to the swords' slots, and the targets below them; each score sits between its owner's targets.
+        spade.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaMondo, 14f, 0f)), .. Bersagli()];
+        spade.posizionePunteggio = ControllerLivello.InBassoAlCentro(spade.scalaPunteggio);
         spade.punteggioPerVincere = PuntiPerVincere;
         spade.templateSpadaRossa = SpadaRossa;
         spade.templateSpadaBlu = SpadaBlu;
@@ -81,7 +93,9 @@ public static class SpadeTemplate
 
         // The arena: a wooden floor, each half's mat tinted with its player's colour, a dashed midline between them.
         var pavimento = Figlio("Pavimento", root.Transform, Vector3.Zero);
-        Disegna(Figlio("Fondo", pavimento.Transform, Vector3.Zero), a.Pavimento, OrdinePavimento).Transform.LocalScale = new Vector3(90f, 130f, 1f);
+        // Stretched to twice the screen, so the tile's soft edge lies off the screen.
+        Disegna(Figlio("Fondo", pavimento.Transform, Vector3.Zero), a.Pavimento, OrdinePavimento).Transform.LocalScale =
+            new Vector3(LarghezzaMondo * 2f / 0.16f, AltezzaMondo * 2f / 0.16f, 1f);
         for (int i = -6; i <= 6; i++)
             Disegna(Figlio("Asse", pavimento.Transform, new Vector3(0f, i * 1.6f + 0.8f, 0f)), a.Asse, OrdinePavimento + 1);
         for (int lato = 0; lato < 2; lato++)

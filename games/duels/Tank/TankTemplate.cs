@@ -44,6 +44,9 @@ public static partial class TankTemplate
             if (layer != proiettile) Physics2D.IgnoreLayerCollision(bersaglio, layer);
 
         var tank = root.AddComponent<ControllerTank>();
+        tank.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzoCampo.X + SpessoreMuro), 2f * (MezzoCampo.Y + SpessoreMuro), 0f))];
+        // The sticks hold both bottom corners: the score sits between them.
+        tank.posizionePunteggio = ControllerLivello.InBassoAlCentro(tank.scalaPunteggio);
         Campo(root.Transform, out var alto, out var basso);
 
         var rosso = Carro(root.Transform, Giocatore.ROSSO, tank, alto, basso);

@@ -47,6 +47,7 @@ public static partial class TrafficoTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(stick, layer);
 
         var gioco = root.AddComponent<ControllerTraffico>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaMondo, 2f * MezzaStrada, 0f))];
         gioco.velocitaCorsa = VelocitaCorsa;
         gioco.sogliaResetStrada = SogliaStrada;
         gioco.sogliaResetOstacoli = SogliaOstacoli;

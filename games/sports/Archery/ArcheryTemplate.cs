@@ -69,6 +69,9 @@ public static partial class ArcheryTemplate
             if (layer != bersaglio) Physics2D.IgnoreLayerCollision(freccia, layer);
 
         var gioco = root.AddComponent<ControllerArchery>();
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(LarghezzaMondo, 2f * YLineaTiro, 0f))];
+        // Each quiver stands in its owner's right-hand corner: the score takes the other one.
+        gioco.posizionePunteggio = new Vector2(1f - ControllerLivello.InAngolo(gioco.scalaPunteggio).X, ControllerLivello.InAngolo(gioco.scalaPunteggio).Y);
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.difficoltaCPU = DifficoltaCPU;
         gioco.suonoBersaglio = [Synth.Thud(900f, 0.14f), Synth.Thud(1200f, 0.12f)];

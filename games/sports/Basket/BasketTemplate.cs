@@ -40,6 +40,11 @@ public static partial class BasketTemplate
     {
         int layerPalla = Layers.Ensure(LayerPalla), layerPiano = Layers.Ensure(LayerPiano);
         var c = root.AddComponent<ControllerBasket>();
+        // The court up to the backboards, and the lanes under them to the end lines; each score sits in a corner behind
+        // its owner's backboard, where no play goes.
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezza, 0f, 2f * (ZCanestro + 2.3f))), new Bounds(Vector3.Zero, new Vector3(8f, 0f, 2f * MezzaLunghezza))];
+        c.scalaPunteggio = 0.5f;
+        c.posizionePunteggio = ControllerLivello.InAngolo(c.scalaPunteggio);
         c.punteggioPerVincere = PuntiPerVincere;
         c.potenzaLancioAlto = 21.5f;
         c.altezzaMassimaPalla = 24f;

@@ -42,6 +42,10 @@ public static partial class CalcioTemplate
         }
 
         var controller = root.AddComponent<ControllerCalcio>();
+        // The pitch and both goals; each score fits beside its owner's goal, under the end line.
+        controller.campo = [new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezza, 2f * LineaFondo, 0f)), new Bounds(Vector3.Zero, new Vector3(2f * MezzaPorta, 2f * (LineaFondo + ProfonditaPorta), 0f))];
+        controller.scalaPunteggio = 0.5f;
+        controller.posizionePunteggio = ControllerLivello.InAngolo(controller.scalaPunteggio);
         controller.tempoMatch = 60;
         controller.suonoFischio = Synth.Whistle();
         controller.suonoOvazione = Synth.Swoosh(1.1f, 260f, 1300f);

@@ -47,6 +47,11 @@ public static partial class CrabbyVolleyTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var gioco = root.AddComponent<ControllerCrabbyVolley>();
+        // Where the crabs may run fills the shared camera's screen: it shows a little more, so each end keeps a strip for its score.
+        gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (XGranchio + RaggioGranchio), 2f * (YGranchioLontano + RaggioGranchio), 0f))];
+        gioco.dimensioneTelecamera = 11f;
+        gioco.scalaPunteggio = 0.5f;
+        gioco.posizionePunteggio = ControllerLivello.InAngolo(gioco.scalaPunteggio);
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.difficolta = DifficoltaIniziale;
         gioco.curvaAnimazioneTraiettoria = CurvaAnimazione.Smooth();

@@ -36,6 +36,16 @@ public static partial class HockeyTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var hockey = root.AddComponent<ControllerHockey>();
+        // The rink fills the screen: each score sits small in the far corner of its owner's end, beside the goal, where
+        // the puck seldom goes; the rest of the rink and both goals stay clear.
+        hockey.campo =
+        [
+            new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezza, 2f * (MezzaLunghezza - 1.15f), 0f)),
+            new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza - 1.35f), 2f * MezzaLunghezza, 0f)),
+            new Bounds(Vector3.Zero, new Vector3(2f * MezzaPorta, 2f * (MezzaLunghezza + ProfonditaPorta), 0f)),
+        ];
+        hockey.scalaPunteggio = 0.42f;
+        hockey.posizionePunteggio = ControllerLivello.InAngolo(hockey.scalaPunteggio);
         hockey.puntiPerVincere = PuntiPerVincere;
         hockey.suonoFischio = Synth.Whistle();
 

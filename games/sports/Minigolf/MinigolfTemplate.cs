@@ -39,6 +39,10 @@ public static partial class MinigolfTemplate
         }
 
         var c = root.AddComponent<ControllerMinigolf>();
+        // The camera leaves a column free beside the course: each score stands there in its owner's half.
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza + Bordo), 2f * (MezzaLunghezza + Bordo), 0f))];
+        c.posizionePunteggio = ControllerLivello.ADestra(0.25f, c.scalaPunteggio);
+        c.posizionePunteggioBlu = ControllerLivello.ADestra(0.75f, c.scalaPunteggio);
         c.modificatorePotenza = 3f;
         c.potenzaMassima = 5f;
         c.potenzaMinima = 1f;

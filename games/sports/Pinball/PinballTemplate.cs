@@ -43,6 +43,10 @@ public static partial class PinballTemplate
         Physics2D.IgnoreLayerCollision(bracci, bracci);
 
         var c = root.AddComponent<ControllerPinball>();
+        // The table down to the guides, and the lane between the flippers to the drain; each score sits in the closed corner under its owner's right guide.
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezza, 2f * YPerno, 0f)), new Bounds(Vector3.Zero, new Vector3(2f * XPerno, 2f * LineaPorta, 0f))];
+        c.scalaPunteggio = 0.55f;
+        c.posizionePunteggio = new Vector2(0.833f, 0.0854f);
         c.punteggioPerVincere = PuntiPerVincere;
         c.sogliaTimerBumper = SogliaTimerBumper;
         c.suonoPerso = Synth.Swoosh(0.35f, 2200f, 400f);

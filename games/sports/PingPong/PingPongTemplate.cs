@@ -45,6 +45,7 @@ public static class PingPongTemplate
         int layerCollisori = Layers.Ensure(LayerCollisori);
         int layerTocco = Layers.Ensure(LayerTocco);
         var controller = root.AddComponent<ControllerPingPong>();
+        controller.campo = [new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezzaTavolo, 0f, 2f * MezzaLunghezzaTavolo))];
 
         var telecamera = Figlio("Telecamera", root.Transform, new Vector3(0f, PosizioneTelecamera, 0f));
         telecamera.Transform.Rotation = Piatto;

@@ -49,6 +49,10 @@ public static partial class PoolTemplate
         }
 
         var c = root.AddComponent<ControllerPool>();
+        // The camera leaves a column free beside the table: each score stands there in its owner's half.
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza + Bordo), 2f * (MezzaLunghezza + Bordo), 0f))];
+        c.posizionePunteggio = ControllerLivello.ADestra(0.25f, c.scalaPunteggio);
+        c.posizionePunteggioBlu = ControllerLivello.ADestra(0.75f, c.scalaPunteggio);
         c.potenzaLancio = 3.2f;
         c.potenzaMassima = 12f;
         c.velocitaMassimaPerEntrareInBuca = 1.2f;

@@ -43,6 +43,10 @@ public static partial class RigoriTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(swipe, layer);
 
         var c = root.AddComponent<ControllerRigori>();
+        // The goal, the box and the spot, at either end as the kicks take turns; each score fits in the strip beyond.
+        c.campo = [new Bounds(Vector3.Zero, new Vector3(10.4f, 16.4f, 0f))];
+        c.scalaPunteggio = 0.5f;
+        c.posizionePunteggio = ControllerLivello.InAngolo(c.scalaPunteggio);
         c.punteggioPerVincere = GoalPerVincere;
         c.difficolta = 0.35f;
         c.velocitaTiro = 0.65f;

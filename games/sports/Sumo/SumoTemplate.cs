@@ -46,6 +46,7 @@ public static partial class SumoTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics2D.IgnoreLayerCollision(tocco, layer);
 
         var sumo = root.AddComponent<ControllerSumo>();
+        sumo.campo = [new Bounds(Vector3.Zero, new Vector3(10f, 9.8f, 0f))];
         sumo.vittorieNecessarie = VittorieNecessarie;
         sumo.difficoltaMinima = DifficoltaMinima;
         sumo.difficoltaMassima = DifficoltaMassima;

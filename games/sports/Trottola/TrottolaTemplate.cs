@@ -45,6 +45,7 @@ public static partial class TrottolaTemplate
         for (int layer = 0; layer < Layers.Count; layer++) Physics.IgnoreLayerCollision(tocco, layer);
 
         var controller = root.AddComponent<ControllerTrottola>();
+        controller.campo = [new Bounds(Vector3.Zero, new Vector3(2f * RaggioArena + 0.8f, 0f, 2f * RaggioArena + 0.8f))];
         var camera = Telecamera(root.Transform);
         Campo(root.Transform);
 

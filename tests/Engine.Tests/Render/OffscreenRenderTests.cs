@@ -266,4 +266,46 @@ public sealed class OffscreenRenderTests : IDisposable
         AssertColor(Color.Blue, result.GetPixel(4, 0), "bottom-left stays bottom-left");
         AssertColor(Color.Green, result.GetPixel(5, 1), "top-right stays top-right");
     }
+
+    private static Texture2D Painted(int side, byte green) => Texture2D.Painted(side, side, (px, w, h) => px.Fill(new Color32(200, green, 30, 255)));
+
+    private static SpriteRenderer Show(string name, Texture2D texture, float x)
+    {
+        var r = RenderFixture.SpriteAt(name, new Vector3(x, 0, 0), Color.White);
+        r.Sprite = Engine.Sprite.Create(texture, texture.Width);
+        return r;
+    }
+
+    private void Frame() => gpu.Run(() => gpu.Backend.Render(RenderSystem.Gather()));
+
+    /// <summary>A closed screen's painted art leaves the GPU after the next frame; what is still shown, small or written stays.</summary>
+    [Fact]
+    public void After_the_next_frame_only_large_painted_textures_it_did_not_draw_leave_the_gpu()
+    {
+        RenderFixture.MainCamera();
+        var closedBig = Painted(400, 10);
+        var closedSmall = Painted(100, 20);
+        var written = new Texture2D(400, 400);
+        written.Fill(Color.Green);
+        written.Apply();
+        var shown = Painted(400, 40);
+        var renderers = new[] { Show("Closed big", closedBig, -3), Show("Closed small", closedSmall, -1), Show("Written", written, 1), Show("Shown", shown, 3) };
+        Frame();
+        Assert.All(new Texture[] { closedBig, closedSmall, written, shown }, t => Assert.NotNull(t.GpuResource));
+
+        for (int i = 0; i < 3; i++) renderers[i].SceneObject.SetActive(false);
+        Resources.UnloadUnusedAssets();
+        Frame();
+        Assert.Null(closedBig.GpuResource);
+        Assert.NotNull(closedSmall.GpuResource);
+        Assert.NotNull(written.GpuResource);
+        Assert.NotNull(shown.GpuResource);
+
+        // Shown again, it is painted again, the same.
+        renderers[0].SceneObject.SetActive(true);
+        renderers[0].Sprite = renderers[0].Sprite;
+        Frame();
+        Assert.NotNull(closedBig.GpuResource);
+        Assert.Equal(new Color32(200, 10, 30, 255), closedBig.GetPixel32(399, 399));
+    }
 }

@@ -27,6 +27,29 @@ public sealed class PaintedTextureTests
         Assert.Equal(before + 1, painted);
     }
 
+    /// <summary>A square of the side given, red growing to the right, painted and counted like the gradient.</summary>
+    private static Texture2D Square(int side) => Texture2D.Painted(side, side, (px, w, h) =>
+    {
+        Interlocked.Increment(ref painted);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) px[y * w + x] = new Color32((byte)(x * 255 / w), 40, 90, 255);
+    });
+
+    [Theory]
+    [InlineData(400, true)]   // 640 kB: painted for nothing that was drawn, let go
+    [InlineData(100, false)]  // 40 kB: kept, it may be about to scroll into view
+    public void Undrawn_pixels_are_let_go_from_a_size_and_painted_the_same_again(int side, bool letGo)
+    {
+        var t = Square(side);
+        var before = t.GetPixel32(side - 1, 0);
+        Texture2D.LetGoUndrawnPixels(512 * 1024);
+        Assert.Equal(!letGo, t.HoldsPixels);
+        int count = painted;
+        t.Prepare();
+        Assert.Equal(before, t.GetPixel32(side - 1, 0));
+        Assert.Equal(letGo ? count + 1 : count, painted);
+    }
+
     [Fact]
     public void Writing_makes_it_an_ordinary_texture_that_keeps_what_was_written()
     {

@@ -38,7 +38,7 @@ public sealed class MomentoPuntoTests
         ("Pittura", Carte.Decisivo),
     ];
 
-    /// <summary>Every game twice with random fingers on two seeds, and once with its scripted red where it has one (checkers: red's taps on the board).</summary>
+    /// <summary>Every game twice with random fingers on two seeds, and once with its scripted red where it has one.</summary>
     public static TheoryData<string, int, Carte, bool> Partite()
     {
         var data = new TheoryData<string, int, Carte, bool>();
@@ -47,7 +47,7 @@ public sealed class MomentoPuntoTests
             var (id, carte) = Giochi[i];
             data.Add(id, 3 + i, carte, false);
             data.Add(id, 101 + i, carte, false);
-            if (GameReds.For(id) is not null || id == "Dama") data.Add(id, 7 + i, carte, true);
+            if (GameReds.For(id) is not null) data.Add(id, 7 + i, carte, true);
         }
         return data;
     }
@@ -66,8 +66,7 @@ public sealed class MomentoPuntoTests
         app.ReachMenu();
         GlobalRandom.SeedForTests(seme);
         var gioco = app.Open(id, cpu: true);
-        var rosso = scriptato ? GameReds.For(id)?.Create(gioco, RedSkill.Competent, new Random(seme)) : null;
-        var tavoliere = scriptato && rosso is null ? RossoTavoliere.Per(gioco, seme) : null;
+        var rosso = scriptato ? GameReds.For(id)!.Create(gioco, RedSkill.Competent, new Random(seme)) : null;
         var momento = MomentoPunto.Instance;
         int prima = momento.momentiGiocati;
         var exit = AppDriver.ExitButton;
@@ -85,23 +84,16 @@ public sealed class MomentoPuntoTests
             carta = ora;
             deciso = c.vittorieRosse + c.vittorieBlu != vittorie;
         }
-        // One frame of play (a board tap, a few); the cards are read after it, so a change shows in the frame of its point.
+        // One frame of play; the cards are read after it, so a change shows in the frame of its point.
         void Passo()
         {
-            if (tavoliere is not null)
-            {
-                if (!tavoliere.Tocca(app)) app.Host.Step();
-            }
+            if (rosso is not null) rosso.Step(AppDriver.DefaultFrame);
             else
             {
-                if (rosso is not null) rosso.Step(AppDriver.DefaultFrame);
-                else
-                {
-                    fingers.Avoid[0] = AppDriver.ViewportRect(exit);
-                    fingers.Step(AppDriver.DefaultFrame);
-                }
-                app.Host.Step();
+                fingers.Avoid[0] = AppDriver.ViewportRect(exit);
+                fingers.Step(AppDriver.DefaultFrame);
             }
+            app.Host.Step();
             Conta();
         }
 

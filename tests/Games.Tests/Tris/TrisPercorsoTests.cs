@@ -62,6 +62,32 @@ public sealed class TrisPercorsoTests : PercorsoDalMenu
     }
 
     [Fact]
+    public void The_winning_line_is_drawn_whole_well_before_the_victory_overlay_covers_it()
+    {
+        var tris = Apri(cpu: false);
+        var c = AppDriver.Controller;
+        foreach (int cella in new[] { 0, 3, 1, 4 })
+        {
+            Tocca(tris, cella, tris.turno == Giocatore.BLU ? 2 : 1);
+            app.Seconds(1.05f);
+        }
+        var riga = tris.righeBianche[0];
+        Tocca(tris, 2, tris.turno == Giocatore.BLU ? 2 : 1);
+        float? intera = null, copertura = null;
+        bool Coperta() => c.vittoriaRossa!.ActiveSelf || c.vittoriaBlu!.ActiveSelf;
+        while (copertura is null && app.Host.RunUntil(() => Coperta() || (intera is null && riga.Transform.LocalScale.X > 0.999f), 3f))
+        {
+            if (Coperta()) copertura = Time.Elapsed;
+            else intera ??= Time.Elapsed;
+            app.Host.Step();
+        }
+        Assert.NotNull(intera);
+        Assert.NotNull(copertura);
+        Assert.True(copertura - intera >= 0.5f, $"the line was whole {copertura - intera:0.00} s before the overlay");
+        Assert.True(riga.ActiveSelf && riga.Transform.LocalScale.X > 0.999f, "the line is still there under the overlay");
+    }
+
+    [Fact]
     public void Against_the_computer_a_whole_match_from_the_menu_to_the_wins_band()
     {
         GlobalRandom.SeedForTests(11);

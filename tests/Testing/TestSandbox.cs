@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Engine.Testing;
@@ -6,16 +5,19 @@ namespace Engine.Testing;
 /// <summary>
 /// Set up before any test runs: the game's folders go under a temporary folder of this test process (also when
 /// a test clears its own override), addresses are recorded instead of opened, clipboard text stays in memory.
+/// Every test assembly enters it from its own module initializer (AssemblyInfo.cs), so nothing of the process
+/// runs outside it; the benchmarks link this library and stay outside.
 /// </summary>
-internal static class TestSandbox
+public static class TestSandbox
 {
     public static readonly string Root = Path.Combine(Path.GetTempPath(), "quendle-tests-" + Environment.ProcessId);
 
-#pragma warning disable CA2255 // a test assembly sets up its sandbox before any test runs
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Enter()
+    private static bool entered;
+
+    public static void Enter()
     {
+        if (entered) return;
+        entered = true;
         Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Root);
         // Temporary folders the tests make go under the sandbox too, so they leave with it.
         Directory.CreateDirectory(Path.Combine(Root, "tmp"));

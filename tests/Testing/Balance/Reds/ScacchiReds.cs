@@ -8,8 +8,9 @@ namespace Games.Harness.Balance.Reds;
 /// <summary>
 /// Chess reds: on red's turn, after a moment's thought, a tap on a piece and a tap on its square. Either player takes
 /// blue's king when it can. The competent one also saves its own king, takes the dearest piece it can (safely when it
-/// can) and otherwise moves to leave blue's king the fewest squares without leaving a piece or its king to be taken; the weak one takes whatever it sees and
-/// otherwise moves at random.
+/// can) and otherwise moves to leave blue's king the fewest squares without leaving a piece or its king to be taken; it
+/// sees a mate in one (a check that every answer of blue's leaves standing), and once blue is down to three pieces it
+/// brings its own king up and pushes its pawns. The weak one takes whatever it sees and otherwise moves at random.
 /// </summary>
 public sealed class ScacchiReds : GameReds
 {
@@ -17,9 +18,6 @@ public sealed class ScacchiReds : GameReds
 
     // Red moves first and every move is red's own: nobody plays against an idle red.
     public override bool ComputerActsAlone => false;
-
-    // A game of chess runs longer than a rally game: ten minutes before one counts as one that can't end.
-    public override float Cap => 600f;
 
     // Turns, not motion: a coarse frame plays the same.
     public override float QuickFrame => 0.05f;
@@ -61,12 +59,14 @@ public sealed class ScacchiReds : GameReds
 
         private (Casella, Casella)? Scegli()
         {
-            scacchi.PrendiPezziViviGiocatore(Giocatore.ROSSO, pezzi);
             (Casella, Casella)? migliore = null;
             float punti = float.NegativeInfinity;
             var re = scacchi.PrendiCasellaRe(Giocatore.ROSSO);
             var reBlu = scacchi.PrendiCasellaRe(Giocatore.BLU);
             bool sotto = re is not null && scacchi.IsCasellaSottoAttacco(re, Giocatore.BLU);
+            scacchi.PrendiPezziViviGiocatore(Giocatore.BLU, blu);
+            bool finale = blu.Count <= 3;
+            scacchi.PrendiPezziViviGiocatore(Giocatore.ROSSO, pezzi);
             foreach (var p in pezzi.ToList())
             {
                 if (p.casella is not { } da) continue;
@@ -82,7 +82,14 @@ public sealed class ScacchiReds : GameReds
                         bool perso = Prova(p, a, () => scacchi.IsCasellaSottoAttacco(a, Giocatore.BLU));
                         if (perso) v -= Valore[(int)p.tipoPezzo] * 10f;
                         // Otherwise the fewer squares left to blue's king, the nearer a mate.
-                        else if (reBlu?.pezzoSopra is { } rb) v -= 3f * Prova(p, a, () => Fughe(rb));
+                        else if (reBlu?.pezzoSopra is { } rb)
+                        {
+                            v -= 3f * Prova(p, a, () => Fughe(rb));
+                            if (Prova(p, a, () => Matto(rb))) v += 900f;
+                            // Against a bare board it brings its king up and pushes its pawns to be crowned.
+                            if (finale && p.tipoPezzo == PezzoScacchi.TipoPezzo.Re) v -= 2f * scacchi.PrendiDistanza(a, reBlu);
+                            if (finale && p.tipoPezzo == PezzoScacchi.TipoPezzo.Pedone) v += 4f;
+                        }
                     }
                     v += Range(0f, 5f);
                     if (v > punti) { punti = v; migliore = (da, a); }
@@ -92,6 +99,24 @@ public sealed class ScacchiReds : GameReds
         }
 
         private readonly List<Casella> fughe = new();
+        private readonly List<PezzoScacchi> blu = new();
+
+        // Whether every answer blue has leaves its king to red's next move (a king that must stay attacked).
+        private bool Matto(PezzoScacchi re)
+        {
+            var reBlu = re.casella;
+            if (reBlu is null || !scacchi.IsCasellaSottoAttacco(reBlu, Giocatore.ROSSO)) return false;
+            var difensori = scacchi.PrendiPezziViviGiocatore(Giocatore.BLU);
+            foreach (var d in difensori)
+            {
+                var risposte = new List<Casella>();
+                d.TrovaCaselleDovePossoMuovermi(false, risposte);
+                foreach (var r in risposte)
+                    if (!Prova(d, r, () => scacchi.PrendiCasellaRe(Giocatore.BLU) is { } c && scacchi.IsCasellaSottoAttacco(c, Giocatore.ROSSO)))
+                        return false;
+            }
+            return true;
+        }
 
         // How many of the king's squares red does not attack (its own square counts as one).
         private int Fughe(PezzoScacchi re)

@@ -12,7 +12,7 @@ namespace Games.Tests;
 /// the application controller with its countdown (and the hit effects when the game uses them), then one instance of
 /// the game's template.
 /// </summary>
-internal static class PalcoGioco
+public static class PalcoGioco
 {
     public static SceneObject Apri(Prefab modello, bool cpu, int seed, out Camera camera, out Controller controller, bool effetti = false)
     {

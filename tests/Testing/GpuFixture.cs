@@ -55,5 +55,3 @@ public sealed class GpuFixture : IDisposable
     }
 }
 
-[CollectionDefinition("Gpu")]
-public sealed class GpuCollection : ICollectionFixture<GpuFixture>;

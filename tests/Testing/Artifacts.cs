@@ -7,7 +7,7 @@ namespace Engine.Testing;
 /// a fresh clone has none, and which test assembly writes first changes from run to run. Files are replaced whole,
 /// since the test assemblies run at once and a picture may be looked at while a run is on.
 /// </summary>
-internal static class Artifacts
+public static class Artifacts
 {
     private static string? repoRoot;
 
