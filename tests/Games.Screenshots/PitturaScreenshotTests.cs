@@ -51,6 +51,26 @@ public sealed class PitturaScreenshotTests
             InputInjection.FingerUp(1, Vector2.Zero);
             InputInjection.FingerUp(2, Vector2.Zero);
             Assert.True(gioco.punteggioRosso > 0 && gioco.punteggioBlu > 0, $"scores {gioco.punteggioRosso} {gioco.punteggioBlu}");
+            // Every painted texel is one of the two paints: no see-through rims that darken the paint under them or
+            // that the measure would not count.
+            Assert.Equal(0, TexelFuoriDaiColori(gioco));
         });
+    }
+
+    private static int TexelFuoriDaiColori(ControllerPittura gioco)
+    {
+        var tela = gioco.scriptCheDisegna!.renderTextureOutput!;
+        var copia = new Texture2D(tela.Width, tela.Height) { Filter = FilterMode.Point };
+        copia.ReadPixels(tela, new Rect(0, 0, tela.Width, tela.Height), 0, 0);
+        copia.Apply();
+        var pixel = copia.Pixels;
+        int fuori = 0;
+        for (int i = 0; i < pixel.Length; i++)
+        {
+            var c = Varlo.VarloFramework.ToColor(pixel[i]);
+            if (c.A == 0f) continue;
+            if (!Varlo.VarloFramework.IsUguale(gioco.coloreRosso, c, 0.01f, true) && !Varlo.VarloFramework.IsUguale(gioco.coloreBlu, c, 0.01f, true)) fuori++;
+        }
+        return fuori;
     }
 }

@@ -64,7 +64,7 @@ public static partial class PitturaTemplate
         var pennello = new SceneObject(blu ? "Pennello Blu" : "Pennello Rosso", parent: root);
         pennello.Layer = Layers.NameToLayer(LayerPennello);
         pennello.Transform.Position = o.Transform.Position + OffsetPittura;
-        Disegna(pennello, Shapes.Circle(100, vernice), 0);
+        Disegna(pennello, Pennello(vernice), 0);
         r.pennello = pennello.Transform;
         r.particelleBomba = Schizzi(pennello.Transform, vernice);
         return r;
@@ -110,8 +110,34 @@ public static partial class PitturaTemplate
         p.ShapeRadius = 0.2f;
         p.WorldSpace = true;
         p.MaxParticles = 40;
-        p.Sprite = Shapes.Circle(64, Color.White);
+        // Solid blobs: a fading one would lay see-through paint.
+        p.Fade = false;
+        p.Sprite = Pennello(Color.White);
         return p;
+    }
+
+    private static readonly Dictionary<Color, Sprite> pennelli = new();
+
+    /// <summary>
+    /// A disc of paint one unit across with a hard edge, sampled by nearest texel: every pixel it lays on the canvas
+    /// is either its colour or untouched. A soft edge would lay half-transparent rims that darken the paint under
+    /// them into speckles, and a colour the measure does not count; the canvas is smoothed where it is shown.
+    /// </summary>
+    private static Sprite Pennello(Color vernice)
+    {
+        lock (pennelli)
+        {
+            if (pennelli.TryGetValue(vernice, out var s) && s.Texture.IsAlive()) return s;
+            const int lato = 64;
+            var centro = new Vector2(lato * 0.5f);
+            var t = ShapeRaster.Paint(lato, lato, p => Vector2.Distance(p, centro) <= lato * 0.5f - 0.5f ? vernice : vernice.WithAlpha(0f));
+            t.Filter = FilterMode.Point;
+            t.Name = "Pittura pennello " + vernice.ToHex();
+            s = Sprite.Create(t, new Rect(0, 0, lato, lato), new Vector2(0.5f), lato);
+            s.Name = t.Name;
+            pennelli[vernice] = s;
+            return s;
+        }
     }
 
     /// <summary>Each side's stick in the strip along its own edge: the whole strip is its touch area.</summary>

@@ -115,28 +115,30 @@ public static partial class PitturaTemplate
         var p = o.AddComponent<CameraDrawTexture>();
         p.telecameraCheDisegna = cam;
         p.limitaDimensioneMassimaPerDevice = false;
-        p.width = 184;
-        p.height = 252;
+        // Twenty texels to the unit: the hard-edged brushes' steps are smoothed away where the canvas is shown.
+        p.width = 368;
+        p.height = 504;
         p.risoluzioneControlliPercentuale = new Vector2Int(46, 63);
         p.eventoInizializzato!.AddPersistentListener(c.MostraTela);
         c.scriptCheDisegna = p;
     }
 
-    /// <summary>The clock in a small pill on the right wall, between the scores, turned to read from either side.</summary>
+    /// <summary>The clock in a gold pill on the right wall, turned to read from either side, its digits filling it.</summary>
     private static TextMesh Orologio(Transform root)
     {
         var o = Figlio("Orologio", root, new Vector3(MezzoCampo.X + 0.15f, 0f, 0f));
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var t = o.AddComponent<TextMesh>();
         t.Font = Fonts.Get(ContentFonts.Bold);
-        t.FontSize = 48;
-        t.CharacterSize = 0.25f;
+        t.FontSize = 64;
+        t.CharacterSize = 0.26f;
         t.Anchor = TextAlignment.MiddleCenter;
         t.Alignment = TextAlignment.UpperCenter;
         t.Color = Palette.Ink;
         t.SortingOrder = OrdineOrologio;
         t.Text = ((int)DurataPartita).ToString();
-        Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(124, 80, 40, Palette.Gold, 5f, Palette.Ink), OrdineOrologio - 1);
+        Disegna(Figlio("Ombra", o.Transform, new Vector3(-0.08f, 0f, 0f)), Shapes.SoftShadow(160, 100, 50, 12), OrdineOrologio - 2);
+        Disegna(Figlio("Pillola", o.Transform, Vector3.Zero), Shapes.RoundedRect(160, 100, 50, Palette.Gold, Metrics.Outline, Palette.Ink), OrdineOrologio - 1);
         return t;
     }
 }
