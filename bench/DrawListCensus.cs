@@ -25,6 +25,9 @@ public sealed class DrawListCensus
     public int Meshes { get; private set; }
     public readonly Dictionary<Texture, TextureUse> Textures = new();
 
+    /// <summary>Painted area over the game area by what drew it (an object's name, or the overlay).</summary>
+    public readonly Dictionary<string, float> PaintedBy = new();
+
     public static DrawListCensus Of(DrawList list)
     {
         var census = new DrawListCensus();
@@ -56,7 +59,10 @@ public sealed class DrawListCensus
                     }
                     census.Quads++;
                     int n = ClipToRect(screen, game, clipped);
-                    painted += Area(clipped[..n]);
+                    float area = Area(clipped[..n]);
+                    painted += area;
+                    string by = item.Source?.SceneObject.Name ?? "overlay";
+                    census.PaintedBy[by] = census.PaintedBy.GetValueOrDefault(by) + area / MathF.Max(1f, game.Width * game.Height);
                     if (tex is null) continue;
                     float pixels = Area(screen), used = Area(texels);
                     if (pixels < 1f || used < 1f) continue;

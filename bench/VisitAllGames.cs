@@ -10,8 +10,9 @@ namespace Bench;
 /// <summary>
 /// Every game in one process, as a player who tries them all: from the menu, open each against the computer in the
 /// real offscreen window, play some seconds with random fingers (every frame drawn), go back to the menu. Prints
-/// the resident memory at the menu, after each game and at the end; for each game the painted area over the screen
-/// and the textures built larger than they are drawn.
+/// the resident memory at the menu, after each game and at the end; for each game the median wall time of a drawn
+/// frame (update and software GL drawing), the painted area over the screen and the textures built larger than
+/// they are drawn; with game ids given, also what paints the most.
 /// <code>dotnet run -c Release --project bench -- visit-all [seconds per game] [game id ...]</code>
 /// </summary>
 public static class VisitAllGames
@@ -43,7 +44,7 @@ public static class VisitAllGames
         Console.WriteLine($"after trim resident {Resident() / 1048576} MB");
         Console.WriteLine($"menu: resident {menu / 1048576} MB, overdraw {menuCensus.Overdraw:0.00}x, textures drawn {menuCensus.Textures.Values.Sum(t => t.Bytes) / 1048576f:0.0} MB, largest: "
             + string.Join("; ", menuCensus.Textures.Values.OrderByDescending(t => t.Bytes).Take(8).Select(Describe)));
-        Console.WriteLine("game\tresident MB\toverdraw\ttextures drawn MB\tbuilt larger than drawn (texels per pixel, MB, drawn by)");
+        Console.WriteLine("game\tresident MB\tdrawn frame median ms\toverdraw\ttextures drawn MB\tbuilt larger than drawn (texels per pixel, MB, drawn by)");
         var fingers = RandomFingers.RedHalf(23, new (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)[1]);
         int frames = (int)(seconds * 60f);
         long peak = menu;
@@ -54,10 +55,13 @@ public static class VisitAllGames
             var game = app.Open(id, cpu: true);
             fingers.Avoid[0] = AppDriver.ViewportRect(AppDriver.ExitButton);
             DrawListCensus? census = null;
+            var frameMs = new List<double>(frames);
             for (int f = 0; f < frames && ReferenceEquals(AppDriver.Controller.scenaAttiva, game); f++)
             {
                 fingers.Step(1f / 60f);
+                long t0 = Stopwatch.GetTimestamp();
                 host.RunOneFrame();
+                if (f >= 60) frameMs.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 if (f == frames / 2) census = DrawListCensus.Of(RenderSystem.Gather());
             }
             fingers.ReleaseAll();
@@ -66,7 +70,11 @@ public static class VisitAllGames
             for (int i = 0; i < 10; i++) host.RunOneFrame();
             long rss = Resident();
             peak = Math.Max(peak, rss);
-            Console.WriteLine($"{id}\t{rss / 1048576}\t{census?.Overdraw ?? 0:0.00}\t{(census?.Textures.Values.Sum(t => t.Bytes) ?? 0) / 1048576f:0.0}\t{Oversized(census)}");
+            if (only.Count > 0 && census is not null)
+                Console.WriteLine("  painted by: " + string.Join(", ", census.PaintedBy.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key} {p.Value:0.00}")));
+            frameMs.Sort();
+            double median = frameMs.Count > 0 ? frameMs[frameMs.Count / 2] : 0;
+            Console.WriteLine($"{id}\t{rss / 1048576}\t{median:0.0}\t{census?.Overdraw ?? 0:0.00}\t{(census?.Textures.Values.Sum(t => t.Bytes) ?? 0) / 1048576f:0.0}\t{Oversized(census)}");
         }
         long end = Resident();
         var gcEnd = GC.GetGCMemoryInfo();

@@ -90,7 +90,7 @@ public static class RenderSystem
 
         for (int i = 0; i < renderers.Count; i++) renderers[i].visibleThisFrame = false;
 
-        for (int ci = 0; ci < enabledCameras.Count; ci++) GatherCamera(enabledCameras[ci]);
+        for (int ci = 0; ci < enabledCameras.Count; ci++) GatherCamera(enabledCameras[ci], drawn: !HiddenByLater(ci));
 
         var overlayPass = new RenderPass
         {
@@ -113,7 +113,23 @@ public static class RenderSystem
         return list;
     }
 
-    private static void GatherCamera(Camera camera)
+    /// <summary>A later camera clears its colour over the whole of this camera's picture: nothing it draws is seen.</summary>
+    private static bool HiddenByLater(int index)
+    {
+        var camera = enabledCameras[index];
+        var rect = camera.PixelRect;
+        for (int j = index + 1; j < enabledCameras.Count; j++)
+        {
+            var later = enabledCameras[j];
+            if (later.ClearFlags != CameraClearFlags.SolidColor || !ReferenceEquals(later.TargetTexture, camera.TargetTexture)) continue;
+            var over = later.PixelRect;
+            if (over.XMin <= rect.XMin && over.YMin <= rect.YMin && over.XMax >= rect.XMax && over.YMax >= rect.YMax) return true;
+        }
+        return false;
+    }
+
+    // A hidden camera's pass stays (its clear) but gathers nothing; what it sees still counts as visible.
+    private static void GatherCamera(Camera camera, bool drawn)
     {
         var viewMatrix = camera.WorldToCameraMatrix;
         var projection = camera.ProjectionMatrix;
@@ -139,6 +155,7 @@ public static class RenderSystem
             var bounds = r.WorldBounds;
             if (!frustum.Touches(bounds)) continue;
             r.visibleThisFrame = true;
+            if (!drawn) continue;
 
             float depth = Vector3.Transform(bounds.Center, viewMatrix).Z;
             int layer = SortingLayers.GetLayerValue(r.SortingLayerId);

@@ -107,7 +107,7 @@ public static partial class CalcioTemplate
         return t;
     }
 
-    internal static readonly StringaTradotta TestoGoal = AutoreUI.Stringa("GOAL!", "GOL!");
+    internal static readonly StringaTradotta TestoGoal = Ui.Text("GOAL!", "GOL!");
 
     /// <summary>"GOAL!" on a light card in each half, each facing its side; it pops in when switched on.</summary>
     private static void Esultanza(Transform root, ControllerCalcio controller)

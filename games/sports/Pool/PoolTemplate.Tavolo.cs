@@ -7,8 +7,7 @@ namespace Quendle.Giochi;
 
 public static partial class PoolTemplate
 {
-    private const int OrdineOmbraTavolo = -20, OrdineBordo = -19, OrdineDiamanti = -18, OrdineSponde = -17, OrdinePanno = -16,
-        OrdineSegni = -15, OrdineBuche = -14, OrdineTraiettoria = 2, OrdineIndicatore = 3, OrdineOmbraPalla = 4,
+    private const int OrdineTavolo = -20, OrdineTraiettoria = 2, OrdineIndicatore = 3, OrdineOmbraPalla = 4,
         OrdinePalla = 10, OrdineNumero = 11, OrdineLucido = 13, OrdineFreccia = 20;
 
     private const float PpuTavolo = 40f, PpuPalla = 200f;
@@ -34,27 +33,8 @@ public static partial class PoolTemplate
     {
         var tavolo = Figlio("Tavolo", root, Vector3.Zero);
         var t = tavolo.Transform;
-        Disegna(Figlio("Ombra", t, new Vector3(0.35f, -0.55f, 0f)), A.ombraTavolo, Color.White, OrdineOmbraTavolo);
-        Disegna(Figlio("Bordo", t, Vector3.Zero), A.bordo, Color.White, OrdineBordo);
-        Disegna(Figlio("Sponde", t, Vector3.Zero), A.sponde, Color.White, OrdineSponde);
-        Disegna(Figlio("Panno", t, Vector3.Zero), A.panno, Color.White, OrdinePanno);
-        Disegna(Figlio("Luce", t, Vector3.Zero), A.luce, Color.White, OrdinePanno).Transform.LocalScale = new Vector3(1.3f, 2.2f, 1f);
-        Disegna(Figlio("Piede", t, new Vector3(0f, YPiede, 0f)), A.punto, Color.White.WithAlpha(0.5f), OrdineSegni);
-        Disegna(Figlio("Testa", t, new Vector3(0f, -YPiede, 0f)), A.punto, Color.White.WithAlpha(0.5f), OrdineSegni);
-
-        float xBordo = MezzaLarghezza + Sponda + Bordo * 0.5f, yBordo = MezzaLunghezza + Sponda + Bordo * 0.5f;
-        for (int i = 1; i <= 3; i++)
-        {
-            float y = MezzaLunghezza * i / 4f;
-            foreach (float verso in new[] { -1f, 1f })
-            {
-                Diamante(t, new Vector3(-xBordo, verso * y, 0f));
-                Diamante(t, new Vector3(xBordo, verso * y, 0f));
-            }
-            float x = MezzaLarghezza * (i - 2) / 2f;
-            Diamante(t, new Vector3(x, -yBordo, 0f));
-            Diamante(t, new Vector3(x, yBordo, 0f));
-        }
+        // Shadow, rim, diamonds, cushions, felt, light, spots and pockets never move: one picture paints them once.
+        Disegna(Figlio("Disegno", t, Vector3.Zero), A.tavolo, Color.White, OrdineTavolo);
 
         // Cushions: two along each long rail, broken by the side pocket, one along each short rail.
         float lunghezzaLunga = MezzaLunghezza - BoccaAngolo - BoccaLato, yLunga = BoccaLato + lunghezzaLunga * 0.5f;
@@ -76,7 +56,6 @@ public static partial class PoolTemplate
         for (int i = 0; i < Buche.Length; i++)
         {
             var buca = Figlio("Buca " + i, t, new Vector3(Buche[i], 0f));
-            Disegna(buca, i is 2 or 3 ? A.bucaLato : A.buca, Color.White, OrdineBuche);
             var trigger = Figlio("Trigger", buca.Transform, Vector3.Zero);
             trigger.Layer = layerBuche;
             var cerchio = trigger.AddComponent<CircleCollider2D>();
@@ -86,8 +65,23 @@ public static partial class PoolTemplate
         }
     }
 
-    private static void Diamante(Transform t, Vector3 posizione) =>
-        Disegna(Figlio("Diamante", t, posizione), A.diamante, Color.White, OrdineDiamanti);
+    /// <summary>The diamonds on the rim: three along each side of each half of the long rails, three on each short one.</summary>
+    private static IEnumerable<Vector2> Diamanti()
+    {
+        float xBordo = MezzaLarghezza + Sponda + Bordo * 0.5f, yBordo = MezzaLunghezza + Sponda + Bordo * 0.5f;
+        for (int i = 1; i <= 3; i++)
+        {
+            float y = MezzaLunghezza * i / 4f;
+            foreach (float verso in new[] { -1f, 1f })
+            {
+                yield return new Vector2(-xBordo, verso * y);
+                yield return new Vector2(xBordo, verso * y);
+            }
+            float x = MezzaLarghezza * (i - 2) / 2f;
+            yield return new Vector2(x, -yBordo);
+            yield return new Vector2(x, yBordo);
+        }
+    }
 
     private static void Muro(string nome, Transform t, Vector2 centro, Vector2 dimensione, int layer, PhysicsMaterial2D materiale)
     {
@@ -101,22 +95,35 @@ public static partial class PoolTemplate
     // Art and sounds, made once and shared by every opening of the game.
     private sealed class Arte
     {
-        public readonly Sprite ombraTavolo, bordo, sponde, panno, luce, punto, diamante, buca, bucaLato;
+        public readonly Sprite tavolo;
         public readonly Sprite palla, lucido, riflesso, ombraPalla, discoNumero, otto, indicatore;
         public readonly PhysicsMaterial2D materialePalla = new(0f, 0.92f), materialeSponda = new(0f, 0.75f);
 
         public Arte()
         {
             float xEsterno = MezzaLarghezza + Sponda + Bordo, yEsterno = MezzaLunghezza + Sponda + Bordo;
-            ombraTavolo = Shapes.SoftShadow(Px(xEsterno * 2f + 0.6f, PpuTavolo), Px(yEsterno * 2f + 0.6f, PpuTavolo), Px(1.1f, PpuTavolo), pixelsPerUnit: PpuTavolo);
-            bordo = Shapes.RoundedRect(Px(xEsterno * 2f, PpuTavolo), Px(yEsterno * 2f, PpuTavolo), Px(0.9f, PpuTavolo), Color.Hex("#9A6240"), Px(0.16f, PpuTavolo), Color.Hex("#5E3A24"), PpuTavolo);
-            sponde = Shapes.RoundedRect(Px((MezzaLarghezza + Sponda) * 2f, PpuTavolo), Px((MezzaLunghezza + Sponda) * 2f, PpuTavolo), Px(0.35f, PpuTavolo), Color.Hex("#1F6E47"), pixelsPerUnit: PpuTavolo);
-            panno = Shapes.RoundedRect(Px(MezzaLarghezza * 2f, PpuTavolo), Px(MezzaLunghezza * 2f, PpuTavolo), Px(0.2f, PpuTavolo), Color.Hex("#2F9A63"), pixelsPerUnit: PpuTavolo);
-            luce = Shapes.RadialGradient(Px(MezzaLarghezza * 2f, PpuTavolo), Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0f), PpuTavolo / 2f);
-            punto = Shapes.Circle(Px(0.3f, PpuTavolo), Color.White, pixelsPerUnit: PpuTavolo);
-            diamante = Shapes.Circle(Px(0.46f, PpuTavolo), Color.Hex("#F6E7C8"), Px(0.05f, PpuTavolo), Color.Hex("#5E3A24"), PpuTavolo);
-            buca = Shapes.Circle(Px(RaggioBuca * 2f, PpuTavolo), Color.Hex("#17182A"), Px(0.12f, PpuTavolo), Color.Hex("#3B2416"), PpuTavolo);
-            bucaLato = Shapes.Circle(Px(RaggioBuca * 1.8f, PpuTavolo), Color.Hex("#17182A"), Px(0.12f, PpuTavolo), Color.Hex("#3B2416"), PpuTavolo);
+            var ombraTavolo = Shapes.SoftShadow(Px(xEsterno * 2f + 0.6f, PpuTavolo), Px(yEsterno * 2f + 0.6f, PpuTavolo), Px(1.1f, PpuTavolo), pixelsPerUnit: PpuTavolo);
+            var bordo = Shapes.RoundedRect(Px(xEsterno * 2f, PpuTavolo), Px(yEsterno * 2f, PpuTavolo), Px(0.9f, PpuTavolo), Color.Hex("#9A6240"), Px(0.16f, PpuTavolo), Color.Hex("#5E3A24"), PpuTavolo);
+            var sponde = Shapes.RoundedRect(Px((MezzaLarghezza + Sponda) * 2f, PpuTavolo), Px((MezzaLunghezza + Sponda) * 2f, PpuTavolo), Px(0.35f, PpuTavolo), Color.Hex("#1F6E47"), pixelsPerUnit: PpuTavolo);
+            var panno = Shapes.RoundedRect(Px(MezzaLarghezza * 2f, PpuTavolo), Px(MezzaLunghezza * 2f, PpuTavolo), Px(0.2f, PpuTavolo), Color.Hex("#2F9A63"), pixelsPerUnit: PpuTavolo);
+            var luce = Shapes.RadialGradient(Px(MezzaLarghezza * 2f, PpuTavolo), Color.White.WithAlpha(0.16f), Color.White.WithAlpha(0f), PpuTavolo / 2f);
+            var punto = Shapes.Circle(Px(0.3f, PpuTavolo), Color.White, pixelsPerUnit: PpuTavolo);
+            var diamante = Shapes.Circle(Px(0.46f, PpuTavolo), Color.Hex("#F6E7C8"), Px(0.05f, PpuTavolo), Color.Hex("#5E3A24"), PpuTavolo);
+            var buca = Shapes.Circle(Px(RaggioBuca * 2f, PpuTavolo), Color.Hex("#17182A"), Px(0.12f, PpuTavolo), Color.Hex("#3B2416"), PpuTavolo);
+            var bucaLato = Shapes.Circle(Px(RaggioBuca * 1.8f, PpuTavolo), Color.Hex("#17182A"), Px(0.12f, PpuTavolo), Color.Hex("#3B2416"), PpuTavolo);
+            var strati = new List<FlatLayers.Layer>
+            {
+                new(ombraTavolo, new Vector2(0.35f, -0.55f)),
+                new(bordo, Vector2.Zero),
+            };
+            foreach (var p in Diamanti()) strati.Add(new(diamante, p));
+            strati.Add(new(sponde, Vector2.Zero));
+            strati.Add(new(panno, Vector2.Zero));
+            strati.Add(new(luce, Vector2.Zero, new Vector2(1.3f, 2.2f), Color.White));
+            strati.Add(new(punto, new Vector2(0f, YPiede), Vector2.One, Color.White.WithAlpha(0.5f)));
+            strati.Add(new(punto, new Vector2(0f, -YPiede), Vector2.One, Color.White.WithAlpha(0.5f)));
+            for (int i = 0; i < Buche.Length; i++) strati.Add(new(i is 2 or 3 ? bucaLato : buca, Buche[i]));
+            tavolo = FlatLayers.Flatten("Pool table", PpuTavolo, [.. strati]);
 
             int d = (int)MathF.Round(Raggio * 2f * PpuPalla);
             palla = Shapes.Circle(d, Color.White, pixelsPerUnit: PpuPalla);
@@ -126,7 +133,8 @@ public static partial class PoolTemplate
             ombraPalla = Shapes.SoftShadow(d + 24, d + 24, d * 0.5f + 12f, 10f, PpuPalla);
             discoNumero = Shapes.Circle((int)(d * 0.5f), Color.White, pixelsPerUnit: PpuPalla);
             otto = Shapes.Digit(8, (int)(d * 0.36f), Palette.Ink, d * 0.07f, PpuPalla);
-            indicatore = Shapes.Ring(900, 90, Color.White, 100f);
+            // Nine units across at its largest: about as many pixels as it covers on the largest screen.
+            indicatore = Shapes.Ring(400, 40, Color.White, 400f / 9f);
         }
 
     }
