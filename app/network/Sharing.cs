@@ -18,10 +18,10 @@ public sealed class Sharing : Component
     public SceneObject? avviso;
     public float durataAvviso = 2f;
 
-    public static readonly StringaTradotta TestoCopiato = AutoreUI.Stringa(
+    public static readonly StringaTradotta TestoCopiato = Ui.Text(
         "Link copied: paste it to your friends!", "Link copiato: incollalo ai tuoi amici!");
 
-    public static readonly StringaTradotta TestoNonCopiato = AutoreUI.Stringa(
+    public static readonly StringaTradotta TestoNonCopiato = Ui.Text(
         "The link could not be copied to the clipboard.", "Non è stato possibile copiare il link negli appunti.");
 
     public static string Testo => TestoCondivisione + PaginaGioco;

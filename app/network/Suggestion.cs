@@ -21,12 +21,12 @@ public sealed class Suggestion : Component
     public Label? scrittaErrore;
     public NetworkManager? networkManager;
 
-    public static readonly StringaTradotta TestoNonInviato = AutoreUI.Stringa(
+    public static readonly StringaTradotta TestoNonInviato = Ui.Text(
         "Your suggestion could not be sent. Please try again later.",
         "Non è stato possibile inviare il suggerimento. Riprova più tardi.");
 
     /// <summary>Said instead when no server is set: trying again could never help.</summary>
-    public static readonly StringaTradotta TestoSenzaServer = AutoreUI.Stringa(
+    public static readonly StringaTradotta TestoSenzaServer = Ui.Text(
         "Suggestions can't be sent: this copy of the game has no server set up.",
         "Non si possono inviare suggerimenti: questa copia del gioco non ha un server impostato.");
 

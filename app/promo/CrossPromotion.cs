@@ -41,21 +41,21 @@ public sealed class CrossPromotion : Component
     {
         var root = PannelliRete.Velo("CrossPromotion", canvas);
         var cross = new SceneObject("CrossPromotionManager", parent: canvas).AddComponent<CrossPromotion>();
-        var scheda = AutoreUI.Scheda("Pannello", root, Vector2.Zero, new Vector2(940f, 1040f), Palette.BackgroundCool);
-        var icona = AutoreUI.Rect("Icona", scheda, new Vector2(0f, 280f), new Vector2(300f, 300f));
-        AutoreUI.Immagine(icona, Shapes.RoundedRect(128, 128, 36f, Color.White), Palette.Green, sliced: true).RaycastTarget = false;
-        var luna = AutoreUI.Rect("Simbolo", icona, Vector2.Zero, new Vector2(170f, 170f));
-        AutoreUI.Immagine(luna, Shapes.Circle(128, Color.White), Color.White).RaycastTarget = false;
-        var foglia = AutoreUI.Rect("Foglia", icona, new Vector2(30f, 20f), new Vector2(120f, 120f));
-        AutoreUI.Immagine(foglia, Shapes.Circle(128, Color.White), Palette.Green).RaycastTarget = false;
-        AutoreUI.Testo("Titolo", scheda, new Vector2(0f, 50f), new Vector2(840f, 110f), "Try Calmeo", "Prova Calmeo", Metrics.TitleSize * 0.8f, true);
-        AutoreUI.Testo("Messaggio", scheda, new Vector2(0f, -80f), new Vector2(840f, 150f),
+        var scheda = Ui.Panel("Pannello", root, Vector2.Zero, new Vector2(940f, 1040f), Palette.BackgroundCool);
+        var icona = Ui.Rect("Icona", scheda, new Vector2(0f, 280f), new Vector2(300f, 300f));
+        Ui.Image(icona, Shapes.RoundedRect(128, 128, 36f, Color.White), Palette.Green, sliced: true);
+        var luna = Ui.Rect("Simbolo", icona, Vector2.Zero, new Vector2(170f, 170f));
+        Ui.Image(luna, Shapes.Circle(128, Color.White), Color.White);
+        var foglia = Ui.Rect("Foglia", icona, new Vector2(30f, 20f), new Vector2(120f, 120f));
+        Ui.Image(foglia, Shapes.Circle(128, Color.White), Palette.Green);
+        Ui.Caption("Titolo", scheda, new Vector2(0f, 50f), new Vector2(840f, 110f), "Try Calmeo", "Prova Calmeo", Metrics.TitleSize * 0.8f, true);
+        Ui.Caption("Messaggio", scheda, new Vector2(0f, -80f), new Vector2(840f, 150f),
             "Our new app to relax and breathe, free on the store.", "La nostra nuova app per rilassarti e respirare, gratis sullo store.",
             Metrics.BodySize, false, Palette.InkSoft);
-        AutoreUI.Pulsante("Guarda", scheda, new Vector2(0f, -250f), new Vector2(760f, 150f), "Take a look", "Dai un'occhiata", Palette.Green,
+        Ui.TextButton("Guarda", scheda, new Vector2(0f, -250f), new Vector2(760f, 150f), "Take a look", "Dai un'occhiata", Palette.Green,
             cross.BottoneGuardaAppPremuto);
-        AutoreUI.Pulsante("NonMiInteressa", scheda, new Vector2(0f, -400f), new Vector2(760f, 110f), "Not interested", "Non mi interessa",
-            Palette.InkSoft, cross.BottoneNonMiInteressaPremuto, grandezza: Metrics.SmallSize);
+        Ui.TextButton("NonMiInteressa", scheda, new Vector2(0f, -400f), new Vector2(760f, 110f), "Not interested", "Non mi interessa",
+            Palette.InkSoft, cross.BottoneNonMiInteressaPremuto, fontSize: Metrics.SmallSize);
         cross.interfaccia = root.SceneObject;
         return cross;
     }

@@ -22,28 +22,28 @@ public static class FinestraValutazione
         var root = PannelliRete.Velo("FinestraValutazione", canvas);
         bool conMail = ValutaApp.LinkMail(manager.parametriMail) is not null;
         float altezza = conMail ? 1120f : 960f;
-        var scheda = AutoreUI.Scheda("Pannello", root, Vector2.Zero, new Vector2(940f, altezza), Palette.BackgroundWarm);
+        var scheda = Ui.Panel("Pannello", root, Vector2.Zero, new Vector2(940f, altezza), Palette.BackgroundWarm);
         float cima = altezza * 0.5f;
-        AutoreUI.Testo("Titolo", scheda, new Vector2(0f, cima - 110f), new Vector2(840f, 110f), "Enjoying Quendle?", "Ti piace Quendle?",
+        Ui.Caption("Titolo", scheda, new Vector2(0f, cima - 110f), new Vector2(840f, 110f), "Enjoying Quendle?", "Ti piace Quendle?",
             Metrics.TitleSize * 0.8f, true);
         for (int i = 0; i < 5; i++)
         {
-            var stella = AutoreUI.Rect("Stella" + i, scheda, new Vector2((i - 2) * 150f, cima - 270f), new Vector2(130f, 130f));
-            AutoreUI.Immagine(stella, Shapes.Star(128, Color.White, 5, 0.48f, 6f, Palette.Ink.WithAlpha(0.25f)), Palette.Gold).RaycastTarget = false;
+            var stella = Ui.Rect("Stella" + i, scheda, new Vector2((i - 2) * 150f, cima - 270f), new Vector2(130f, 130f));
+            Ui.Image(stella, Shapes.Star(128, Color.White, 5, 0.48f, 6f, Palette.Ink.WithAlpha(0.25f)), Palette.Gold);
         }
-        AutoreUI.Testo("Messaggio", scheda, new Vector2(0f, cima - 450f), new Vector2(840f, 170f),
+        Ui.Caption("Messaggio", scheda, new Vector2(0f, cima - 450f), new Vector2(840f, 170f),
             "Rate it on the store: it helps us make more games!", "Lascia una valutazione: ci aiuta a creare altri giochi!",
             Metrics.BodySize, false, Palette.InkSoft);
         float y = cima - 640f;
-        AutoreUI.Pulsante("Si", scheda, new Vector2(0f, y), new Vector2(760f, 150f), "Yes, rate it!", "Sì, valuta!", Palette.Green, manager.ValutaYes);
+        Ui.TextButton("Si", scheda, new Vector2(0f, y), new Vector2(760f, 150f), "Yes, rate it!", "Sì, valuta!", Palette.Green, manager.ValutaYes);
         y -= 180f;
-        AutoreUI.Pulsante("Dopo", scheda, new Vector2(-195f, y), new Vector2(370f, 140f), "Later", "Più tardi", Palette.BluePlayer, manager.ValutaDopo);
-        AutoreUI.Pulsante("No", scheda, new Vector2(195f, y), new Vector2(370f, 140f), "No, thanks", "No, grazie", Palette.InkSoft, manager.ValutaNo);
+        Ui.TextButton("Dopo", scheda, new Vector2(-195f, y), new Vector2(370f, 140f), "Later", "Più tardi", Palette.BluePlayer, manager.ValutaDopo);
+        Ui.TextButton("No", scheda, new Vector2(195f, y), new Vector2(370f, 140f), "No, thanks", "No, grazie", Palette.InkSoft, manager.ValutaNo);
         if (conMail)
         {
             y -= 170f;
-            AutoreUI.Pulsante("Mail", scheda, new Vector2(0f, y), new Vector2(760f, 130f), "Tell us what to improve", "Dicci cosa migliorare",
-                Palette.RedPlayer, manager.SpedisciMail, grandezza: Metrics.SmallSize + 4f);
+            Ui.TextButton("Mail", scheda, new Vector2(0f, y), new Vector2(760f, 130f), "Tell us what to improve", "Dicci cosa migliorare",
+                Palette.RedPlayer, manager.SpedisciMail, fontSize: Metrics.SmallSize + 4f);
         }
         return root.SceneObject;
     }

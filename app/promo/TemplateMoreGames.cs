@@ -25,21 +25,21 @@ public static class TemplateMoreGames
     {
         var panel = root.AddComponent<MoreGames>();
         var canvas = Canvas.Create("CanvasMoreGames", OrdineCanvas, root.Transform);
-        var velo = AutoreUI.Pieno("Velo", canvas.Transform);
-        AutoreUI.Immagine(velo, null, new Color(0f, 0f, 0f, 0.5f));
-        AutoreUI.Gruppo(velo.SceneObject);
-        var transizione = AutoreUI.Comparsa(velo.SceneObject);
+        var velo = Ui.Fill("Velo", canvas.Transform);
+        Ui.Image(velo, null, new Color(0f, 0f, 0f, 0.5f), raycast: true);
+        Ui.Group(velo.SceneObject);
+        var transizione = Ui.ShowHideTransition(velo.SceneObject);
         transizione.onStart = true;
         transizione.disattivaAllUscita = false;
         transizione.animazioneEntrata.eventoAnimazioneFinita = new EventoWrapped();
         transizione.animazioneEntrata.eventoAnimazioneFinita.AddPersistentListener(panel.Comparso);
 
-        var pannello = AutoreUI.Scheda("Pannello", velo, Vector2.Zero, new Vector2(960f, 1720f), Palette.BackgroundWarm);
-        AutoreUI.Testo("Titolo", pannello, new Vector2(0f, 760f), new Vector2(860f, 120f), "More games", "Altri giochi", Metrics.TitleSize * 0.85f, true);
+        var pannello = Ui.Panel("Pannello", velo, Vector2.Zero, new Vector2(960f, 1720f), Palette.BackgroundWarm);
+        Ui.Caption("Titolo", pannello, new Vector2(0f, 760f), new Vector2(860f, 120f), "More games", "Altri giochi", Metrics.TitleSize * 0.85f, true);
 
-        var vista = AutoreUI.Rect("Vista", pannello, new Vector2(0f, -10f), new Vector2(900f, 1300f));
+        var vista = Ui.Rect("Vista", pannello, new Vector2(0f, -10f), new Vector2(900f, 1300f));
         vista.SceneObject.AddComponent<RectMask>();
-        AutoreUI.Immagine(vista, null, Color.Clear);
+        Ui.Image(vista, null, Color.Clear, raycast: true);
         var scroll = vista.SceneObject.AddComponent<ScrollView>();
         var contenuto = RectTransform.Create("Contenuto", vista);
         contenuto.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 1300f));
@@ -55,7 +55,7 @@ public static class TemplateMoreGames
         var basso = new SceneObject("LimiteVideoBasso", parent: vista);
         basso.Transform.LocalPosition = new Vector3(0f, -650f + AltezzaScheda * 0.5f, 0f);
 
-        AutoreUI.Pulsante("Chiudi", pannello, new Vector2(0f, -760f), new Vector2(420f, 130f), "Close", "Chiudi", Palette.InkSoft, panel.ChiudiMoreGames);
+        Ui.TextButton("Chiudi", pannello, new Vector2(0f, -760f), new Vector2(420f, 130f), "Close", "Chiudi", Palette.InkSoft, panel.ChiudiMoreGames);
 
         panel.prefabScheda = modello;
         panel.modelloScheda = Scheda;
@@ -70,19 +70,19 @@ public static class TemplateMoreGames
     private static void AutoreScheda(SceneObject root)
     {
         var rect = (RectTransform)root.Transform;
-        AutoreUI.Immagine(rect, Shapes.RoundedRect(96, 96, Metrics.CornerRadius, Color.White), Color.White, sliced: true);
-        var video = AutoreUI.Rect("Video", rect, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(LarghezzaScheda - 40f, 380f));
-        var immagine = AutoreUI.Immagine(video, null, Palette.BackgroundCool);
+        Ui.Image(rect, Shapes.RoundedRect(96, 96, Metrics.CornerRadius, Color.White), Color.White, sliced: true, raycast: true);
+        var video = Ui.Rect("Video", rect, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(LarghezzaScheda - 40f, 380f), pivot: new Vector2(0.5f, 1f));
+        var immagine = Ui.Image(video, null, Palette.BackgroundCool, raycast: true);
         immagine.RaycastTarget = false;
         var lettore = video.SceneObject.AddComponent<LettoreVideo>();
         var streaming = video.SceneObject.AddComponent<VideoStreaming>();
         streaming.rawImage = immagine;
         streaming.videoPlayer = lettore;
-        var titolo = AutoreUI.Testo("Titolo", rect, Vector2.Zero, new Vector2(440f, 110f), "", "", Metrics.HeadingSize * 0.8f, true,
+        var titolo = Ui.Caption("Titolo", rect, Vector2.Zero, new Vector2(440f, 110f), "", "", Metrics.HeadingSize * 0.8f, true,
             Palette.Ink, TextAlignment.MiddleLeft);
         titolo.RectTransform!.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(30f, 25f), new Vector2(440f, 110f));
         var link = rect.SceneObject.AddComponent<ApriLinkUrl>();
-        var scarica = AutoreUI.Pulsante("Scarica", rect, Vector2.Zero, new Vector2(320f, 110f), "Get it", "Scaricalo", Palette.Green, link.ApriLink);
+        var scarica = Ui.TextButton("Scarica", rect, Vector2.Zero, new Vector2(320f, 110f), "Get it", "Scaricalo", Palette.Green, link.ApriLink);
         ((RectTransform)scarica.Transform).Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-25f, 25f), new Vector2(320f, 110f));
         var scheda = root.AddComponent<SchedaMoreGames>();
         scheda.scrittaTitolo = titolo;

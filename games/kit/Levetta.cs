@@ -11,7 +11,7 @@ namespace Quendle.Giochi;
 /// stick sits in the middle of its player's strip at the screen's edge, and that whole strip is its touch area; blue's
 /// group is turned to face the top edge.
 /// </summary>
-internal static class Levetta
+internal static partial class Levetta
 {
     /// <summary>What the stick shows besides its knob.</summary>
     public enum Segno { Nessuno, Frecce, Centro, Mirino, Punta }
@@ -31,6 +31,8 @@ internal static class Levetta
         public Action? OnPress { get; init; }
         public Action? OnKeep { get; init; }
         public Action? OnRelease { get; init; }
+        /// <summary>The canvas stick's direction while it is held.</summary>
+        public Action<Vector2>? OnDirezione { get; init; }
     }
 
     public static readonly Opzioni Predefinite = new();

@@ -102,60 +102,16 @@ public static partial class RobotArenaTemplate
     private static JoystickMobile Stick(Transform canvas, Robot robot)
     {
         bool blu = robot.giocatore.IsBlu();
-        int lato = (int)robot.giocatore;
-        var colore = Palette.Player(lato);
         // The strip runs from the screen's edge to the arena's wall.
         float alto = (MezzaAltezzaMondo - MezzoLato - SpessoreMuro) / (2f * MezzaAltezzaMondo);
         var area = RectTransform.Create(blu ? "Stick Blu" : "Stick Rosso", canvas);
         area.Set(new Vector2(0f, blu ? 1f - alto : 0f), new Vector2(1f, blu ? 1f : alto), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         if (blu) area.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
-        var trigger = RectTransform.Create("Trigger", area);
-        trigger.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        Immagine(trigger, null, Color.Clear).RaycastTarget = true;
-
         // The stick's centre sits YStick from the screen's middle, whatever the strip's own height.
         float dalBordo = (MezzaAltezzaMondo - YStick) * Shapes.DefaultPixelsPerUnit;
         float centroStriscia = alto * Canvas.ReferenceResolution.Y * 0.5f;
-        var basej = RectTransform.Create("Base", area);
-        basej.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, dalBordo - centroStriscia), new Vector2(250f, 250f));
-        Immagine(basej, Shapes.Circle(250, colore.WithAlpha(0.18f)), Color.White);
-        var anello = RectTransform.Create("Anello", basej);
-        anello.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        Immagine(anello, Shapes.Ring(250, 10f, colore.WithAlpha(0.58f)), Color.White);
-        var freccia = Shapes.Arrow(36, 24, colore.WithAlpha(0.65f));
-        for (int i = 0; i < 4; i++)
-        {
-            var f = RectTransform.Create("Freccia " + i, basej);
-            float a = i * MathF.PI * 0.5f;
-            f.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 96f, new Vector2(36f, 24f));
-            f.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            Immagine(f, freccia, Color.White);
-        }
-        var manopola = RectTransform.Create("Manopola", basej);
-        manopola.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(112f, 112f));
-        Immagine(manopola, Shapes.Circle(112, colore, 6f, Color.White), Color.White);
-        var limite = RectTransform.Create("Limite", basej);
-        limite.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, CorsaStick), new Vector2(1f, 1f));
-
-        var j = area.SceneObject.AddComponent<JoystickMobile>();
-        j.Reset();
-        j.tipoJoystick = JoystickMobile.TipoJoystick.Statico;
-        j.distanzaMassima = CorsaStick;
-        j.triggerJoystick = trigger.SceneObject;
-        j.graficaJoystick = basej.SceneObject;
-        j.manopola = manopola;
-        j.limitatoreDistanzaMassima = limite;
-        j.eventoOnKeep.AddPersistentListener(robot.Muovi);
-        return j;
-    }
-
-    private static Image Immagine(RectTransform r, Sprite? sprite, Color colore)
-    {
-        var image = r.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = colore;
-        image.RaycastTarget = false;
-        return image;
+        return Levetta.SuTela(area, robot.giocatore, JoystickMobile.TipoJoystick.Statico, new Vector2(0f, dalBordo - centroStriscia), CorsaStick,
+            new Levetta.Opzioni { Diametro = 250, Segno = Levetta.Segno.Frecce, OnDirezione = robot.Muovi });
     }
 }

@@ -11,7 +11,9 @@ namespace Quendle.Giochi;
 /// </summary>
 public sealed class Shuriken : Component, ICollisionHandler2D, ITriggerHandler2D
 {
-    public const float YRinascita = 3.8f, VelocitaLancioCPU = 30f;
+    public const float YRinascita = 3.8f;
+    /// <summary>The computer's throw: fast, but a quick player who sees it coming can still set a finger in its path.</summary>
+    public const float VelocitaLancioCPU = 26f;
     public const float Frenata = 0.95f, EffettoMassimo = 200f;
     public const float SpostamentoClang = 1.8f;
 

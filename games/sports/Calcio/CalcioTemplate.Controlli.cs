@@ -14,7 +14,7 @@ public static partial class CalcioTemplate
     /// <summary>Knob travel of the sticks, in interface units.</summary>
     public const float CorsaStick = 110f;
 
-    private static readonly StringaTradotta TestoSuggerimento = AutoreUI.Stringa("Drag here to run", "Trascina qui per correre");
+    private static readonly StringaTradotta TestoSuggerimento = Ui.Text("Drag here to run", "Trascina qui per correre");
 
     /// <summary>Each side's stick over its own half of the screen. Returns blue's, which the computer does not need.</summary>
     private static SceneObject Controlli(Transform root, SquadraCalcio rossa, SquadraCalcio blu)
@@ -31,73 +31,45 @@ public static partial class CalcioTemplate
     private static JoystickMobile Stick(Transform canvas, SquadraCalcio squadra)
     {
         bool blu = squadra.giocatore.IsBlu();
-        int lato = (int)squadra.giocatore;
-        var colore = Palette.Player(lato);
+        var colore = Palette.Player((int)squadra.giocatore);
         var area = RectTransform.Create(blu ? "Stick Blu" : "Stick Rosso", canvas);
         area.Set(new Vector2(0f, blu ? 0.5f : 0f), new Vector2(1f, blu ? 1f : 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         // Blue's half is turned to face the top edge: its hint reads from its side.
         if (blu) area.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
-        var trigger = RectTransform.Create("Trigger", area);
-        trigger.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        Immagine(trigger, null, Color.Clear).RaycastTarget = true;
-
-        var suggerimento = RectTransform.Create("Suggerimento", area);
-        suggerimento.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-120f, -60f), new Vector2(600f, 420f));
-        var anello = RectTransform.Create("Anello", suggerimento);
-        anello.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(260f, 260f));
-        Immagine(anello, Shapes.Ring(260, 12f, Color.White), Color.White.WithAlpha(0.55f));
-        var punto = RectTransform.Create("Punto", anello);
-        punto.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(110f, 110f));
-        Immagine(punto, Shapes.Circle(110, Color.White), colore.WithAlpha(0.85f));
-        var pillola = RectTransform.Create("Pillola", suggerimento);
-        pillola.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(560f, 84f));
-        var fondo = Immagine(pillola, Shapes.RoundedRect(128, 84, 42, Color.White), Palette.Ink.WithAlpha(0.45f));
-        fondo.Type = ImageType.Sliced;
-        var testo = RectTransform.Create("Testo", pillola);
-        testo.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var label = testo.SceneObject.AddComponent<Label>();
-        label.Text = TestoSuggerimento.GetStringaTradotta() ?? "";
-        label.FontSize = Metrics.BodySize;
-        label.Bold = true;
-        label.Color = Color.White;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.RaycastTarget = false;
-        testo.SceneObject.AddComponent<Traduzione_UI>().assetTraduzione = TestoSuggerimento;
-
-        var basej = RectTransform.Create("Base", area);
-        basej.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 300f));
-        Immagine(basej, Shapes.Circle(300, colore.WithAlpha(0.22f)), Color.White);
-        var bordo = RectTransform.Create("Bordo", basej);
-        bordo.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        Immagine(bordo, Shapes.Ring(300, 12f, colore.WithAlpha(0.8f)), Color.White);
-        var manopola = RectTransform.Create("Manopola", basej);
-        manopola.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(140f, 140f));
-        Immagine(manopola, Shapes.Circle(140, colore, 8f, Color.White), Color.White);
-        var limite = RectTransform.Create("Limite", basej);
-        limite.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, CorsaStick), new Vector2(1f, 1f));
-
-        var j = area.SceneObject.AddComponent<JoystickMobile>();
-        j.Reset();
-        j.tipoJoystick = JoystickMobile.TipoJoystick.Dinamico;
-        j.distanzaMassima = CorsaStick;
-        j.triggerJoystick = trigger.SceneObject;
-        j.graficaJoystick = basej.SceneObject;
-        j.manopola = manopola;
-        j.limitatoreDistanzaMassima = limite;
-        j.eventoOnKeep.AddPersistentListener(squadra.JoystickOnKeep);
-        j.eventoOnRelease.AddPersistentListener(squadra.JoystickOnRelease);
-        var oggettoSuggerimento = suggerimento.SceneObject;
-        j.eventoOnPress.AddPersistentListener(() => oggettoSuggerimento.SetActive(false));
-        return j;
-    }
-
-    private static Image Immagine(RectTransform r, Sprite? sprite, Color colore)
-    {
-        var image = r.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = colore;
-        image.RaycastTarget = false;
-        return image;
+        SceneObject? oggettoSuggerimento = null;
+        void Suggerimento(RectTransform sotto)
+        {
+            var suggerimento = RectTransform.Create("Suggerimento", sotto);
+            suggerimento.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-120f, -60f), new Vector2(600f, 420f));
+            var anello = RectTransform.Create("Anello", suggerimento);
+            anello.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(260f, 260f));
+            Levetta.Immagine(anello, Shapes.Ring(260, 12f, Color.White), Color.White.WithAlpha(0.55f));
+            var punto = RectTransform.Create("Punto", anello);
+            punto.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(110f, 110f));
+            Levetta.Immagine(punto, Shapes.Circle(110, Color.White), colore.WithAlpha(0.85f));
+            var pillola = RectTransform.Create("Pillola", suggerimento);
+            pillola.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(560f, 84f));
+            var fondo = Levetta.Immagine(pillola, Shapes.RoundedRect(128, 84, 42, Color.White), Palette.Ink.WithAlpha(0.45f));
+            fondo.Type = ImageType.Sliced;
+            var testo = RectTransform.Create("Testo", pillola);
+            testo.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+            var label = testo.SceneObject.AddComponent<Label>();
+            label.Text = TestoSuggerimento.GetStringaTradotta() ?? "";
+            label.FontSize = Metrics.BodySize;
+            label.Bold = true;
+            label.Color = Color.White;
+            label.Alignment = TextAlignment.MiddleCenter;
+            label.RaycastTarget = false;
+            testo.SceneObject.AddComponent<Traduzione_UI>().assetTraduzione = TestoSuggerimento;
+            oggettoSuggerimento = suggerimento.SceneObject;
+        }
+        return Levetta.SuTela(area, squadra.giocatore, JoystickMobile.TipoJoystick.Dinamico, Vector2.Zero, CorsaStick, new Levetta.Opzioni
+        {
+            Diametro = 300,
+            OnPress = () => oggettoSuggerimento!.SetActive(false),
+            OnDirezione = squadra.JoystickOnKeep,
+            OnRelease = squadra.JoystickOnRelease,
+        }, Suggerimento);
     }
 }

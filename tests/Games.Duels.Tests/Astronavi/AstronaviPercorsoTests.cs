@@ -41,15 +41,6 @@ public sealed class AstronaviPercorsoTests : PercorsoDalMenu
         Assert.Equal(gioco.punteggioPerVincere, gioco.GetPunteggioGiocatore(vinto));
         Assert.True(gioco.GetPunteggioGiocatore(vinto.Inverso()) < gioco.punteggioPerVincere);
         Assert.Equal((gioco.punteggioRosso.ToString(), gioco.punteggioBlu.ToString()), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vinto));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vinto);
     }
 }

@@ -12,29 +12,21 @@ namespace Games.Tests.Astronavi;
 /// A bare stage for the spaceships' rules: the common game stage with the hit effects and the two score texts, one
 /// spaceships instance started on the headless host.
 /// </summary>
-internal sealed class AstronaviScena : IDisposable
+internal sealed class AstronaviScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerAstronavi Gioco;
     public readonly Astronave Rosso, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public AstronaviScena(bool cpu, bool countdown = true, int seed = 3)
     {
-        var root = PalcoGioco.Apri(AstronaviTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(AstronaviTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerAstronavi>()!;
         Rosso = Gioco.astronaveRosso!;
         Blu = Gioco.astronaveBlu!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
     }
 
@@ -47,12 +39,6 @@ internal sealed class AstronaviScena : IDisposable
 
     public static Vector2 Piano(Vector3 v) => new(v.X, v.Y);
 
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>The star out and catchable at the point, and no other coming.</summary>
     public void StellaA(Vector2 punto)
     {
@@ -62,14 +48,5 @@ internal sealed class AstronaviScena : IDisposable
         Gioco.limiteBox2!.Position = new Vector3(punto, 0f);
         Gioco.CreaStella();
         Host.RunFor(Gioco.velocitaEntrata + 0.05f);
-    }
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

@@ -54,13 +54,7 @@ public sealed class FireworksPercorsoTests(ITestOutputHelper output) : PercorsoD
         var vincitore = log.Contains("Vince il giocatore " + Giocatore.ROSSO) ? Giocatore.ROSSO : Giocatore.BLU;
         Assert.Equal(0, gioco.GetPunteggioGiocatore(vincitore.Inverso()));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore);
         output.WriteLine($"seed {seed}, red {rosso}: {vincitore} wins after {durata:0.0} s");
         return (vincitore, durata);
     }

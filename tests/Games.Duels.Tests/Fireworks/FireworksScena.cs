@@ -8,23 +8,17 @@ using Varlo;
 namespace Games.Tests.Fireworks;
 
 /// <summary>A bare stage for the fireworks: the common game stage with the score texts, one match on the headless host.</summary>
-internal sealed class FireworksScena : IDisposable
+internal sealed class FireworksScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerFireworks Gioco;
     public readonly GirandolaRazzi Rossa, Blu;
-    public readonly LogRecorder Log = new();
     public readonly Label PuntiRosso, PuntiBlu;
 
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     /// <param name="vite">Lives at the start.</param>
     public FireworksScena(bool cpu = false, bool countdown = true, int vite = 1, int seed = 7)
     {
-        var root = PalcoGioco.Apri(FireworksTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(FireworksTemplate.Prefab, cpu, seed, effetti: true);
         PuntiRosso = Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
         PuntiBlu = Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerFireworks>()!;
@@ -32,7 +26,7 @@ internal sealed class FireworksScena : IDisposable
         Rossa = Gioco.girandolaRossa!;
         Blu = Gioco.girandolaBlu!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
     }
 
@@ -71,10 +65,4 @@ internal sealed class FireworksScena : IDisposable
     }
 
     public static string Nome(GirandolaRazzi w) => w.giocatore.IsRosso() ? "red" : "blue";
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

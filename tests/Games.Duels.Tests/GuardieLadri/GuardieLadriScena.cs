@@ -6,19 +6,14 @@ using Quendle.Giochi;
 namespace Games.Tests.GuardieLadri;
 
 /// <summary>A bare stage for the room: the common game stage, both characters idle, the first match running.</summary>
-internal sealed class GuardieLadriScena : IDisposable
+internal sealed class GuardieLadriScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerGuardieLadri Gioco;
     public readonly PersonaggioGuardieLadri Rosso, Blu;
-    public readonly LogRecorder Log = new();
 
     public GuardieLadriScena(bool cpu = false, int seed = 7)
     {
-        var root = PalcoGioco.Apri(GuardieLadriTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
+        var root = Apri(GuardieLadriTemplate.Prefab, cpu, seed, effetti: true);
         Gioco = root.GetComponent<ControllerGuardieLadri>()!;
         Rosso = Gioco.personaggioRosso!;
         Blu = Gioco.personaggioBlu!;
@@ -65,11 +60,5 @@ internal sealed class GuardieLadriScena : IDisposable
         Gioco.timerAggiornamento = 0f;
         Host.RunFor(1.05f);
         Host.RunFor(ControllerGuardieLadri.DurataFader + 0.2f);
-    }
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

@@ -56,16 +56,7 @@ public sealed class MacchininePercorsoTests : PercorsoDalMenu
         Assert.Equal(MacchinineTemplate.Giri.ToString(), vinto.IsRosso() ? c.scrittaPuntiROSSO.Text : c.scrittaPuntiBLU.Text);
         // Both laps counts grew: the computer raced too.
         Assert.True(gioco.punteggioBlu > 0 && gioco.punteggioRosso > 0, $"{gioco.punteggioRosso} - {gioco.punteggioBlu}");
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vinto));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vinto);
         Assert.Empty(log.Messages(LogLevel.Warning));
     }
 }

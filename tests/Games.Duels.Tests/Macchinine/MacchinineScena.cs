@@ -8,36 +8,22 @@ using Quendle.Giochi;
 namespace Games.Tests.Macchinine;
 
 /// <summary>A bare stage for the race: the common game stage with the two score texts and one race started on the headless host.</summary>
-internal sealed class MacchinineScena : IDisposable
+internal sealed class MacchinineScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerMacchinine Gioco;
     public readonly Macchinina Rossa, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer drives blue.</param>
     /// <param name="countdown">Runs the countdown, so the race is on when the constructor returns.</param>
     public MacchinineScena(bool cpu, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(MacchinineTemplate.Prefab, cpu, 3, out Camera, out Controller);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(MacchinineTemplate.Prefab, cpu, 3, punteggi: true);
         Gioco = root.GetComponent<ControllerMacchinine>()!;
         Rossa = Gioco.macchininaRossa!;
         Blu = Gioco.macchininaBlu!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
-    }
-
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
     }
 
     /// <summary>A finger held on the car's stick at an offset from its centre.</summary>
@@ -55,13 +41,4 @@ internal sealed class MacchinineScena : IDisposable
     }
 
     public static Vector2 Piano(Vector3 p) => new(p.X, p.Y);
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -56,14 +56,7 @@ public sealed class PiratiPercorsoTests : PercorsoDalMenu
         Assert.False(gioco.canTap);
         var vincitore = gioco.punteggioRosso <= 0 ? Giocatore.BLU : Giocatore.ROSSO;
         Assert.Equal("0", (vincitore.IsRosso() ? c.scrittaPuntiBLU : c.scrittaPuntiROSSO).Text);
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore);
     }
 }

@@ -11,34 +11,29 @@ namespace Games.Tests.Pirati;
 /// A bare stage for the ships' rules: the common game stage with the hit effects and the two score texts, and one
 /// pirate ships instance started on the headless host.
 /// </summary>
-internal sealed class PiratiScena : IDisposable
+internal sealed class PiratiScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerPirati Gioco;
     public readonly NavePirata Rossa, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     /// <param name="cannoni">Leaves the cannons firing; off, the test puts every ball in play itself.</param>
     public PiratiScena(bool cpu, bool countdown = true, bool cannoni = false)
     {
-        var root = PalcoGioco.Apri(PiratiTemplate.Prefab, cpu, 11, out _, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(PiratiTemplate.Prefab, cpu, 11, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerPirati>()!;
         Rossa = Gioco.naveRossa!;
         Blu = Gioco.naveBlu!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         if (!cannoni) Gioco.palleMassimeInGioco = Gioco.palleMassimeInGiocoAlMassimo = 0;
         Log.Clear();
     }
 
     public Camera Telecamera => Gioco.telecamera!;
+
+    public override Camera Camera => Telecamera;
 
     /// <summary>Puts a ball of the pool in play at the point, flying along the direction, already through the gate.</summary>
     public PallaCannone Lancia(Vector2 punto, Vector2 verso, bool oltrePorta = true)
@@ -62,20 +57,4 @@ internal sealed class PiratiScena : IDisposable
         nave.scudo!.Position = nave.scudo.Position with { X = x };
     }
 
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Telecamera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -28,16 +28,8 @@ public sealed class RobotArenaPercorsoTests(ITestOutputHelper output) : Percorso
         var vincitore = Gioca(gioco, stile, 600f);
         Assert.NotNull(vincitore);
         output.WriteLine($"seed {seed}, red {stile}: {vincitore} wins, red {gioco.robotRosso!.vita}, blue {gioco.robotBlu.vita}");
-        app.Until(() => log.Contains("Vince il giocatore"), 3f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore == Giocatore.ROSSO ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore, attesa: 3f);
     }
 
     public static TheoryData<StileRosso, int, int> Avversari() => new()

@@ -11,16 +11,10 @@ namespace Games.Tests.RobotArena;
 /// A bare stage for the arena's rules: the common game stage with the hit effects and the two score texts, one
 /// arena started on the headless host, and helpers that stop the hazard cycle and put pieces where a case needs them.
 /// </summary>
-internal sealed class RobotArenaScena : IDisposable
+internal sealed class RobotArenaScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerRobotArena Gioco;
     public readonly Robot Rosso, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <param name="countdown">Runs the countdown, so the robots can be driven when the constructor returns.</param>
     /// <param name="ciclo">Lets the hazard cycle run; without it the arena stays in its first pause for good, and only
@@ -28,16 +22,14 @@ internal sealed class RobotArenaScena : IDisposable
     /// <param name="prima">Changes the authored values before the arena's start step.</param>
     public RobotArenaScena(bool cpu, bool countdown = true, int seed = 7, bool ciclo = false, Action<ControllerRobotArena>? prima = null)
     {
-        var root = PalcoGioco.Apri(RobotArenaTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(RobotArenaTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerRobotArena>()!;
         Rosso = Gioco.robotRosso!;
         Blu = Gioco.robotBlu!;
         if (!ciclo) Gioco.durataPausaMinima = Gioco.durataPausaMassima = 1e6f;
         prima?.Invoke(Gioco);
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         // Out of every hazard's way.
         Sposta(Rosso, Riparo(Giocatore.ROSSO));
         Sposta(Blu, Riparo(Giocatore.BLU));
@@ -70,11 +62,5 @@ internal sealed class RobotArenaScena : IDisposable
         var laser = Gioco.PrendiLaserAttivi().Last();
         if (!Host.RunUntil(() => laser.isAcceso, 3f)) throw new InvalidOperationException("the beam never came on");
         return laser;
-    }
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

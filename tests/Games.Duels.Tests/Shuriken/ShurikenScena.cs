@@ -11,18 +11,13 @@ namespace Games.Tests.Shuriken;
 /// A bare stage for the shuriken: one instance started on the headless host, past the countdown, with both rows laid
 /// out. Fingers are driven in world coordinates through the game's own camera.
 /// </summary>
-internal sealed class ShurikenScena : IDisposable
+internal sealed class ShurikenScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerShuriken Gioco;
-    public readonly LogRecorder Log = new();
 
     public ShurikenScena(bool cpu, int seed = 1)
     {
-        var root = PalcoGioco.Apri(ShurikenTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
+        var root = Apri(ShurikenTemplate.Prefab, cpu, seed, effetti: true);
         Gioco = root.GetComponent<ControllerShuriken>()!;
         if (!Host.RunUntil(() => Gioco.inizializzato && Gioco.listaCanneBlu.Count > 0, 6f)) throw new InvalidOperationException("the match never began");
         // The opening zoom is over: the view is the playing one.
@@ -54,11 +49,7 @@ internal sealed class ShurikenScena : IDisposable
         Host.Step();
     }
 
-    public Vector2 Viewport(Vector2 mondo)
-    {
-        var v = Gioco.telecamera!.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
-    }
+    public override Camera Camera => Gioco.telecamera!;
 
     public void Giu(int dito, Vector2 mondo)
     {
@@ -98,10 +89,4 @@ internal sealed class ShurikenScena : IDisposable
     }
 
     public CannaBamboo Centrale(Giocatore g) => (g.IsRosso() ? Gioco.cannaCentraleRossa : Gioco.cannaCentraleBlu)!.GetComponent<CannaBamboo>()!;
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -46,11 +46,6 @@ public sealed class SnakePercorsoTests : PercorsoDalMenu
         Assert.InRange(rounds, SnakeTemplate.RoundPerVincere, 100);
         Assert.Equal(SnakeTemplate.RoundPerVincere.ToString(), vinto.IsRosso() ? c.scrittaPuntiROSSO!.Text : c.scrittaPuntiBLU!.Text);
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vinto);
     }
 }

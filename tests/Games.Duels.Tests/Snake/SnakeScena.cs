@@ -11,36 +11,25 @@ namespace Games.Tests.Snake;
 /// A bare stage for the snake's rules: the common game stage, plus the hit effects and the two score texts, with one
 /// snake instance started on the headless host.
 /// </summary>
-internal sealed class SnakeScena : IDisposable
+internal sealed class SnakeScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerSnake Gioco;
     public readonly Quendle.Giochi.Snake Rosso, Blu;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public SnakeScena(bool cpu, bool countdown = true, int seed = 7)
     {
-        var root = PalcoGioco.Apri(SnakeTemplate.Prefab, cpu, seed, out Camera, out Controller);
+        var root = Apri(SnakeTemplate.Prefab, cpu, seed, punteggi: true);
         Effetti = VFXManager.Crea();
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerSnake>()!;
         Rosso = Gioco.serpenteRosso!;
         Blu = Gioco.serpenteBlu!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
     }
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
 
     public static Quendle.Giochi.Snake Di(SnakeScena s, Giocatore g) => g.IsRosso() ? s.Rosso : s.Blu;
 
@@ -56,19 +45,5 @@ internal sealed class SnakeScena : IDisposable
     public static void Allunga(Quendle.Giochi.Snake s, int pezzi)
     {
         for (int i = 0; i < pezzi; i++) s.AggiungiPezzo();
-    }
-
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

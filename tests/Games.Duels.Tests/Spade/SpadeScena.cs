@@ -14,21 +14,15 @@ namespace Games.Tests.Spade;
 /// controller with its countdown, and one swords instance started on the headless host with both swords in their slots.
 /// Fingers are driven in field coordinates.
 /// </summary>
-internal sealed class SpadeScena : IDisposable
+internal sealed class SpadeScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerSpade Spade;
-    public readonly LogRecorder Log = new();
 
     public SpadeScena(bool cpu, int seed = 1)
     {
-        var root = PalcoGioco.Apri(SpadeTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(SpadeTemplate.Prefab, cpu, seed, effetti: true);
         Spade = root.GetComponent<ControllerSpade>()!;
-        if (!Host.RunUntil(() => Spade.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(Spade);
         AttendiSpade();
         Log.Clear();
     }
@@ -43,12 +37,7 @@ internal sealed class SpadeScena : IDisposable
     public Spada Spada(Giocatore g) => g.IsRosso() ? Spade.spadaRossa! : Spade.spadaBlu!;
 
     /// <summary>The field point (container coordinates) in viewport units.</summary>
-    public Vector2 Viewport(Vector2 campo)
-    {
-        var w = Spade.containerSpade!.Transform.TransformPoint(new Vector3(campo, 0f));
-        var v = Camera.WorldToViewportPoint(w);
-        return new Vector2(v.X, v.Y);
-    }
+    public new Vector2 Viewport(Vector2 campo) => Viewport(Spade.containerSpade!.Transform.TransformPoint(new Vector3(campo, 0f)));
 
     public static Vector2 Slot(Giocatore g) => new(0f, g.IsRosso() ? -ControllerSpade.YSlot : ControllerSpade.YSlot);
 
@@ -106,13 +95,5 @@ internal sealed class SpadeScena : IDisposable
         for (int i = 0; i < canali.Length; i++)
             if ((canale is null || canale == i) && canali[i].IsPlaying && Array.IndexOf(clips, canali[i].Clip) >= 0) return true;
         return false;
-    }
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

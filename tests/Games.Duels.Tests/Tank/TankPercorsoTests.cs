@@ -47,16 +47,8 @@ public sealed class TankPercorsoTests : PercorsoDalMenu
         var perdente = vinto == Giocatore.ROSSO ? blu : rosso;
         Assert.Equal(0, perdente.vita);
         Assert.Equal("0", vinto == Giocatore.ROSSO ? c.scrittaPuntiBLU!.Text : c.scrittaPuntiROSSO!.Text);
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vinto));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        VittoriaETornoAlMenu(gioco, vinto);
         Assert.Equal(new Vector3(0f, 0f, -10f), Camera.Main!.Transform.Position);
-        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

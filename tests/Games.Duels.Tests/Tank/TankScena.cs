@@ -13,33 +13,25 @@ namespace Games.Tests.Tank;
 /// A bare stage for the tanks' rules: the common game stage, plus the hit effects and the two score texts, with one
 /// tanks instance started on the headless host.
 /// </summary>
-internal sealed class TankScena : IDisposable
+internal sealed class TankScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerTank Gioco;
     public readonly Quendle.Giochi.Tank Rosso, Blu;
     public readonly AudioManager Audio;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public TankScena(bool cpu, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(TankTemplate.Prefab, cpu, 7, out Camera, out Controller);
+        var root = Apri(TankTemplate.Prefab, cpu, 7, punteggi: true);
         Audio = AudioManager.Instance;
         Effetti = VFXManager.Crea();
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerTank>()!;
         Blu = Gioco.tankBlu!;
         Rosso = root.GetComponentsInChildren<Quendle.Giochi.Tank>().Single(t => t.giocatore == Giocatore.ROSSO);
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
     }
 
@@ -98,22 +90,5 @@ internal sealed class TankScena : IDisposable
     {
         t.myRigid!.Position = punto;
         t.myRigid.Velocity = Vector2.Zero;
-    }
-
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

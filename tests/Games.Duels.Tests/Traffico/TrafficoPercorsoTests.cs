@@ -42,15 +42,7 @@ public sealed class TrafficoPercorsoTests : PercorsoDalMenu
         Assert.Equal(0f, gioco.velocitaCorsa);
 
         var vinto = rossaPersa ? Giocatore.BLU : Giocatore.ROSSO;
-        app.Until(() => log.Contains("Vince il giocatore"), 3f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vinto));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vinto, attesa: 3f);
     }
 }

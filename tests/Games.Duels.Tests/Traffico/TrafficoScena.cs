@@ -6,26 +6,20 @@ using Quendle.Giochi;
 namespace Games.Tests.Traffico;
 
 /// <summary>A bare stage for the road: the common game stage with one match on the headless host.</summary>
-internal sealed class TrafficoScena : IDisposable
+internal sealed class TrafficoScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerTraffico Gioco;
     public readonly MacchininaTraffico Rossa, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <param name="countdown">Runs the countdown, so the cars can be driven when the constructor returns.</param>
     public TrafficoScena(bool cpu, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(TrafficoTemplate.Prefab, cpu, 7, out Camera, out Controller);
+        var root = Apri(TrafficoTemplate.Prefab, cpu, 7);
         Gioco = root.GetComponent<ControllerTraffico>()!;
         Rossa = Gioco.macchinine[0]!;
         Blu = Gioco.macchinine[1]!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
     }
 
@@ -42,11 +36,5 @@ internal sealed class TrafficoScena : IDisposable
         Gioco.velocitaCorsa = 0f;
         for (int i = 0; i < Gioco.ostacoli.Length; i++)
             Gioco.ostacoli[i]!.Transform.Position = new Vector3(-30f - 10f * i, 30f, 0f);
-    }
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

@@ -41,16 +41,7 @@ public sealed class ArcheryPercorsoTests : PercorsoDalMenu
         Assert.True(gioco.GetPunteggioGiocatore(vinto.Inverso()) < gioco.punteggioPerVincere);
         Assert.Equal(gioco.GetPunteggioGiocatore(vinto).ToString(), vinto.IsRosso() ? c.scrittaPuntiROSSO!.Text : c.scrittaPuntiBLU!.Text);
         Assert.True(gioco.punteggioRosso > 0, "red's aimed arrows never took a target");
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vinto));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vinto);
         Assert.Empty(log.Messages(LogLevel.Warning));
     }
 }

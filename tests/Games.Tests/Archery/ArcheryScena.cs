@@ -14,29 +14,21 @@ namespace Games.Tests.Archery;
 /// instance started on the headless host and played past its countdown, with a first layout set out and both
 /// bows' arrows nocked. Fingers are placed in world coordinates.
 /// </summary>
-internal sealed class ArcheryScena : IDisposable
+internal sealed class ArcheryScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerArchery Gioco;
     public readonly ArcoArchery Rosso, Blu;
     public readonly AudioManager Audio;
-    public readonly LogRecorder Log = new();
 
     public ArcheryScena(bool cpu, int seed = 3, float? difficolta = null)
     {
-        var root = PalcoGioco.Apri(ArcheryTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(ArcheryTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Audio = AudioManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerArchery>()!;
         if (difficolta is { } d) Gioco.difficoltaCPU = d;
         Rosso = Gioco.arcoRosso!;
         Blu = Gioco.arcoBlu!;
-        if (!Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(Gioco);
         AttendiIncocco();
         Log.Clear();
     }
@@ -76,12 +68,6 @@ internal sealed class ArcheryScena : IDisposable
     /// <summary>Channels playing the clip now.</summary>
     public int CanaliCon(AudioClip? clip) => Audio.canali.Count(c => c.IsPlaying && ReferenceEquals(c.Clip, clip));
 
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     public void Giu(int dito, Vector3 mondo)
     {
         InputInjection.FingerDown(dito, Viewport(mondo));
@@ -102,16 +88,5 @@ internal sealed class ArcheryScena : IDisposable
     {
         InputInjection.FingerUp(dito, Viewport(mondo));
         Host.Step();
-    }
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

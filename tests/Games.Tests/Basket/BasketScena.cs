@@ -7,40 +7,31 @@ using Quendle.Giochi;
 namespace Games.Tests.Basket;
 
 /// <summary>A bare stage for the game's rules: one basketball instance with its camera on the headless host.</summary>
-internal sealed class BasketScena : IDisposable
+internal sealed class BasketScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerBasket Basket;
     public readonly Canestro CanestroRosso, CanestroBlu;
     public readonly CPU_Basket Mano;
     public readonly Camera Telecamera;
-    public readonly LogRecorder Log = new();
+
+    public override Camera Camera => Telecamera;
 
     /// <summary>Opens the game; with <paramref name="countdown"/> runs until play may begin.</summary>
     public BasketScena(bool cpu, int seed = 1, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(BasketTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
+        var root = Apri(BasketTemplate.Prefab, cpu, seed, effetti: true);
         Basket = root.GetComponent<ControllerBasket>()!;
         var canestri = root.GetComponentsInChildren<Canestro>();
         CanestroRosso = canestri.First(c => c.giocatore == Giocatore.ROSSO);
         CanestroBlu = canestri.First(c => c.giocatore == Giocatore.BLU);
         Mano = root.GetComponentInChildren<CPU_Basket>(true)!;
         Telecamera = root.GetComponentInChildren<Camera>()!;
-        if (countdown && !Host.RunUntil(() => Basket.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Basket);
         if (!countdown) Host.Step();
         Log.Clear();
     }
 
     public Vector3 Palla => Basket.pallaTrans!.Position;
-
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Telecamera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
 
     /// <summary>Puts the ball at rest at a point of the floor.</summary>
     public void PallaA(Vector3 punto)
@@ -66,10 +57,4 @@ internal sealed class BasketScena : IDisposable
     }
 
     public bool Attendi(Func<bool> condizione, float secondi) => Host.RunUntil(condizione, secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

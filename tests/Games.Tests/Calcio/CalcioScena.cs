@@ -11,27 +11,22 @@ namespace Games.Tests.Calcio;
 /// A bare stage for football: the common game stage with the hit effects, an event system for the sticks and the
 /// two score texts, and one football instance whose countdown has run, so play is on. One frame is one physics step.
 /// </summary>
-internal sealed class CalcioScena : IDisposable
+internal sealed class CalcioScena : PalcoDiGioco
 {
-    public const float Frame = 0.02f;
+    public new const float Frame = 0.02f;
 
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerCalcio Calcio;
     public readonly PalloneCalcio Palla;
-    public readonly LogRecorder Log = new();
 
-    public CalcioScena(bool cpu, bool countdown = true, int seed = 3, Action<ControllerCalcio>? prima = null)
+    public CalcioScena(bool cpu, bool countdown = true, int seed = 3, Action<ControllerCalcio>? prima = null) : base(Frame)
     {
-        var root = PalcoGioco.Apri(CalcioTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
+        var root = Apri(CalcioTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Calcio = root.GetComponent<ControllerCalcio>()!;
         Palla = root.GetComponentInChildren<PalloneCalcio>()!;
         prima?.Invoke(Calcio);
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Calcio.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Calcio);
         Log.Clear();
     }
 
@@ -62,9 +57,6 @@ internal sealed class CalcioScena : IDisposable
         }
     }
 
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
     /// <summary>The match clock, made to stand just before its next tick.</summary>
     public void OrologioA(int secondiRimasti)
     {
@@ -72,13 +64,5 @@ internal sealed class CalcioScena : IDisposable
         Calcio.timerAggiornamento = 1f - Frame * 0.5f;
     }
 
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
     public int Vittorie => Log.Messages(LogLevel.Info).Count(m => m.Contains("Vince il giocatore"));
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

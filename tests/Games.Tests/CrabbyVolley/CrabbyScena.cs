@@ -12,25 +12,17 @@ namespace Games.Tests.CrabbyVolley;
 /// A bare stage for crab beach volley: the common game stage with the hit effects and the two score texts, one beach
 /// started on the headless host, with helpers that put the ball and the crabs where a case needs them.
 /// </summary>
-internal sealed class CrabbyScena : IDisposable
+internal sealed class CrabbyScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerCrabbyVolley Gioco;
     public readonly Granchio Rosso, Blu;
     public readonly PallaVolley Palla;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public CrabbyScena(bool cpu, bool countdown = true, int seed = 3)
     {
-        var root = PalcoGioco.Apri(CrabbyVolleyTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(CrabbyVolleyTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerCrabbyVolley>()!;
         Rosso = Gioco.granchioRosso!;
         Blu = Gioco.granchioBlu!;
@@ -42,10 +34,8 @@ internal sealed class CrabbyScena : IDisposable
 
     public void AttendiInizio()
     {
-        if (!Host.RunUntil(() => Gioco.canTap, 5f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(() => Gioco.canTap);
     }
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
 
     /// <summary>Puts the crab at the point, standing, with its target there too.</summary>
     public static void Metti(Granchio g, Vector3 p)
@@ -86,22 +76,7 @@ internal sealed class CrabbyScena : IDisposable
 
     public Vector3 Arrivo => Gioco.posizioneArrivo!.Position;
 
-    public Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     public void Giu(int dito, Vector3 mondo) => InputInjection.FingerDown(dito, Viewport(mondo));
     public void Sposta(int dito, Vector3 mondo) => InputInjection.FingerMove(dito, Viewport(mondo));
     public void Su(int dito, Vector3 mondo) => InputInjection.FingerUp(dito, Viewport(mondo));
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -10,17 +10,13 @@ namespace Games.Tests.Dama;
 /// checkers instance from its template, laid out by its pool. Positions are eight rows from the top (row 8) down:
 /// "r"/"b" red and blue men, "R"/"B" kings, "." empty; squares are named "a1".."h8" (a = column 0).
 /// </summary>
-internal sealed class DamaScena : IDisposable
+internal sealed class DamaScena : PalcoDiGioco
 {
-    public readonly HeadlessHost Host = new(1f / 60f);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerDama Dama;
-    public readonly LogRecorder Log = new();
 
     public DamaScena(bool cpu, int seed = 1)
     {
-        var root = PalcoGioco.Apri(DamaTemplate.Prefab, cpu, seed, out Camera, out Controller);
+        var root = Apri(DamaTemplate.Prefab, cpu, seed);
         Dama = root.GetComponent<ControllerDama>()!;
         if (!Host.RunUntil(() => Dama.poolPezzi!.inizializzato, 5f)) throw new InvalidOperationException("pool never ready");
         Host.Step();
@@ -72,10 +68,4 @@ internal sealed class DamaScena : IDisposable
 
     /// <summary>A quick tap by a real finger on the square's centre.</summary>
     public void Tocca(string nome, int dito = 0) => PalcoGioco.Tocca(Host, Camera, Dama.Mondo(C(nome)), dito);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

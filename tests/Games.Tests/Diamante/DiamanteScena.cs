@@ -13,17 +13,11 @@ namespace Games.Tests.Diamante;
 /// A bare stage for diamond grab: the common game stage with the hit effects and the two score texts, started on the
 /// headless host. Presses go to each side's half of the screen in world coordinates.
 /// </summary>
-internal sealed class DiamanteScena : IDisposable
+internal sealed class DiamanteScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerDiamante Gioco;
     public readonly ManoDiamante Rossa, Blu;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     /// <summary>Where a finger presses each side's area: well off the middle, near the side's edge.</summary>
     public static readonly Vector3 AreaRossa = new(1.5f, -7.5f, 0f), AreaBlu = new(-1.5f, 7.5f, 0f);
@@ -33,15 +27,13 @@ internal sealed class DiamanteScena : IDisposable
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public DiamanteScena(bool cpu = false, bool fermo = true, int seed = 5, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(DiamanteTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(DiamanteTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Effetti = VFXManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerDiamante>()!;
         Rossa = Gioco.manoRossa!;
         Blu = Gioco.manoBlu!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.canTap, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(() => Gioco.canTap);
         if (fermo && countdown) Gioco.sogliaAlzaTeca = float.MaxValue;
         Log.Clear();
     }
@@ -63,15 +55,4 @@ internal sealed class DiamanteScena : IDisposable
 
     /// <summary>Hit effects switched on now.</summary>
     public int EffettiAccesi => Effetti.pool!.oggettiPool.Count(o => o.ActiveSelf);
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

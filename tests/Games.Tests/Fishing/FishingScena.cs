@@ -11,22 +11,14 @@ namespace Games.Tests.Fishing;
 /// A bare sea: the common game stage with the two score texts and one fishing match on the headless host. By default
 /// it waits for the countdown and keeps fish and the jellyfish from coming by themselves, so each test places its own.
 /// </summary>
-internal sealed class FishingScena : IDisposable
+internal sealed class FishingScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerFishing Gioco;
     public readonly CannaDaPesca Rossa, Blu;
-    public readonly LogRecorder Log = new();
 
     public FishingScena(bool cpu = false, bool countdown = true, bool creatureDaSole = false, int seed = 5)
     {
-        var root = PalcoGioco.Apri(FishingTemplate.Prefab, cpu, seed, out Camera, out Controller);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(FishingTemplate.Prefab, cpu, seed, punteggi: true);
         Gioco = root.GetComponent<ControllerFishing>()!;
         Rossa = Gioco.cannaRossa!;
         Blu = Gioco.cannaBlu!;
@@ -34,12 +26,6 @@ internal sealed class FishingScena : IDisposable
         Host.Step();
         if (countdown && !Host.RunUntil(() => Gioco.canTap && Gioco.poolPesci!.inizializzato, 8f)) throw new InvalidOperationException("the sea never opened");
         Log.Clear();
-    }
-
-    public Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
     }
 
     private Vector3 amoRossoAlRilascio, amoBluAlRilascio;
@@ -86,12 +72,4 @@ internal sealed class FishingScena : IDisposable
     public static void Metti(CannaDaPesca canna, Vector3 dove) => canna.amo!.Position = dove;
 
     public int Vittorie => Log.Messages(LogLevel.Info).Count(m => m.Contains("Vince il giocatore"));
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -13,42 +13,28 @@ namespace Games.Tests.Hockey;
 /// A bare stage for air hockey: the common game stage with the hit effects and the two score texts, one rink started
 /// on the headless host. Fingers are driven in world coordinates.
 /// </summary>
-internal sealed class HockeyScena : IDisposable
+internal sealed class HockeyScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerHockey Gioco;
     public readonly HockeyPaddle Rosso, Blu;
     public readonly Puck Puck;
     public readonly Rigidbody2D CorpoPuck;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public HockeyScena(bool cpu, bool countdown = true, int seed = 3)
     {
-        var root = PalcoGioco.Apri(HockeyTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(HockeyTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Effetti = VFXManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerHockey>()!;
         Rosso = Gioco.paddleRosso!;
         Blu = Gioco.paddleBlu!;
         Puck = Gioco.puck!.SceneObject.GetComponent<Puck>()!;
         CorpoPuck = Puck.GetComponent<Rigidbody2D>()!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
-    }
-
-    public Vector2 Viewport(Vector2 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
     }
 
     public void Giu(int dito, Vector2 mondo)
@@ -91,15 +77,4 @@ internal sealed class HockeyScena : IDisposable
 
     /// <summary>Hit effects switched on now.</summary>
     public int EffettiAccesi => Effetti.pool!.oggettiPool.Count(o => o.ActiveSelf);
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

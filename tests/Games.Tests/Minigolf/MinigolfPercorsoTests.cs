@@ -63,15 +63,6 @@ public sealed class MinigolfPercorsoTests : PercorsoDalMenu
         Assert.True(Math.Abs(golf.punteggioRosso - golf.punteggioBlu) >= golf.punteggioPerVincere);
         Assert.Equal((golf.punteggioRosso.ToString(), golf.punteggioBlu.ToString()), (c.scrittaPuntiROSSO.Text, c.scrittaPuntiBLU.Text));
 
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        var vincitore = golf.GetGiocatoreConPunteggioMaggiore();
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(golf.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(golf, golf.GetGiocatoreConPunteggioMaggiore());
     }
 }

@@ -11,28 +11,21 @@ namespace Games.Tests.Minigolf;
 /// A bare stage for minigolf: the common game stage with the hit effects and the two score texts, one minigolf
 /// instance started on the headless host. Shots can be fired by fingers in world coordinates.
 /// </summary>
-internal sealed class MinigolfScena : IDisposable
+internal sealed class MinigolfScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerMinigolf Golf;
-    public readonly LogRecorder Log = new();
     public readonly float Inizio;
 
     public MinigolfScena(bool cpu, int seed = 3)
     {
-        var root = PalcoGioco.Apri(MinigolfTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
-        Controller.scrittaPuntiROSSO.Text = Controller.scrittaPuntiBLU.Text = "0";
+        var root = Apri(MinigolfTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
+        Controller.scrittaPuntiROSSO!.Text = Controller.scrittaPuntiBLU!.Text = "0";
         Golf = root.GetComponent<ControllerMinigolf>()!;
         Inizio = Time.Elapsed;
         Host.Step();
     }
 
-    public Camera Camera => Golf.touchablePallina!.telecamera!;
+    public override Camera Camera => Golf.touchablePallina!.telecamera!;
 
     public Rigidbody2D Pallina => Golf.pallinaRigid!;
 
@@ -52,12 +45,6 @@ internal sealed class MinigolfScena : IDisposable
     public void AttendiFineTiro(float secondi = 30f)
     {
         if (!Host.RunUntil(() => !Golf.tiroInCorso, secondi)) throw new InvalidOperationException("the shot never ended");
-    }
-
-    public Vector2 Viewport(Vector2 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
     }
 
     /// <summary>A finger presses the ball, pulls to the point over some frames and, unless told, lets go there.</summary>
@@ -92,14 +79,5 @@ internal sealed class MinigolfScena : IDisposable
         var p = Golf.listaPiste[pista].posizioneLancioCpuPerfetto!.Position;
         var r = rosso - (p - blu);
         return new Vector2(r.X, r.Y);
-    }
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

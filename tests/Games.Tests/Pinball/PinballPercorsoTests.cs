@@ -61,14 +61,8 @@ public sealed class PinballPercorsoTests : PercorsoDalMenu
         Assert.Equal(gioco.punteggioPerVincere.ToString(), testo.Text);
         app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
         Assert.True(log.Messages(LogLevel.Info).Count(m => m.Contains("Vince il giocatore")) == 1, string.Join("\n", log.Messages(LogLevel.Info)));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        VittoriaETornoAlMenu(gioco, vincitore);
         Assert.Equal(new Vector3(0f, 0f, -10f), Camera.Main!.Transform.LocalPosition);
-        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

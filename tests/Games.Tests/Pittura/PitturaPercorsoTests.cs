@@ -45,15 +45,6 @@ public sealed class PitturaPercorsoTests : PercorsoDalMenu
         Assert.Equal("0", gioco.scrittaSecondi!.Text);
 
         var vinto = gioco.punteggioRosso < gioco.punteggioBlu ? Giocatore.BLU : Giocatore.ROSSO;
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vinto));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vinto.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vinto);
     }
 }

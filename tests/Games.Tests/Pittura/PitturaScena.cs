@@ -8,29 +8,21 @@ using Varlo;
 namespace Games.Tests.Pittura;
 
 /// <summary>The painting game on the bare stage, with the score texts and hit effects, started on the headless host.</summary>
-internal sealed class PitturaScena : IDisposable
+internal sealed class PitturaScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerPittura Gioco;
     public readonly RulloPittura Rosso, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <param name="difficolta">The computer's skill, set before the rollers' set-up.</param>
     public PitturaScena(bool cpu, float difficolta = 1f, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(PitturaTemplate.Prefab, cpu, 11, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(PitturaTemplate.Prefab, cpu, 11, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerPittura>()!;
         Gioco.difficolta = difficolta;
         Rosso = Gioco.rulloRosso!.SceneObject.GetComponent<RulloPittura>()!;
         Blu = Gioco.rulloBlu!.SceneObject.GetComponent<RulloPittura>()!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Gioco);
         Log.Clear();
     }
 
@@ -60,13 +52,5 @@ internal sealed class PitturaScena : IDisposable
         r.myRigid!.Position = punto;
         r.myRigid.Velocity = Vector2.Zero;
         r.Transform.Position = new Vector3(punto, 0f);
-    }
-
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

@@ -68,14 +68,6 @@ public sealed class PoolPercorsoTests : PercorsoDalMenu
         Assert.True(tiriRossi > 0);
         Assert.Contains(log.Messages(LogLevel.Info), m => m == "Palla in buca NERA");
 
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        var vincitore = log.Contains("Vince il giocatore " + Giocatore.ROSSO) ? Giocatore.ROSSO : Giocatore.BLU;
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(pool.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(pool);
     }
 }

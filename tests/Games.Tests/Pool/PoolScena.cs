@@ -13,35 +13,28 @@ namespace Games.Tests.Pool;
 /// A bare stage for pool: the common game stage with the hit effects and the two score texts, one pool instance
 /// started on the headless host. Balls can be placed by hand and shots fired by fingers in world coordinates.
 /// </summary>
-internal sealed class PoolScena : IDisposable
+internal sealed class PoolScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerPool Pool;
     public readonly AudioManager Audio;
-    public readonly LogRecorder Log = new();
 
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public PoolScena(bool cpu, int seed = 3, bool countdown = true)
     {
-        var root = PalcoGioco.Apri(PoolTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
+        var root = Apri(PoolTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Audio = AudioManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         // The opening writes both scores as "0".
-        Controller.scrittaPuntiROSSO.Text = Controller.scrittaPuntiBLU.Text = "0";
+        Controller.scrittaPuntiROSSO!.Text = Controller.scrittaPuntiBLU!.Text = "0";
         Pool = root.GetComponent<ControllerPool>()!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Pool.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(Pool);
         InizioGioco = Time.Elapsed;
     }
 
     /// <summary>When the countdown ended.</summary>
     public readonly float InizioGioco;
 
-    public Camera Camera => Pool.telecamera!;
+    public override Camera Camera => Pool.telecamera!;
 
     public Rigidbody2D Bianca => Pool.pallaBiancaRigidbody!;
 
@@ -82,12 +75,6 @@ internal sealed class PoolScena : IDisposable
         Pool.LanciaPalla(spinta);
     }
 
-    public Vector2 Viewport(Vector2 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>A finger presses beside the cue ball, pulls back to the point over some frames and lets go there.</summary>
     public void Trascina(Vector2 da, Vector2 a, int dito = 0, int frames = 12, bool rilascia = true)
     {
@@ -105,14 +92,5 @@ internal sealed class PoolScena : IDisposable
 
     public static Vector2 Posizione(Rigidbody2D palla) => new(palla.Transform.Position.X, palla.Transform.Position.Y);
 
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
     public int Fischi => Log.Messages(LogLevel.Info).Count(m => m.StartsWith("FALLO "));
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

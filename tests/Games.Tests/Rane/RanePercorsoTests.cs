@@ -60,16 +60,8 @@ public sealed class RanePercorsoTests : PercorsoDalMenu
         Assert.True(gioco.vinto, $"no side reached {gioco.punteggioPerVincere} in four minutes ({gioco.punteggioRosso} to {gioco.punteggioBlu})");
         Assert.False(gioco.canTap);
         var vincitore = gioco.punteggioRosso >= gioco.punteggioPerVincere ? Giocatore.ROSSO : Giocatore.BLU;
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
+        VittoriaETornoAlMenu(gioco, vincitore);
         Assert.False(rossa.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

@@ -11,22 +11,14 @@ namespace Games.Tests.Rane;
 /// host. By default it waits for the countdown and for both frogs to sit on their home pads, and keeps insects from
 /// coming by themselves so each test places its own.
 /// </summary>
-internal sealed class RaneScena : IDisposable
+internal sealed class RaneScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerRane Gioco;
     public readonly Rana Rossa, Blu;
-    public readonly LogRecorder Log = new();
 
     public RaneScena(bool cpu = false, bool countdown = true, bool insettiDaSoli = false, int seed = 5)
     {
-        var root = PalcoGioco.Apri(RaneTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(RaneTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerRane>()!;
         var rane = root.GetComponentsInChildren<Rana>();
         Rossa = rane.Single(r => r.giocatore.IsRosso());
@@ -68,12 +60,4 @@ internal sealed class RaneScena : IDisposable
     }
 
     public int Vittorie => Log.Messages(LogLevel.Info).Count(m => m.Contains("Vince il giocatore"));
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -38,17 +38,9 @@ public sealed class RigoriPercorsoTests : PercorsoDalMenu
         Assert.Equal(RigoriTemplate.GoalPerVincere, gioco.GetPunteggioGiocatore(vincitore));
         Assert.True(gioco.GetPunteggioGiocatore(vincitore.Inverso()) < RigoriTemplate.GoalPerVincere);
         Assert.Equal(gioco.GetPunteggioGiocatore(vincitore).ToString(), vincitore.IsRosso() ? c.scrittaPuntiROSSO.Text : c.scrittaPuntiBLU.Text);
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
+        VittoriaETornoAlMenu(gioco, vincitore);
         Assert.Equal(Quaternion.Identity, Camera.Main!.Transform.Rotation);
-        Assert.Empty(log.Messages(LogLevel.Error));
     }
 
     [Fact]

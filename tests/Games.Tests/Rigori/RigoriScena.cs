@@ -12,27 +12,19 @@ namespace Games.Tests.Rigori;
 /// instance started on the headless host and its countdown run. Swipes are driven in world coordinates, so they mean
 /// the same whichever way the camera has turned.
 /// </summary>
-internal sealed class RigoriScena : IDisposable
+internal sealed class RigoriScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerRigori Gioco;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     public RigoriScena(bool cpu, int seed = 3)
     {
-        var root = PalcoGioco.Apri(RigoriTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(RigoriTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Effetti = VFXManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         // The application writes both scores as it opens a game.
-        Controller.scrittaPuntiROSSO.Text = Controller.scrittaPuntiBLU.Text = "0";
+        Controller.scrittaPuntiROSSO!.Text = Controller.scrittaPuntiBLU!.Text = "0";
         Gioco = root.GetComponent<ControllerRigori>()!;
-        if (!Host.RunUntil(() => Gioco.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(Gioco);
         Log.Clear();
     }
 
@@ -81,19 +73,8 @@ internal sealed class RigoriScena : IDisposable
         if (!Host.RunUntil(() => Gioco.turno != turno && Gioco.canTap, 8f)) throw new InvalidOperationException("the turn never passed");
     }
 
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
     /// <summary>Hit effects switched on now.</summary>
     public int EffettiAccesi => Effetti.pool!.oggettiPool.Count(o => o.ActiveSelf);
 
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
     public Vector3 Palla => Gioco.palla!.Transform.Position;
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

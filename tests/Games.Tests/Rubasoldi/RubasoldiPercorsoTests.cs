@@ -50,14 +50,7 @@ public sealed class RubasoldiPercorsoTests : PercorsoDalMenu
         var vincitore = gioco.punteggioRosso >= RubasoldiTemplate.PuntiPerVincere ? Giocatore.ROSSO : Giocatore.BLU;
         Assert.True(gioco.GetPunteggioGiocatore(vincitore) >= RubasoldiTemplate.PuntiPerVincere);
         Assert.True(gioco.punteggioRosso > 0 && gioco.punteggioBlu > 0, $"both sides scored: {gioco.punteggioRosso}-{gioco.punteggioBlu}");
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        var c = AppDriver.Controller;
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Null(c.scenaAttiva);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore);
+        Assert.Null(AppDriver.Controller.scenaAttiva);
     }
 }

@@ -11,23 +11,16 @@ namespace Games.Tests.Rubasoldi;
 /// A bare stage for money grab: the common game stage with the two score texts, the table started and its countdown
 /// run. Spawning is held back, so each test lays out its own pieces.
 /// </summary>
-internal sealed class RubasoldiScena : IDisposable
+internal sealed class RubasoldiScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
     public readonly ControllerRubasoldi Gioco;
-    public readonly LogRecorder Log = new();
 
     public RubasoldiScena(bool cpu, int seed = 5)
     {
-        var root = PalcoGioco.Apri(RubasoldiTemplate.Prefab, cpu, seed, out Camera, out var controller);
-        controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(RubasoldiTemplate.Prefab, cpu, seed, punteggi: true);
         Gioco = root.GetComponent<ControllerRubasoldi>()!;
         Host.Step();
-        if (!Host.RunUntil(() => Gioco.canTap, 6f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(() => Gioco.canTap, 6f);
         Gioco.sogliaSpawn = float.MaxValue;
         Log.Clear();
     }
@@ -46,12 +39,6 @@ internal sealed class RubasoldiScena : IDisposable
         return p;
     }
 
-    public Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     public void Giu(int dito, Vector3 mondo)
     {
         InputInjection.FingerDown(dito, Viewport(mondo));
@@ -64,13 +51,5 @@ internal sealed class RubasoldiScena : IDisposable
     {
         InputInjection.FingerUp(dito, Viewport(mondo));
         Host.Step();
-    }
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

@@ -11,17 +11,13 @@ namespace Games.Tests.Scacchi;
 /// countdown, and one chess instance from its template, laid out by its pool. Positions are written as eight rows from
 /// the top (row 8) down: upper case red, lower case blue, "." empty; squares are named "a1".."h8" (a = column 0).
 /// </summary>
-internal sealed class ScacchiScena : IDisposable
+internal sealed class ScacchiScena : PalcoDiGioco
 {
-    public readonly HeadlessHost Host = new(1f / 60f);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerScacchi Scacchi;
-    public readonly LogRecorder Log = new();
 
     public ScacchiScena(bool cpu, int seed = 1)
     {
-        var root = PalcoGioco.Apri(ScacchiTemplate.Prefab, cpu, seed, out Camera, out Controller);
+        var root = Apri(ScacchiTemplate.Prefab, cpu, seed);
         Scacchi = root.GetComponent<ControllerScacchi>()!;
         if (!Host.RunUntil(() => Scacchi.poolPezzi!.inizializzato, 5f)) throw new InvalidOperationException("pool never ready");
         Host.Step();
@@ -97,10 +93,4 @@ internal sealed class ScacchiScena : IDisposable
 
     /// <summary>A quick tap by a real finger on the square's centre.</summary>
     public void Tocca(string nome, int dito = 0) => PalcoGioco.Tocca(Host, Camera, Scacchi.Mondo(C(nome)), dito);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -44,15 +44,6 @@ public sealed class SumoPercorsoTests : PercorsoDalMenu
         var vincitore = gioco.punteggioRosso == vittorie ? Giocatore.ROSSO : Giocatore.BLU;
         var testo = vincitore.IsRosso() ? c.scrittaPuntiROSSO : c.scrittaPuntiBLU;
         Assert.Equal(vittorie.ToString(), testo.Text);
-        app.Until(() => log.Contains("Vince il giocatore"), 2f, "no winner was declared");
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore);
     }
 }

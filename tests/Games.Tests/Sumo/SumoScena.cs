@@ -11,17 +11,11 @@ namespace Games.Tests.Sumo;
 /// A bare stage for sumo: the common game stage with the hit effects and the two score texts, one ring started on
 /// the headless host. Taps go to each side's push area in world coordinates.
 /// </summary>
-internal sealed class SumoScena : IDisposable
+internal sealed class SumoScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerSumo Gioco;
     public readonly Sumoka Rosso, Blu;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     /// <summary>Where a finger presses each side's push area.</summary>
     public static readonly Vector3 AreaRosso = new(1.5f, -7.8f, 0f), AreaBlu = new(-1.5f, 7.8f, 0f);
@@ -30,10 +24,8 @@ internal sealed class SumoScena : IDisposable
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public SumoScena(bool cpu, bool countdown = true, int seed = 3)
     {
-        var root = PalcoGioco.Apri(SumoTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
+        var root = Apri(SumoTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Effetti = VFXManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerSumo>()!;
         Rosso = Gioco.sumokaRosso!;
         Blu = Gioco.sumokaBlu!;
@@ -45,13 +37,7 @@ internal sealed class SumoScena : IDisposable
     /// <summary>Runs until the running countdown has handed play back.</summary>
     public void AttendiInizio()
     {
-        if (!Host.RunUntil(() => Gioco.canTap, 5f)) throw new InvalidOperationException("countdown never ended");
-    }
-
-    public System.Numerics.Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(mondo);
-        return new System.Numerics.Vector2(v.X, v.Y);
+        FinoAlVia(() => Gioco.canTap);
     }
 
     /// <summary>A quick tap on the side's push area.</summary>
@@ -67,15 +53,4 @@ internal sealed class SumoScena : IDisposable
 
     /// <summary>Hit effects switched on now.</summary>
     public int EffettiAccesi => Effetti.pool!.oggettiPool.Count(o => o.ActiveSelf);
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

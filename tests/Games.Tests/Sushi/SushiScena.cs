@@ -10,16 +10,10 @@ namespace Games.Tests.Sushi;
 /// A bare stage for sushi: the common game stage with the hit effects and the two score texts, one plate started on
 /// the headless host. Taps go to each side's half of the screen in world coordinates.
 /// </summary>
-internal sealed class SushiScena : IDisposable
+internal sealed class SushiScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerSushi Gioco;
     public readonly BacchetteSushi Rosso, Blu;
-    public readonly LogRecorder Log = new();
 
     /// <summary>Where a finger presses each side's half.</summary>
     public static readonly Vector3 AreaRosso = new(1.5f, -8.5f, 0f), AreaBlu = new(-1.5f, 8.5f, 0f);
@@ -28,9 +22,7 @@ internal sealed class SushiScena : IDisposable
     /// <param name="countdown">Runs the countdown and the plate's spin-up, so play is on at speed when the constructor returns.</param>
     public SushiScena(bool cpu, bool countdown = true, int seed = 3)
     {
-        var root = PalcoGioco.Apri(SushiTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(SushiTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerSushi>()!;
         var bacchette = root.GetComponentsInChildren<BacchetteSushi>();
         Rosso = bacchette.Single(b => b.giocatore == Giocatore.ROSSO);
@@ -38,7 +30,7 @@ internal sealed class SushiScena : IDisposable
         Host.Step();
         if (countdown)
         {
-            if (!Host.RunUntil(() => Gioco.canTap, 5f)) throw new InvalidOperationException("countdown never ended");
+            FinoAlVia(() => Gioco.canTap);
             // The spin-up (0.3 s wait, then 1.5 s) overlaps the countdown; let it finish.
             Host.RunFor(0.5f);
         }
@@ -68,15 +60,4 @@ internal sealed class SushiScena : IDisposable
 
     /// <summary>A quick tap on the side's half.</summary>
     public void Tocca(Giocatore g, int dito = 1) => PalcoGioco.Tocca(Host, Camera, g.IsRosso() ? AreaRosso : AreaBlu, dito);
-
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -12,41 +12,31 @@ namespace Games.Tests.Tris;
 /// controller with its countdown, and one tic-tac-toe instance started on the headless host. Fingers tap cells at
 /// their viewport positions.
 /// </summary>
-internal sealed class TrisScena : IDisposable
+internal sealed class TrisScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerTris Tris;
-    public readonly LogRecorder Log = new();
 
     /// <summary>Opens the game and runs its countdown; with <paramref name="starter"/>, seeds the draw so that side starts.</summary>
     public TrisScena(bool cpu, Giocatore? starter = null)
     {
         for (int seed = 1; ; seed++)
         {
-            Tris = Apri(cpu, seed, out Camera, out Controller);
+            Tris = Apri(cpu, seed);
             if (starter is null || Tris.turno == starter) break;
             if (seed > 200) throw new InvalidOperationException("no seed gives that starter");
         }
         Log.Clear();
     }
 
-    private ControllerTris Apri(bool cpu, int seed, out Camera camera, out Controller controller)
+    private ControllerTris Apri(bool cpu, int seed)
     {
-        var root = PalcoGioco.Apri(TrisTemplate.Prefab, cpu, seed, out camera, out controller);
+        var root = Apri(TrisTemplate.Prefab, cpu, seed);
         var tris = root.GetComponent<ControllerTris>()!;
-        if (!Host.RunUntil(() => tris.inizializzato, 5f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(tris);
         return tris;
     }
 
-    public Vector2 Viewport(int cella)
-    {
-        var v = Camera.WorldToViewportPoint(Tris.posizioniGriglia[cella].Position);
-        return new Vector2(v.X, v.Y);
-    }
+    public Vector2 Viewport(int cella) => Viewport(Tris.posizioniGriglia[cella].Position);
 
     /// <summary>A quick tap on the cell (down one frame, up the next); <paramref name="scosta"/> moves it off-centre.</summary>
     public void Tocca(int cella, int dito = 0, Vector2 scosta = default)
@@ -57,8 +47,6 @@ internal sealed class TrisScena : IDisposable
         InputInjection.FingerUp(dito, p);
         Host.Step();
     }
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
 
     /// <summary>The board as nine characters row by row: 'X', 'O' or '.'.</summary>
     public string Griglia() => string.Concat(Tris.griglia.Select(c => c.contenuto switch
@@ -85,11 +73,5 @@ internal sealed class TrisScena : IDisposable
         for (int i = 0; i < Tris.righeBianche.Length; i++)
             if (Tris.righeBianche[i].ActiveSelf) return i;
         return -1;
-    }
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
     }
 }

@@ -49,14 +49,7 @@ public sealed class TrottolaPercorsoTests : PercorsoDalMenu
         Assert.Equal(arena.puntiPerVincere.ToString(), (vincitore.IsRosso() ? c.scrittaPuntiROSSO : c.scrittaPuntiBLU).Text);
         Assert.Equal(arena.puntiGiocatoreSUD.ToString(), c.scrittaPuntiROSSO.Text);
         Assert.Equal(arena.puntiGiocatoreNORD.ToString(), c.scrittaPuntiBLU.Text);
-        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("Vince il giocatore"));
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
 
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        Assert.False(gioco.IsAlive());
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore);
     }
 }

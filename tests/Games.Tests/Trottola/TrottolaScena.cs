@@ -11,41 +11,30 @@ namespace Games.Tests.Trottola;
 /// A bare stage for spinning tops: the common game stage with the hit effects and the two score texts, one arena
 /// started on the headless host. A finger can hold either side's stick, offset from its centre in world units.
 /// </summary>
-internal sealed class TrottolaScena : IDisposable
+internal sealed class TrottolaScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Controller Controller;
     public readonly ControllerTrottola Gioco;
     public readonly ArenaTrottola Arena;
     public readonly Quendle.Giochi.Trottola Rossa, Blu;
     public readonly Camera Telecamera;
+
+    public override Camera Camera => Telecamera;
     public readonly VFXManager Effetti;
-    public readonly LogRecorder Log = new();
 
     /// <param name="cpu">The computer plays blue.</param>
     /// <param name="countdown">Runs the countdown, so play is on when the constructor returns.</param>
     public TrottolaScena(bool cpu, bool countdown = true, int seed = 3)
     {
-        var root = PalcoGioco.Apri(TrottolaTemplate.Prefab, cpu, seed, out _, out Controller, effetti: true);
+        var root = Apri(TrottolaTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Effetti = VFXManager.Instance;
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
         Gioco = root.GetComponent<ControllerTrottola>()!;
         Arena = root.GetComponentInChildren<ArenaTrottola>()!;
         Rossa = Arena.giocatoreSUD!;
         Blu = Arena.giocatoreNORD!;
         Telecamera = root.GetComponentInChildren<Camera>()!;
         Host.Step();
-        if (countdown && !Host.RunUntil(() => Gioco.canTap, 5f)) throw new InvalidOperationException("countdown never ended");
+        if (countdown) FinoAlVia(() => Gioco.canTap);
         Log.Clear();
-    }
-
-    public Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Telecamera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
     }
 
     /// <summary>A finger on the side's stick, <paramref name="offset"/> from its centre on the floor's plane (x, z).</summary>
@@ -73,17 +62,6 @@ internal sealed class TrottolaScena : IDisposable
     /// <summary>Hit effects switched on now.</summary>
     public int EffettiAccesi => Effetti.pool!.oggettiPool.Count(o => o.ActiveSelf);
 
-    /// <summary>The score texts: red's, then blue's.</summary>
-    public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
     /// <summary>Runs whole physics steps: the fixed step is 0.02 s.</summary>
     public void Passi(int passi) => Host.RunFor(passi * Time.FixedDeltaTime);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }

@@ -36,14 +36,7 @@ public sealed class TalpePercorsoTests : PercorsoDalMenu
         var vincitore = gioco.punteggioRosso >= WhackAMoleTemplate.PuntiPerVincere ? Giocatore.ROSSO : Giocatore.BLU;
         Assert.Equal(WhackAMoleTemplate.PuntiPerVincere, gioco.GetPunteggioGiocatore(vincitore));
         Assert.True(gioco.GetPunteggioGiocatore(vincitore.Inverso()) > WhackAMoleTemplate.PuntiPerVincere / 2, "both sides scored all along");
-        Assert.True(log.Contains("Vince il giocatore " + vincitore));
-
-        app.WaitForMenu();
-        app.Seconds(0.5f);
-        var c = AppDriver.Controller;
-        Assert.True(c.menu!.ActiveSelf);
-        Assert.Null(c.scenaAttiva);
-        Assert.Equal(1, vincitore.IsRosso() ? c.vittorieRosse : c.vittorieBlu);
-        Assert.Empty(log.Messages(LogLevel.Error));
+        VittoriaETornoAlMenu(gioco, vincitore);
+        Assert.Null(AppDriver.Controller.scenaAttiva);
     }
 }

@@ -10,24 +10,16 @@ namespace Games.Tests.WhackAMole;
 /// A bare stage for whack-a-mole: the common game stage with the two score texts, the field started on the headless
 /// host and its countdown run. Releases are held back unless asked for, so each test brings out its own moles.
 /// </summary>
-internal sealed class TalpeScena : IDisposable
+internal sealed class TalpeScena : PalcoDiGioco
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly HeadlessHost Host = new(Frame);
-    public readonly Camera Camera;
-    public readonly Controller Controller;
     public readonly ControllerWhackAMole Gioco;
-    public readonly LogRecorder Log = new();
 
     public TalpeScena(bool cpu, bool rilasci = false, int seed = 5)
     {
-        var root = PalcoGioco.Apri(WhackAMoleTemplate.Prefab, cpu, seed, out Camera, out Controller, effetti: true);
-        Controller.scrittaPuntiROSSO = new SceneObject("PuntiRosso").AddComponent<Label>();
-        Controller.scrittaPuntiBLU = new SceneObject("PuntiBlu").AddComponent<Label>();
+        var root = Apri(WhackAMoleTemplate.Prefab, cpu, seed, effetti: true, punteggi: true);
         Gioco = root.GetComponent<ControllerWhackAMole>()!;
         Host.Step();
-        if (!Host.RunUntil(() => Gioco.canTap, 6f)) throw new InvalidOperationException("countdown never ended");
+        FinoAlVia(() => Gioco.canTap, 6f);
         if (!rilasci) Gioco.sogliaTempo = float.MaxValue;
         Log.Clear();
     }
@@ -48,12 +40,4 @@ internal sealed class TalpeScena : IDisposable
     public void Tocca(Vector3 mondo, int dito = 1) => PalcoGioco.Tocca(Host, Camera, mondo, dito);
 
     public (int, int) Punti => (Gioco.punteggioRosso, Gioco.punteggioBlu);
-
-    public void Attendi(float secondi) => Host.RunFor(secondi);
-
-    public void Dispose()
-    {
-        Log.Dispose();
-        EngineRuntime.Reset();
-    }
 }
