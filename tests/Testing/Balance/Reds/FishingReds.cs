@@ -26,7 +26,7 @@ public sealed class FishingReds : GameReds
     {
         private readonly ControllerFishing pesca;
         private readonly CannaDaPesca canna;
-        private readonly Pesce[] pesci;
+        private Pesce[] pesci;
         private readonly Finger finger;
         private readonly Delayed<Vector2[]> occhi;
         private readonly float mira;
@@ -37,7 +37,7 @@ public sealed class FishingReds : GameReds
         {
             pesca = game.GetComponentInChildren<ControllerFishing>()!;
             canna = pesca.cannaRossa!;
-            pesci = game.GetComponentsInChildren<Pesce>(true);
+            pesci = [];
             finger = new Finger(1, skill);
             occhi = new Delayed<Vector2[]>(skill, rng, Guarda());
             mira = skill == RedSkill.Competent ? 0.4f : 1.2f;
@@ -58,7 +58,7 @@ public sealed class FishingReds : GameReds
                 return;
             }
             // Reeling: the finger sits on red's half below the hook, following the chosen fish sideways.
-            float x = bersaglio >= 0 && visti[bersaglio] is var v && !float.IsNaN(v.X) ? v.X : amo.X;
+            float x = bersaglio >= 0 && bersaglio < visti.Length && visti[bersaglio] is var v && !float.IsNaN(v.X) ? v.X : amo.X;
             finger.Hold(Viewport(new Vector2(Math.Clamp(x, -4.8f, 4.8f), -8.5f)), dt);
         }
 
@@ -67,7 +67,7 @@ public sealed class FishingReds : GameReds
             bersaglio = -1;
             float migliore = float.MaxValue;
             Vector2 punto = default;
-            for (int i = 0; i < pesci.Length; i++)
+            for (int i = 0; i < visti.Length; i++)
             {
                 if (float.IsNaN(visti[i].X)) continue;
                 // Where the fish will be when the hook, cast and a little reeled, is back over it.
@@ -84,9 +84,11 @@ public sealed class FishingReds : GameReds
             lanciatoA = Time.Elapsed;
         }
 
-        // Fish in the sea, not caught; NaN for the others.
+        // Fish in the sea, not caught; NaN for the others. The pool's fish are made at the game's start: until then
+        // there are none to see.
         private Vector2[] Guarda()
         {
+            if (pesci.Length == 0) pesci = pesca.GetComponentsInChildren<Pesce>(true);
             var v = new Vector2[pesci.Length];
             for (int i = 0; i < pesci.Length; i++)
                 v[i] = pesci[i].SceneObject.ActiveInHierarchy && !pesci[i].isPescato ? Piano(pesci[i].Transform.Position) : new Vector2(float.NaN);
