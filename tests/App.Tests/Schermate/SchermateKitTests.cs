@@ -2,7 +2,6 @@ using System.Numerics;
 using App.Tests.Shell;
 using Content;
 using Engine;
-using Engine.Tests.Render;
 using Engine.UI;
 using Quendle;
 using Varlo;
@@ -17,7 +16,7 @@ public sealed class SchermateKitTests
 
     public SchermateKitTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private void Foto(HeadlessHost host, string nome) => Fotografo.Foto(gpu, host, nome);
+    private void Foto(HeadlessHost host, string nome) => gpu.Foto(nome, host.Step);
 
     [Theory]
     [InlineData(SystemLanguage.English, "kit-rate-window.png")]
