@@ -21,7 +21,7 @@ public sealed class SchermateKitTests
     [Theory]
     [InlineData(SystemLanguage.English, "kit-rate-window.png")]
     [InlineData(SystemLanguage.Italian, "kit-rate-window-it.png")]
-    public void TheRateWindowOverTheMenu(SystemLanguage lingua, string file)
+    public void The_rate_window_over_the_menu(SystemLanguage lingua, string file)
     {
         using var g = new Guscio(lingua);
         ServerQuendle.Imposta("", "", mail: "feedback@example.org");
@@ -40,7 +40,7 @@ public sealed class SchermateKitTests
     }
 
     [Fact]
-    public void ThePromotionPanels()
+    public void The_promotion_panels()
     {
         using var g = new Guscio();
         g.MenuPronto();
@@ -92,7 +92,7 @@ public sealed class SchermateKitTests
     }
 
     [Fact]
-    public void ABurstOfHitEffects()
+    public void A_burst_of_hit_effects()
     {
         EngineRuntime.Reset();
         try
