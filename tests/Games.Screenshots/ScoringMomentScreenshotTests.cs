@@ -1,11 +1,12 @@
 using Engine;
 using Games.Harness;
+using Games.Harness.Balance;
 using Quendle;
 
 namespace Games.Screenshots;
 
 /// <summary>
-/// Each game's first scoring moment, red's random fingers against the computer: one still a few frames in
+/// Each game's first scoring moment, red's random fingers (its scripted player where the computer waits for red's move) against the computer: one still a few frames in
 /// ("game-Id-score.png") and a sequence through the whole moment ("game-Id-score-1.png" onward).
 /// </summary>
 [Collection("Gpu")]
@@ -14,14 +15,19 @@ public sealed class ScoringMomentScreenshotTests
     /// <summary>Seconds after the moment starts at which the sequence is taken.</summary>
     private static readonly float[] Istanti = [0.05f, 0.15f, 0.3f, 0.5f, 0.8f];
     /// <summary>The longest wait for a first point, in seconds of play.</summary>
-    private const float Attesa = 45f;
+    private const float Attesa = 120f;
 
     private readonly GpuFixture gpu;
 
     public ScoringMomentScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    /// <summary>The games that play the moment so far.</summary>
-    public static TheoryData<string> Giochi() => new() { "Hockey", "Calcio", "Basket", "PingPong", "Pinball", "Rigori", "Archery", "Sushi", "Rane", "WhackAMole", "Diamante" };
+    /// <summary>Every registered game.</summary>
+    public static TheoryData<string> Giochi()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in Quendle.Giochi.RegistroGiochi.Templates) data.Add(t.Name);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Giochi))]
@@ -31,20 +37,44 @@ public sealed class ScoringMomentScreenshotTests
         {
             using var app = new AppDriver();
             app.ReachMenu();
-            app.Open(id, cpu: true);
+            GlobalRandom.SeedForTests(7);
+            var gioco = app.Open(id, cpu: true);
+            // Where the computer waits for red's move (the boards) red's scripted player makes real ones.
+            var reds = GameReds.For(id) is { ComputerActsAlone: false } r ? r : null;
+            var rosso = reds?.Create(gioco, RedSkill.Competent, new Random(7));
             var momento = MomentoPunto.Instance;
             int prima = momento.momentiGiocati;
             var exit = AppDriver.ExitButton;
             var fingers = RandomFingers.RedHalf(7, AppDriver.ViewportRect(exit));
             float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + Attesa;
+            int riaperture = 0;
             while (Time.Elapsed < end && momento.momentiGiocati == prima)
             {
+                // A match over without a point (an arena's hazards) starts again, with other fingers: they must not open another game.
+                if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, gioco))
+                {
+                    fingers.ReleaseAll();
+                    app.WaitForMenu();
+                    gioco = app.Open(id, cpu: true);
+                    rosso = reds?.Create(gioco, RedSkill.Competent, new Random(7 + riaperture));
+                    fingers = RandomFingers.RedHalf(7 + ++riaperture, AppDriver.ViewportRect(exit));
+                    momento = MomentoPunto.Instance;
+                    prima = momento.momentiGiocati;
+                    continue;
+                }
+                if (rosso is not null)
+                {
+                    rosso.Step(AppDriver.DefaultFrame);
+                    app.Host.Step();
+                    continue;
+                }
                 fingers.Avoid[0] = AppDriver.ViewportRect(exit);
                 fingers.Step(AppDriver.DefaultFrame);
                 app.Host.Step();
             }
-            // A game that has no point within the wait has no sequence; its still mid-match comes from ScreenshotTests.
-            if (momento.momentiGiocati == prima) return;
+            rosso?.Release();
+            Assert.True(momento.momentiGiocati > prima, id + ": no point within " + Attesa + " s of play over " + (riaperture + 1) + " matches");
+            Assert.Same(gioco, AppDriver.Controller.scenaAttiva);
             float inizio = Time.UnscaledElapsed;
             for (int i = 0; i < Istanti.Length; i++)
             {

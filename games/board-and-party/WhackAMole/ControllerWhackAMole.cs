@@ -16,9 +16,10 @@ public sealed class ControllerWhackAMole : ControllerLivello
 
     /// <summary>
     /// The computer's skill at an even score, the gap moving it by up to 0.4 either way (never past 1). At 0.5 it
-    /// waited 0.7 s on each mole, so a quick player always won the race to the target.
+    /// waited 0.7 s on each mole, so a quick player always won the race to the target; with the moles at their
+    /// fastest by the end of a match it needs its best (0.2 s a mole) to keep level.
     /// </summary>
-    public const float DifficoltaCPUPari = 0.8f;
+    public const float DifficoltaCPUPari = 1f;
     public const float ProbabilitaSecondaTalpa = 0.5f;
     public const float DimensioneEffetto = 0.3f;
     public const int OrdineEffetto = 100, CanaleTerra = 5;

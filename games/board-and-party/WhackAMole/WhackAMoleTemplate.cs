@@ -18,6 +18,8 @@ public static partial class WhackAMoleTemplate
     public const float RaggioBuca = 1.2f;
     public const float VelocitaUscita = 0.22f, VelocitaEntrata = 0.22f;
     public const float DifficoltaCPUIniziale = 0.5f;
+    /// <summary>Blue moles until the moles come at their fastest: about as many as a match to 20 brings out.</summary>
+    public const int TalpeBluFinoAlMassimo = 20;
     public static readonly Vector2 IntervalloFacile = new(0.7f, 1.3f), IntervalloDifficile = new(0.25f, 0.55f);
 
     public const float LarghezzaCampo = LarghezzaMondo, AltezzaCampo = AltezzaMondo;
@@ -52,6 +54,7 @@ public static partial class WhackAMoleTemplate
         gioco.punteggioPerVincere = PuntiPerVincere;
         gioco.raggioBuca = RaggioBuca;
         gioco.difficoltaCPU = DifficoltaCPUIniziale;
+        gioco.difficoltaMassima = TalpeBluFinoAlMassimo;
         gioco.intervalloTempoFacile = IntervalloFacile;
         gioco.intervalloTempoDifficile = IntervalloDifficile;
         gioco.suonoColpito = Synth.Thud(900f, 0.12f);

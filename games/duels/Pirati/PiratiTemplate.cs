@@ -27,7 +27,12 @@ public static partial class PiratiTemplate
     public const float XBocca = 4.7f, YBocca = 4f, AngoloBocca = 60f;
 
     public const float RaggioPalla = 0.26f;
-    public static readonly Vector2 DimensioneScudo = new(2.4f, 0.45f);
+    /// <summary>
+    /// The shield's size. The computer, even skill, holds its shield a unit to the right of the ball: a 2.4-wide shield
+    /// still met every ball that way and a competent player won no match in eight; at 1.6 the ball glances off the edge
+    /// or slips past often enough for about one match in three.
+    /// </summary>
+    public static readonly Vector2 DimensioneScudo = new(1.6f, 0.45f);
 
     public static readonly Prefab Prefab = new(Id, Autore);
 

@@ -55,10 +55,10 @@ public static partial class CrabbyVolleyTemplate
         Disegna(Figlio("Ombra", rete, new Vector3(0.1f, -0.28f, 0f)), Shapes.SoftShadow(1020, 40, 20, 10), OrdineOmbraRete);
         Disegna(Figlio("Maglie", rete, Vector3.Zero), Shapes.RoundedRect(1000, 34, 8, Palette.Ink.WithAlpha(0.35f)), OrdineRete);
         for (int i = -12; i <= 12; i++)
-            Disegna(Figlio("Maglia", rete, new Vector3(i * 0.4f, 0f, 0f)), Shapes.RoundedRect(5, 30, 2, Color.White.WithAlpha(0.6f)), OrdineRete + 1);
+            Disegna(Figlio("Maglia", rete, new Vector3(i * 0.4f, 0f, 0f)), Shapes.RoundedRect(7, 30, 3.5f, Color.White.WithAlpha(0.6f)), OrdineRete + 1);
         Disegna(Figlio("Nastro", rete, new Vector3(0f, 0.02f, 0f)), Shapes.RoundedRect(1000, 12, 6, Color.White), OrdineRete + 2);
         for (int lato = -1; lato <= 1; lato += 2)
-            Disegna(Figlio("Palo", rete, new Vector3(lato * 5.05f, 0f, 0f)), Shapes.Circle(34, Palette.InkSoft, 5f, Palette.Ink), OrdineRete + 3);
+            Disegna(Figlio("Palo", rete, new Vector3(lato * 5.05f, 0f, 0f)), Shapes.Circle(38, Palette.InkSoft, 7f, Palette.Ink), OrdineRete + 3);
     }
 
     /// <summary>The striped umbrella half off the left edge, in red's half.</summary>

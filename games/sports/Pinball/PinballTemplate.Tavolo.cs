@@ -115,8 +115,8 @@ public static partial class PinballTemplate
         Disegna(Figlio("Cornice", p, Vector3.Zero), Shapes.RoundedRect(Grande(12f), Grande(21f), 0f, ColoreCornice, 0f, default, PpuGrande), OrdineCornice);
         Disegna(Figlio("Campo", p, Vector3.Zero),
             Shapes.RoundedRect(Grande(2f * MezzaLarghezza), Grande(20f), 20f, ColoreCampo, 6f, ColoreCorniceScura, PpuGrande), OrdineCampo);
-        var linea = Palette.InkSoft.WithAlpha(0.35f);
-        Rettangolo(p, "Linea Centrale", Vector2.Zero, new Vector2(2f * MezzaLarghezza, 0.1f), linea, OrdineLinee);
+        var linea = Palette.InkSoft.WithAlpha(0.5f);
+        Rettangolo(p, "Linea Centrale", Vector2.Zero, new Vector2(2f * MezzaLarghezza, 0.12f), linea, OrdineLinee);
         for (int lato = 0; lato < 2; lato++)
         {
             float verso = lato == 0 ? -1f : 1f;

@@ -38,10 +38,10 @@ public sealed class PiratiPallaTests : IDisposable
     [Theory]
     [InlineData(Giocatore.ROSSO, 0f, 0f)]
     [InlineData(Giocatore.ROSSO, 0.6f, 0.39f)]
-    [InlineData(Giocatore.ROSSO, -1.1f, -0.65f)]
+    [InlineData(Giocatore.ROSSO, -1.03f, -0.65f)]
     [InlineData(Giocatore.BLU, 0f, 0f)]
     [InlineData(Giocatore.BLU, -0.6f, -0.39f)]
-    [InlineData(Giocatore.BLU, 1.1f, 0.65f)]
+    [InlineData(Giocatore.BLU, 1.03f, 0.65f)]
     public void A_shield_hit_from_the_field_sends_the_ball_straight_back_angled_by_the_offset(Giocatore g, float scarto, float xUscita)
     {
         var nave = Nave(g);

@@ -100,7 +100,9 @@ public sealed class MomentoPuntoTests
         float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + 120f;
         System.Numerics.Vector3 riposo = default;
         Camera? davanti = null;
-        while (Time.Elapsed < end && momento.momentiGiocati == prima)
+        // Only this match counts: once it is over the fingers would tap the menu.
+        bool InGioco() => ReferenceEquals(c.scenaAttiva, gioco);
+        while (Time.Elapsed < end && momento.momentiGiocati == prima && InGioco())
         {
             davanti = MomentoPunto.TelecameraDelGioco();
             riposo = davanti?.Transform.LocalPosition ?? default;
@@ -142,9 +144,9 @@ public sealed class MomentoPuntoTests
 
         // Points keep coming: each change counted on the cards has had its moment (some cards count a moment later).
         end = Time.Elapsed + 20f;
-        while (Time.Elapsed < end && momento.momentiGiocati - prima < 4 && AppDriver.Controller.scenaAttiva is not null) Passo();
+        while (Time.Elapsed < end && momento.momentiGiocati - prima < 4 && InGioco()) Passo();
         float attesa = Time.Elapsed + 4f;
-        while (Time.Elapsed < attesa && cambi != momento.momentiGiocati - prima && AppDriver.Controller.scenaAttiva is not null) Passo();
+        while (Time.Elapsed < attesa && cambi != momento.momentiGiocati - prima && InGioco()) Passo();
         int momenti = momento.momentiGiocati - prima;
         string conti = id + ": " + cambi + " changes on the cards but " + momenti + " moments";
         if (carte == Carte.ConCambio) Assert.True(cambi >= momenti, conti);

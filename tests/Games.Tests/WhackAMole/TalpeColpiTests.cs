@@ -107,12 +107,12 @@ public sealed class TalpeColpiTests
     public static TheoryData<int, int, float> Abilita() => new()
     {
         // Red's and blue's scores when a tap lands, the computer's skill after it.
-        { 0, 0, 0.8f },
+        { 0, 0, 1f },
         { 5, 0, 1f },
-        { 2, 0, 0.88f },
+        { 0, 2, 0.92f },
         { 17, 2, 1f },
-        { 0, 5, 0.6f },
-        { 3, 18, 0.4f },
+        { 0, 5, 0.8f },
+        { 3, 18, 0.6f },
     };
 
     [Theory]

@@ -41,9 +41,9 @@ public sealed class TalpeUsciteTests
     public static TheoryData<int, int, float> Rampa() => new()
     {
         // Blue moles out before, red ones, the difficulty after one more blue.
-        { 0, 0, 0.01f },
-        { 49, 200, 0.5f },
-        { 99, 0, 1f },
+        { 0, 0, 0.05f },
+        { 9, 200, 0.5f },
+        { 19, 0, 1f },
         { 150, 150, 1f },
     };
 
