@@ -34,15 +34,19 @@ internal sealed class GameFrameColumns : IColumn
             AddColumn(new GameFrameColumns("Frame P99", s => s.P99Ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
             AddColumn(new GameFrameColumns("B/frame", s => s.BytesPerFrame.ToString("0", CultureInfo.InvariantCulture)));
             AddColumn(new GameFrameColumns("B/frame idle", s => s.IdleBytesPerFrame.ToString(CultureInfo.InvariantCulture)));
+            AddColumn(new GameFrameColumns("Bytes from", (id, s) => s.BytesPerFrame >= 0.5 ? SteadyAllocationSources.ByGame.GetValueOrDefault(id, "") : "", numeric: false));
         }
     }
 
-    private readonly Func<GameFrameStats, string> value;
+    private readonly Func<string, GameFrameStats, string> value;
 
-    private GameFrameColumns(string name, Func<GameFrameStats, string> value)
+    private GameFrameColumns(string name, Func<GameFrameStats, string> value) : this(name, (_, s) => value(s)) { }
+
+    private GameFrameColumns(string name, Func<string, GameFrameStats, string> value, bool numeric = true)
     {
         ColumnName = name;
         this.value = value;
+        IsNumeric = numeric;
     }
 
     public string Id => nameof(GameFrameColumns) + "." + ColumnName;
@@ -50,12 +54,12 @@ internal sealed class GameFrameColumns : IColumn
     public bool AlwaysShow => true;
     public ColumnCategory Category => ColumnCategory.Custom;
     public int PriorityInCategory => 0;
-    public bool IsNumeric => true;
+    public bool IsNumeric { get; }
     public UnitType UnitType => UnitType.Dimensionless;
     public string Legend => ColumnName + " of one simulated frame against the computer (see GamesBenchmark)";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
-        benchmarkCase.Parameters["Gioco"] is string id && GamesBenchmark.Results.TryGetValue(id, out var s) ? value(s) : "-";
+        benchmarkCase.Parameters["Gioco"] is string id && GamesBenchmark.Results.TryGetValue(id, out var s) ? value(id, s) : "-";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
