@@ -32,11 +32,12 @@ public sealed class ComputerMatchTests
     {
         var clock = Stopwatch.StartNew();
         var reds = GameReds.For(id)!;
+        using var window = MatchPlayer.Window(reds);
         using var app = new AppDriver();
         app.ReachMenu();
         var results = new List<MatchResult>();
-        for (int seed = 1; seed <= Seeds; seed++) results.Add(MatchPlayer.Play(app, reds, RedSkill.Competent, seed, reds.QuickFrame));
-        if (reds.ComputerActsAlone) results.Add(MatchPlayer.Play(app, reds, RedSkill.Idle, 1, reds.QuickFrame));
+        for (int seed = 1; seed <= Seeds; seed++) results.Add(MatchPlayer.Play(app, reds, RedSkill.Competent, seed, reds.QuickFrame, window: window));
+        if (reds.ComputerActsAlone) results.Add(MatchPlayer.Play(app, reds, RedSkill.Idle, 1, reds.QuickFrame, window: window));
         foreach (var r in results) output.WriteLine(r.ToString());
         output.WriteLine($"{clock.Elapsed.TotalSeconds:0.0} s");
 
