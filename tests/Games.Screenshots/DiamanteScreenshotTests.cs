@@ -14,12 +14,6 @@ public sealed class DiamanteScreenshotTests
 
     public DiamanteScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     private void Scatta(string nome)
     {
         gpu.Foto("game-Diamante-" + nome + ".png");

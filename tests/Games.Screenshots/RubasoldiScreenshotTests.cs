@@ -14,12 +14,6 @@ public sealed class RubasoldiScreenshotTests
 
     public RubasoldiScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     private static Trascinabile Pezzo(AppDriver app, ControllerRubasoldi gioco, bool banconota, Vector3 dove)
     {
         var o = EngineObject.Instantiate(banconota ? gioco.prefabBanconota! : gioco.prefabMoneta!, dove, Quaternion.Identity, gioco.containerSoldi);
