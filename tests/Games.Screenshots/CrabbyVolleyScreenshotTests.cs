@@ -22,10 +22,7 @@ public sealed class CrabbyVolleyScreenshotTests
         app.ReachMenu();
         var gioco = app.Start<ControllerCrabbyVolley>(CrabbyVolleyTemplate.Id, cpu: false);
         app.Seconds(1.2f);
-        gioco.punteggioBlu = 2;
-        AppDriver.Controller.Punto(Giocatore.BLU, 2, false);
-        gioco.punteggioRosso = 1;
-        AppDriver.Controller.Punto(Giocatore.ROSSO, 1, false);
+        AppDriver.PoseScore(gioco, 1, 2);
         var palla = gioco.scriptPalla!;
         var spot = new Vector3(-1.2f, -3.4f, 0f);
         palla.Transform.Position = spot;

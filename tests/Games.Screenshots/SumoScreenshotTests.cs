@@ -20,8 +20,7 @@ public sealed class SumoScreenshotTests
         using var app = new AppDriver();
         app.ReachMenu();
         var gioco = app.Start<ControllerSumo>(SumoTemplate.Id, cpu: false);
-        gioco.punteggioRosso = 1;
-        AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 1, false);
+        AppDriver.PoseScore(gioco, 1, 0);
         var rosso = gioco.sumokaRosso!.pulsantePunch!.Transform.Position;
         var blu = gioco.sumokaBlu!.pulsantePunch!.Transform.Position;
         // Red presses a little quicker than blue: the pair drifts north.
