@@ -4,7 +4,6 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Games.Harness;
 using Quendle;
-using Quendle.Giochi;
 
 namespace Bench;
 
@@ -19,30 +18,13 @@ namespace Bench;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GameFrameColumns.MomentConfig))]
-public class ScoringMomentBenchmark
+public class ScoringMomentBenchmark : GameTableBenchmark
 {
     public const int Frames = 1200, Settling = 300, Every = 30;
-    public const float Frame = 1f / 60f;
 
     internal static readonly ConcurrentDictionary<string, GameFrameStats> Results = new();
 
-    public static IEnumerable<string> Giochi() => RegistroGiochi.Templates.Select(t => t.Name);
-
-    [ParamsSource(nameof(Giochi))]
-    public string Gioco { get; set; } = "";
-
-    private AppDriver app = null!;
     private readonly long[] ticks = new long[Frames];
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        app = new AppDriver(Frame);
-        app.ReachMenu();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => app.Dispose();
 
     [Benchmark]
     public void MilleduecentoFrame()
@@ -53,9 +35,7 @@ public class ScoringMomentBenchmark
         Misura(ref game, momento: true);
         long conMomento = Misura(ref game, momento: true);
         long senza = Misura(ref game, momento: false);
-        Results[Gioco] = GameFrameStats.From(ticks, 0, conMomento, senza / Frames);
-        if (AppDriver.Controller.scenaAttiva is not null) app.TapExit();
-        app.WaitForMenu();
+        Chiudi(Results, GameFrameStats.From(ticks, 0, conMomento, senza / Frames));
     }
 
     // Bytes allocated over the counted frames; with the moment, each frame's time goes into the table.
