@@ -74,6 +74,9 @@ public static partial class ScenaGioco
         if (g.IsBlu()) carta.LocalRotation = Capovolto;
         var badge = Ui.Rect(name + "Badge", carta, new Vector2(0.5f), Vector2.Zero, Controller.DimensioneCartaPunteggio);
         Ui.Card(badge, Palette.PlayerDeep((int)g), radius: 48);
+        var cede = carta.SceneObject.AddComponent<CartaCheCede>();
+        cede.sagoma = badge;
+        cede.gruppo = carta.SceneObject.AddComponent<CanvasGroup>();
         var r = Ui.Rect(name, carta, new Vector2(0.5f), Vector2.Zero, new Vector2(500, 560));
         r.LocalScale = new Vector3(0.5f);
         var label = Ui.Label(r, "0", 340, Color.White, bold: true);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -52,6 +51,6 @@ public sealed class ArcheryScreenshotTests
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
         InputInjection.FingerUp(1, Viewport(tiraRosso));
         app.Host.Step();
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Archery-two-players.png"), picture!.EncodeToPng());
+        Artifacts.Write("game-Archery-two-players.png", picture!.EncodeToPng());
     }
 }

@@ -1,5 +1,3 @@
-using Engine.Tests.Render;
-
 // The engine keeps one world in static state, as a game engine does: tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -49,7 +48,7 @@ public sealed class AstronaviScreenshotTests
             }
             app.Host.Step();
         }
-        ScreenshotTests.Scatta(gpu, "game-Astronavi-two-players.png");
+        gpu.Foto("game-Astronavi-two-players.png");
         foreach (var (_, dito) in navi) InputInjection.FingerUp(dito, Vector2.Zero);
     }
 }

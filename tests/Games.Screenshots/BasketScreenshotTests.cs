@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -47,6 +46,6 @@ public sealed class BasketScreenshotTests
             inVolo = app.Host.RunUntil(() => basket.pallaTrans.Position is { Y: > 6f, Z: > -2f }, 1.5f);
         }
         Assert.True(inVolo, "red's throw never flew over the middle line");
-        ScreenshotTests.Scatta(gpu, "game-Basket-throw.png");
+        gpu.Foto("game-Basket-throw.png");
     }
 }

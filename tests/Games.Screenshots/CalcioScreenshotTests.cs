@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -18,7 +17,7 @@ public sealed class CalcioScreenshotTests
 
     private void Scatta(string nome)
     {
-        ScreenshotTests.Scatta(gpu, "game-Calcio-" + nome + ".png");
+        gpu.Foto("game-Calcio-" + nome + ".png");
     }
 
     [Fact]

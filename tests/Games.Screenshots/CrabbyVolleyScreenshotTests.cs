@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -72,6 +71,6 @@ public sealed class CrabbyVolleyScreenshotTests
 
     private void Salva(string nome)
     {
-        ScreenshotTests.Scatta(gpu, nome);
+        gpu.Foto(nome);
     }
 }

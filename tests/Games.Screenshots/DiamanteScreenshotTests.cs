@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -23,7 +22,7 @@ public sealed class DiamanteScreenshotTests
 
     private void Scatta(string nome)
     {
-        ScreenshotTests.Scatta(gpu, "game-Diamante-" + nome + ".png");
+        gpu.Foto("game-Diamante-" + nome + ".png");
     }
 
     private static void Premi(AppDriver app, Vector3 dove, int dito)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -72,7 +71,7 @@ public sealed class FireworksScreenshotTests
             app.Host.Step();
         }
         Assert.True(rossoSparato && scoppio > 0f, "the pose never came together");
-        ScreenshotTests.Scatta(gpu, "game-Fireworks-two-players.png");
+        gpu.Foto("game-Fireworks-two-players.png");
     }
 
     [Fact]
@@ -98,6 +97,6 @@ public sealed class FireworksScreenshotTests
             app.Host.Step();
         }
         Assert.True(rossoSparato, "red never fired");
-        ScreenshotTests.Scatta(gpu, "game-Fireworks-rockets.png");
+        gpu.Foto("game-Fireworks-rockets.png");
     }
 }

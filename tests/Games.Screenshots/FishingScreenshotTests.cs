@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -40,7 +39,7 @@ public sealed class FishingScreenshotTests
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Fishing-two-players.png");
+        gpu.Foto("game-Fishing-two-players.png");
     }
 
     [Fact]
@@ -61,7 +60,7 @@ public sealed class FishingScreenshotTests
         app.Host.RunFrames(14);
         Assert.True(rossa.isShocking, "the jellyfish shocked red's hook");
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Fishing-shock-and-catch.png");
+        gpu.Foto("game-Fishing-shock-and-catch.png");
     }
 
     /// <summary>The game opened from the menu and in play, its sea emptied and nothing more coming by itself.</summary>

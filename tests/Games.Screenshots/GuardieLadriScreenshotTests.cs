@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -53,7 +52,7 @@ public sealed class GuardieLadriScreenshotTests
         }
         app.Host.RunFor(0.1f);
         Assert.True(gioco.matchInCorso, "match " + gioco.match + " is over");
-        ScreenshotTests.Scatta(gpu, "game-GuardieLadri-two-players.png");
+        gpu.Foto("game-GuardieLadri-two-players.png");
         InputInjection.FingerUp(1, Vector2.Zero);
         InputInjection.FingerUp(2, Vector2.Zero);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -45,7 +44,7 @@ public sealed class HockeyScreenshotTests
             app.Host.Step();
         }
         Assert.True(gioco.canTap);
-        ScreenshotTests.Scatta(gpu, "game-Hockey-two-players.png");
+        gpu.Foto("game-Hockey-two-players.png");
 
         // Then the puck slides into blue's goal: the burst of red's colour, red's score swelling.
         var corpo = puck.SceneObject.GetComponent<Rigidbody2D>()!;
@@ -53,7 +52,7 @@ public sealed class HockeyScreenshotTests
         corpo.Velocity = new Vector2(0.4f, 10f);
         Assert.True(app.Host.RunUntil(() => !gioco.canTap, 3f), "no goal");
         app.Host.RunFrames(6);
-        ScreenshotTests.Scatta(gpu, "game-Hockey-goal.png");
+        gpu.Foto("game-Hockey-goal.png");
         InputInjection.FingerUp(1, Vector2.Zero);
         InputInjection.FingerUp(2, Vector2.Zero);
     }

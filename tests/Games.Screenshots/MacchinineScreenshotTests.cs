@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -54,7 +53,7 @@ public sealed class MacchinineScreenshotTests
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Macchinine-two-players.png");
+        gpu.Foto("game-Macchinine-two-players.png");
         foreach (var (_, dito, _) in piloti) InputInjection.FingerUp(dito, Vector2.Zero);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -56,7 +55,7 @@ public sealed class MinigolfScreenshotTests
         }
         void Foto(string nome)
         {
-            ScreenshotTests.Scatta(gpu, "game-Minigolf-" + nome + ".png");
+            gpu.Foto("game-Minigolf-" + nome + ".png");
         }
 
         for (int i = 0; i < 2; i++)

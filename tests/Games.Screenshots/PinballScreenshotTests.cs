@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -40,6 +39,6 @@ public sealed class PinballScreenshotTests
     private void Salva(string nome)
     {
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, nome);
+        gpu.Foto(nome);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -51,6 +50,6 @@ public sealed class PingPongScreenshotTests
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
         InputInjection.FingerUp(1, Viewport(mano));
         app.Host.Step();
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-PingPong-bounce-past.png"), picture!.EncodeToPng());
+        Artifacts.Write("game-PingPong-bounce-past.png", picture!.EncodeToPng());
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -45,7 +44,7 @@ public sealed class PiratiScreenshotTests
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Pirati-two-players.png");
+        gpu.Foto("game-Pirati-two-players.png");
         InputInjection.FingerUp(1, Vector2.Zero);
         InputInjection.FingerUp(2, Vector2.Zero);
     }

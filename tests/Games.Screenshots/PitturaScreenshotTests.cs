@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -47,7 +46,7 @@ public sealed class PitturaScreenshotTests
             app.Host.RunFor(0.4f);
             Texture2D? picture = null;
             picture = gpu.Backend.Capture(RenderSystem.Gather());
-            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Pittura-two-players.png"), picture!.EncodeToPng());
+            Artifacts.Write("game-Pittura-two-players.png", picture!.EncodeToPng());
             InputInjection.FingerUp(1, Vector2.Zero);
             InputInjection.FingerUp(2, Vector2.Zero);
             Assert.True(gioco.punteggioRosso > 0 && gioco.punteggioBlu > 0, $"scores {gioco.punteggioRosso} {gioco.punteggioBlu}");

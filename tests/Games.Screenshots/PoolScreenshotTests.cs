@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -65,7 +64,7 @@ public sealed class PoolScreenshotTests
             var bersaglio = pool.listaPalle.Where(p => p.GetComponent<TagPallaBiliardo>()!.tipoPalla == tipo && p.Transform.LocalScale.Y == 1f)
                 .Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y)).OrderBy(p => Vector2.Distance(p, Bianca())).First();
             Mira(Vector2.Normalize(bersaglio - Bianca()), 5f, false);
-            ScreenshotTests.Scatta(gpu, "game-Pool-" + (lato.IsRosso() ? "red" : "blue") + "-aims.png");
+            gpu.Foto("game-Pool-" + (lato.IsRosso() ? "red" : "blue") + "-aims.png");
             InputInjection.FingerUp(1, Viewport(Bianca()));
             app.Host.Step();
             AttendiQuiete();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -40,6 +39,6 @@ public sealed class RaneScreenshotTests
         rossa.Salta();
         app.Host.RunFrames(11);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Rane-two-players.png");
+        gpu.Foto("game-Rane-two-players.png");
     }
 }

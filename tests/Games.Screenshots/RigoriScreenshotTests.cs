@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -64,6 +63,6 @@ public sealed class RigoriScreenshotTests
     private void Salva(string nome)
     {
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, nome);
+        gpu.Foto(nome);
     }
 }

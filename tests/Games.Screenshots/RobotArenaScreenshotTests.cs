@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -53,7 +52,7 @@ public sealed class RobotArenaScreenshotTests
             app.Host.Step();
         }
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-RobotArena-two-players.png");
+        gpu.Foto("game-RobotArena-two-players.png");
         InputInjection.FingerUp(1, rosso);
         InputInjection.FingerUp(2, blu);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -59,7 +58,7 @@ public sealed class RubasoldiScreenshotTests
             InputInjection.FingerMove(3, Viewport(new Vector3(1.8f, -2.5f - i * 0.3f, 0f)));
             app.Host.Step();
         }
-        ScreenshotTests.Scatta(gpu, "game-Rubasoldi-tiro.png");
+        gpu.Foto("game-Rubasoldi-tiro.png");
         Assert.Equal(3, gioco.listaTocchiPresenti.Count);
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Games.Harness.Balance;
 using Quendle;
@@ -82,8 +81,8 @@ public sealed class ScoringMomentScreenshotTests
                 while (Time.UnscaledElapsed - inizio < Istanti[i]) app.Host.Step();
                 // Already on the GPU's thread: capture here rather than through Scatta.
                 var png = gpu.Backend.Capture(RenderSystem.Gather()).EncodeToPng();
-                File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-" + id + "-score-" + (i + 1) + ".png"), png);
-                if (i == 1) File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-" + id + "-score.png"), png);
+                Artifacts.Write("game-" + id + "-score-" + (i + 1) + ".png", png);
+                if (i == 1) Artifacts.Write("game-" + id + "-score.png", png);
             }
         });
     }

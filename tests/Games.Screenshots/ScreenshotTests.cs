@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -12,14 +11,6 @@ public sealed class ScreenshotTests
     private readonly GpuFixture gpu;
 
     public ScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
-
-    /// <summary>Draws the frame as it stands through the real backend and writes it to artifacts/ under the name.</summary>
-    internal static void Scatta(GpuFixture gpu, string nome)
-    {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        File.WriteAllBytes(Path.Combine(Artifacts, nome), picture!.EncodeToPng());
-    }
 
     public static TheoryData<string> Games()
     {
@@ -53,19 +44,7 @@ public sealed class ScreenshotTests
             }
             Assert.NotNull(AppDriver.Controller.scenaAttiva);
             Texture2D picture = gpu.Backend.Capture(RenderSystem.Gather());
-            File.WriteAllBytes(Path.Combine(Artifacts, "game-" + id + ".png"), picture.EncodeToPng());
+            Artifacts.Write("game-" + id + ".png", picture.EncodeToPng());
         });
-    }
-
-    internal static string Artifacts
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-            var path = Path.Combine(dir!.FullName, "artifacts");
-            Directory.CreateDirectory(path);
-            return path;
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -33,6 +32,6 @@ public sealed class ShurikenScreenshotTests
         // The shuriken comes back in blue's half, where the computer takes it and throws.
         if (s.Transform.Position.Y < 0f) s.Rinasci();
         app.Until(() => !s.isRaccolto && s.myRigid!.Velocity.Y < -20f && s.Transform.Position.Y < -1.5f, 10f, "no throw at red");
-        ScreenshotTests.Scatta(gpu, "game-Shuriken-mid-match.png");
+        gpu.Foto("game-Shuriken-mid-match.png");
     }
 }

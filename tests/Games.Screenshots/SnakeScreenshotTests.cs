@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -56,6 +55,6 @@ public sealed class SnakeScreenshotTests
     private void Scatta(string nome)
     {
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, nome);
+        gpu.Foto(nome);
     }
 }

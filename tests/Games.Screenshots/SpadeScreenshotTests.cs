@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -48,6 +47,6 @@ public sealed class SpadeScreenshotTests
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
         InputInjection.FingerUp(1, Viewport(p));
         app.Host.Step();
-        File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Spade-mid-match.png"), picture!.EncodeToPng());
+        Artifacts.Write("game-Spade-mid-match.png", picture!.EncodeToPng());
     }
 }

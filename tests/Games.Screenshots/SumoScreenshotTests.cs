@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -44,7 +43,7 @@ public sealed class SumoScreenshotTests
         InputInjection.FingerDown(1, Viewport(rosso));
         app.Host.RunFrames(3);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Sumo-two-players.png");
+        gpu.Foto("game-Sumo-two-players.png");
         InputInjection.FingerUp(1, Viewport(rosso));
         InputInjection.FingerUp(2, Viewport(blu));
     }

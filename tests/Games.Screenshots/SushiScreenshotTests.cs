@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -24,7 +23,7 @@ public sealed class SushiScreenshotTests
 
     private void Scatta(string nome)
     {
-        ScreenshotTests.Scatta(gpu, "game-Sushi-" + nome + ".png");
+        gpu.Foto("game-Sushi-" + nome + ".png");
     }
 
     [Fact]

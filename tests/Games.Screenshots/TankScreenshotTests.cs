@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -49,7 +48,7 @@ public sealed class TankScreenshotTests
         // The fresh shells finish popping in.
         app.Host.RunFor(0.18f);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Tank-two-players.png");
+        gpu.Foto("game-Tank-two-players.png");
         foreach (var (_, dito) in dita) InputInjection.FingerUp(dito, Vector2.Zero);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi.Dama;
@@ -81,14 +80,5 @@ public sealed class TavoliereScreenshotTests
         return new Vector2(v.X, v.Y);
     }
 
-    private void Salva(string nome)
-    {
-        Texture2D? picture = null;
-        gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-        var path = Path.Combine(dir!.FullName, "artifacts");
-        Directory.CreateDirectory(path);
-        File.WriteAllBytes(Path.Combine(path, nome + ".png"), picture!.EncodeToPng());
-    }
+    private void Salva(string nome) => gpu.Foto(nome + ".png");
 }

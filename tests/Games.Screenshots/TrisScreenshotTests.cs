@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -38,7 +37,7 @@ public sealed class TrisScreenshotTests
             app.Until(() => riga.Transform.LocalScale.X > 0.999f, 1f, "the line was never drawn whole");
             Assert.False(AppDriver.Controller.vittoriaRossa!.ActiveSelf || AppDriver.Controller.vittoriaBlu!.ActiveSelf);
             var picture = gpu.Backend.Capture(RenderSystem.Gather());
-            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "game-Tris-win-line.png"), picture.EncodeToPng());
+            Artifacts.Write("game-Tris-win-line.png", picture.EncodeToPng());
         });
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle.Giochi;
 
@@ -45,7 +44,7 @@ public sealed class TrottolaScreenshotTests
         app.Until(() => effetti.Any(o => o.ActiveSelf), 3f, "the tops never met");
         app.Host.RunFrames(3);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
-        ScreenshotTests.Scatta(gpu, "game-Trottola-two-players.png");
+        gpu.Foto("game-Trottola-two-players.png");
         InputInjection.FingerUp(1, Viewport(rosso));
         InputInjection.FingerUp(2, Viewport(blu));
     }
@@ -63,6 +62,6 @@ public sealed class TrottolaScreenshotTests
         blu.myRigidbody.Velocity = new Vector3(3f, 0f, 4f);
         app.Until(() => blu.morto, 2f, "blue never left the dish");
         app.Seconds(0.6f);
-        ScreenshotTests.Scatta(gpu, "game-Trottola-fall.png");
+        gpu.Foto("game-Trottola-fall.png");
     }
 }

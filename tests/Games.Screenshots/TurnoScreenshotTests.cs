@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tests.Render;
 using Engine.UI;
 using Games.Harness;
 
@@ -32,7 +31,7 @@ public sealed class TurnoScreenshotTests
             while (Time.Elapsed < limite && !Visibile(c.turnoGiocatoreRosso) && !Visibile(c.turnoGiocatoreBlu)) app.Host.Step();
             Assert.True(Visibile(c.turnoGiocatoreRosso) || Visibile(c.turnoGiocatoreBlu), "no turn banner in " + id);
             var picture = gpu.Backend.Capture(RenderSystem.Gather());
-            File.WriteAllBytes(Path.Combine(ScreenshotTests.Artifacts, "shell-turn-" + id + ".png"), picture.EncodeToPng());
+            Artifacts.Write("shell-turn-" + id + ".png", picture.EncodeToPng());
         });
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Tests.Render;
 using Games.Harness;
 using Quendle;
 using Quendle.Giochi;
@@ -37,6 +36,6 @@ public sealed class WhackAMoleScreenshotTests
         InputInjection.FingerUp(1, new Vector2(v.X, v.Y));
         app.Host.RunFrames(6);
         Assert.Equal(1, gioco.punteggioRosso);
-        ScreenshotTests.Scatta(gpu, "game-WhackAMole-two-players.png");
+        gpu.Foto("game-WhackAMole-two-players.png");
     }
 }

@@ -14,12 +14,13 @@ public static class Artifacts
     /// <summary>The repository's root folder (the one holding Quendle.sln).</summary>
     public static string RepoRoot => repoRoot ??= FindRepoRoot();
 
-    public static string Folder => Path.Combine(RepoRoot, "artifacts");
+    /// <summary>The artifacts/ folder, made if it is missing.</summary>
+    public static string Folder => Directory.CreateDirectory(Path.Combine(RepoRoot, "artifacts")).FullName;
 
     /// <summary>Writes one file into artifacts/ and returns its path; throws when it cannot.</summary>
     public static string Write(string fileName, byte[] bytes)
     {
-        var path = Path.Combine(Folder, fileName);
+        var path = Path.Combine(RepoRoot, "artifacts", fileName);
         if (!AtomicFile.WriteAllBytes(path, bytes)) throw new IOException("cannot write " + path);
         return path;
     }

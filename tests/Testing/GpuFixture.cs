@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using Engine;
 
-namespace Engine.Tests.Render;
+namespace Engine.Testing;
 
 /// <summary>
-/// One offscreen window host for the render tests. GL wants every call on the thread that made its context, so all
-/// GPU work runs on one thread of its own.
+/// One offscreen window for the whole test process (a second window crashes the test host). GL wants every call on
+/// the thread that made its context, so GPU work runs on a thread of its own, through <see cref="Run"/>.
 /// </summary>
 public sealed class GpuFixture : IDisposable
 {
@@ -27,7 +28,11 @@ public sealed class GpuFixture : IDisposable
             catch (Exception e) { ready.SetException(e); return; }
             foreach (var (work, done) in queue.GetConsumingEnumerable())
             {
-                try { work(); done.SetResult(); }
+                try
+                {
+                    work();
+                    done.SetResult();
+                }
                 catch (Exception e) { done.SetException(e); }
             }
             host.Dispose();
@@ -36,8 +41,6 @@ public sealed class GpuFixture : IDisposable
         thread.Start();
         ready.Task.GetAwaiter().GetResult();
     }
-
-    public Rendering.MonoGameBackend Backend => host!.Backend!;
 
     /// <summary>Runs work on the GPU thread and waits for it.</summary>
     public void Run(Action work)
@@ -48,10 +51,28 @@ public sealed class GpuFixture : IDisposable
         catch (Exception e) { ExceptionDispatchInfo.Capture(e).Throw(); }
     }
 
+    /// <summary>The window's own backend; touch it only inside <see cref="Run"/>.</summary>
+    public Rendering.MonoGameBackend Backend => host!.Backend!;
+
+    /// <summary>
+    /// Draws what the world holds now through the real backend, after <paramref name="prima"/> when given (both on
+    /// the GPU thread), and writes the picture to artifacts/ as <paramref name="nome"/>.
+    /// </summary>
+    public Texture2D Foto(string nome, Action? prima = null)
+    {
+        Texture2D? picture = null;
+        Run(() =>
+        {
+            prima?.Invoke();
+            picture = Backend.Capture(RenderSystem.Gather());
+        });
+        Artifacts.Write(nome, picture!.EncodeToPng());
+        return picture!;
+    }
+
     public void Dispose()
     {
         queue.CompleteAdding();
         thread.Join(TimeSpan.FromSeconds(10));
     }
 }
-

@@ -11,7 +11,9 @@ namespace Quendle.Giochi;
 public sealed class CPU_Spada : Component
 {
     public static readonly Vector3 PuntoPresa = new(0f, 10f, 0f);
-    public const float DistanzaLancio = 4f, TempoLancio = 0.2f, AttesaRiprova = 0.5f;
+    public const float DistanzaLancio = 4f, TempoLancio = 0.2f, AttesaRiprova = 0.15f;
+    /// <summary>How long the computer holds a sword before it throws: about as long as a quick player takes.</summary>
+    public const float AttesaLancioMinima = 0.15f, AttesaLancioMassima = 0.45f;
 
     public ControllerSpade? controllerSpade;
     public ToccoVirtuale? toccoVirtuale;
@@ -85,7 +87,7 @@ public sealed class CPU_Spada : Component
     public void PrendiSpada()
     {
         if (!Attivo(out var spada) || spadaInMano || toccoVirtuale is null) return;
-        sogliaPrimaDiLanciare = GlobalRandom.Range(0.5f, 1.2f);
+        sogliaPrimaDiLanciare = GlobalRandom.Range(AttesaLancioMinima, AttesaLancioMassima);
         timerSpadaPresa = 0f;
         Transform.LocalPosition = PuntoPresa;
         toccoVirtuale.Press();

@@ -186,10 +186,19 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     /// <summary>Beside the rival on the middle's side, to bump it outward; the middle when there is no rival.</summary>
     private Vector2 Bersaglio(Vector2 qui)
     {
-        var rivale = controller?.macchinine.FirstOrDefault(m => m is not null && m != this);
+        var rivale = Rivale();
         if (rivale is null) return Vector2.Zero;
         var la = Piano(rivale.Transform.Position);
         return la + new Vector2(0f, la.Y > 0f ? -0.6f : 0.6f);
+    }
+
+    // A loop, not a query: asked every frame, a lambda over this car would be made every time.
+    private MacchininaTraffico? Rivale()
+    {
+        if (controller is null) return null;
+        foreach (var m in controller.macchinine)
+            if (m is not null && m != this) return m;
+        return null;
     }
 
     public void OnCollisionEnter2D(Collision2D collision)

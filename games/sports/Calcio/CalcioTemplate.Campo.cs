@@ -14,7 +14,7 @@ public static partial class CalcioTemplate
 
     public const float SpessoreMuro = 0.6f;
 
-    private const float SpessoreLinea = 0.16f;
+    private const float SpessoreLinea = 0.24f;
 
     /// <summary>Grass, markings, the walls with their cut corners, and both goals.</summary>
     private static void Campo(Transform root, int layerPorta)

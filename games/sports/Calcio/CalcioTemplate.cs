@@ -191,7 +191,7 @@ public static partial class CalcioTemplate
 
         public Arte()
         {
-            palla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), Color.White, 4f, Palette.Ink, Ppu);
+            palla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), Color.White, 7f, Palette.Ink, Ppu);
             toppa = Shapes.Circle(Px(0.34f, Ppu), Palette.Ink, pixelsPerUnit: Ppu);
             toppaBordo = Shapes.Circle(Px(0.2f, Ppu), Palette.Ink, pixelsPerUnit: Ppu);
             ombraPalla = Shapes.Circle(Px(RaggioPalla * 2f, Ppu), new Color(0f, 0f, 0f, 0.22f), pixelsPerUnit: Ppu);
@@ -201,15 +201,15 @@ public static partial class CalcioTemplate
             linea = Shapes.RoundedRect(25, 25, 0f, Color.White.WithAlpha(0.85f), pixelsPerUnit: Ppu);
             cerchio = Shapes.Ring(Px(6.4f, Ppu), Px(SpessoreLinea, Ppu), Color.White.WithAlpha(0.85f), Ppu);
             dischetto = Shapes.Circle(Px(0.4f, Ppu), Color.White.WithAlpha(0.9f), pixelsPerUnit: Ppu);
-            filoRete = Shapes.RoundedRect(4, Px(ProfonditaPorta - 0.2f, Ppu), 2f, Color.White.WithAlpha(0.45f), pixelsPerUnit: Ppu);
-            palo = Shapes.Circle(Px(0.7f, Ppu), Color.White, 5f, Palette.Ink, Ppu);
+            filoRete = Shapes.RoundedRect(7, Px(ProfonditaPorta - 0.2f, Ppu), 3.5f, Color.White.WithAlpha(0.45f), pixelsPerUnit: Ppu);
+            palo = Shapes.Circle(Px(0.7f, Ppu), Color.White, 7f, Palette.Ink, Ppu);
             reteRossa = Rete(Palette.RedPlayer);
             reteBlu = Rete(Palette.BluePlayer);
             // Shirt and shoes are drawn light and take the side's colour as their tint.
-            maglia = Shapes.RoundedRect(Px(2f, Ppu), Px(1.1f, Ppu), 25f, Color.White, 5f, new Color(0.62f, 0.62f, 0.62f), Ppu);
-            scarpa = Shapes.RoundedRect(Px(0.36f, Ppu), Px(0.62f, Ppu), 8f, new Color(0.68f, 0.68f, 0.68f), 3f, new Color(0.45f, 0.45f, 0.45f), Ppu);
-            testa = Shapes.Circle(Px(0.88f, Ppu), Palette.Ink, 4f, Color.Hex("#1B1C2B"), Ppu);
-            guanto = Shapes.Circle(Px(0.44f, Ppu), Palette.Gold, 3f, Palette.Ink, Ppu);
+            maglia = Shapes.RoundedRect(Px(2f, Ppu), Px(1.1f, Ppu), 25f, Color.White, 7f, new Color(0.62f, 0.62f, 0.62f), Ppu);
+            scarpa = Shapes.RoundedRect(Px(0.36f, Ppu), Px(0.62f, Ppu), 8f, new Color(0.68f, 0.68f, 0.68f), 6.5f, new Color(0.45f, 0.45f, 0.45f), Ppu);
+            testa = Shapes.Circle(Px(0.88f, Ppu), Palette.Ink, 7f, Color.Hex("#1B1C2B"), Ppu);
+            guanto = Shapes.Circle(Px(0.44f, Ppu), Palette.Gold, 6.5f, Palette.Ink, Ppu);
             ombraGiocatore = Shapes.SoftShadow(Px(2f, Ppu), Px(2f, Ppu), Px(1f, Ppu), 12f, Ppu);
             zonaRossa = Shapes.Circle(Px(RaggioZonaCalcio * 2f, Ppu), Palette.RedPlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
             zonaBlu = Shapes.Circle(Px(RaggioZonaCalcio * 2f, Ppu), Palette.BluePlayer.WithAlpha(0.2f), pixelsPerUnit: Ppu);
@@ -218,7 +218,7 @@ public static partial class CalcioTemplate
         }
 
         private static Sprite Rete(Color colore) =>
-            Shapes.RoundedRect(Px(2f * MezzaPorta, Ppu), Px(ProfonditaPorta, Ppu), 12f, colore.WithAlpha(0.45f), 5f, Color.White.WithAlpha(0.8f), Ppu);
+            Shapes.RoundedRect(Px(2f * MezzaPorta, Ppu), Px(ProfonditaPorta, Ppu), 12f, colore.WithAlpha(0.45f), 7f, Color.White.WithAlpha(0.8f), Ppu);
 
         public Sprite Rete(Giocatore g) => g.IsRosso() ? reteRossa : reteBlu;
     }

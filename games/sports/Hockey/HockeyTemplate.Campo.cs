@@ -78,9 +78,9 @@ public static partial class HockeyTemplate
             Shapes.RoundedRect(Grande(2f * (w + 0.3f)), Grande(2f * (h + 0.3f)), 30, Palette.Ink, 0f, default, PpuGrande), OrdineCornice);
         Disegna(Figlio("Ghiaccio", pittura, Vector3.Zero), Shapes.RoundedRect(Grande(2f * w), Grande(2f * h), 15, ColoreGhiaccio, 0f, default, PpuGrande), OrdineGhiaccio);
 
-        var linea = Palette.InkSoft.WithAlpha(0.4f);
-        Rettangolo(pittura, "Linea Centrale", Vector2.Zero, new Vector2(2f * w, 0.12f), linea, OrdineLinee);
-        Disegna(Figlio("Cerchio Centrale", pittura, Vector3.Zero), Shapes.Ring(340, 12, linea), OrdineLinee);
+        var linea = Palette.InkSoft.WithAlpha(0.55f);
+        Rettangolo(pittura, "Linea Centrale", Vector2.Zero, new Vector2(2f * w, 0.14f), linea, OrdineLinee);
+        Disegna(Figlio("Cerchio Centrale", pittura, Vector3.Zero), Shapes.Ring(340, 14, linea), OrdineLinee);
         Disegna(Figlio("Punto Centrale", pittura, Vector3.Zero), Shapes.Circle(44, linea), OrdineLinee);
 
         for (int lato = 0; lato < 2; lato++)
@@ -90,7 +90,7 @@ public static partial class HockeyTemplate
             string nome = lato == 0 ? " Rosso" : " Blu";
             Disegna(Figlio("Meta" + nome, pittura, new Vector3(0f, verso * h * 0.5f, 0f)),
                 Shapes.RoundedRect(Grande(2f * w), Grande(h), 15, colore.WithAlpha(0.09f), 0f, default, PpuGrande), OrdineMeta);
-            Rettangolo(pittura, "Linea" + nome, new Vector2(0f, verso * h * 0.5f), new Vector2(2f * w, 0.1f), colore.WithAlpha(0.45f), OrdineLinee);
+            Rettangolo(pittura, "Linea" + nome, new Vector2(0f, verso * h * 0.5f), new Vector2(2f * w, 0.12f), colore.WithAlpha(0.6f), OrdineLinee);
             Disegna(Figlio("Ingaggio" + nome, pittura, verso * TurnoBlu), Shapes.Ring(110, 10, colore.WithAlpha(0.6f)), OrdineLinee);
             Disegna(Figlio("Area" + nome, pittura, new Vector3(0f, verso * (h - 0.62f), 0f)),
                 Shapes.RoundedRect(440, 124, 36, colore.WithAlpha(0.16f)), OrdineLinee);

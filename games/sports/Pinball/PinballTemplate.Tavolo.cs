@@ -115,8 +115,8 @@ public static partial class PinballTemplate
         Disegna(Figlio("Cornice", p, Vector3.Zero), Shapes.RoundedRect(Grande(12f), Grande(21f), 0f, ColoreCornice, 0f, default, PpuGrande), OrdineCornice);
         Disegna(Figlio("Campo", p, Vector3.Zero),
             Shapes.RoundedRect(Grande(2f * MezzaLarghezza), Grande(20f), 20f, ColoreCampo, 6f, ColoreCorniceScura, PpuGrande), OrdineCampo);
-        var linea = Palette.InkSoft.WithAlpha(0.35f);
-        Rettangolo(p, "Linea Centrale", Vector2.Zero, new Vector2(2f * MezzaLarghezza, 0.1f), linea, OrdineLinee);
+        var linea = Palette.InkSoft.WithAlpha(0.5f);
+        Rettangolo(p, "Linea Centrale", Vector2.Zero, new Vector2(2f * MezzaLarghezza, 0.12f), linea, OrdineLinee);
         for (int lato = 0; lato < 2; lato++)
         {
             float verso = lato == 0 ? -1f : 1f;
@@ -194,7 +194,7 @@ public static partial class PinballTemplate
                 paletti[lato] = Shapes.Circle((int)(RaggioPaletto * 200f), Color.White, 9f, Palette.PlayerDeep(lato));
             }
             ombraBraccio = Shapes.SoftShadow(lunghezza, spessore, spessore * 0.5f, 10);
-            perno = Shapes.Circle(22, Color.White, 4f, Palette.Ink.WithAlpha(0.5f));
+            perno = Shapes.Circle(24, Color.White, 6f, Palette.Ink.WithAlpha(0.5f));
             int d = (int)(RaggioPalla * 200f);
             palla = Shapes.Circle(d, ColorePalla, 6f, Palette.Ink);
             riflesso = Shapes.Circle(20, Color.White.WithAlpha(0.95f));
@@ -205,7 +205,7 @@ public static partial class PinballTemplate
             ombraBumper = Shapes.SoftShadow(b, b, b * 0.5f, 14);
             bumperBase = Shapes.Circle(b, Palette.Gold, 9f, Palette.Ink);
             bumperAnello = Shapes.Ring(b - 40, 8f, Color.White.WithAlpha(0.85f));
-            bumperStella = Shapes.Star(b - 66, Color.White, 5, 0.45f, 4f, Palette.Ink.WithAlpha(0.4f));
+            bumperStella = Shapes.Star(b - 66, Color.White, 5, 0.45f, 6f, Palette.Ink.WithAlpha(0.4f));
         }
     }
 }

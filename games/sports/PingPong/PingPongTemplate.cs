@@ -201,9 +201,10 @@ public static class PingPongTemplate
             piano = Shapes.RoundedRect(w, h, 28f, Palette.Green, 12f, Color.White, Ppu);
             fianco = Shapes.RoundedRect(w, h, 28f, Color.Hex("#3C8A48"), pixelsPerUnit: Ppu);
             paletto = Shapes.Circle(40, Palette.Ink, pixelsPerUnit: Ppu);
-            lineaCentrale = Shapes.RoundedRect(8, h - 24, 4f, new Color(1f, 1f, 1f, 0.8f), pixelsPerUnit: Ppu);
-            rete = Shapes.RoundedRect(w + 60, 26, 13f, Color.White, 6f, Palette.InkSoft, Ppu);
-            ombraRete = Shapes.SoftShadow(w + 60, 40, 16f, pixelsPerUnit: Ppu);
+            // At this camera's scale a texture pixel is about nine tenths of a unit: no line here is under six units.
+            lineaCentrale = Shapes.RoundedRect(10, h - 24, 5f, new Color(1f, 1f, 1f, 0.85f), pixelsPerUnit: Ppu);
+            rete = Shapes.RoundedRect(w + 60, 34, 17f, Color.White, 8f, Palette.InkSoft, Ppu);
+            ombraRete = Shapes.SoftShadow(w + 60, 48, 20f, pixelsPerUnit: Ppu);
             ombraTavolo = Shapes.SoftShadow(w + 40, h + 40, 40f, pixelsPerUnit: Ppu);
             zonaRossa = Shapes.RoundedRect(1100, 1000, 60f, Palette.RedPlayer with { A = 0.22f }, pixelsPerUnit: Ppu);
             zonaBlu = Shapes.RoundedRect(1100, 1000, 60f, Palette.BluePlayer with { A = 0.22f }, pixelsPerUnit: Ppu);

@@ -25,7 +25,7 @@ public sealed class CatenaEVelocitaTests : IDisposable
     }
 
     [Fact]
-    public void TheFollowerRetracesThePathThirtyStepsLate()
+    public void The_follower_retraces_the_path_thirty_steps_late()
     {
         var target = new SceneObject("Testa");
         target.AddComponent<Passo>();
@@ -45,7 +45,7 @@ public sealed class CatenaEVelocitaTests : IDisposable
     [Theory]
     [InlineData(60, 60)]
     [InlineData(10, 40)]
-    public void ADelayThatCanNeverBeReachedFollowsAtOnceWithAWarning(int posizioni, int distacco)
+    public void A_delay_that_can_never_be_reached_follows_at_once_with_a_warning(int posizioni, int distacco)
     {
         var target = new SceneObject("Testa");
         target.AddComponent<Passo>();
@@ -64,7 +64,7 @@ public sealed class CatenaEVelocitaTests : IDisposable
     [InlineData(false, true, false, 6f, 8f, 0f, 3f, 8f, 0f)]
     [InlineData(false, true, false, 3f, 8f, 0f, 3f, 8f, 0f)]
     [InlineData(false, false, true, 0f, 10f, 7f, 0f, 4.0961f, 7f)]
-    public void TheCapKeepsTheDirectionAndLeavesExcludedAxesAlone(bool ex, bool ey, bool ez, float vx, float vy, float vz, float rx, float ry, float rz)
+    public void The_cap_keeps_the_direction_and_leaves_excluded_axes_alone(bool ex, bool ey, bool ez, float vx, float vy, float vz, float rx, float ry, float rz)
     {
         Physics.Gravity = Vector3.Zero;
         var o = new SceneObject("Corpo", active: false);
@@ -84,7 +84,7 @@ public sealed class CatenaEVelocitaTests : IDisposable
     }
 
     [Fact]
-    public void A2DBodyIsCappedToo()
+    public void A_2_d_body_is_capped_too()
     {
         var o = new SceneObject("Disco", active: false);
         var body = o.AddComponent<Rigidbody2D>();
@@ -101,7 +101,7 @@ public sealed class CatenaEVelocitaTests : IDisposable
     }
 
     [Fact]
-    public void WithoutABodyItWarnsAtStart()
+    public void Without_a_body_it_warns_at_start()
     {
         new SceneObject("Niente").AddComponent<LimitaVelocita>();
         host.Step();
@@ -109,7 +109,7 @@ public sealed class CatenaEVelocitaTests : IDisposable
     }
 
     [Fact]
-    public void PinnedCoordinatesReturnAfterEveryFrame()
+    public void Pinned_coordinates_return_after_every_frame()
     {
         var o = new SceneObject("Pezzo");
         o.Transform.Position = new Vector3(1, 2, 3);

@@ -51,7 +51,7 @@ public sealed class JoystickTests : IDisposable
     [InlineData(0f, 3f, 0f, 1f)]
     [InlineData(-0.3f, -0.4f, -0.3f, -0.4f)]
     [InlineData(3f, 4f, 0.6f, 0.8f)]
-    public void TheDirectionIsTheFingersOffsetCappedAtOne(float x, float y, float dx, float dy)
+    public void The_direction_is_the_fingers_offset_capped_at_one(float x, float y, float dx, float dy)
     {
         InputInjection.FingerDown(1, Viewport(x, y));
         host.RunFrames(3);
@@ -63,7 +63,7 @@ public sealed class JoystickTests : IDisposable
     }
 
     [Fact]
-    public void ASecondFingerChangesNothing()
+    public void A_second_finger_changes_nothing()
     {
         InputInjection.FingerDown(1, Viewport(0.5f, 0f));
         host.RunFrames(2);
@@ -77,7 +77,7 @@ public sealed class JoystickTests : IDisposable
     }
 
     [Fact]
-    public void OnReleaseTheDirectionIsZeroAtOnceAndTheKnobIsBackIn03Seconds()
+    public void On_release_the_direction_is_zero_at_once_and_the_knob_is_back_in_03_seconds()
     {
         InputInjection.FingerDown(1, Viewport(0f, 2f));
         host.RunFor(0.3f);
@@ -95,7 +95,7 @@ public sealed class JoystickTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AHoldCutOffWithoutAReleaseLetsGoAndTheNextFingerTakesTheStick(bool areaSwitchedOff)
+    public void A_hold_cut_off_without_a_release_lets_go_and_the_next_finger_takes_the_stick(bool areaSwitchedOff)
     {
         InputInjection.FingerDown(1, Viewport(0f, 2f));
         host.RunFrames(3);

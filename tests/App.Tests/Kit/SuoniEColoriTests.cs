@@ -24,7 +24,7 @@ public sealed class SuoniEColoriTests : IDisposable
     [InlineData(1f, 0f, 0.2f)]
     [InlineData(0.5f, 0.5f, null)]
     [InlineData(0.4f, 0.5f, null)]
-    public void AHitSoundIsAsLoudAsTheImpact(float velocita, float soglia, float? volume)
+    public void A_hit_sound_is_as_loud_as_the_impact(float velocita, float soglia, float? volume)
     {
         var clip = AudioClip.FromFloats("colpo", new float[800], 1, 8000);
         var suono = new SceneObject("Palla").AddComponent<SuonoOnCollision>();
@@ -38,7 +38,7 @@ public sealed class SuoniEColoriTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptySoundListPlaysNothing()
+    public void An_empty_sound_list_plays_nothing()
     {
         var suono = new SceneObject("Palla").AddComponent<SuonoOnCollision>();
         suono.Suona(10f);
@@ -48,7 +48,7 @@ public sealed class SuoniEColoriTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 1)]
-    public void AContactSoundsOnceEvenWhenBothBodiesCarryASound(bool entrambi, int suoni)
+    public void A_contact_sounds_once_even_when_both_bodies_carry_a_sound(bool entrambi, int suoni)
     {
         var clip = AudioClip.FromFloats("colpo", new float[800], 1, 8000);
         Rigidbody2D Palla(string nome, float x, float vx, bool suona)
@@ -85,7 +85,7 @@ public sealed class SuoniEColoriTests : IDisposable
     [InlineData(6f, 1f, 1f)]
     [InlineData(6f, 3f, 1f)]
     [InlineData(0f, 1f, 0f)]
-    public void TheSpeedSoundFollowsTheMovementWithinZeroAndOne(float passo, float modificatore, float atteso)
+    public void The_speed_sound_follows_the_movement_within_zero_and_one(float passo, float modificatore, float atteso)
     {
         var o = new SceneObject("Auto", active: false);
         var canale = o.AddComponent<AudioSource>();
@@ -105,7 +105,7 @@ public sealed class SuoniEColoriTests : IDisposable
     }
 
     [Fact]
-    public void ColouringFollowsTheSideAndAFlashComesBack()
+    public void Colouring_follows_the_side_and_a_flash_comes_back()
     {
         var pezzo = new SceneObject("Robot");
         var sprite = new SceneObject("Corpo", parent: pezzo.Transform).AddComponent<SpriteRenderer>();
@@ -127,7 +127,7 @@ public sealed class SuoniEColoriTests : IDisposable
     }
 
     [Fact]
-    public void ColouringAtStartUsesTheGivenSide()
+    public void Colouring_at_start_uses_the_given_side()
     {
         var pezzo = new SceneObject("Pezzo", active: false);
         var sprite = pezzo.AddComponent<SpriteRenderer>();

@@ -12,7 +12,7 @@ public sealed class DownloadCounterTests : IDisposable
     public void Dispose() => scena.Dispose();
 
     [Fact]
-    public void ReportsOnceAfterFourSecondsAndWritesTheKeyOnlyOnSuccess()
+    public void Reports_once_after_four_seconds_and_writes_the_key_only_on_success()
     {
         scena.Server.Rispondi(Test, 200, "OK");
         scena.Server.Rispondi(Report, 200, "registrato");
@@ -46,7 +46,7 @@ public sealed class DownloadCounterTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Fallimenti))]
-    public void AFailedReportLeavesTheKeyUnwrittenAndLogsTheRedLine(string caso, string riga)
+    public void A_failed_report_leaves_the_key_unwritten_and_logs_the_red_line(string caso, string riga)
     {
         scena.Dispose();
         scena = new ScenaRete(timeOutSecondi: 1);
@@ -75,7 +75,7 @@ public sealed class DownloadCounterTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAServerNothingIsSentAndTheInstallStaysUnreported()
+    public void Without_a_server_nothing_is_sent_and_the_install_stays_unreported()
     {
         ServerQuendle.Imposta("", "");
         var counter = DownloadCounter.Crea();

@@ -16,7 +16,7 @@ public sealed class NetworkManagerTests : IDisposable
     private string Url(string percorso) => scena.Server.Indirizzo + percorso;
 
     [Fact]
-    public void FramesKeepTheirCostWhileTheServerNeverAnswers()
+    public void Frames_keep_their_cost_while_the_server_never_answers()
     {
         scena.Server.MaiRispondere("/lento");
         var rete = new NetworkManager(owner);
@@ -36,7 +36,7 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASecondOperationOfTheSameKindIsDroppedWhileOneRuns()
+    public void A_second_operation_of_the_same_kind_is_dropped_while_one_runs()
     {
         scena.Server.MaiRispondere("/lento");
         scena.Server.Rispondi("/veloce", 200, "ciao");
@@ -52,7 +52,7 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
-    public void StoppingTheOwnerClearsTheBusyFlagSoLaterRequestsRun()
+    public void Stopping_the_owner_clears_the_busy_flag_so_later_requests_run()
     {
         scena.Server.MaiRispondere("/lento");
         scena.Server.Rispondi("/veloce", 200, "42");
@@ -75,7 +75,7 @@ public sealed class NetworkManagerTests : IDisposable
     [InlineData(200, "OK", true)]
     [InlineData(404, "Not Found", false)]
     [InlineData(503, "", false)]
-    public void TheConnectionTestSetsConnessoAndCallsOneCallback(int stato, string corpo, bool atteso)
+    public void The_connection_test_sets_connesso_and_calls_one_callback(int stato, string corpo, bool atteso)
     {
         scena.Server.Rispondi(ServerQuendle.PercorsoTestConnessione, stato, corpo);
         var rete = new NetworkManager(owner);
@@ -90,7 +90,7 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
-    public void AnOversizedAnswerIsAFailureNotAMemoryHog()
+    public void An_oversized_answer_is_a_failure_not_a_memory_hog()
     {
         scena.Server.Rispondi("/enorme.txt", 200, new string('9', RichiestaHttp.RispostaMassima + 1));
         var rete = new NetworkManager(owner);
@@ -102,7 +102,7 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFailedDownloadLogsItsLineAndPassesTheErrorText()
+    public void A_failed_download_logs_its_line_and_passes_the_error_text()
     {
         var rete = new NetworkManager(owner);
         string? errore = null;

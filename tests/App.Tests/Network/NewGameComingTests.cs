@@ -41,7 +41,7 @@ public sealed class NewGameComingTests : IDisposable
     }
 
     [Fact]
-    public void ACountBelowTheTargetShowsTheBarAtItsShareWithBothNumbersFormatted()
+    public void A_count_below_the_target_shows_the_bar_at_its_share_with_both_numbers_formatted()
     {
         scena.Server.Rispondi(Conteggio, 200, "1234567");
         scena.Server.Rispondi(Obiettivo, 200, "2000000");
@@ -60,7 +60,7 @@ public sealed class NewGameComingTests : IDisposable
     [Theory]
     [InlineData("2000000")]
     [InlineData("2500000")]
-    public void ACountAtOrAboveTheTargetShowsOnlyTheInDevelopmentBlock(string conteggio)
+    public void A_count_at_or_above_the_target_shows_only_the_in_development_block(string conteggio)
     {
         scena.Server.Rispondi(Conteggio, 200, conteggio);
         scena.Server.Rispondi(Obiettivo, 200, "2000000");
@@ -78,7 +78,7 @@ public sealed class NewGameComingTests : IDisposable
     [InlineData("negative target", 200, "1234567", 200, "-5", 1, 0)]
     [InlineData("garbage target", 200, "1234567", 200, "2.000.000", 1, 0)]
     [InlineData("count with a fraction", 200, "12.5", 200, "2000000", 1, 0)]
-    public void ABadCountOrTargetHidesTheBarWithOneLogLine(string caso, int statoConteggio, string conteggio, int statoObiettivo,
+    public void A_bad_count_or_target_hides_the_bar_with_one_log_line(string caso, int statoConteggio, string conteggio, int statoObiettivo,
         string obiettivo, int avvisi, int righeRosse)
     {
         _ = caso;
@@ -94,7 +94,7 @@ public sealed class NewGameComingTests : IDisposable
     }
 
     [Fact]
-    public void AFailedConnectionTestRequestsNothingElse()
+    public void A_failed_connection_test_requests_nothing_else()
     {
         scena.Server.Rispondi(ServerQuendle.PercorsoTestConnessione, 500, "rotto");
         var card = Scheda();

@@ -31,7 +31,7 @@ public sealed class ServerQuendleTests : IDisposable
     }
 
     [Fact]
-    public void NothingSetMeansNoAddresses()
+    public void Nothing_set_means_no_addresses()
     {
         Assert.False(ServerQuendle.IsImpostato);
         Assert.Equal("", ServerQuendle.IndirizzoTestConnessione);
@@ -39,7 +39,7 @@ public sealed class ServerQuendleTests : IDisposable
     }
 
     [Fact]
-    public void TheFileGivesBothBasesAndTheTimeOut()
+    public void The_file_gives_both_bases_and_the_time_out()
     {
         File_("""{ "https": "https://games.example.org/", "http": "http://games.example.org", "timeoutSecondi": 3 }""");
         Assert.Equal("https://games.example.org/Games/ConnectionTest.txt", ServerQuendle.IndirizzoTestConnessione);
@@ -50,7 +50,7 @@ public sealed class ServerQuendleTests : IDisposable
     }
 
     [Fact]
-    public void TheOptionWinsOverTheVariableWhichWinsOverTheFile()
+    public void The_option_wins_over_the_variable_which_wins_over_the_file()
     {
         File_("""{ "https": "https://file.example.org", "http": "http://file.example.org", "timeoutSecondi": 2 }""");
         Environment.SetEnvironmentVariable(ServerQuendle.EnvironmentVariable, "http://env.example.org:8080");
@@ -80,7 +80,7 @@ public sealed class ServerQuendleTests : IDisposable
     }
 
     [Fact]
-    public void TheCallersTimeOutHoldsWithoutASetting()
+    public void The_callers_time_out_holds_without_a_setting()
     {
         ServerQuendle.Imposta("http://127.0.0.1:1", "http://127.0.0.1:1");
         Assert.Equal(20, RichiestaHttp.TimeOutEffettivo(20));

@@ -43,7 +43,7 @@ public sealed class SuggestionTests : IDisposable
     [InlineData("emoji 😀🎲 and café, naïve, Ωmega")]
     [InlineData("ValoreCaricato=hack&x=1")]
     [InlineData("   spaces   ")]
-    public void TheTextArrivesAsTheFormFieldByteForByte(string testo)
+    public void The_text_arrives_as_the_form_field_byte_for_byte(string testo)
     {
         suggestion.inputField!.Text = testo;
         Assert.True(suggestion.bottoneInvia!.IsAttivo());
@@ -65,7 +65,7 @@ public sealed class SuggestionTests : IDisposable
     [InlineData("abc", true)]
     [InlineData("a😀", true)]
     [InlineData("😀", false)]
-    public void TheSendButtonWakesUpAtThreeCharacters(string testo, bool attivo)
+    public void The_send_button_wakes_up_at_three_characters(string testo, bool attivo)
     {
         suggestion.inputField!.Text = "abcdef";
         suggestion.inputField.Text = testo;
@@ -73,7 +73,7 @@ public sealed class SuggestionTests : IDisposable
     }
 
     [Fact]
-    public void ShowingThePanelAgainClearsTheFieldAndSwitchesTheButtonOff()
+    public void Showing_the_panel_again_clears_the_field_and_switches_the_button_off()
     {
         suggestion.inputField!.Text = "una bella idea";
         suggestion.SceneObject.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class SuggestionTests : IDisposable
     [Theory]
     [InlineData(500)]
     [InlineData(404)]
-    public void AFailedSendKeepsTheTextAndSaysItWasNotSent(int stato)
+    public void A_failed_send_keeps_the_text_and_says_it_was_not_sent(int stato)
     {
         scena.Server.Rispondi(Percorso, stato, "rotto");
         suggestion.inputField!.Text = "tieni questo testo";
@@ -103,7 +103,7 @@ public sealed class SuggestionTests : IDisposable
     }
 
     [Fact]
-    public void WithTheConnectionTestFailingTheTextIsNotPosted()
+    public void With_the_connection_test_failing_the_text_is_not_posted()
     {
         scena.Server.Rispondi(ServerQuendle.PercorsoTestConnessione, 500, "rotto");
         suggestion.inputField!.Text = "tieni questo testo";
@@ -134,7 +134,7 @@ public sealed class SuggestionTests : IDisposable
     }
 
     [Fact]
-    public void WithNoServerSetItSaysSuggestionsAreNotAvailableRatherThanToTryLater()
+    public void With_no_server_set_it_says_suggestions_are_not_available_rather_than_to_try_later()
     {
         ServerQuendle.Dimentica();
         suggestion.inputField!.Text = "tieni questo testo";

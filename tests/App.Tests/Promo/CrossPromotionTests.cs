@@ -41,7 +41,7 @@ public sealed class CrossPromotionTests : IDisposable
     [InlineData(15, true)]
     [InlineData(80, true)]
     [InlineData(-3, false)]
-    public void TheCardNeedsFifteenLaunches(int accensioni, bool mostrata)
+    public void The_card_needs_fifteen_launches(int accensioni, bool mostrata)
     {
         cross.MostraAppCrossPromotion(accensioni);
         host.RunFor(0.5f);
@@ -50,7 +50,7 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
-    public void TheCardShowsOncePerInstall()
+    public void The_card_shows_once_per_install()
     {
         cross.MostraAppCrossPromotion(15);
         host.RunFor(0.5f);
@@ -70,7 +70,7 @@ public sealed class CrossPromotionTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("sì")]
-    public void AnyStoredMarkCountsAsShown(string valore)
+    public void Any_stored_mark_counts_as_shown(string valore)
     {
         Preferences.SetString("appNuova_quendle_mostrata", valore);
         cross.MostraAppCrossPromotion(99);
@@ -79,7 +79,7 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
-    public void LookingAtTheAppOpensItsStorePageAndHidesTheCard()
+    public void Looking_at_the_app_opens_its_store_page_and_hides_the_card()
     {
         cross.MostraAppCrossPromotion(15);
         host.RunFor(0.5f);

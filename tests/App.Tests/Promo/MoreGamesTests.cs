@@ -33,7 +33,7 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void CardsAreLaidOutBelowTheTemplateWithTheGap()
+    public void Cards_are_laid_out_below_the_template_with_the_gap()
     {
         var panel = Apri();
         var modello = panel.coordinatePrefab!;
@@ -53,7 +53,7 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyIsIgnoredWhileAppearingAndClosesAfterwards()
+    public void The_back_key_is_ignored_while_appearing_and_closes_afterwards()
     {
         var panel = Apri();
         InputInjection.KeyPress(Key.Escape);
@@ -68,7 +68,7 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADecoderCardsKeepTheirStill()
+    public void Without_a_decoder_cards_keep_their_still()
     {
         var panel = Apri();
         host.RunFor(1f);
@@ -79,7 +79,7 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void AVideoPausesOutsideTheBandAndResumesInside()
+    public void A_video_pauses_outside_the_band_and_resumes_inside()
     {
         var panel = Apri();
         var scheda = panel.listaSchede[0];
@@ -100,7 +100,7 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTemplateGivesNoPanel()
+    public void A_missing_template_gives_no_panel()
     {
         Resources.Unregister(MoreGames.PercorsoRisorsa);
         Assert.Null(MoreGames.Istanzia());

@@ -54,7 +54,7 @@ public sealed class ValutaAppTests : IDisposable
     private IEnumerable<string> RigheValuta() => log.Messages(LogLevel.Info).Where(m => m.StartsWith("VALUTA APP", StringComparison.Ordinal));
 
     [Fact]
-    public void EachLaunchIsCountedAndTheFirstDateIsKept()
+    public void Each_launch_is_counted_and_the_first_date_is_kept()
     {
         var valuta = Avvia();
         Assert.Equal(1, valuta.accensioni);
@@ -73,7 +73,7 @@ public sealed class ValutaAppTests : IDisposable
     [InlineData(14, 4, false, null)]
     [InlineData(14, 5, true, null)]
     [InlineData(40, 30, true, null)]
-    public void ThePromptNeedsFifteenLaunchesAndFiveDays(int salvate, int giorni, bool mostrata, string? riga)
+    public void The_prompt_needs_fifteen_launches_and_five_days(int salvate, int giorni, bool mostrata, string? riga)
     {
         Memorizza(salvate, Inizio);
         adesso = Inizio.AddDays(giorni);
@@ -86,7 +86,7 @@ public sealed class ValutaAppTests : IDisposable
     }
 
     [Fact]
-    public void LaterLastsForTheRunOnly()
+    public void Later_lasts_for_the_run_only()
     {
         Memorizza(20, Inizio);
         adesso = Inizio.AddDays(9);
@@ -113,7 +113,7 @@ public sealed class ValutaAppTests : IDisposable
     [InlineData("yes", "VALUTA APP: L'utente vuole valutare l'app!")]
     [InlineData("no", "VALUTA APP: L'utente NON vuole valutare l'app!")]
     [InlineData("mail", null)]
-    public void APermanentAnswerClosesTheWindowForGood(string risposta, string? riga)
+    public void A_permanent_answer_closes_the_window_for_good(string risposta, string? riga)
     {
         Memorizza(20, Inizio);
         adesso = Inizio.AddDays(9);
@@ -149,7 +149,7 @@ public sealed class ValutaAppTests : IDisposable
     }
 
     [Fact]
-    public void ClearingTheAnswerLetsThePromptAskAgain()
+    public void Clearing_the_answer_lets_the_prompt_ask_again()
     {
         Memorizza(20, Inizio);
         Preferences.SetInt(ValutaApp.KeyPromptMostrato, 1);
@@ -164,7 +164,7 @@ public sealed class ValutaAppTests : IDisposable
     [InlineData("text instead of a number", "tante", null, 1)]
     [InlineData("negative count", null, "-5", 1)]
     [InlineData("largest int", null, "2147483647", 1)]
-    public void ABadStoredCountStartsAgainWithAWarning(string caso, string? testo, string? numero, int atteso)
+    public void A_bad_stored_count_starts_again_with_a_warning(string caso, string? testo, string? numero, int atteso)
     {
         _ = caso;
         if (testo is not null) Preferences.SetString(ValutaApp.KeyAccensioni, testo);
@@ -182,7 +182,7 @@ public sealed class ValutaAppTests : IDisposable
     [InlineData("99999999999999999999")]
     [InlineData("3155378976000000001")]
     [InlineData("12.5")]
-    public void BadStoredTicksResetTheFirstDateWithAWarning(string ticks)
+    public void Bad_stored_ticks_reset_the_first_date_with_a_warning(string ticks)
     {
         Preferences.SetString(ValutaApp.KeyDataPrimoAccesso, ticks);
         Preferences.SetInt(ValutaApp.KeyAccensioni, 30);
@@ -203,14 +203,14 @@ public sealed class ValutaAppTests : IDisposable
     [InlineData("", "x", "y", null)]
     [InlineData("someone@example.org?cc=other@example.org", "x", "y", null)]
     [InlineData("not an address", "x", "y", null)]
-    public void TheMailLinkIsPercentEncodedAndNeedsAPlainAddress(string mail, string oggetto, string messaggio, string? atteso)
+    public void The_mail_link_is_percent_encoded_and_needs_a_plain_address(string mail, string oggetto, string messaggio, string? atteso)
     {
         var parametri = new ValutaApp.ParametriMail { mail = mail, oggetto = oggetto, messaggio = messaggio };
         Assert.Equal(atteso, ValutaApp.LinkMail(parametri));
     }
 
     [Fact]
-    public void WithoutAFeedbackAddressTheWindowHasNoMailButton()
+    public void Without_a_feedback_address_the_window_has_no_mail_button()
     {
         ServerQuendle.Imposta("", "");
         var valuta = Avvia();

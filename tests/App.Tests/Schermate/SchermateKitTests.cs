@@ -2,7 +2,6 @@ using System.Numerics;
 using App.Tests.Shell;
 using Content;
 using Engine;
-using Engine.Tests.Render;
 using Engine.UI;
 using Quendle;
 using Varlo;
@@ -17,12 +16,12 @@ public sealed class SchermateKitTests
 
     public SchermateKitTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private void Foto(HeadlessHost host, string nome) => Fotografo.Foto(gpu, host, nome);
+    private void Foto(HeadlessHost host, string nome) => gpu.Foto(nome, host.Step);
 
     [Theory]
     [InlineData(SystemLanguage.English, "kit-rate-window.png")]
     [InlineData(SystemLanguage.Italian, "kit-rate-window-it.png")]
-    public void TheRateWindowOverTheMenu(SystemLanguage lingua, string file)
+    public void The_rate_window_over_the_menu(SystemLanguage lingua, string file)
     {
         using var g = new Guscio(lingua);
         ServerQuendle.Imposta("", "", mail: "feedback@example.org");
@@ -41,7 +40,7 @@ public sealed class SchermateKitTests
     }
 
     [Fact]
-    public void ThePromotionPanels()
+    public void The_promotion_panels()
     {
         using var g = new Guscio();
         g.MenuPronto();
@@ -93,7 +92,7 @@ public sealed class SchermateKitTests
     }
 
     [Fact]
-    public void ABurstOfHitEffects()
+    public void A_burst_of_hit_effects()
     {
         EngineRuntime.Reset();
         try

@@ -1,6 +1,5 @@
 using App.Tests.Shell;
 using Engine;
-using Engine.Tests.Render;
 using Quendle;
 
 namespace App.Tests.Schermate;
@@ -20,7 +19,7 @@ public sealed class SchermateTests : IDisposable
 
     public void Dispose() => g.Dispose();
 
-    private Texture2D Foto(string nome) => Fotografo.Foto(gpu, g.Host, nome);
+    private Texture2D Foto(string nome) => gpu.Foto(nome, g.Host.Step);
 
     [Fact]
     public void Menu_panel_options_countdown_and_victory()

@@ -215,7 +215,7 @@ public sealed class ControllerTests : IDisposable
     [InlineData("Gioco", false)]
     [InlineData("Nessuna", true)]
     [InlineData("7", true)]
-    public void SetScenaAttiva_warns_for_names_outside_the_views(string nome, bool warns)
+    public void Set_scena_attiva_warns_for_names_outside_the_views(string nome, bool warns)
     {
         g.Log.Clear();
         C.SetScenaAttiva(nome);

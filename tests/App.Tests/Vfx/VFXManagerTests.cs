@@ -46,7 +46,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheOneSidedBurstPointsAlongTheGivenUpAxis()
+    public void The_one_sided_burst_points_along_the_given_up_axis()
     {
         manager.Esplosione(TipoImpatto.Direzione, Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Color.White, 1f);
         var effetto = Assert.Single(Attivi());
@@ -58,7 +58,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void EachSmallRadialSliceShowsWithEvenOdds()
+    public void Each_small_radial_slice_shows_with_even_odds()
     {
         GlobalRandom.SeedForTests(7);
         var conteggi = new int[10];
@@ -72,7 +72,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void TwoHitsInOneFrameGetTwoCopiesWithTheirOwnTilt()
+    public void Two_hits_in_one_frame_get_two_copies_with_their_own_tilt()
     {
         GlobalRandom.SeedForTests(3);
         manager.EsplosioneFrontView(TipoImpatto.Radiale, new Vector3(0, 0, 0));
@@ -91,7 +91,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheTopViewBurstLiesInTheGroundPlane()
+    public void The_top_view_burst_lies_in_the_ground_plane()
     {
         manager.EsplosioneTopView(TipoImpatto.Direzione, Vector3.Zero);
         var e = Assert.Single(Attivi());
@@ -100,7 +100,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheScaleIsAlwaysSetAndTheResetBringsEveryCopyBack()
+    public void The_scale_is_always_set_and_the_reset_brings_every_copy_back()
     {
         manager.Esplosione(TipoImpatto.Radiale, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Color.White, 0.5f);
         var copia = Attivi()[0];
@@ -123,7 +123,7 @@ public sealed class VFXManagerTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
-    public void AnEffectIsFreeAgainOnceItsClipHasRunInScaledTime(float scalaTempo)
+    public void An_effect_is_free_again_once_its_clip_has_run_in_scaled_time(float scalaTempo)
     {
         Time.TimeScale = scalaTempo;
         manager.Esplosione(TipoImpatto.Radiale, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Color.White, 1f);
@@ -137,7 +137,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void AResetWithoutCancellingTweensLeavesNoStaleEndForTheNextUse()
+    public void A_reset_without_cancelling_tweens_leaves_no_stale_end_for_the_next_use()
     {
         manager.Esplosione(TipoImpatto.Radiale, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Color.White, 1f);
         host.RunFor(0.3f);
@@ -151,7 +151,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFullPoolThatMayNotGrowSkipsTheEffectSilently()
+    public void A_full_pool_that_may_not_grow_skips_the_effect_silently()
     {
         manager.pool!.canExpand = false;
         using var log = new LogRecorder();
@@ -161,7 +161,7 @@ public sealed class VFXManagerTests : IDisposable
     }
 
     [Fact]
-    public void AGrowingPoolHandsOutMoreCopies()
+    public void A_growing_pool_hands_out_more_copies()
     {
         for (int i = 0; i < 6; i++) manager.Esplosione(TipoImpatto.Radiale, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, Color.White, 1f);
         Assert.Equal(6, Attivi().Length);

@@ -8,7 +8,7 @@ public sealed class PrefabRootTransformTests : IDisposable
     public void Dispose() => EngineRuntime.Reset();
 
     [Fact]
-    public void ATemplateCanAuthorARectRootInsideACanvas()
+    public void A_template_can_author_a_rect_root_inside_a_canvas()
     {
         var canvas = Canvas.Create();
         var prefab = new Prefab("Card", root => root.AddComponent<Image>(), rootTransform: () => new RectTransform());
@@ -20,7 +20,7 @@ public sealed class PrefabRootTransformTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAFactoryTheRootIsAPlainTransform()
+    public void Without_a_factory_the_root_is_a_plain_transform()
     {
         var copy = new Prefab("Plain", _ => { }).Instantiate();
         Assert.Equal(typeof(Transform), copy.Transform.GetType());

@@ -7,9 +7,9 @@ namespace Engine.Tests.UI;
 [Collection("Gpu")]
 public sealed class ScreenshotTests : IDisposable
 {
-    private readonly Render.GpuFixture gpu;
+    private readonly GpuFixture gpu;
 
-    public ScreenshotTests(Render.GpuFixture gpu)
+    public ScreenshotTests(GpuFixture gpu)
     {
         this.gpu = gpu;
         EngineRuntime.Reset();

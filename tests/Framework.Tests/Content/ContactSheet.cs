@@ -36,9 +36,7 @@ internal static class ContactSheet
         for (int d = 0; d <= 9; d++) Put(Shapes.Digit(d, 110, Palette.Ink));
         foreach (var kind in Enum.GetValues<IconKind>()) Put(Shapes.Icon(kind, 96, Palette.Ink));
 
-        var path = Path.Combine(ArtifactsDir(), fileName);
-        File.WriteAllBytes(path, page.EncodeToPng());
-        return path;
+        return Artifacts.Write(fileName, page.EncodeToPng());
     }
 
     private static void Blit(Texture2D page, Texture2D sprite, int left, int bottom)
@@ -50,14 +48,5 @@ internal static class ContactSheet
                 if (px < 0 || py < 0 || px >= page.Width || py >= page.Height) continue;
                 page.SetPixel(px, py, ShapeRaster.Over(sprite.GetPixel(sx, sy), page.GetPixel(px, py)));
             }
-    }
-
-    private static string ArtifactsDir()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-        var path = Path.Combine(dir?.FullName ?? AppContext.BaseDirectory, "artifacts");
-        Directory.CreateDirectory(path);
-        return path;
     }
 }

@@ -85,7 +85,7 @@ public sealed class EventoWrappedTests : IDisposable
     }
 
     [Fact]
-    public void EventoTrigger_ignores_code_listeners_but_still_runs_its_member_call()
+    public void Evento_trigger_ignores_code_listeners_but_still_runs_its_member_call()
     {
         Bersaglio.Chiamate = 0;
         new SceneObject("bersaglio").AddComponent<Bersaglio>();
@@ -103,7 +103,7 @@ public sealed class EventoWrappedTests : IDisposable
     }
 
     [Fact]
-    public void EventoTrigger_with_start_and_enable_fires_twice_on_its_first_activation()
+    public void Evento_trigger_with_start_and_enable_fires_twice_on_its_first_activation()
     {
         var o = new SceneObject("trigger", active: false);
         var trigger = o.AddComponent<EventoTrigger>();
@@ -122,7 +122,7 @@ public sealed class EventoWrappedTests : IDisposable
     }
 
     [Fact]
-    public void DebugCallback_logs_its_text()
+    public void Debug_callback_logs_its_text()
     {
         using var log = new LogRecorder();
         new SceneObject("d").AddComponent<DebugCallback>().ZZZ_DebugTest("ciao");

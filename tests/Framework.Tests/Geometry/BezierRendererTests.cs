@@ -21,7 +21,7 @@ public sealed class BezierRendererTests : IDisposable
     }
 
     [Fact]
-    public void BezierRenderer_follows_moving_points_after_each_frame()
+    public void Bezier_renderer_follows_moving_points_after_each_frame()
     {
         var points = Enumerable.Range(0, 4).Select(i => new SceneObject("p" + i).Transform).ToArray();
         points[3].Position = new Vector3(4, 0, 0);

@@ -49,7 +49,7 @@ public sealed class NumeriTests
     [InlineData(10f, 10f, 0f, false, false)]
     [InlineData(10f, 10f, 0f, true, true)]
     [InlineData(-1f, 0f, 10f, true, false)]
-    public void IsCompreso_takes_bounds_in_either_order(float n, float a, float b, bool inclusive, bool expected) =>
+    public void Is_compreso_takes_bounds_in_either_order(float n, float a, float b, bool inclusive, bool expected) =>
         Assert.Equal(expected, VarloFramework.IsCompreso(n, a, b, inclusive));
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class NumeriTests
     [InlineData(0.5f, 1f, 0.5f, true)]
     [InlineData(1.75f, 1f, 0.5f, false)]
     [InlineData(0.5f, 1f, -0.5f, true)]
-    public void IsUgualeApprossivamente_is_inclusive(float n, float v, float d, bool expected) =>
+    public void Is_uguale_approssivamente_is_inclusive(float n, float v, float d, bool expected) =>
         Assert.Equal(expected, VarloFramework.IsUgualeApprossivamente(n, v, d));
 
     [Theory]

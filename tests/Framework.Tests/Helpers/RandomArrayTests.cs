@@ -19,7 +19,7 @@ public sealed class RandomArrayTests : IDisposable
     }
 
     [Fact]
-    public void RandomEscludiNumero_falls_back_to_the_minimum_when_only_the_excluded_number_can_come()
+    public void Random_escludi_numero_falls_back_to_the_minimum_when_only_the_excluded_number_can_come()
     {
         Assert.Equal(0, VarloFramework.RandomEscludiNumero(0, 1, 0));
         Assert.Equal(3, VarloFramework.RandomEscludiNumero(3, 10, 5, 0));
@@ -27,7 +27,7 @@ public sealed class RandomArrayTests : IDisposable
     }
 
     [Fact]
-    public void RandomElemento_of_one_none_or_empty()
+    public void Random_elemento_of_one_none_or_empty()
     {
         Assert.Equal("solo", VarloFramework.RandomElemento(new[] { "solo" }));
         Assert.Null(VarloFramework.RandomElemento(new List<string>()));
@@ -38,7 +38,7 @@ public sealed class RandomArrayTests : IDisposable
     }
 
     [Fact]
-    public void GeneraPosizioniCasuali_returns_fewer_points_when_space_runs_out()
+    public void Genera_posizioni_casuali_returns_fewer_points_when_space_runs_out()
     {
         using var log = new LogRecorder();
         var points = VarloFramework.GeneraPosizioniCasuali(5, 10f, TipoPosizioneRandom.InsideBox, box: new Box(0, 1, 0, 1, 0, 1));
@@ -47,7 +47,7 @@ public sealed class RandomArrayTests : IDisposable
     }
 
     [Fact]
-    public void GeneraPosizioniCasuali_keeps_points_apart_and_inside_the_shape()
+    public void Genera_posizioni_casuali_keeps_points_apart_and_inside_the_shape()
     {
         var box = new Box(0, 10, 0, 10, 0, 0);
         var points = VarloFramework.RandomInsideBox(8, 1f, box);
@@ -63,7 +63,7 @@ public sealed class RandomArrayTests : IDisposable
     }
 
     [Fact]
-    public void GeneraPosizioniCasuali_without_its_shape_warns_and_returns_no_points()
+    public void Genera_posizioni_casuali_without_its_shape_warns_and_returns_no_points()
     {
         using var log = new LogRecorder();
         Assert.Empty(VarloFramework.GeneraPosizioniCasuali(3, 1f, TipoPosizioneRandom.OnSphere, box: new Box(0, 1, 0, 1)));
@@ -71,7 +71,7 @@ public sealed class RandomArrayTests : IDisposable
     }
 
     [Fact]
-    public void RandomInsideBox_clear_of_obstacles_or_zero_with_a_warning()
+    public void Random_inside_box_clear_of_obstacles_or_zero_with_a_warning()
     {
         var box = new Box(0, 1, 0, 1, 0, 0);
         var p = VarloFramework.RandomInsideBox(new[] { new Vector3(0, 0, 0) }, 0.5f, box);
@@ -131,7 +131,7 @@ public sealed class RandomArrayTests : IDisposable
     private sealed class Marcatore : Component { }
 
     [Fact]
-    public void FindObjectsOfTypeAll_includes_inactive_objects_in_hierarchy_order()
+    public void Find_objects_of_type_all_includes_inactive_objects_in_hierarchy_order()
     {
         var root = new SceneObject("radice");
         var first = root.AddComponent<Marcatore>();

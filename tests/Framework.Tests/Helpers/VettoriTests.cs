@@ -18,7 +18,7 @@ public sealed class VettoriTests : IDisposable
     };
 
     [Theory, MemberData(nameof(ToVector3Cases))]
-    public void ToVector3_inserts_a_zero_on_the_axis(Vector2 v, Asse asse, Vector3 expected) =>
+    public void To_vector_3_inserts_a_zero_on_the_axis(Vector2 v, Asse asse, Vector3 expected) =>
         Assert.Equal(expected, VarloFramework.ToVector3(v, asse));
 
     public static TheoryData<Vector3, Asse, Vector2> ToVector2Cases => new()
@@ -30,7 +30,7 @@ public sealed class VettoriTests : IDisposable
     };
 
     [Theory, MemberData(nameof(ToVector2Cases))]
-    public void ToVector2_drops_the_axis(Vector3 v, Asse asse, Vector2 expected) =>
+    public void To_vector_2_drops_the_axis(Vector3 v, Asse asse, Vector2 expected) =>
         Assert.Equal(expected, VarloFramework.ToVector2(v, asse));
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class VettoriTests : IDisposable
     }
 
     [Fact]
-    public void TrovaPiuVicino_keeps_the_first_of_equally_near_and_warns_on_an_empty_array()
+    public void Trova_piu_vicino_keeps_the_first_of_equally_near_and_warns_on_an_empty_array()
     {
         var a = new SceneObject("a"); a.Transform.Position = new Vector3(1, 0, 0);
         var b = new SceneObject("b"); b.Transform.Position = new Vector3(-1, 0, 0);
@@ -91,7 +91,7 @@ public sealed class VettoriTests : IDisposable
     [InlineData(1f, false, false)]
     [InlineData(0.999f, false, true)]
     [InlineData(1.001f, true, false)]
-    public void IsInside_a_sphere_counts_the_surface_only_with_the_flag(float distance, bool surface, bool expected)
+    public void Is_inside_a_sphere_counts_the_surface_only_with_the_flag(float distance, bool surface, bool expected)
     {
         Assert.Equal(expected, VarloFramework.IsInside(new Vector3(distance, 0, 0), Vector3.Zero, 1f, surface));
         Assert.Equal(expected, VarloFramework.IsInside(new Vector3(0, distance, 0), new Sfera(Vector3.Zero, 1f), surface));
@@ -103,7 +103,7 @@ public sealed class VettoriTests : IDisposable
     [InlineData(0, 1, 0, true, 90f)]
     [InlineData(0, 1, 0, false, 270f)]
     [InlineData(0, -1, 0, true, 270f)]
-    public void Angle360_about_z_reads_clockwise_by_default(float x, float y, float z, bool antiorario, float expected)
+    public void Angle_360_about_z_reads_clockwise_by_default(float x, float y, float z, bool antiorario, float expected)
     {
         float angle = VarloFramework.Angle360(new Vector3(2, 0, 0), new Vector3(x, y, z), Vector3.UnitZ, antiorario: antiorario);
         Assert.Equal(expected, angle, 3);
@@ -113,5 +113,5 @@ public sealed class VettoriTests : IDisposable
     [InlineData(190f, -170f)]
     [InlineData(180f, 180f)]
     [InlineData(-10f, -10f)]
-    public void Angolo360ToSigned_folds_above_180(float a, float expected) => Assert.Equal(expected, VarloFramework.Angolo360ToSigned(a));
+    public void Angolo_360_to_signed_folds_above_180(float a, float expected) => Assert.Equal(expected, VarloFramework.Angolo360ToSigned(a));
 }

@@ -74,7 +74,7 @@ public sealed class BottoneTests : IDisposable
     [InlineData("a second finger crosses the button", "down 0 0.5 0.5; down 1 0.2 0.5; move 1 0.5 0.5; move 1 0.9 0.5; up 1; up 0", "onPress onTap onRelease", "press tap")]
     [InlineData("a second finger presses and lifts on the button", "down 0 0.5 0.5; down 1 0.45 0.5; up 1; wait 0.05; up 0", "onPress onTap onRelease", "press tap")]
     [InlineData("the resting mouse crosses the button", "mmove 0.2 0.5; down 0 0.5 0.5; mmove 0.5 0.5; mmove 0.9 0.5; up 0", "onPress onTap onRelease", "press tap")]
-    public void PointerSequences(string name, string script, string expectedEvents, string expectedSounds)
+    public void Pointer_sequences(string name, string script, string expectedEvents, string expectedSounds)
     {
         _ = name;
         var button = Button();
@@ -87,7 +87,7 @@ public sealed class BottoneTests : IDisposable
     }
 
     [Fact]
-    public void KeepRunsEveryFrameOfThePress()
+    public void Keep_runs_every_frame_of_the_press()
     {
         Button();
         scene.Run("down 0 0.5 0.5; wait 0.1");
@@ -99,7 +99,7 @@ public sealed class BottoneTests : IDisposable
     }
 
     [Fact]
-    public void PressScalesUpAndTapReturnsToRest()
+    public void Press_scales_up_and_tap_returns_to_rest()
     {
         var button = Button();
         scene.Run("down 0 0.5 0.5; wait 0.3");
@@ -110,7 +110,7 @@ public sealed class BottoneTests : IDisposable
     }
 
     [Fact]
-    public void LongPressNeedsAnEditorBoundListener()
+    public void Long_press_needs_an_editor_bound_listener()
     {
         var button = Button(bindLongPress: false);
         button.callback.onLongPress.AddRuntimeListener(() => events.Add("runtime onLongPress"));
@@ -120,7 +120,7 @@ public sealed class BottoneTests : IDisposable
     }
 
     [Fact]
-    public void NotInteractableRaisesNothingOnDownAndUp()
+    public void Not_interactable_raises_nothing_on_down_and_up()
     {
         var button = Button(configure: b => b.interactable = false);
         scene.Run("down 0 0.5 0.5; wait 0.1; up 0");
@@ -132,7 +132,7 @@ public sealed class BottoneTests : IDisposable
     [Theory]
     [InlineData(true, "onPress onExit", "press cancel")]
     [InlineData(false, "onExit", "")]
-    public void DisablingCancelsOnlyAPressInProgressWithSoundAndAnimation(bool pressed, string expectedEvents, string expectedSounds)
+    public void Disabling_cancels_only_a_press_in_progress_with_sound_and_animation(bool pressed, string expectedEvents, string expectedSounds)
     {
         var button = Button();
         if (pressed) scene.Run("down 0 0.5 0.5; wait 0.3");
@@ -147,7 +147,7 @@ public sealed class BottoneTests : IDisposable
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void ActivationStepsEndInTheirLook(bool activate, bool instant)
+    public void Activation_steps_end_in_their_look(bool activate, bool instant)
     {
         var button = Button();
         var image = button.GetComponent<Image>()!;
@@ -168,7 +168,7 @@ public sealed class BottoneTests : IDisposable
     }
 
     [Fact]
-    public void ButtonInsideAScrollListHandsTheDragOver()
+    public void Button_inside_a_scroll_list_hands_the_drag_over()
     {
         var view = RectTransform.Create("View", canvas.Transform);
         view.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
@@ -196,7 +196,7 @@ public sealed class BottoneTests : IDisposable
     }
 
     [Fact]
-    public void TouchRecordsDriveAButtonOnAWorldObject()
+    public void Touch_records_drive_a_button_on_a_world_object()
     {
         var touchable = scene.AddBox("World button", new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f));
         var button = touchable.SceneObject.AddComponent<Bottone>();

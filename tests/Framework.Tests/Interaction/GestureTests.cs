@@ -36,7 +36,7 @@ public sealed class GestureTests : IDisposable
     [InlineData("pan", 0.4f, 0.5f, 0.6f, 0.5f, 0.4f, 0.55f, 0.6f, 0.55f, "begin pan")]
     [InlineData("pinch apart", 0.4f, 0.5f, 0.6f, 0.5f, 0.35f, 0.5f, 0.65f, 0.5f, "begin pinch")]
     [InlineData("pinch together", 0.3f, 0.5f, 0.7f, 0.5f, 0.35f, 0.5f, 0.65f, 0.5f, "begin pinch")]
-    public void TwoFingerPaths(string name, float ax, float ay, float bx, float by, float ax2, float ay2, float bx2, float by2, string expected)
+    public void Two_finger_paths(string name, float ax, float ay, float bx, float by, float ax2, float ay2, float bx2, float by2, string expected)
     {
         _ = name;
         var touchable = Field(t => t.permettiSoloUnGestureAllaVolta = true);
@@ -63,7 +63,7 @@ public sealed class GestureTests : IDisposable
     [InlineData(true, 1f, "begin pinch")]
     [InlineData(false, 1f, "begin pinch pan rotate")]
     [InlineData(false, 0.05f, "begin pinch rotate")]
-    public void WhichGesturesBeginInOnePass(bool oneAtATime, float panDistanceLimit, string expected)
+    public void Which_gestures_begin_in_one_pass(bool oneAtATime, float panDistanceLimit, string expected)
     {
         Field(t =>
         {
@@ -76,7 +76,7 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheExclusiveSettingPinchPanAndRotationBeginTogether()
+    public void Without_the_exclusive_setting_pinch_pan_and_rotation_begin_together()
     {
         Field();
         scene.Run("down 0 0.4 0.5; down 1 0.6 0.5");
@@ -95,7 +95,7 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
-    public void RotationIsUnwrappedAcross180Degrees()
+    public void Rotation_is_unwrapped_across_180_degrees()
     {
         var touchable = Field();
         var start = Line(150f);
@@ -116,7 +116,7 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
-    public void DisablingDuringAGestureCancelsTouchesAndEndsTheGesture()
+    public void Disabling_during_a_gesture_cancels_touches_and_ends_the_gesture()
     {
         var touchable = Field();
         var order = new List<string>();
@@ -129,7 +129,7 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
-    public void GestureEventsNeedEditorBoundListenersAndTheDebugLogShowsThemAll()
+    public void Gesture_events_need_editor_bound_listeners_and_the_debug_log_shows_them_all()
     {
         var touchable = scene.AddBox("Plain", new Vector2(0.5f, 0.5f), new Vector2(1f, 1f), t => t.debug_log = true);
         int runtime = 0;
@@ -145,7 +145,7 @@ public sealed class GestureTests : IDisposable
     }
 
     [Fact]
-    public void SecondTrackedTouchStartsAGestureEvenOffTheObject()
+    public void Second_tracked_touch_starts_a_gesture_even_off_the_object()
     {
         var touchable = scene.AddBox("Small", new Vector2(0.5f, 0.5f), new Vector2(0.1f, 0.1f));
         scene.Run("down 0 0.1 0.1; down 1 0.9 0.9");

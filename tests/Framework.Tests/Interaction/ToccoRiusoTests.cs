@@ -45,7 +45,7 @@ public sealed class ToccoRiusoTests : IDisposable
     /// <param name="fromADestroyedTouchable">The record was used by another touchable, destroyed since.</param>
     [Theory]
     [MemberData(nameof(UsiEPunti))]
-    public void AReusedRecordStartsAndRunsExactlyLikeAFreshOne(string used, Vector2 at, bool fromADestroyedTouchable)
+    public void A_reused_record_starts_and_runs_exactly_like_a_fresh_one(string used, Vector2 at, bool fromADestroyedTouchable)
     {
         Tocco old;
         Touchable touchable;
@@ -97,7 +97,7 @@ public sealed class ToccoRiusoTests : IDisposable
     [InlineData("the same on an object that reuses cancelled records", false, true, true, false, 1)]
     [InlineData("a release handler switches the object off, cancelling the record being released", false, false, false, true, 1)]
     [InlineData("the same on an object that reuses cancelled records", false, false, true, true, 1)]
-    public void WhichEndedRecordsComeBack(string name, bool off, bool cancel, bool riciclaAnnullati, bool releaseSwitchesOff, int reusedExpected)
+    public void Which_ended_records_come_back(string name, bool off, bool cancel, bool riciclaAnnullati, bool releaseSwitchesOff, int reusedExpected)
     {
         _ = name;
         var touchable = Box(t => t.riciclaTocchiAnnullati = riciclaAnnullati);
@@ -125,7 +125,7 @@ public sealed class ToccoRiusoTests : IDisposable
     }
 
     [Fact]
-    public void ATouchStartedByATapHandlerNeverGetsTheRecordStillBeingReleased()
+    public void A_touch_started_by_a_tap_handler_never_gets_the_record_still_being_released()
     {
         var touchable = Box(t => t.riciclaTocchiAnnullati = true);
         var oggetto = touchable.SceneObject;
@@ -146,7 +146,7 @@ public sealed class ToccoRiusoTests : IDisposable
     }
 
     [Fact]
-    public void ASleepingTouchableLendsItsRecordsToTheOnesInPlayAndItsEndCutsOnlyItsOwn()
+    public void A_sleeping_touchable_lends_its_records_to_the_ones_in_play_and_its_end_cuts_only_its_own()
     {
         var sleeper = scene.AddBox("Sleeper", new Vector2(0.25f, 0.5f), new Vector2(0.3f, 0.3f));
         var log = new TouchLog(sleeper);
@@ -170,7 +170,7 @@ public sealed class ToccoRiusoTests : IDisposable
     }
 
     [Fact]
-    public void AScriptedFingerOutlivesTheTouchableItPressed()
+    public void A_scripted_finger_outlives_the_touchable_it_pressed()
     {
         var touchable = Box(t => t.riciclaTocchiAnnullati = true);
         var finger = scene.ScriptedFinger(0.5f, 0.5f);
@@ -188,7 +188,7 @@ public sealed class ToccoRiusoTests : IDisposable
     }
 
     [Fact]
-    public void AKeptTouchIsNoLongerTheSameOnceItsRecordPassesToAnotherTouch()
+    public void A_kept_touch_is_no_longer_the_same_once_its_record_passes_to_another_touch()
     {
         var touchable = Box();
         scene.Down(0, 0.5f, 0.5f);
@@ -211,7 +211,7 @@ public sealed class ToccoRiusoTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AScriptedFingerNeverMovesNorEndsTheTouchThatTookItsCancelledRecord(bool secondIsScripted)
+    public void A_scripted_finger_never_moves_nor_ends_the_touch_that_took_its_cancelled_record(bool secondIsScripted)
     {
         var touchable = Box(t => t.riciclaTocchiAnnullati = true);
         var log = new TouchLog(touchable);
@@ -266,7 +266,7 @@ public sealed class ToccoRiusoTests : IDisposable
     [Theory]
     [InlineData("pinched, panned and turned, then released", "down 0 0.2 0.5; down 1 0.8 0.5; move 0 0.3 0.7; move 1 0.9 0.2; wait 0.4; up 0; up 1")]
     [InlineData("ended by one finger of three", "down 0 0.2 0.5; down 1 0.8 0.5; down 2 0.5 0.8; move 0 0.1 0.1; up 1; up 0; up 2")]
-    public void AReusedGestureRunsExactlyLikeAFreshOne(string name, string used)
+    public void A_reused_gesture_runs_exactly_like_a_fresh_one(string name, string used)
     {
         _ = name;
         var touchable = Box();

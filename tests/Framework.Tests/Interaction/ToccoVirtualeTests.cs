@@ -21,7 +21,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void PressMoveReleaseGoThroughTheSamePathAsRealFingers()
+    public void Press_move_release_go_through_the_same_path_as_real_fingers()
     {
         var (touchable, log) = Box();
         var finger = Finger(0.5f, 0.5f);
@@ -45,7 +45,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     [Theory]
     [InlineData(false, "onEnter onPress onRelease onTap")]
     [InlineData(true, "onEnter onPress onRelease onTap onEnter onPress onRelease onDoubleTap")]
-    public void TapAndDoubleTapRoutines(bool doubleTap, string expected)
+    public void Tap_and_double_tap_routines(bool doubleTap, string expected)
     {
         var (_, log) = Box();
         var finger = Finger(0.5f, 0.5f);
@@ -78,7 +78,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void ScriptedAndRealFingersAreToldApartById()
+    public void Scripted_and_real_fingers_are_told_apart_by_id()
     {
         var (_, log) = Box();
         var a = Finger(0.45f, 0.5f);
@@ -94,7 +94,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void RealFingerAndScriptedFingerTogether()
+    public void Real_finger_and_scripted_finger_together()
     {
         var (touchable, log) = Box();
         var finger = Finger(0.45f, 0.5f);
@@ -107,7 +107,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void CancelRaisesOnlyCancel()
+    public void Cancel_raises_only_cancel()
     {
         var (_, log) = Box();
         var finger = Finger(0.5f, 0.5f);
@@ -122,7 +122,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void PressOverEmptySpaceIsTrackedOffTheObject()
+    public void Press_over_empty_space_is_tracked_off_the_object()
     {
         var (touchable, log) = Box();
         var finger = Finger(0.1f, 0.1f);
@@ -137,7 +137,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void TouchAlreadyEndedByItsComponentIsNotReleasedAgain()
+    public void Touch_already_ended_by_its_component_is_not_released_again()
     {
         var (touchable, log) = Box();
         var finger = Finger(0.5f, 0.5f);
@@ -155,7 +155,7 @@ public sealed class ToccoVirtualeTests : IDisposable
     }
 
     [Fact]
-    public void RefusingTargetGetsANullEntry()
+    public void Refusing_target_gets_a_null_entry()
     {
         var (touchable, _) = Box();
         touchable.tocchiMassimiConsentiti = 1;

@@ -26,7 +26,7 @@ public sealed class Touch3DTests : IDisposable
     }
 
     [Fact]
-    public void RayHitsTheCubesFrontFace()
+    public void Ray_hits_the_cubes_front_face()
     {
         var touchable = Cube();
         var log = new TouchLog(touchable);
@@ -42,7 +42,7 @@ public sealed class Touch3DTests : IDisposable
     [Theory]
     [InlineData(false, "")]
     [InlineData(true, "onEnter onPress onRelease onTap")]
-    public void UIOverTheCubeStopsTheTouchUnlessItMayPassThrough(bool canPassThroughUI, string expected)
+    public void UI_over_the_cube_stops_the_touch_unless_it_may_pass_through(bool canPassThroughUI, string expected)
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = Canvas.Create();

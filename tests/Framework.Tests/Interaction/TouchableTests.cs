@@ -36,7 +36,7 @@ public sealed class TouchableTests : IDisposable
     [InlineData("second tap too late for a double tap", "down 0 0.5 0.5; up 0; wait 0.6; down 0 0.5 0.5; up 0", "onEnter onPress onRelease onTap onEnter onPress onRelease onTap")]
     [InlineData("a third quick tap starts a new pair", "down 0 0.5 0.5; up 0; down 0 0.5 0.5; up 0; down 0 0.5 0.5; up 0", "onEnter onPress onRelease onTap onEnter onPress onRelease onDoubleTap onEnter onPress onRelease onTap")]
     [InlineData("mouse button as a finger", "mdown 0 0.5 0.5; wait 0.05; mup 0", "onEnter onPress onRelease onTap")]
-    public void FingerSequencesRaiseTheirEvents(string name, string script, string expected)
+    public void Finger_sequences_raise_their_events(string name, string script, string expected)
     {
         _ = name;
         var log = new TouchLog(Box());
@@ -47,7 +47,7 @@ public sealed class TouchableTests : IDisposable
     [Theory]
     [InlineData("onPressNonChiamaOnEnter", "down 0 0.5 0.5; up 0", "onPress onRelease onTap")]
     [InlineData("onEnterContaComePremuto", "down 0 0.1 0.5; wait 0.3; move 0 0.5 0.5; wait 0.3; up 0", "onEnter onBeginDrag onDrag onRelease")]
-    public void SettingsChangeTheSequence(string setting, string script, string expected)
+    public void Settings_change_the_sequence(string setting, string script, string expected)
     {
         var log = new TouchLog(Box(t =>
         {
@@ -63,7 +63,7 @@ public sealed class TouchableTests : IDisposable
     [InlineData(-1f, 0f)]
     [InlineData(0f, 1f)]
     [InlineData(0f, -1f)]
-    public void SwipeDirectionFollowsTheStroke(float dx, float dy)
+    public void Swipe_direction_follows_the_stroke(float dx, float dy)
     {
         var log = new TouchLog(Box());
         scene.Run($"down 0 {0.5f - 0.05f * dx} {0.5f - 0.05f * dy}; move 0 0.5 0.5; move 0 {0.5f + 0.05f * dx} {0.5f + 0.05f * dy}; up 0");
@@ -76,7 +76,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void DragIsRaisedOnlyInPassesThatMoved()
+    public void Drag_is_raised_only_in_passes_that_moved()
     {
         var log = new TouchLog(Box());
         scene.Run("down 0 0.5 0.5; wait 0.3; move 0 0.52 0.5; wait 0.1; move 0 0.54 0.5; wait 0.1; up 0");
@@ -85,7 +85,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void RecordFollowsTheFingerInViewportAndWorld()
+    public void Record_follows_the_finger_in_viewport_and_world()
     {
         var touchable = Box();
         var log = new TouchLog(touchable);
@@ -102,7 +102,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void LostFingerKeepsItsLastPosition()
+    public void Lost_finger_keeps_its_last_position()
     {
         var touchable = Box(t => t.tocchiMassimiConsentiti = 1);
         var log = new TouchLog(touchable);
@@ -114,7 +114,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void FingerNeverOnTheObjectHasZeroWorldPositions()
+    public void Finger_never_on_the_object_has_zero_world_positions()
     {
         var log = new TouchLog(Box(), includeKeep: true);
         scene.Run("down 0 0.1 0.1; move 0 0.15 0.1");
@@ -125,7 +125,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void GatedEventsIgnoreListenersAddedAtRunTime()
+    public void Gated_events_ignore_listeners_added_at_run_time()
     {
         var touchable = Box();
         var fired = new List<string>();
@@ -141,7 +141,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void DebugLogNeitherRemembersTapsNorChangesDetection()
+    public void Debug_log_neither_remembers_taps_nor_changes_detection()
     {
         var touchable = Box(t => t.debug_log = true);
         var taps = 0;
@@ -155,7 +155,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void DisablingCancelsTrackedTouchesAndForgetsTaps()
+    public void Disabling_cancels_tracked_touches_and_forgets_taps()
     {
         var touchable = Box();
         var log = new TouchLog(touchable);
@@ -173,7 +173,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void TwoFingersOnTwoObjectsAtOnce()
+    public void Two_fingers_on_two_objects_at_once()
     {
         var left = scene.AddBox("Left", new Vector2(0.25f, 0.5f), new Vector2(0.3f, 0.3f));
         var right = scene.AddBox("Right", new Vector2(0.75f, 0.5f), new Vector2(0.3f, 0.3f));
@@ -191,7 +191,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void ThirdFingerIsIgnoredForItsWholeLife()
+    public void Third_finger_is_ignored_for_its_whole_life()
     {
         var touchable = Box();
         var log = new TouchLog(touchable);
@@ -205,7 +205,7 @@ public sealed class TouchableTests : IDisposable
     [InlineData(5, 2, 2)]
     [InlineData(5, 3, 3)]
     [InlineData(2, 5, 2)]
-    public void FingerLimitsOnTheObject(int total, int onObject, int expectedPresses)
+    public void Finger_limits_on_the_object(int total, int onObject, int expectedPresses)
     {
         var touchable = Box(t =>
         {
@@ -219,7 +219,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void MouseIsRefusedWhileAFingerTouches()
+    public void Mouse_is_refused_while_a_finger_touches()
     {
         var touchable = Box();
         var log = new TouchLog(touchable);
@@ -229,7 +229,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void MouseReleasedWhileAFingerTouchesIsEndedByItsNextPress()
+    public void Mouse_released_while_a_finger_touches_is_ended_by_its_next_press()
     {
         var touchable = Box();
         var log = new TouchLog(touchable);
@@ -240,7 +240,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void OnlyScriptedFingersWhenAskedTo()
+    public void Only_scripted_fingers_when_asked_to()
     {
         var touchable = Box(t => t.permettiSoloTocchiVirtuali = true);
         var log = new TouchLog(touchable);
@@ -271,7 +271,7 @@ public sealed class TouchableTests : IDisposable
     [InlineData(0.05f, "down 0 0.5 0.5; wait 0.1; up 0", "onEnter onPress onRelease onTap")]
     [InlineData(1f / 60f, "down 0 0.5 0.5; wait 0.45; up 0", "onEnter onPress onRelease")]
     [InlineData(1f / 60f, "down 0 0.5 0.5; wait 0.6; up 0", "onEnter onPress onLongPress onRelease")]
-    public void PollingOnThePhysicsStep(float frame, string script, string expected)
+    public void Polling_on_the_physics_step(float frame, string script, string expected)
     {
         scene.Host.FrameDelta = frame;
         var log = new TouchLog(Box(t => t.runOnFixedUpdate = true));
@@ -280,7 +280,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void ObjectOutsideTheLayerMaskIsNeverPressed()
+    public void Object_outside_the_layer_mask_is_never_pressed()
     {
         var touchable = Box(t => t.layerMask = 1 << 3);
         var log = new TouchLog(touchable);
@@ -289,7 +289,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void FlatObjectIgnoresTheUIOverIt()
+    public void Flat_object_ignores_the_UI_over_it()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = Canvas.Create();
@@ -304,7 +304,7 @@ public sealed class TouchableTests : IDisposable
     }
 
     [Fact]
-    public void TimingsRunOnUnscaledTime()
+    public void Timings_run_on_unscaled_time()
     {
         var log = new TouchLog(Box());
         Time.TimeScale = 0.1f;

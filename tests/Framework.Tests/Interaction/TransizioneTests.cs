@@ -64,7 +64,7 @@ public sealed class TransizioneTests : IDisposable
     [InlineData(Kind.MovePosition)]
     [InlineData(Kind.Rotation)]
     [InlineData(Kind.Opacity)]
-    public void EntryEndsAtRestAndCallsBackOnce(Kind kind)
+    public void Entry_ends_at_rest_and_calls_back_once(Kind kind)
     {
         var target = new SceneObject("Target");
         target.Transform.Position = new Vector3(-4, -4, 0);
@@ -94,7 +94,7 @@ public sealed class TransizioneTests : IDisposable
     [InlineData(Kind.MovePosition, true)]
     [InlineData(Kind.Rotation, false)]
     [InlineData(Kind.Opacity, true)]
-    public void ExitEndsAtItsTargetAndCallsBackOnce(Kind kind, bool disattiva)
+    public void Exit_ends_at_its_target_and_calls_back_once(Kind kind, bool disattiva)
     {
         var target = new SceneObject("Target");
         target.Transform.Position = new Vector3(-4, -4, 0);
@@ -120,7 +120,7 @@ public sealed class TransizioneTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void PlaysItsEntryOnStartOrOnEveryEnable(bool onEnable, bool onStart)
+    public void Plays_its_entry_on_start_or_on_every_enable(bool onEnable, bool onStart)
     {
         var t = Panel(p =>
         {
@@ -140,7 +140,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void UIObjectTakesItsRestValuesAtStart()
+    public void UI_object_takes_its_rest_values_at_start()
     {
         var canvas = Canvas.Create();
         var rect = RectTransform.Create("Panel", canvas.Transform, active: false);
@@ -155,7 +155,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void WithNoPartTheCallbackComesOnTheNextStep()
+    public void With_no_part_the_callback_comes_on_the_next_step()
     {
         var t = Panel(active: false);
         t.Appari(Callback);
@@ -166,7 +166,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void EndComesAfterTheLongestPart()
+    public void End_comes_after_the_longest_part()
     {
         var t = Panel(p =>
         {
@@ -187,7 +187,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void ExitDuringAnEntryDropsTheEntryCallback()
+    public void Exit_during_an_entry_drops_the_entry_callback()
     {
         int entered = 0;
         var t = Panel(p =>
@@ -211,7 +211,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void SecondAppariWhileAppearingIsToldAtTheEndOfTheRunningEntry()
+    public void Second_appari_while_appearing_is_told_at_the_end_of_the_running_entry()
     {
         int first = 0;
         var t = Panel(p => { p.animazioneEntrata.SCALA = true; Part(p.animazioneEntrata.scala, 0.4f); }, active: false);
@@ -226,7 +226,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void SecondScompariWhileDisappearingIsToldAtTheEndOfTheRunningExit()
+    public void Second_scompari_while_disappearing_is_told_at_the_end_of_the_running_exit()
     {
         int first = 0;
         var t = Panel(p => { p.animazioneUscita.SCALA = true; Part(p.animazioneUscita.scala, 0.4f); });
@@ -239,7 +239,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void ScompariOfAnInactiveObjectCallsBackAtOnce()
+    public void Scompari_of_an_inactive_object_calls_back_at_once()
     {
         var t = Panel(p => { p.animazioneUscita.SCALA = true; Part(p.animazioneUscita.scala, 0.4f); }, active: false);
         t.SceneObject.Scompari(Callback);
@@ -254,7 +254,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingOffMidExitDropsEndEventAndCallback()
+    public void Switching_off_mid_exit_drops_end_event_and_callback()
     {
         int endEvents = 0;
         var t = Panel(p =>
@@ -273,7 +273,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void EntryWithoutOpacityRestoresTheRestOpacityAtOnce()
+    public void Entry_without_opacity_restores_the_rest_opacity_at_once()
     {
         var t = Panel(p => { p.animazioneUscita.OPACITA = true; Part(p.animazioneUscita.opacita, 0.2f); });
         t.Scompari();
@@ -284,7 +284,7 @@ public sealed class TransizioneTests : IDisposable
     }
 
     [Fact]
-    public void MovableRestPositionFollowsTheObjectBetweenTransitions()
+    public void Movable_rest_position_follows_the_object_between_transitions()
     {
         var t = Panel(p =>
         {

@@ -56,7 +56,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Base64_value_and_file_name_follow_the_flags()
+    public void Base_64_value_and_file_name_follow_the_flags()
     {
         string? contenuto = SaveManager.Salva("premio?", true, true, true);
 

@@ -15,7 +15,7 @@ public sealed class TestiTests : IDisposable
     [InlineData("Città", "Q2l0dMOg", "Q2l0dMOg")]
     [InlineData("a", "YQ==", "YQ==")]
     [InlineData("", "", "")]
-    public void Base64_in_both_alphabets_round_trips(string testo, string standard, string sicuro)
+    public void Base_64_in_both_alphabets_round_trips(string testo, string standard, string sicuro)
     {
         Assert.Equal(standard, VarloFramework.ToBase64(testo));
         Assert.Equal(sicuro, VarloFramework.ToBase64(testo, true));

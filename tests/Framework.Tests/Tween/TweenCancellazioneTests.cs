@@ -25,7 +25,7 @@ public sealed class TweenCancellazioneTests : IDisposable
             .SetNonCancellabile(nonCancellabile);
 
     [Fact]
-    public void CancellaTutti_calls_each_cancel_callback_once_last_first_and_keeps_non_cancellable_tweens_running()
+    public void Cancella_tutti_calls_each_cancel_callback_once_last_first_and_keeps_non_cancellable_tweens_running()
     {
         Segnato("a");
         var keep = Segnato("b", nonCancellabile: true);
@@ -141,7 +141,7 @@ public sealed class TweenCancellazioneTests : IDisposable
     }
 
     [Fact]
-    public void RimuoviTweenUguali_cancels_the_same_kind_on_the_same_object_with_callbacks()
+    public void Rimuovi_tween_uguali_cancels_the_same_kind_on_the_same_object_with_callbacks()
     {
         var a = Segnato("a");
         Segnato("b");

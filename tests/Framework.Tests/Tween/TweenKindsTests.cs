@@ -59,7 +59,7 @@ public sealed class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void ScalaX_keeps_the_other_axes_the_object_had_when_it_was_made()
+    public void Scala_x_keeps_the_other_axes_the_object_had_when_it_was_made()
     {
         oggetto.Transform.LocalScale = new Vector3(1, 5, 7);
         VarloTween.ScalaX(oggetto, 2f, 0.125f);
@@ -69,7 +69,7 @@ public sealed class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void MuoviY_changes_only_that_coordinate_from_the_position_at_the_first_step()
+    public void Muovi_y_changes_only_that_coordinate_from_the_position_at_the_first_step()
     {
         var child = new SceneObject("figlio", parent: oggetto.Transform);
         oggetto.Transform.Position = new Vector3(10, 0, 0);

@@ -47,7 +47,7 @@ public sealed class CPUSpadaTests : IDisposable
         s.Host.RunUntil(() => cpu.spadaInMano, 1f);
         var spada = s.Spade.spadaBlu!;
         Assert.True(spada.presa);
-        Assert.InRange(cpu.sogliaPrimaDiLanciare, 0.5f, 1.2f);
+        Assert.InRange(cpu.sogliaPrimaDiLanciare, CPU_Spada.AttesaLancioMinima, CPU_Spada.AttesaLancioMassima);
         float presaA = Time.Elapsed;
         s.Host.RunUntil(() => !spada.presa, 2f);
         Assert.InRange(Time.Elapsed - presaA, cpu.sogliaPrimaDiLanciare + 0.15f, cpu.sogliaPrimaDiLanciare + 0.3f);

@@ -5,15 +5,6 @@ namespace Games.Tests.Desktop;
 
 public sealed class DesktopOptionsTests
 {
-    private static string ArtifactsFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quendle.sln"))) dir = dir.Parent;
-        var artifacts = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        return artifacts;
-    }
-
     [Theory]
     [InlineData(new string[0], 540, 960, false, false, null, 1f)]
     [InlineData(new[] { "--size", "1080x1920", "--fullscreen" }, 1080, 1920, true, false, null, 1f)]
@@ -88,7 +79,7 @@ public sealed class DesktopOptionsTests
             Assert.Equal(Color.Hex("#F6EFE6"), (Color)picture.GetPixel32(width / 2, height / 12));
             Assert.Contains(Enumerable.Range(0, width).Select(x => (Color)picture.GetPixel32(x, height / 2 + height / 16)), c => c.R < 0.3f);
             if (width > height) Assert.Equal(Color.Hex("#F6EFE6"), (Color)picture.GetPixel32(5, height / 2));
-            File.Copy(file, Path.Combine(ArtifactsFolder(), $"desktop-{width}x{height}.png"), overwrite: true);
+            Artifacts.Write($"desktop-{width}x{height}.png", File.ReadAllBytes(file));
         }
         finally
         {

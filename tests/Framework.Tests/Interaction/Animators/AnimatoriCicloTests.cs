@@ -160,7 +160,7 @@ public sealed class AnimatoriCicloTests : IDisposable
     };
 
     [Theory, MemberData(nameof(Squash))]
-    public void SquashStretch_keeps_the_volume_along_its_axis(Asse asse, float stretch, Vector3 atteso)
+    public void Squash_stretch_keeps_the_volume_along_its_axis(Asse asse, float stretch, Vector3 atteso)
     {
         var s = Autore.Crea<SquashStretch>(s => { s.asse = asse; s.isPlaying = false; });
         host.Step();
@@ -174,7 +174,7 @@ public sealed class AnimatoriCicloTests : IDisposable
     }
 
     [Fact]
-    public void SquashStretch_driven_by_motion_stretches_toward_the_displacement()
+    public void Squash_stretch_driven_by_motion_stretches_toward_the_displacement()
     {
         var s = Autore.Crea<SquashStretch>(s => { s.isVelocityBased = true; s.velocitaLerpVelocityBased = 1000f; });
         host.Step();
@@ -191,7 +191,7 @@ public sealed class AnimatoriCicloTests : IDisposable
     [InlineData(0f, 1f, 0f)]
     [InlineData(10f, 2f, 1f)]
     [InlineData(12f, 7f, -1f)]
-    public void ScalaInBaseAdAltezza_scales_by_height_inside_its_interval_only(float altezza, float scalaAttesa, float eventoAtteso)
+    public void Scala_in_base_ad_altezza_scales_by_height_inside_its_interval_only(float altezza, float scalaAttesa, float eventoAtteso)
     {
         float ricevuto = -1f;
         var s = Autore.Crea<ScalaInBaseAdAltezza>(s =>

@@ -190,7 +190,7 @@ public sealed class DraggableTests : IDisposable
     }
 
     [Fact]
-    public void DistruggiTuttiVincoli_drops_every_hold_without_the_end_event_and_keeps_the_held_drag()
+    public void Distruggi_tutti_vincoli_drops_every_hold_without_the_end_event_and_keeps_the_held_drag()
     {
         var (d, rb, _) = Corpo();
         Giu(1, -0.5f, 0);

@@ -65,7 +65,7 @@ public sealed class FollowersTests : IDisposable
     }
 
     [Fact]
-    public void SeguiCatena_heads_for_the_point_its_distance_short_of_the_target()
+    public void Segui_catena_heads_for_the_point_its_distance_short_of_the_target()
     {
         var target = Oggetto("target", new Vector3(5, 0, 0));
         var c = Autore.Crea<SeguiCatena>(c => { c.target = target; c.velocitaFollow = 1000f; });
@@ -79,7 +79,7 @@ public sealed class FollowersTests : IDisposable
     [Theory]
     [InlineData(false, -1f)]
     [InlineData(true, 1f)]
-    public void LookAt_turns_its_axis_away_from_or_toward_a_moving_target(bool inverti, float segno)
+    public void Look_at_turns_its_axis_away_from_or_toward_a_moving_target(bool inverti, float segno)
     {
         var target = Oggetto("target", new Vector3(0, 0, 10));
         var l = Autore.Crea<LookAt>(l => { l.target = target; l.invertiAsse = inverti; });
@@ -91,7 +91,7 @@ public sealed class FollowersTests : IDisposable
     }
 
     [Fact]
-    public void LookAt_with_a_kept_coordinate_turns_only_in_the_other_plane()
+    public void Look_at_with_a_kept_coordinate_turns_only_in_the_other_plane()
     {
         var target = Oggetto("target", new Vector3(3, 7, 4));
         var l = Autore.Crea<LookAt>(l => { l.target = target; l.y = true; l.asseLocalUp = Asse.Y; l.invertiAsse = true; });
@@ -104,7 +104,7 @@ public sealed class FollowersTests : IDisposable
     [InlineData(3f, 2f)]
     [InlineData(2f, 2f)]
     [InlineData(-10f, -10f)]
-    public void LimitaPosizione_with_only_a_maximum_x_caps_that_side(float x, float atteso)
+    public void Limita_posizione_with_only_a_maximum_x_caps_that_side(float x, float atteso)
     {
         var l = Autore.Crea<LimitaPosizione>(l => { l.limitaMassimaX = true; l.limiteMassimoX = 2f; }, posizione: new Vector3(x, 9, 9));
         host.Step();
@@ -116,7 +116,7 @@ public sealed class FollowersTests : IDisposable
     [InlineData(TipoUpdate.LateUpdate, true)]
     [InlineData(TipoUpdate.FixedUpdate, true)]
     [InlineData(TipoUpdate.Nessuno, false)]
-    public void LimitaPosizione_works_in_the_pass_it_names(TipoUpdate tipo, bool limita)
+    public void Limita_posizione_works_in_the_pass_it_names(TipoUpdate tipo, bool limita)
     {
         var l = Autore.Crea<LimitaPosizione>(l => { l.tipoUpdate = tipo; l.limitaMinimaY = true; l.limiteMinimoY = 0f; }, posizione: new Vector3(0, -5, 0));
         host.RunFrames(3);
@@ -127,7 +127,7 @@ public sealed class FollowersTests : IDisposable
     [InlineData(1000, 500, 2.5f)]
     [InlineData(500, 500, 5f)]
     [InlineData(500, 1000, 10f)]
-    public void AspectRatioFitter3D_shows_the_whole_sprite(int larghezzaSchermo, int altezzaSchermo, float atteso)
+    public void Aspect_ratio_fitter_3_d_shows_the_whole_sprite(int larghezzaSchermo, int altezzaSchermo, float atteso)
     {
         Screen.SetSize(larghezzaSchermo, altezzaSchermo);
         var sprite = new SceneObject("sprite").AddComponent<SpriteRenderer>();
@@ -139,7 +139,7 @@ public sealed class FollowersTests : IDisposable
     }
 
     [Fact]
-    public void AncoraAiBordi_with_left_and_right_picks_the_left_edge()
+    public void Ancora_ai_bordi_with_left_and_right_picks_the_left_edge()
     {
         Screen.SetSize(500, 1000);
         var cam = new SceneObject("cam").AddComponent<Camera>();
@@ -153,7 +153,7 @@ public sealed class FollowersTests : IDisposable
     }
 
     [Fact]
-    public void AttivaSePlatform_switches_off_on_another_platform_and_DisattivaSePlatform_on_its_own()
+    public void Attiva_se_platform_switches_off_on_another_platform_and_DisattivaSePlatform_on_its_own()
     {
         var altra = Application.Platform == RuntimePlatform.Android ? RuntimePlatform.IPhonePlayer : RuntimePlatform.Android;
         var a = Autore.Crea<AttivaSePlatform>(a => a.attivaSe = altra);
@@ -168,7 +168,7 @@ public sealed class FollowersTests : IDisposable
     }
 
     [Fact]
-    public void CopiaAttributi_copies_or_eases_position_scale_and_rotation()
+    public void Copia_attributi_copies_or_eases_position_scale_and_rotation()
     {
         var target = Oggetto("target", new Vector3(4, 0, 0));
         target.LocalScale = new Vector3(2);
@@ -187,7 +187,7 @@ public sealed class FollowersTests : IDisposable
     [InlineData(false, "https://example.com/web", "https://example.com/web")]
     [InlineData(true, "https://example.com/web", "https://example.com/web")]
     [InlineData(false, "javascript:alert(1)", null)]
-    public void ApriLinkUrl_opens_only_web_addresses_and_here_never_a_phone_store_one(bool diversifica, string url, string? aperto)
+    public void Apri_link_url_opens_only_web_addresses_and_here_never_a_phone_store_one(bool diversifica, string url, string? aperto)
     {
         var registro = new RecordingUrlLauncher();
         var prima = UrlOpener.Launcher;

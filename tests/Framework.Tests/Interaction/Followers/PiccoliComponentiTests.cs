@@ -21,11 +21,11 @@ public sealed class PiccoliComponentiTests : IDisposable
     [InlineData(1f / 60.5f, true, 60)]
     [InlineData(0f, false, 9999)]
     [InlineData(2f, false, 1)]
-    public void FpsCounter_counts_up_to_the_next_whole_rate(float tempo, bool normalizza, int atteso) =>
+    public void Fps_counter_counts_up_to_the_next_whole_rate(float tempo, bool normalizza, int atteso) =>
         Assert.Equal(atteso, FpsCounter.Conta(tempo, normalizza));
 
     [Fact]
-    public void FpsCounter_passes_its_text_on_every_interval()
+    public void Fps_counter_passes_its_text_on_every_interval()
     {
         var testi = new List<string>();
         Autore.Crea<FpsCounter>(f => f.eventoAggiornaScritta.AddPersistentListener(t => testi.Add(t)));
@@ -35,7 +35,7 @@ public sealed class PiccoliComponentiTests : IDisposable
     }
 
     [Fact]
-    public void SpriteMotionBlur_leaves_fading_copies_behind_in_its_container()
+    public void Sprite_motion_blur_leaves_fading_copies_behind_in_its_container()
     {
         var s = Autore.Crea<SpriteMotionBlur>(m =>
         {
@@ -58,7 +58,7 @@ public sealed class PiccoliComponentiTests : IDisposable
     }
 
     [Fact]
-    public void RompiMesh_hands_pose_and_motion_to_the_pieces()
+    public void Rompi_mesh_hands_pose_and_motion_to_the_pieces()
     {
         Physics.Gravity = Vector3.Zero;
         try
@@ -84,7 +84,7 @@ public sealed class PiccoliComponentiTests : IDisposable
     }
 
     [Fact]
-    public void RompiMesh_without_a_broken_version_warns_and_keeps_the_object()
+    public void Rompi_mesh_without_a_broken_version_warns_and_keeps_the_object()
     {
         using var log = new LogRecorder();
         var r = Autore.Crea<RompiMesh>();
@@ -94,7 +94,7 @@ public sealed class PiccoliComponentiTests : IDisposable
     }
 
     [Fact]
-    public void NonDrawingImage_is_an_invisible_pointer_target()
+    public void Non_drawing_image_is_an_invisible_pointer_target()
     {
         var canvas = Canvas.Create();
         var rt = RectTransform.Create("area", canvas.Transform, active: false);

@@ -73,9 +73,7 @@ public sealed class JoystickGpuTests : IDisposable
             manopolaPos = k.Position;
             foto = ((MonoGameBackend)RenderSystem.Backend).Capture(RenderSystem.Gather());
         });
-        var dir = Path.Combine(GpuFixture.RepoRoot, "artifacts");
-        Directory.CreateDirectory(dir);
-        File.WriteAllBytes(Path.Combine(dir, "joystick-held.png"), foto!.EncodeToPng());
+        Artifacts.Write("joystick-held.png", foto!.EncodeToPng());
         var offset = manopolaPos - base_;
         float travel = 150f * Screen.Height / 1920f;
         Assert.Equal(travel, offset.Length(), 0);

@@ -92,7 +92,7 @@ public sealed class CameraDrawTextureTests : IDisposable
     [InlineData(1f, 1f, 1f, 1f)]
     [InlineData(0f, 0f, 0f, 0f)]
     [InlineData(1f, 0f, 0f, 1f / 3f)]
-    public void PercentualeNero_gives_the_mean_brightness(float r, float g, float b, float attesa)
+    public void Percentuale_nero_gives_the_mean_brightness(float r, float g, float b, float attesa)
     {
         var p = Pittore(p => { p.width = 64; p.height = 64; p.limitaDimensioneMassimaPerDevice = false; });
         host.RunFrames(2);

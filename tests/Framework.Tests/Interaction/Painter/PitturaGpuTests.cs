@@ -71,9 +71,7 @@ public sealed class PitturaGpuTests : IDisposable
             rosso = p.PercentualeColore(Color.Red, 0.1f, false);
             blu = p.PercentualeColore(Color.Blue, 0.1f, false);
             verde = p.PercentualeColore(Color.Green, 0.1f, false);
-            var dir = Path.Combine(GpuFixture.RepoRoot, "artifacts");
-            Directory.CreateDirectory(dir);
-            File.WriteAllBytes(Path.Combine(dir, "painter-canvas.png"), p.renderTextureOutput!.ToTexture2D().EncodeToPng());
+            Artifacts.Write("painter-canvas.png", p.renderTextureOutput!.ToTexture2D().EncodeToPng());
         });
         Assert.Equal(0f, rossoFresco);
         Assert.Equal(0f, bluFresco);

@@ -85,7 +85,7 @@ public sealed class Relays3DTests : IDisposable
     }
 
     [Fact]
-    public void ApplicaForzaCostante_adds_its_force_every_physics_step()
+    public void Applica_forza_costante_adds_its_force_every_physics_step()
     {
         var o = new SceneObject("corpo", active: false);
         o.AddComponent<SphereCollider>();

@@ -1,0 +1,22 @@
+namespace Bench;
+
+/// <summary>
+/// Where a game's steady-play bytes come from, as the runtime's allocation samples show them (bench alloc-types):
+/// written next to its figure in the games' table. A game not named here was not traced.
+/// </summary>
+internal static class SteadyAllocationSources
+{
+    public static readonly IReadOnlyDictionary<string, string> ByGame = new Dictionary<string, string>
+    {
+        ["Hockey"] = "Aether.Physics2D: Vector2[] made inside the world step (continuous collision), even untouched",
+        ["Pool"] = "Aether.Physics2D: Vector2[] made inside the world step while balls roll",
+        ["Archery"] = "Aether.Physics2D: Fixture[] growth for arrows' bodies",
+        ["Minigolf"] = "bodies and routines made on each stroke",
+        ["Sushi"] = "each wave instantiates its pieces (objects, animations, curves)",
+        ["Rubasoldi"] = "torn banknotes instantiate pieces; tap handler lists",
+        ["GuardieLadri"] = "colliders' shapes rebuilt on tap and release; strings",
+        ["Tris"] = "tweens and curves made per move",
+        ["Snake"] = "tween states made per turn",
+        ["Fireworks"] = "sprite objects made per rocket",
+    };
+}
