@@ -31,6 +31,10 @@ public static partial class ScenaGioco
         c.posizioneEsciInAlto = Riferimento(root, "PosizioneEsciInAlto", new Vector2(0, 1), new Vector2(110, -110));
         c.posizioneEsciInBasso = Riferimento(root, "PosizioneEsciInBasso", new Vector2(0, 0), new Vector2(110, 110));
 
+        // The turn's glow along each edge lies under the score cards, so a card in a corner is never washed over.
+        c.turnoGiocatoreRossoBlocco = Blocco(root, "TurnoRossoBlocco", Giocatore.ROSSO);
+        c.turnoGiocatoreBluBlocco = Blocco(root, "TurnoBluBlocco", Giocatore.BLU);
+
         var punteggio = Ui.Fill("GruppoPunteggio", root);
         c.UI_gruppoPunteggio = punteggio;
         (c.scrittaPuntiROSSO, c.cartaPunteggioRosso) = Punteggio(punteggio, "PuntiRosso", Giocatore.ROSSO);
@@ -43,8 +47,6 @@ public static partial class ScenaGioco
 
         c.turnoGiocatoreRosso = Turno(root, "TurnoRosso", Giocatore.ROSSO);
         c.turnoGiocatoreBlu = Turno(root, "TurnoBlu", Giocatore.BLU);
-        c.turnoGiocatoreRossoBlocco = Blocco(root, "TurnoRossoBlocco", Giocatore.ROSSO);
-        c.turnoGiocatoreBluBlocco = Blocco(root, "TurnoBluBlocco", Giocatore.BLU);
 
         root.SceneObject.SetActive(false);
     }
