@@ -8,7 +8,7 @@ internal static class SteadyAllocationSources
 {
     public static readonly IReadOnlyDictionary<string, string> ByGame = new Dictionary<string, string>
     {
-        ["Hockey"] = "Aether.Physics2D: Vector2[] made inside the world step (continuous collision), even untouched",
+        ["Hockey"] = "Aether.Physics2D: Vector2[] made inside the world step (continuous collision of the puck)",
         ["Pool"] = "Aether.Physics2D: Vector2[] made inside the world step while balls roll",
         ["Archery"] = "Aether.Physics2D: Fixture[] growth for arrows' bodies",
         ["Minigolf"] = "bodies and routines made on each stroke",

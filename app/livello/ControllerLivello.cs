@@ -36,6 +36,10 @@ public abstract class ControllerLivello : Component
     public float scalaPunteggio = ScalaPunteggio;
     /// <summary>When set, the shared camera shows this half-height while the game plays, leaving room at the ends; the shell puts it back at the close.</summary>
     public float dimensioneTelecamera;
+    /// <summary>Moving pieces that may pass under a score card (where no free place is left for it): the card turns see-through while one is under it.</summary>
+    public Transform[] sottoLeCarte = [];
+    /// <summary>The largest of those pieces' radii, in world units.</summary>
+    public float raggioSottoLeCarte;
 
     /// <summary>Red's card's centre tucked into the bottom-right corner of the screen.</summary>
     public static Vector2 InAngolo(float scala) => new(1f - Distacco.X - Carta.X * scala / 2f, Distacco.Y + Carta.Y * scala / 2f);

@@ -31,6 +31,10 @@ public static partial class ScenaGioco
         c.posizioneEsciInAlto = Riferimento(root, "PosizioneEsciInAlto", new Vector2(0, 1), new Vector2(110, -110));
         c.posizioneEsciInBasso = Riferimento(root, "PosizioneEsciInBasso", new Vector2(0, 0), new Vector2(110, 110));
 
+        // The turn's glow along each edge lies under the score cards, so a card in a corner is never washed over.
+        c.turnoGiocatoreRossoBlocco = Blocco(root, "TurnoRossoBlocco", Giocatore.ROSSO);
+        c.turnoGiocatoreBluBlocco = Blocco(root, "TurnoBluBlocco", Giocatore.BLU);
+
         var punteggio = Ui.Fill("GruppoPunteggio", root);
         c.UI_gruppoPunteggio = punteggio;
         (c.scrittaPuntiROSSO, c.cartaPunteggioRosso) = Punteggio(punteggio, "PuntiRosso", Giocatore.ROSSO);
@@ -43,8 +47,6 @@ public static partial class ScenaGioco
 
         c.turnoGiocatoreRosso = Turno(root, "TurnoRosso", Giocatore.ROSSO);
         c.turnoGiocatoreBlu = Turno(root, "TurnoBlu", Giocatore.BLU);
-        c.turnoGiocatoreRossoBlocco = Blocco(root, "TurnoRossoBlocco", Giocatore.ROSSO);
-        c.turnoGiocatoreBluBlocco = Blocco(root, "TurnoBluBlocco", Giocatore.BLU);
 
         root.SceneObject.SetActive(false);
     }
@@ -74,6 +76,9 @@ public static partial class ScenaGioco
         if (g.IsBlu()) carta.LocalRotation = Capovolto;
         var badge = Ui.Rect(name + "Badge", carta, new Vector2(0.5f), Vector2.Zero, Controller.DimensioneCartaPunteggio);
         Ui.Card(badge, Palette.PlayerDeep((int)g), radius: 48);
+        var cede = carta.SceneObject.AddComponent<CartaCheCede>();
+        cede.sagoma = badge;
+        cede.gruppo = carta.SceneObject.AddComponent<CanvasGroup>();
         var r = Ui.Rect(name, carta, new Vector2(0.5f), Vector2.Zero, new Vector2(500, 560));
         r.LocalScale = new Vector3(0.5f);
         var label = Ui.Label(r, "0", 340, Color.White, bold: true);

@@ -27,9 +27,11 @@ public sealed class TurnoScreenshotTests
             app.Open(id, cpu: false);
             var c = AppDriver.Controller;
             bool Visibile(SceneObject? o) => o is { ActiveInHierarchy: true } && CanvasGroup.CombinedAlpha(o.Transform) > 0.95f;
+            // Taken once the loader has gone, as a player sees the banner.
+            bool Banner() => c.loader is not { ActiveInHierarchy: true } && (Visibile(c.turnoGiocatoreRosso) || Visibile(c.turnoGiocatoreBlu));
             float limite = Time.Elapsed + 8f;
-            while (Time.Elapsed < limite && !Visibile(c.turnoGiocatoreRosso) && !Visibile(c.turnoGiocatoreBlu)) app.Host.Step();
-            Assert.True(Visibile(c.turnoGiocatoreRosso) || Visibile(c.turnoGiocatoreBlu), "no turn banner in " + id);
+            while (Time.Elapsed < limite && !Banner()) app.Host.Step();
+            Assert.True(Banner(), "no turn banner in " + id + " once the loader has gone");
             var picture = gpu.Backend.Capture(RenderSystem.Gather());
             Artifacts.Write("shell-turn-" + id + ".png", picture.EncodeToPng());
         });

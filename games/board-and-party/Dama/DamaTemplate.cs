@@ -52,10 +52,10 @@ public static class DamaTemplate
         // A white disc tinted by the owner, with a darker band and a glossy inner ring to read as a checker.
         pezzo.sprite = Disegna(Figlio("Disco", root.Transform, Vector3.Zero), Shapes.Circle(84, Color.White), Color.White, OrdinePezzo + 1);
         Disegna(Figlio("Bordo", root.Transform, Vector3.Zero), Shapes.Ring(84, 8f, new Color(0f, 0f, 0f, 0.22f)), Color.White, OrdinePezzo + 2);
-        Disegna(Figlio("Anello", root.Transform, Vector3.Zero), Shapes.Ring(56, 5f, new Color(1f, 1f, 1f, 0.45f)), Color.White, OrdinePezzo + 2);
+        Disegna(Figlio("Anello", root.Transform, Vector3.Zero), Shapes.Ring(56, 6f, new Color(1f, 1f, 1f, 0.45f)), Color.White, OrdinePezzo + 2);
 
         var corona = Figlio("Corona", root.Transform, Vector3.Zero, attivo: false);
-        Disegna(corona, Shapes.Star(56, Palette.Gold, 5, 0.5f, 4f, Palette.Ink), Color.White, OrdinePezzo + 3);
+        Disegna(corona, Shapes.Star(56, Palette.Gold, 5, 0.5f, 6f, Palette.Ink), Color.White, OrdinePezzo + 3);
         Entrata(corona, Vector3.Zero, 0.3f);
         pezzo.corona = corona;
 

@@ -17,7 +17,7 @@ public sealed class ControllerDiamante : ControllerLivello
     /// The computer's delay after a lift while red is not ahead, and while red leads. Level, it ranges around a quick
     /// player's reaction so either side can take the lead; behind, it is quicker than most.
     /// </summary>
-    public const float RitardoCPUMinimo = 0.1f, RitardoCPUMassimo = 0.8f, RitardoCPUInSvantaggioMassimo = 0.35f;
+    public const float RitardoCPUMinimo = 0.05f, RitardoCPUMassimo = 1f, RitardoCPUInSvantaggioMassimo = 0.35f;
     public const float AttesaReset = 1f, TempoScalaDiamante = 0.5f, MargineMettiTeca = 0.1f;
 
     public float velocitaTogliTeca = 0.3f;

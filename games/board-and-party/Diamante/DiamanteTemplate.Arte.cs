@@ -106,15 +106,15 @@ public static partial class DiamanteTemplate
         Disegna(Figlio("Ombra", braccio.Transform, new Vector3(0.12f, -3.3f, 0f)), Shapes.SoftShadow(190, 760, 60, 18), ordine);
         Disegna(Figlio("Manica", braccio.Transform, new Vector3(0f, -5.1f, 0f)),
             Shapes.RoundedRect(160, 900, 50, Palette.Player(giocatore), Metrics.Outline, Palette.PlayerDeep(giocatore)), ordine + 1);
-        Disegna(Figlio("Polsino", braccio.Transform, new Vector3(0f, -0.75f, 0f)), Shapes.RoundedRect(176, 46, 23, Color.White, 5f, Palette.InkSoft), ordine + 3);
+        Disegna(Figlio("Polsino", braccio.Transform, new Vector3(0f, -0.75f, 0f)), Shapes.RoundedRect(176, 46, 23, Color.White, 6f, Palette.InkSoft), ordine + 3);
         Disegna(Figlio("Palmo", braccio.Transform, Vector3.Zero), Shapes.Circle(150, Pelle, 6f, PelleScura), ordine + 2);
-        var dito = Shapes.RoundedRect(36, 96, 18, Pelle, 5f, PelleScura);
+        var dito = Shapes.RoundedRect(36, 96, 18, Pelle, 6f, PelleScura);
         float[] xs = [-0.5f, -0.17f, 0.17f, 0.5f];
         float[] ys = [0.78f, 0.9f, 0.9f, 0.8f];
         for (int i = 0; i < xs.Length; i++) Disegna(Figlio("Dito " + i, braccio.Transform, new Vector3(xs[i], ys[i], 0f)), dito, ordine + 1);
         var pollice = Figlio("Pollice", braccio.Transform, new Vector3(-0.72f, 0.12f, 0f));
         pollice.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
-        Disegna(pollice, Shapes.RoundedRect(38, 80, 19, Pelle, 5f, PelleScura), ordine + 1);
+        Disegna(pollice, Shapes.RoundedRect(38, 80, 19, Pelle, 6f, PelleScura), ordine + 1);
         return braccio;
     }
 }

@@ -32,7 +32,7 @@ public static partial class FishingTemplate
         public readonly Sprite Uncino = Shapes.Ring(22, 6f, Palette.Ink);
         public readonly Sprite Mulinello = Shapes.Circle(54, Color.White, 7f, Palette.Ink);
         public readonly Sprite Manovella = Shapes.RoundedRect(12, 34, 6, Palette.Ink);
-        public readonly Sprite Sughero = Shapes.Circle(30, Color.White, 5f, Palette.Ink);
+        public readonly Sprite Sughero = Shapes.Circle(30, Color.White, 6f, Palette.Ink);
         public readonly Sprite Maglia = Shapes.RoundedRect(6, 220, 3, Color.White.WithAlpha(0.55f));
         public readonly Sprite MagliaOrizzontale = Shapes.RoundedRect(1000, 6, 3, Color.White.WithAlpha(0.55f));
         public readonly Sprite FondoRete = Shapes.RoundedRect(1000, 220, 40, Color.White.WithAlpha(0.12f));
@@ -41,7 +41,7 @@ public static partial class FishingTemplate
         public readonly Sprite Corpo = Shapes.RoundedRect(56, 96, 28, FishingTemplate.Pesce, 6f, PesceScuro);
         public readonly Sprite Striscia = Shapes.RoundedRect(44, 12, 6, PesceChiaro);
         public readonly Sprite Pinna = Shapes.RoundedRect(22, 44, 11, FishingTemplate.Pesce, 6f, PesceScuro);
-        public readonly Sprite Occhio = Shapes.Circle(18, Color.White, 3f, Palette.Ink);
+        public readonly Sprite Occhio = Shapes.Circle(20, Color.White, 6f, Palette.Ink);
         public readonly Sprite Pupilla = Shapes.Circle(9, Palette.Ink);
         public readonly Sprite Campana = Shapes.Circle(120, FishingTemplate.Medusa.WithAlpha(0.92f), 8f, MedusaScura);
         public readonly Sprite Cupola = Shapes.Circle(60, MedusaChiara.WithAlpha(0.8f));

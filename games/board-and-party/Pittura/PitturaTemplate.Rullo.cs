@@ -48,12 +48,12 @@ public static partial class PitturaTemplate
         var disegno = Figlio("Disegno", mesh.Transform, Vector3.Zero);
         disegno.Transform.LocalRotation = DisegnoSulPiano;
         Disegna(Figlio("Manico", disegno.Transform, new Vector3(0f, -0.3f, 0f)), Shapes.RoundedRect(14, 56, 7, Palette.Ink), OrdineRullo);
-        Disegna(Figlio("Impugnatura", disegno.Transform, new Vector3(0f, -0.56f, 0f)), Shapes.Circle(30, Palette.PlayerDeep(lato), 4f, Palette.Ink), OrdineRullo + 1);
+        Disegna(Figlio("Impugnatura", disegno.Transform, new Vector3(0f, -0.56f, 0f)), Shapes.Circle(32, Palette.PlayerDeep(lato), 6f, Palette.Ink), OrdineRullo + 1);
         var tamburo = Figlio("Tamburo", disegno.Transform, new Vector3(0f, 0.12f, 0f));
-        r.spriteRullo = Disegna(tamburo, Shapes.RoundedRect(104, 44, 16, Color.White, 5f, Palette.Ink), OrdineRullo + 1);
+        r.spriteRullo = Disegna(tamburo, Shapes.RoundedRect(104, 44, 16, Color.White, 6f, Palette.Ink), OrdineRullo + 1);
         r.spriteRullo.Color = Palette.Player(lato);
         var strisce = Figlio("Strisce", tamburo.Transform, Vector3.Zero);
-        var striscia = Shapes.RoundedRect(84, 5, 2, Color.White.WithAlpha(0.55f));
+        var striscia = Shapes.RoundedRect(84, 7, 3.5f, Color.White.WithAlpha(0.55f));
         for (int i = 0; i < 2; i++)
             Disegna(Figlio("Striscia " + i, strisce.Transform, new Vector3(0f, 0.1f - i * RulloPittura.PassoStrisce * 0.5f, 0f)), striscia, OrdineRullo + 2);
         r.meshTextureRullo = strisce.Transform;
@@ -164,7 +164,7 @@ public static partial class PitturaTemplate
         Disegna(Figlio("Ombra", grafica.Transform, new Vector3(0f, -0.08f, 0f)), Shapes.SoftShadow(90, 90, 45, 14), OrdinePowerUp);
         Disegna(Figlio("Disco", grafica.Transform, Vector3.Zero), Shapes.Circle(90, Color.White, 6f, Palette.Gold), OrdinePowerUp + 1);
         p.spriteVelocita = Shapes.Arrow(54, 54, Palette.Gold);
-        p.spriteIngrandimento = Shapes.Star(58, Palette.Green, 5, 0.45f, 3f, Palette.Ink);
+        p.spriteIngrandimento = Shapes.Star(58, Palette.Green, 5, 0.45f, 6f, Palette.Ink);
         p.spriteBomba = Shapes.Circle(50, Palette.Ink, 0f);
         p.spriteRenderer = Disegna(Figlio("Immagine", grafica.Transform, Vector3.Zero), p.spriteBomba, OrdinePowerUp + 2);
         p.suonoCreato = Synth.Pop(2200f, 0.08f);

@@ -131,7 +131,7 @@ public static partial class PitturaTemplate
         var t = o.AddComponent<TextMesh>();
         t.Font = Fonts.Get(ContentFonts.Bold);
         t.FontSize = 64;
-        t.CharacterSize = 0.26f;
+        t.CharacterSize = 0.15f;
         t.Anchor = TextAlignment.MiddleCenter;
         t.Alignment = TextAlignment.UpperCenter;
         t.Color = Palette.Ink;

@@ -18,11 +18,11 @@ public static partial class RaneTemplate
     private sealed class Arte
     {
         public readonly Sprite Fondo = Shapes.Gradient(108, 192, Acqua, AcquaProfonda, true, 10f);
-        public readonly Sprite Onda = Shapes.Ring(160, 5f, Color.White.WithAlpha(0.22f));
+        public readonly Sprite Onda = Shapes.Ring(160, 6f, Color.White.WithAlpha(0.22f));
         public readonly Sprite Riva = Shapes.RoundedRect(1200, 90, 45, Color.White, 0f, default, 50f);
         public readonly Sprite OmbraNinfea = Shapes.SoftShadow(200, 200, 100, 14);
-        public readonly Sprite Ninfea = Shapes.Circle(180, Foglia, 8f, FogliaScura, 200f);
-        public readonly Sprite Venatura = Shapes.RoundedRect(70, 6, 3, FogliaChiara, 0f, default, 200f);
+        public readonly Sprite Ninfea = Shapes.Circle(180, Foglia, 12f, FogliaScura, 200f);
+        public readonly Sprite Venatura = Shapes.RoundedRect(70, 12, 6, FogliaChiara, 0f, default, 200f);
         public readonly Sprite Taglio = Shapes.RoundedRect(96, 26, 13, Acqua, 0f, default, 200f);
         public readonly Sprite Petalo = Shapes.Star(80, Fiore, 6, 0.55f, 3f, Color.Hex("#D97A9A"), 200f);
         public readonly Sprite CentroFiore = Shapes.Circle(26, Palette.Gold, 0f, default, 200f);
@@ -32,17 +32,17 @@ public static partial class RaneTemplate
         public readonly Sprite Macchia = Shapes.Circle(30, Color.White.WithAlpha(0.28f));
         public readonly Sprite Zampa = Shapes.RoundedRect(24, 62, 12, Color.White);
         public readonly Sprite Piede = Shapes.Circle(30, Color.White);
-        public readonly Sprite Occhio = Shapes.Circle(36, Color.White, 5f, Palette.Ink);
+        public readonly Sprite Occhio = Shapes.Circle(36, Color.White, 6f, Palette.Ink);
         public readonly Sprite Pupilla = Shapes.Circle(17, Palette.Ink);
         public readonly Sprite Punto = Shapes.Circle(16, Color.White.WithAlpha(0.55f));
         public readonly Sprite OmbraInsetto = Shapes.SoftShadow(60, 60, 30, 10);
         public readonly Sprite CorpoMosca = Shapes.Circle(34, Palette.Ink, 0f);
         public readonly Sprite TestaMosca = Shapes.Circle(20, Palette.InkSoft);
-        public readonly Sprite AlaMosca = Shapes.RoundedRect(34, 22, 11, Ala.WithAlpha(0.85f), 3f, Palette.InkSoft);
-        public readonly Sprite CorpoLibellula = Shapes.RoundedRect(16, 84, 8, Color.Hex("#6C4AB6"), 3f, Color.Hex("#45307A"));
-        public readonly Sprite TestaLibellula = Shapes.Circle(26, Color.Hex("#8E6CE0"), 3f, Color.Hex("#45307A"));
-        public readonly Sprite AlaLibellula = Shapes.RoundedRect(54, 16, 8, Ala.WithAlpha(0.85f), 3f, Color.Hex("#8E6CE0"));
-        public readonly Sprite Aureola = Shapes.Ring(90, 5f, Palette.Gold.WithAlpha(0.8f));
+        public readonly Sprite AlaMosca = Shapes.RoundedRect(34, 22, 11, Ala.WithAlpha(0.85f), 6f, Palette.InkSoft);
+        public readonly Sprite CorpoLibellula = Shapes.RoundedRect(20, 84, 10, Color.Hex("#6C4AB6"), 6f, Color.Hex("#45307A"));
+        public readonly Sprite TestaLibellula = Shapes.Circle(28, Color.Hex("#8E6CE0"), 6f, Color.Hex("#45307A"));
+        public readonly Sprite AlaLibellula = Shapes.RoundedRect(54, 20, 10, Ala.WithAlpha(0.85f), 6f, Color.Hex("#8E6CE0"));
+        public readonly Sprite Aureola = Shapes.Ring(90, 6f, Palette.Gold.WithAlpha(0.8f));
         public readonly Sprite AnelloSchizzo = Shapes.Ring(120, 10f, Color.White);
         public readonly Sprite Goccia = Shapes.Circle(22, Color.White);
     }

@@ -20,7 +20,11 @@ public sealed class Trascinabile : Component, ITriggerHandler2D
 
     public static readonly Vector3 PuntoCPU = new(0f, 10f, 0f), ScartoZampaCPU = new(0f, 1.5f, 0f);
     public const float LunghezzaCPU = 2.5f, SogliaStrappo = 1.7f, VolumeStrappo = 0.5f;
-    public const float RitardoCPUMinimo = 0.4f, RitardoCPUMassimo = 1.3f;
+    /// <summary>
+    /// The computer's delay before it grabs a new piece: spread wide, so a quick player takes most pieces and a slower
+    /// one still wins some.
+    /// </summary>
+    public const float RitardoCPUMinimo = 0.3f, RitardoCPUMassimo = 1.6f;
 
     public float velocita = 10f;
     public bool isBanconota;

@@ -53,7 +53,7 @@ public static partial class SushiTemplate
         }
         Disegna(Figlio("Ciotola", giro, Vector3.Zero), Shapes.Circle(130, Riso, 6f, RisoOmbra), OrdineDecoro);
         Disegna(Figlio("Soia", giro, Vector3.Zero), Shapes.Circle(92, Soia), OrdineDecoro + 1);
-        Disegna(Figlio("Wasabi", giro, new Vector3(0.1f, 0.12f, 0f)), Shapes.Circle(34, Palette.Green, 4f, Color.Hex("#3E8F45")), OrdineDecoro + 2);
+        Disegna(Figlio("Wasabi", giro, new Vector3(0.1f, 0.12f, 0f)), Shapes.Circle(34, Palette.Green, 6f, Color.Hex("#3E8F45")), OrdineDecoro + 2);
     }
 
     /// <summary>The spot a side's sticks close on: a ring in its colour, a piece wide.</summary>
@@ -74,7 +74,7 @@ public static partial class SushiTemplate
         o.Transform.LocalEulerAngles = new Vector3(0f, 0f, -verso * 9f);
         var grafica = Figlio("Grafica", o.Transform, Vector3.Zero);
         Disegna(Figlio("Ombra", grafica.Transform, new Vector3(0.12f, -2.55f, 0f)), Shapes.SoftShadow(30, 500, 15, 10), OrdineBacchetta - 1);
-        Disegna(Figlio("Legno", grafica.Transform, new Vector3(0f, -2.45f, 0f)), Shapes.RoundedRect(30, 500, 15, Legno, 4f, LegnoScuro), OrdineBacchetta);
+        Disegna(Figlio("Legno", grafica.Transform, new Vector3(0f, -2.45f, 0f)), Shapes.RoundedRect(30, 500, 15, Legno, 6f, LegnoScuro), OrdineBacchetta);
         Disegna(Figlio("Punta", grafica.Transform, new Vector3(0f, -0.12f, 0f)), Shapes.RoundedRect(24, 36, 12, LegnoScuro), OrdineBacchetta + 1);
         etichetta = Disegna(Figlio("Etichetta", grafica.Transform, new Vector3(0f, -4.1f, 0f)), Shapes.RoundedRect(34, 110, 10, Color.White), OrdineBacchetta + 1);
         etichetta.Color = Palette.Player(lato);

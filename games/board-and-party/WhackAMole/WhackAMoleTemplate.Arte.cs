@@ -20,10 +20,10 @@ public static partial class WhackAMoleTemplate
     {
         public readonly Sprite Ombra = Shapes.SoftShadow(280, 150, 75, 16), Terra = Shapes.RoundedRect(260, 130, 65, WhackAMoleTemplate.Terra, 6f, TerraScura),
             Buco = Shapes.RoundedRect(200, 80, 40, WhackAMoleTemplate.Buco), Corpo = Shapes.RoundedRect(150, 180, 75, Pelo, 6f, PeloScuro),
-            Muso = Shapes.Circle(92, WhackAMoleTemplate.Muso), Guancia = Shapes.Circle(26, Guance), Naso = Shapes.Circle(38, WhackAMoleTemplate.Naso, 4f, NasoScuro),
-            Denti = Shapes.RoundedRect(30, 24, 6, Color.White, 3f, PeloScuro), Occhio = Shapes.Circle(24, Palette.Ink), Luce = Shapes.Circle(9, Color.White),
-            Bandana = Shapes.RoundedRect(166, 44, 20, Color.White), Zampa = Shapes.Circle(42, WhackAMoleTemplate.Muso, 4f, PeloScuro),
-            Bordo = Shapes.RoundedRect(232, 46, 23, WhackAMoleTemplate.Terra, 5f, TerraScura), FondoStordito = Shapes.Circle(34, Pelo),
+            Muso = Shapes.Circle(92, WhackAMoleTemplate.Muso), Guancia = Shapes.Circle(26, Guance), Naso = Shapes.Circle(38, WhackAMoleTemplate.Naso, 6f, NasoScuro),
+            Denti = Shapes.RoundedRect(30, 24, 6, Color.White, 6f, PeloScuro), Occhio = Shapes.Circle(24, Palette.Ink), Luce = Shapes.Circle(9, Color.White),
+            Bandana = Shapes.RoundedRect(166, 44, 20, Color.White), Zampa = Shapes.Circle(42, WhackAMoleTemplate.Muso, 6f, PeloScuro),
+            Bordo = Shapes.RoundedRect(232, 46, 23, WhackAMoleTemplate.Terra, 6f, TerraScura), FondoStordito = Shapes.Circle(34, Pelo),
             Tratto = Shapes.RoundedRect(36, 9, 4.5f, Palette.Ink), Briciola = Shapes.Circle(32, Color.White), Stella = Shapes.Star(40, Color.White);
     }
 

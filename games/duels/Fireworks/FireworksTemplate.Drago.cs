@@ -65,7 +65,7 @@ public static partial class FireworksTemplate
         d.testa = testa.Transform;
         var bianco = Color.White;
         // Gold horns sweep back over the neck; the pointed ears sit in front of them.
-        var corno = Shapes.RoundedRect(20, 78, 10, Palette.Gold, 5f, OroScuro);
+        var corno = Shapes.RoundedRect(20, 78, 10, Palette.Gold, 6f, OroScuro);
         foreach (var (x, a) in new[] { (-0.42f, 58f), (-0.28f, 44f) })
         {
             var c = Figlio("Corno", testa.Transform, new Vector3(x, 0.5f, 0f));

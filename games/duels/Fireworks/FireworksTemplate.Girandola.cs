@@ -79,7 +79,7 @@ public static partial class FireworksTemplate
         for (int r = 0; r < 2; r++)
             for (int i = 0; i < 6; i++)
                 Disegna(Figlio("Mattone", muro.Transform, new Vector3(-4.5f + i * 1.8f + r * 0.9f, -0.15f - r * 0.45f, 0f)), mattone, Color.White, OrdineMuro + 1);
-        var lanterna = Shapes.RoundedRect(44, 58, 18, Color.Hex("#FF6B4A"), 5f, Color.Hex("#8E2A1A"));
+        var lanterna = Shapes.RoundedRect(44, 58, 18, Color.Hex("#FF6B4A"), 6f, Color.Hex("#8E2A1A"));
         var luce = Shapes.RadialGradient(160, Palette.Gold.WithAlpha(0.55f), Palette.Gold.WithAlpha(0f));
         foreach (var x in new[] { -3.2f, 3.2f })
         {

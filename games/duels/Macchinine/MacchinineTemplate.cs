@@ -38,7 +38,7 @@ public static partial class MacchinineTemplate
     /// </summary>
     public static readonly Vector2[] Waypoint =
     [
-        new(-2.5f, -3.7f), new(-3.3f, 0f), new(-2.5f, 3.7f), new(2.5f, 3.7f), new(3.3f, 0f), new(2.5f, -3.7f),
+        new(-2.55f, -3.75f), new(-3.35f, 0f), new(-2.55f, 3.75f), new(2.55f, 3.75f), new(3.35f, 0f), new(2.55f, -3.75f),
     ];
 
     public const float RaggioWaypoint = 1.15f;
@@ -140,7 +140,7 @@ public static partial class MacchinineTemplate
         corpo.ContinuousCollision = false;
         Disegna(Figlio("Ombra", o.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.SoftShadow(90, 90, 45, 12), Color.White, OrdineMuro);
         var gomma = Shapes.Circle(46, Palette.Ink, 0f);
-        var cerchio = Shapes.Ring(22, 5f, Palette.InkSoft);
+        var cerchio = Shapes.Ring(24, 6f, Palette.InkSoft);
         for (int i = 0; i < 3; i++)
         {
             float a = (90f + i * 120f) * MathF.PI / 180f;
@@ -174,7 +174,7 @@ public static partial class MacchinineTemplate
         Solido(isola, MezzaIsola * 2f);
         Disegna(Figlio("Ombra", isola.Transform, new Vector3(0f, -0.08f, 0f)), Shapes.SoftShadow(pw, ph, 30, 14), Color.White, OrdineIsola);
         Disegna(Figlio("Prato", isola.Transform, Vector3.Zero), Shapes.RoundedRect(pw, ph, 30, Erba, 10f, Palette.Ink), Color.White, OrdineIsola + 1);
-        var albero = Shapes.Circle(70, ErbaScura, 5f, Color.Hex("#2F6E37"));
+        var albero = Shapes.Circle(70, ErbaScura, 6f, Color.Hex("#2F6E37"));
         var alberi = new Vector2[] { new(-0.8f, 2.1f), new(0.8f, 1.95f), new(-0.75f, -2.0f), new(0.8f, -2.15f) };
         for (int i = 0; i < alberi.Length; i++)
             Disegna(Figlio("Albero " + i, isola.Transform, new Vector3(alberi[i], 0f)), albero, Color.White, OrdineIsola + 2);

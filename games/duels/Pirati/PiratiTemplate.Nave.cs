@@ -91,7 +91,7 @@ public static partial class PiratiTemplate
         Disegna(mesh, Shapes.RoundedRect(w, h, h * 0.5f, pieno, 7f, profondo), Color.White, OrdineScudo);
         Disegna(Figlio("Fascia", mesh.Transform, Vector3.Zero), Shapes.RoundedRect(w - 60, 12, 6, Color.White.WithAlpha(0.7f)), Color.White, OrdineScudo + 1);
         for (int i = -1; i <= 1; i += 2)
-            Disegna(Figlio("Borchia", mesh.Transform, new Vector3(i * (DimensioneScudo.X * 0.5f - 0.25f), 0f, 0f)), Shapes.Circle(22, Palette.Gold, 4f, profondo), Color.White, OrdineScudo + 2);
+            Disegna(Figlio("Borchia", mesh.Transform, new Vector3(i * (DimensioneScudo.X * 0.5f - 0.25f), 0f, 0f)), Shapes.Circle(24, Palette.Gold, 6f, profondo), Color.White, OrdineScudo + 2);
         nave.scudoMesh = mesh.Transform;
 
         // The anchor hangs at the bow; the ship takes it as its own at start.

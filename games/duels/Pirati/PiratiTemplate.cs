@@ -184,7 +184,7 @@ public static partial class PiratiTemplate
     private static PoolSystem Palle(Transform root, ControllerPirati c, int uno)
     {
         var pool = Figlio("Palle", root, Vector3.Zero).AddComponent<PoolSystem>();
-        var sprite = Shapes.Circle(Px(2f * RaggioPalla), Palette.Ink, 5f, Color.Black);
+        var sprite = Shapes.Circle(Px(2f * RaggioPalla), Palette.Ink, 6f, Color.Black);
         var riflesso = Shapes.Circle(16, Color.White.WithAlpha(0.7f));
         var ombra = Shapes.SoftShadow(60, 60, 30, 10);
         pool.prefab = new Prefab("PallaCannone", o =>

@@ -104,7 +104,7 @@ public static partial class RobotArenaTemplate
         Disegna(Figlio("Ombra", mesh.Transform, OffsetOmbra), Shapes.SoftShadow(96, 96, 48, 12), OrdineTorretta - 1);
         Disegna(mesh, Shapes.Circle(96, Palette.Ink, 6f, Palette.InkSoft), OrdineTorretta);
         Disegna(Figlio("Canna", mesh.Transform, new Vector3(0f, 0.26f, 0f)), Shapes.RoundedRect(40, 44, 12, Palette.Ink), OrdineTorretta);
-        Disegna(Figlio("Lente", mesh.Transform, new Vector3(0f, 0.3f, 0f)), Shapes.Circle(30, Laser, 5f, LaserChiaro), OrdineTorretta + 1);
+        Disegna(Figlio("Lente", mesh.Transform, new Vector3(0f, 0.3f, 0f)), Shapes.Circle(30, Laser, 6f, LaserChiaro), OrdineTorretta + 1);
         Disegna(Figlio("Spia", mesh.Transform, new Vector3(0f, -0.14f, 0f)), Shapes.Circle(22, Laser.WithAlpha(0.8f)), OrdineTorretta + 1);
         var shaker = mesh.AddComponent<Shaker>();
         shaker.attivo = false;

@@ -98,10 +98,10 @@ public static partial class TankTemplate
         torretta.Transform.Up = new Vector3(verso, 0f);
         tank.torretta = torretta.Transform;
         var canna = Figlio("Canna", torretta.Transform, new Vector3(0f, 0.2f, 0f));
-        Disegna(Figlio("Tubo", canna.Transform, new Vector3(0f, 0.38f, 0f)), Shapes.RoundedRect(24, 78, 10, profondo, 4f, Palette.Ink), Color.White, OrdineTorretta);
+        Disegna(Figlio("Tubo", canna.Transform, new Vector3(0f, 0.38f, 0f)), Shapes.RoundedRect(24, 78, 10, profondo, 6f, Palette.Ink), Color.White, OrdineTorretta);
         tank.canna = canna.Transform;
         var mesh = Figlio("TorrettaMesh", torretta.Transform, Vector3.Zero);
-        Disegna(mesh, Shapes.Circle(64, profondo, 5f, Palette.Ink), Color.White, OrdineTorretta + 1);
+        Disegna(mesh, Shapes.Circle(64, profondo, 6f, Palette.Ink), Color.White, OrdineTorretta + 1);
         Disegna(Figlio("Tetto", mesh.Transform, Vector3.Zero), Shapes.Circle(30, pieno), Color.White, OrdineTorretta + 2);
         tank.torrettaMesh = mesh.Transform;
         tank.posizioneDaDoveEsconoColpi = Figlio("Bocca", torretta.Transform, new Vector3(0f, DistanzaBocca, 0f)).Transform;

@@ -74,7 +74,7 @@ public static partial class CrabbyVolleyTemplate
         var strisce = Figlio("Strisce", o.Transform, Vector3.Zero);
         strisce.Transform.LocalEulerAngles = new Vector3(0f, 0f, 18f);
         Disegna(strisce, Shapes.Star(236, Color.White, 5, 0.2f), OrdineDecoro + 2);
-        Disegna(Figlio("Punta", o.Transform, Vector3.Zero), Shapes.Circle(34, Palette.Gold, 5f, Color.Hex("#C99A2E")), OrdineDecoro + 3);
+        Disegna(Figlio("Punta", o.Transform, Vector3.Zero), Shapes.Circle(34, Palette.Gold, 6f, Color.Hex("#C99A2E")), OrdineDecoro + 3);
         return ancora;
     }
 
@@ -100,7 +100,7 @@ public static partial class CrabbyVolleyTemplate
         var sopra = Figlio("Foglie Sopra", p.Transform, Vector3.Zero);
         sopra.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         Disegna(sopra, Shapes.Star(280, Foglia, 6, 0.28f), OrdineDecoro + 2);
-        Disegna(Figlio("Cocco", p.Transform, Vector3.Zero), Shapes.Circle(56, Tronco, 5f, Color.Hex("#6E4A2A")), OrdineDecoro + 3);
+        Disegna(Figlio("Cocco", p.Transform, Vector3.Zero), Shapes.Circle(56, Tronco, 6f, Color.Hex("#6E4A2A")), OrdineDecoro + 3);
     }
 
     /// <summary>
@@ -147,7 +147,7 @@ public static partial class CrabbyVolleyTemplate
         {
             var occhio = Figlio("Occhio", corpo.Transform, new Vector3(i * 0.22f, 0.5f * verso, 0f));
             Disegna(Figlio("Gambo", occhio.Transform, new Vector3(0f, -0.12f * verso, 0f)), Shapes.RoundedRect(12, 26, 6, profondo), OrdineCorpo + 1);
-            Disegna(occhio, Shapes.Circle(34, Color.White, 4f, Palette.Ink), OrdineCorpo + 2);
+            Disegna(occhio, Shapes.Circle(34, Color.White, 6f, Palette.Ink), OrdineCorpo + 2);
             Disegna(Figlio("Pupilla", occhio.Transform, new Vector3(0f, 0.04f * verso, 0f)), Shapes.Circle(16, Palette.Ink), OrdineCorpo + 3);
         }
         Disegna(Figlio("Guance", corpo.Transform, new Vector3(0f, 0.22f * verso, 0f)), Shapes.RoundedRect(26, 10, 5, Palette.Ink.WithAlpha(0.7f)), OrdineCorpo + 1);
@@ -189,7 +189,7 @@ public static partial class CrabbyVolleyTemplate
     private static void DisegnaPalla(Transform grafica)
     {
         int d = (int)(RaggioPalla * 200f) + 4;
-        Disegna(Figlio("Sfera", grafica, Vector3.Zero), Shapes.Circle(d, Color.White, 5f, Palette.Ink), OrdinePalla);
+        Disegna(Figlio("Sfera", grafica, Vector3.Zero), Shapes.Circle(d, Color.White, 6f, Palette.Ink), OrdinePalla);
         Disegna(Figlio("Pannello Oro", grafica, Vector3.Zero), Shapes.RoundedRect(d - 12, 16, 8, Palette.Gold), OrdinePalla + 1);
         Disegna(Figlio("Pannello Mare", grafica, Vector3.Zero), Shapes.RoundedRect(16, d - 12, 8, Mare), OrdinePalla + 2);
         Disegna(Figlio("Lucido", grafica, new Vector3(-0.1f, 0.1f, 0f)), Shapes.Circle(16, Color.White.WithAlpha(0.8f)), OrdinePalla + 3);

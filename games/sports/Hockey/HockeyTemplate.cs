@@ -37,7 +37,8 @@ public static partial class HockeyTemplate
 
         var hockey = root.AddComponent<ControllerHockey>();
         // The rink fills the screen: each score sits small in the far corner of its owner's end, beside the goal, where
-        // the puck seldom goes; the rest of the rink and both goals stay clear.
+        // the puck seldom goes; the rest of the rink and both goals stay clear, and a card the puck or a paddle passes
+        // under turns see-through until it has gone.
         hockey.campo =
         [
             new Bounds(Vector3.Zero, new Vector3(2f * MezzaLarghezza, 2f * (MezzaLunghezza - 1.15f), 0f)),
@@ -70,6 +71,8 @@ public static partial class HockeyTemplate
         hockey.puck = Disco(root.Transform, hockey).Transform;
         hockey.paddleRosso = Paddle(root.Transform, Giocatore.ROSSO, hockey);
         hockey.paddleBlu = Paddle(root.Transform, Giocatore.BLU, hockey);
+        hockey.sottoLeCarte = [hockey.puck, hockey.paddleRosso.Transform, hockey.paddleBlu.Transform];
+        hockey.raggioSottoLeCarte = MathF.Max(RaggioPuck, RaggioPaddle);
         Area(root.Transform, hockey.paddleRosso, tocco);
         hockey.controlliGiocatoreCPU = Area(root.Transform, hockey.paddleBlu, tocco);
     }

@@ -194,7 +194,7 @@ public static partial class PinballTemplate
                 paletti[lato] = Shapes.Circle((int)(RaggioPaletto * 200f), Color.White, 9f, Palette.PlayerDeep(lato));
             }
             ombraBraccio = Shapes.SoftShadow(lunghezza, spessore, spessore * 0.5f, 10);
-            perno = Shapes.Circle(22, Color.White, 4f, Palette.Ink.WithAlpha(0.5f));
+            perno = Shapes.Circle(24, Color.White, 6f, Palette.Ink.WithAlpha(0.5f));
             int d = (int)(RaggioPalla * 200f);
             palla = Shapes.Circle(d, ColorePalla, 6f, Palette.Ink);
             riflesso = Shapes.Circle(20, Color.White.WithAlpha(0.95f));
@@ -205,7 +205,7 @@ public static partial class PinballTemplate
             ombraBumper = Shapes.SoftShadow(b, b, b * 0.5f, 14);
             bumperBase = Shapes.Circle(b, Palette.Gold, 9f, Palette.Ink);
             bumperAnello = Shapes.Ring(b - 40, 8f, Color.White.WithAlpha(0.85f));
-            bumperStella = Shapes.Star(b - 66, Color.White, 5, 0.45f, 4f, Palette.Ink.WithAlpha(0.4f));
+            bumperStella = Shapes.Star(b - 66, Color.White, 5, 0.45f, 6f, Palette.Ink.WithAlpha(0.4f));
         }
     }
 }

@@ -39,7 +39,7 @@ public static partial class RigoriTemplate
             Shapes.RoundedRect(100, 124, 36f, Color.White, 8f, new Color(0.7f, 0.7f, 0.7f)), Palette.BluePlayer, OrdineCorpo);
         Disegna(Figlio("Numero", o.Transform, new Vector3(0f, 0.02f, 0f)), Shapes.Digit(1, 50, Color.White, 9f), Color.White, OrdineCorpo + 1);
         var testa = Figlio("Testa", o.Transform, new Vector3(0f, 0.88f, 0f));
-        Disegna(testa, Shapes.Circle(62, Pelle, 5f, Palette.Ink), Color.White, OrdineTesta);
+        Disegna(testa, Shapes.Circle(62, Pelle, 6f, Palette.Ink), Color.White, OrdineTesta);
         var occhio = Shapes.Circle(12, Palette.Ink);
         Disegna(Figlio("Occhio Sx", testa.Transform, new Vector3(-0.1f, 0.02f, 0f)), occhio, Color.White, OrdineTesta + 1);
         Disegna(Figlio("Occhio Dx", testa.Transform, new Vector3(0.1f, 0.02f, 0f)), occhio, Color.White, OrdineTesta + 1);
@@ -78,7 +78,7 @@ public static partial class RigoriTemplate
     {
         var o = Figlio(nome, portiere, posa.LocalPosition);
         o.Transform.LocalRotation = posa.LocalRotation;
-        Disegna(o, Shapes.RoundedRect(28, 76, 14f, Pelle, 5f, Palette.Ink), Color.White, OrdineBraccia);
+        Disegna(o, Shapes.RoundedRect(28, 76, 14f, Pelle, 6f, Palette.Ink), Color.White, OrdineBraccia);
         Disegna(Figlio("Guanto", o.Transform, new Vector3(0f, -0.4f, 0f)), Shapes.Circle(42, Color.White, 6f, Palette.Ink), Color.White, OrdineGuanti);
         return o.Transform;
     }

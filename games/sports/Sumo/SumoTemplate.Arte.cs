@@ -107,15 +107,15 @@ public static partial class SumoTemplate
         // The head from above: ears, the face's front edge with two eyes toward the rival, the dark hair and the
         // topknot folded forward along it.
         var testa = Figlio("Testa", o.Transform, new Vector3(0f, 0.05f, 0f));
-        Disegna(Figlio("Orecchio SX", testa.Transform, new Vector3(-0.52f, 0.05f, 0f)), Shapes.Circle(34, Pelle, 5f, PelleScura), sopra + 1);
-        Disegna(Figlio("Orecchio DX", testa.Transform, new Vector3(0.52f, 0.05f, 0f)), Shapes.Circle(34, Pelle, 5f, PelleScura), sopra + 1);
+        Disegna(Figlio("Orecchio SX", testa.Transform, new Vector3(-0.52f, 0.05f, 0f)), Shapes.Circle(34, Pelle, 6f, PelleScura), sopra + 1);
+        Disegna(Figlio("Orecchio DX", testa.Transform, new Vector3(0.52f, 0.05f, 0f)), Shapes.Circle(34, Pelle, 6f, PelleScura), sopra + 1);
         Disegna(testa, Shapes.Circle(112, Pelle, 6f, PelleScura), sopra + 2);
         Disegna(Figlio("Occhio SX", testa.Transform, new Vector3(-0.2f, 0.38f, 0f)), Shapes.Circle(18, Palette.Ink), sopra + 3);
         Disegna(Figlio("Occhio DX", testa.Transform, new Vector3(0.2f, 0.38f, 0f)), Shapes.Circle(18, Palette.Ink), sopra + 3);
         Disegna(Figlio("Guancia SX", testa.Transform, new Vector3(-0.36f, 0.28f, 0f)), Shapes.Circle(20, Guance), sopra + 3);
         Disegna(Figlio("Guancia DX", testa.Transform, new Vector3(0.36f, 0.28f, 0f)), Shapes.Circle(20, Guance), sopra + 3);
         Disegna(Figlio("Capelli", testa.Transform, new Vector3(0f, -0.17f, 0f)), Shapes.Circle(90, Palette.Ink), sopra + 3);
-        Disegna(Figlio("Crocchia", testa.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.RoundedRect(28, 54, 14, Palette.Ink, 5f, Palette.InkSoft), sopra + 4);
+        Disegna(Figlio("Crocchia", testa.Transform, new Vector3(0f, -0.06f, 0f)), Shapes.RoundedRect(28, 54, 14, Palette.Ink, 6f, Palette.InkSoft), sopra + 4);
         s.testa = testa;
         return s;
     }

@@ -104,6 +104,14 @@ public sealed class ControllerTests : IDisposable
         }
         Assert.True(Ordine(C.cooldown.overlay!) < Ordine(C.UI_gruppoUscita!.SceneObject));
         Assert.True(Ordine(C.cooldown.overlay!) < Ordine(via));
+
+        // Each turn's glow along the edge lies under the score cards in the corners, never over them.
+        var punteggi = C.UI_gruppoPunteggio!;
+        foreach (var bagliore in new[] { C.turnoGiocatoreRossoBlocco!, C.turnoGiocatoreBluBlocco! })
+        {
+            Assert.Same(punteggi.Parent, bagliore.Transform.Parent);
+            Assert.True(bagliore.Transform.GetSiblingIndex() < punteggi.GetSiblingIndex(), bagliore.Name + " draws over the score cards");
+        }
     }
 
     public static TheoryData<Giocatore> Lati => new() { Giocatore.ROSSO, Giocatore.BLU };

@@ -10,8 +10,8 @@ public sealed class DiamanteCPUTests
     public static TheoryData<int, int, float, float> Ritardi() => new()
     {
         // Red's score, blue's, the window the delay falls in.
-        { 0, 0, 0.1f, 0.8f },
-        { 1, 3, 0.1f, 0.8f },
+        { 0, 0, 0.05f, 1f },
+        { 1, 3, 0.05f, 1f },
         { 1, 0, 0f, 0.35f },
         { 4, 2, 0f, 0.35f },
     };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Games.Harness;
 using Quendle;
+using Engine.UI;
 using Quendle.Giochi;
 
 namespace Games.Tests.Shell;
@@ -43,6 +44,34 @@ public sealed class CartePunteggioTests : PercorsoDalMenu
             if (lato.IsRosso()) Assert.True(r.Max.Y <= 0.5f, dove + " is not in red's half");
             else Assert.True(r.Min.Y >= 0.5f, dove + " is not in blue's half");
         }
+    }
+
+    /// <summary>Air hockey's cards stand in the rink's far corners: the puck passing under one never hides behind it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_the_puck_passes_under_turns_see_through_and_comes_back(bool rossa)
+    {
+        GlobalRandom.SeedForTests(7);
+        app.ReachMenu();
+        var hockey = app.Start<ControllerHockey>(HockeyTemplate.Id, cpu: false);
+        var c = AppDriver.Controller;
+        app.Until(() => !c.cooldown!.isPlaying, 5f, "the countdown never ended");
+        var (sotto, altra) = rossa ? (c.cartaPunteggioRosso!, c.cartaPunteggioBlu!) : (c.cartaPunteggioBlu!, c.cartaPunteggioRosso!);
+        float Alpha(RectTransform carta) => carta.SceneObject.GetComponent<CanvasGroup>()!.Alpha;
+
+        var puck = hockey.puck!;
+        puck.SceneObject.GetComponent<Rigidbody2D>()!.Simulated = false;
+        var r = AppDriver.ViewportRect(AppDriver.Find(sotto.SceneObject, sotto.SceneObject.Name.Replace("Carta", "Badge")));
+        var centro = Camera.Main!.ViewportToWorldPoint(new Vector3((r.Min + r.Max) / 2f, 0f));
+        puck.Position = new Vector3(centro.X, centro.Y, puck.Position.Z);
+        app.Seconds(0.3f);
+        Assert.True(Alpha(sotto) <= CartaCheCede.AlphaSopra + 1e-3f, $"the card under the puck stays at {Alpha(sotto)}");
+        Assert.Equal(1f, Alpha(altra));
+
+        puck.Position = new Vector3(0f, 0f, puck.Position.Z);
+        app.Seconds(0.3f);
+        Assert.Equal(1f, Alpha(sotto));
     }
 
     /// <summary>The field's box as the game's camera (the one drawn last) shows it, in viewport units.</summary>
