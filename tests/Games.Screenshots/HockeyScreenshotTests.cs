@@ -14,12 +14,6 @@ public sealed class HockeyScreenshotTests
 
     public HockeyScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector2 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(new Vector3(world, 0f));
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Two_players_red_strikes_the_puck_up_the_rink_then_scores()
     {

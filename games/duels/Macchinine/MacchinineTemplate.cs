@@ -38,7 +38,7 @@ public static partial class MacchinineTemplate
     /// </summary>
     public static readonly Vector2[] Waypoint =
     [
-        new(-2.5f, -3.7f), new(-3.3f, 0f), new(-2.5f, 3.7f), new(2.5f, 3.7f), new(3.3f, 0f), new(2.5f, -3.7f),
+        new(-2.55f, -3.75f), new(-3.35f, 0f), new(-2.55f, 3.75f), new(2.55f, 3.75f), new(3.35f, 0f), new(2.55f, -3.75f),
     ];
 
     public const float RaggioWaypoint = 1.15f;
