@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
@@ -20,31 +21,43 @@ internal sealed record GameFrameStats(double MedianMs, double P99Ms, double Byte
     }
 }
 
-/// <summary>The games' table: one row per game, filled from <see cref="GamesBenchmark.Results"/>.</summary>
+/// <summary>A games' table: one row per game, filled from a benchmark's results (<see cref="GamesBenchmark.Results"/> by default).</summary>
 internal sealed class GameFrameColumns : IColumn
 {
     /// <summary>One in-process job of whole runs (warm-up, then three measured), and the four columns.</summary>
-    public sealed class Config : ManualConfig
+    public class Config : ManualConfig
     {
-        public Config()
+        public Config() : this(GamesBenchmark.Results, "B/frame idle", sources: true) { }
+
+        protected Config(ConcurrentDictionary<string, GameFrameStats> results, string lastColumn, bool sources)
         {
             AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(3)
                 .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
-            AddColumn(new GameFrameColumns("Frame median", s => s.MedianMs.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
-            AddColumn(new GameFrameColumns("Frame P99", s => s.P99Ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
-            AddColumn(new GameFrameColumns("B/frame", s => s.BytesPerFrame.ToString("0", CultureInfo.InvariantCulture)));
-            AddColumn(new GameFrameColumns("B/frame idle", s => s.IdleBytesPerFrame.ToString(CultureInfo.InvariantCulture)));
-            AddColumn(new GameFrameColumns("Bytes from", (id, s) => s.BytesPerFrame >= 0.5 ? SteadyAllocationSources.ByGame.GetValueOrDefault(id, "") : "", numeric: false));
+            AddColumn(new GameFrameColumns("Frame median", results, s => s.MedianMs.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
+            AddColumn(new GameFrameColumns("Frame P99", results, s => s.P99Ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms"));
+            AddColumn(new GameFrameColumns("B/frame", results, s => s.BytesPerFrame.ToString("0", CultureInfo.InvariantCulture)));
+            AddColumn(new GameFrameColumns(lastColumn, results, s => s.IdleBytesPerFrame.ToString(CultureInfo.InvariantCulture)));
+            if (sources)
+                AddColumn(new GameFrameColumns("Bytes from", results, (id, s) => s.BytesPerFrame >= 0.5 ? SteadyAllocationSources.ByGame.GetValueOrDefault(id, "") : "", numeric: false));
         }
     }
 
+    /// <summary>The scoring moment's table: its last column is the same game's bytes per frame without the moment.</summary>
+    public sealed class MomentConfig : Config
+    {
+        public MomentConfig() : base(ScoringMomentBenchmark.Results, "B/frame no moment", sources: false) { }
+    }
+
+    private readonly ConcurrentDictionary<string, GameFrameStats> results;
     private readonly Func<string, GameFrameStats, string> value;
 
-    private GameFrameColumns(string name, Func<GameFrameStats, string> value) : this(name, (_, s) => value(s)) { }
+    private GameFrameColumns(string name, ConcurrentDictionary<string, GameFrameStats> results, Func<GameFrameStats, string> value)
+        : this(name, results, (_, s) => value(s)) { }
 
-    private GameFrameColumns(string name, Func<string, GameFrameStats, string> value, bool numeric = true)
+    private GameFrameColumns(string name, ConcurrentDictionary<string, GameFrameStats> results, Func<string, GameFrameStats, string> value, bool numeric = true)
     {
         ColumnName = name;
+        this.results = results;
         this.value = value;
         IsNumeric = numeric;
     }
@@ -56,10 +69,10 @@ internal sealed class GameFrameColumns : IColumn
     public int PriorityInCategory => 0;
     public bool IsNumeric { get; }
     public UnitType UnitType => UnitType.Dimensionless;
-    public string Legend => ColumnName + " of one simulated frame against the computer (see GamesBenchmark)";
+    public string Legend => ColumnName + " of one simulated frame against the computer (see the benchmark's summary)";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
-        benchmarkCase.Parameters["Gioco"] is string id && GamesBenchmark.Results.TryGetValue(id, out var s) ? value(id, s) : "-";
+        benchmarkCase.Parameters["Gioco"] is string id && results.TryGetValue(id, out var s) ? value(id, s) : "-";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Games.Harness;
-using Quendle.Giochi;
 
 namespace Bench;
 
@@ -17,30 +16,13 @@ namespace Bench;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GameFrameColumns.Config))]
-public class GamesBenchmark
+public class GamesBenchmark : GameTableBenchmark
 {
     public const int Frames = 3000, Settling = 300, IdleFrames = 300;
-    public const float Frame = 1f / 60f;
 
     internal static readonly ConcurrentDictionary<string, GameFrameStats> Results = new();
 
-    public static IEnumerable<string> Giochi() => RegistroGiochi.Templates.Select(t => t.Name);
-
-    [ParamsSource(nameof(Giochi))]
-    public string Gioco { get; set; } = "";
-
-    private AppDriver app = null!;
     private readonly long[] ticks = new long[Frames];
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        app = new AppDriver(Frame);
-        app.ReachMenu();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => app.Dispose();
 
     [Benchmark]
     public void TremilaFrame()
@@ -79,9 +61,7 @@ public class GamesBenchmark
         fingers.ReleaseAll();
 
         long idle = Idle(ref game);
-        Results[Gioco] = GameFrameStats.From(ticks[..counted], 0, allocated, idle);
-        if (AppDriver.Controller.scenaAttiva is not null) app.TapExit();
-        app.WaitForMenu();
+        Chiudi(Results, GameFrameStats.From(ticks[..counted], 0, allocated, idle));
     }
 
     // Bytes per frame while nobody touches the screen, three seconds after the last finger (a fresh game if it ends).

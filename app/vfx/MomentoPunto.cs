@@ -89,6 +89,9 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
         if (IsCreato) Instance.Gioca(chi, posizioneMondo, NessunaParola, null, scuoti: false, piccolo: true);
     }
 
+    // Filled and emptied by each look for the game's camera, so looking makes nothing.
+    private static readonly List<Camera> telecamere = new(8);
+
     private static readonly string[] testiPiu = ["+0", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
 
     /// <summary>"+n" for a point worth <paramref name="punti"/>, without making a string for the usual values.</summary>
@@ -259,9 +262,11 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     /// <summary>The camera the game is seen through: the front one that draws to the screen.</summary>
     public static Camera? TelecameraDelGioco()
     {
+        Camera.GetAllCameras(telecamere);
         Camera? scelta = null;
-        foreach (var c in Camera.AllCameras)
+        foreach (var c in telecamere)
             if (c.TargetTexture is null && (scelta is null || c.Depth >= scelta.Depth)) scelta = c;
+        telecamere.Clear();
         return scelta;
     }
 

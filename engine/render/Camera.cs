@@ -41,6 +41,9 @@ public sealed class Camera : Component
     /// <summary>Enabled cameras in drawing order.</summary>
     public static IReadOnlyList<Camera> AllCameras => RenderSystem.EnabledCameras();
 
+    /// <summary>Enabled cameras in drawing order, into <paramref name="into"/> (cleared first): nothing made per call.</summary>
+    public static void GetAllCameras(List<Camera> into) => RenderSystem.EnabledCameras(into);
+
     /// <summary>The pixels drawn into: of the target texture, or of the window (inside the letterbox).</summary>
     public Rect PixelRect
     {

@@ -72,6 +72,13 @@ public static class RenderSystem
         return enabledCameras.ToArray();
     }
 
+    internal static void EnabledCameras(List<Camera> into)
+    {
+        RefreshCameras();
+        into.Clear();
+        for (int i = 0; i < enabledCameras.Count; i++) into.Add(enabledCameras[i]);
+    }
+
     /// <summary>Gathers and draws one frame.</summary>
     public static void Render()
     {

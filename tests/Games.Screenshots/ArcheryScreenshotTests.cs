@@ -25,11 +25,6 @@ public sealed class ArcheryScreenshotTests
         var blu = gioco.arcoBlu!;
         app.Until(() => rosso.frecciaIncoccata is not null && blu.frecciaIncoccata is not null, 3f, "no arrows nocked");
 
-        static Vector2 Viewport(Vector3 mondo)
-        {
-            var v = Camera.Main!.WorldToViewportPoint(mondo);
-            return new Vector2(v.X, v.Y);
-        }
         // Each finger presses its bow and pulls back away from a target of its own.
         var bersagli = gioco.schemaAttivo!.listaBersagli;
         Vector3 Tirata(ArcoArchery arco, Vector3 bersaglio) => arco.centro!.Position - Vector3.Normalize(bersaglio - arco.arco!.Position) * 3f;

@@ -15,12 +15,6 @@ public sealed class CrabbyVolleyScreenshotTests
 
     public CrabbyVolleyScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Two_players_mid_rally()
     {
@@ -28,10 +22,7 @@ public sealed class CrabbyVolleyScreenshotTests
         app.ReachMenu();
         var gioco = app.Start<ControllerCrabbyVolley>(CrabbyVolleyTemplate.Id, cpu: false);
         app.Seconds(1.2f);
-        gioco.punteggioBlu = 2;
-        AppDriver.Controller.Punto(Giocatore.BLU, 2, false);
-        gioco.punteggioRosso = 1;
-        AppDriver.Controller.Punto(Giocatore.ROSSO, 1, false);
+        AppDriver.PoseScore(gioco, 1, 2);
         var palla = gioco.scriptPalla!;
         var spot = new Vector3(-1.2f, -3.4f, 0f);
         palla.Transform.Position = spot;

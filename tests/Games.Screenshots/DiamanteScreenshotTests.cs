@@ -14,12 +14,6 @@ public sealed class DiamanteScreenshotTests
 
     public DiamanteScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     private void Scatta(string nome)
     {
         gpu.Foto("game-Diamante-" + nome + ".png");
@@ -39,10 +33,7 @@ public sealed class DiamanteScreenshotTests
         app.ReachMenu();
         var gioco = app.Start<ControllerDiamante>(DiamanteTemplate.Id, cpu: false);
         gioco.sogliaAlzaTeca = float.MaxValue;
-        gioco.punteggioRosso = 2;
-        AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 2, false);
-        gioco.punteggioBlu = 1;
-        AppDriver.Controller.Punto(Quendle.Giocatore.BLU, 1, false);
+        AppDriver.PoseScore(gioco, 2, 1);
         app.Seconds(0.5f);
 
         Premi(app, new Vector3(-1f, 7f, 0f), 1);

@@ -15,12 +15,6 @@ public sealed class FireworksScreenshotTests
 
     public FireworksScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     private static float Allineamento(GirandolaRazzi w) => Vector3.Dot(w.razzo!.Transform.Up, w.Transform.Up);
 
     /// <summary>A press by a real finger on the side's half, lifted a frame later.</summary>

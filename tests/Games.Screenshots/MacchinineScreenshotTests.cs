@@ -14,12 +14,6 @@ public sealed class MacchinineScreenshotTests
 
     public MacchinineScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     /// <summary>A point ahead of the car along the middle line, nudged to the inside.</summary>
     private static Vector2 Mira(Vector2 qui, float avanti, float dentro)
     {

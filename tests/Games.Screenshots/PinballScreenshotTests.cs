@@ -21,10 +21,7 @@ public sealed class PinballScreenshotTests
         var gioco = app.Start<ControllerPinball>(PinballTemplate.Id, cpu: false);
         app.Until(() => gioco.bumper!.ActiveSelf, gioco.sogliaTimerBumper + 1f, "the bumper never came");
         app.Seconds(0.6f);
-        gioco.punteggioRosso = 2;
-        gioco.punteggioBlu = 1;
-        AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 2, false);
-        AppDriver.Controller.Punto(Quendle.Giocatore.BLU, 1, false);
+        AppDriver.PoseScore(gioco, 2, 1);
 
         // The ball comes down toward red's left flipper; red flips it as it arrives, blue holds its right one up.
         gioco.pallina!.Position = new Vector2(-1.6f, -4.2f);

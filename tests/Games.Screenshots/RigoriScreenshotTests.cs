@@ -43,11 +43,6 @@ public sealed class RigoriScreenshotTests
 
     private static void Swipe(AppDriver app, Vector3 da, Vector2 verso)
     {
-        Vector2 Viewport(Vector3 w)
-        {
-            var v = Camera.Main!.WorldToViewportPoint(w);
-            return new Vector2(v.X, v.Y);
-        }
         var b = da + new Vector3(Vector2.Normalize(verso) * 1.5f, 0f);
         Engine.Input.InputInjection.FingerDown(5, Viewport(da));
         app.Host.Step();

@@ -14,12 +14,6 @@ public sealed class RubasoldiScreenshotTests
 
     public RubasoldiScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     private static Trascinabile Pezzo(AppDriver app, ControllerRubasoldi gioco, bool banconota, Vector3 dove)
     {
         var o = EngineObject.Instantiate(banconota ? gioco.prefabBanconota! : gioco.prefabMoneta!, dove, Quaternion.Identity, gioco.containerSoldi);
@@ -38,10 +32,7 @@ public sealed class RubasoldiScreenshotTests
         app.ReachMenu();
         var gioco = app.Start<ControllerRubasoldi>(RubasoldiTemplate.Id, cpu: false);
         gioco.sogliaSpawn = float.MaxValue;
-        gioco.punteggioRosso = 4;
-        AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 4, false);
-        gioco.punteggioBlu = 3;
-        AppDriver.Controller.Punto(Quendle.Giocatore.BLU, 3, false);
+        AppDriver.PoseScore(gioco, 4, 3);
         Pezzo(app, gioco, true, new Vector3(-0.8f, 1f, 0f));
         Pezzo(app, gioco, false, new Vector3(1.8f, -2.5f, 0f));
         Pezzo(app, gioco, false, new Vector3(-2f, -4f, 0f));

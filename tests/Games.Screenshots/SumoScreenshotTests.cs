@@ -14,20 +14,13 @@ public sealed class SumoScreenshotTests
 
     public SumoScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Two_players_mid_shove()
     {
         using var app = new AppDriver();
         app.ReachMenu();
         var gioco = app.Start<ControllerSumo>(SumoTemplate.Id, cpu: false);
-        gioco.punteggioRosso = 1;
-        AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 1, false);
+        AppDriver.PoseScore(gioco, 1, 0);
         var rosso = gioco.sumokaRosso!.pulsantePunch!.Transform.Position;
         var blu = gioco.sumokaBlu!.pulsantePunch!.Transform.Position;
         // Red presses a little quicker than blue: the pair drifts north.

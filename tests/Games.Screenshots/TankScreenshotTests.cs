@@ -14,12 +14,6 @@ public sealed class TankScreenshotTests
 
     public TankScreenshotTests(GpuFixture gpu) => this.gpu = gpu;
 
-    private static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
-
     [Fact]
     public void Two_players_mid_fight()
     {

@@ -91,6 +91,15 @@ public sealed class AppDriver : IDisposable
         Tap(Viewport(ExitButton));
     }
 
+    /// <summary>Poses a score for a picture: the game's points and the shell's score cards, with no scoring moment.</summary>
+    public static void PoseScore(ControllerLivello game, int red, int blue)
+    {
+        game.punteggioRosso = red;
+        game.punteggioBlu = blue;
+        if (red > 0) Controller.Punto(Giocatore.ROSSO, red, false);
+        if (blue > 0) Controller.Punto(Giocatore.BLU, blue, false);
+    }
+
     public static SceneObject ExitButton => Find(Controller.UI_gruppoUscita!.SceneObject, "Esci");
 
     /// <summary>A finger goes down, stays three frames and comes up.</summary>

@@ -40,10 +40,4 @@ public abstract class PercorsoDalMenu : IDisposable
         return vincitore;
     }
 
-    /// <summary>Where a world point shows through the main camera.</summary>
-    protected static Vector2 Viewport(Vector3 world)
-    {
-        var v = Camera.Main!.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
-    }
 }

@@ -91,6 +91,10 @@ public sealed class CameraConversionTests : IDisposable
         main.Enabled = false;
         Assert.Null(Camera.Main);
         Assert.Same(other, Camera.AllCameras.Single());
+        // The list a caller keeps is emptied of what it held before and gets the same cameras.
+        var lista = new List<Camera> { main };
+        Camera.GetAllCameras(lista);
+        Assert.Same(other, lista.Single());
     }
 
     [Fact]

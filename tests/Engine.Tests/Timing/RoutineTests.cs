@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Engine.Tests.Timing;
 
-
 public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost host = new(0.1f);

@@ -10,8 +10,6 @@ namespace Games.Tests.Pinball;
 /// <summary>A whole match against the computer as a player has it: from the menu's card, red flipping with its thumbs, back to the menu.</summary>
 public sealed class PinballPercorsoTests : PercorsoDalMenu
 {
-    private static Vector2 Viewport(Vector2 mondo) => Viewport(new Vector3(mondo, 0f));
-
     [Fact]
     public void Against_the_computer_red_flips_until_a_side_reaches_the_target_then_the_menu_returns()
     {

@@ -22,7 +22,7 @@ public sealed class FishingPercorsoTests(ITestOutputHelper output) : PercorsoDal
         var c = AppDriver.Controller;
         Assert.False(gioco.controlliGiocatoreCPU!.ActiveSelf, "blue's touch area is off against the computer");
         Assert.True(gioco.cannaBlu!.CPU);
-        var rosso = new PescatoreRosso(gioco, Viewport);
+        var rosso = new PescatoreRosso(gioco, m => Viewport(m));
 
         float inizio = Time.Elapsed;
         while (Time.Elapsed - inizio < 240f && !gioco.vinto)
