@@ -33,6 +33,16 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     public const float ScalaPiccola = 0.5f;
     /// <summary>The word for a game that shows its own: the moment then plays without one.</summary>
     public const string NessunaParola = "";
+    /// <summary>
+    /// The full burst's reach from its centre, in interface units: a burst centred nearer the exit button than this plus
+    /// the button's own radius is moved along the screen's width until it clears the button.
+    /// </summary>
+    public const float PortataEsplosione = 420f;
+    /// <summary>
+    /// The word's start stays this far from the middle line at least, as a share of the scorer's half, so it rises in
+    /// the scorer's own part of the screen and leaves the middle of the play (a plate, a board) in sight.
+    /// </summary>
+    public const float DistanzaParolaDalCentro = 0.62f;
 
     public Canvas? canvas;
     public Image[] lampi = [];
@@ -75,9 +85,10 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
     /// is "+1" unless given (<see cref="NessunaParola"/> for none).
     /// </summary>
     /// <param name="scuoti">False for a game that already shakes its camera at that moment.</param>
-    public static void Segna(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null, bool scuoti = true)
+    /// <param name="esplosionePiccola">True for a point whose mark must stay in sight (a winning line): the burst plays at <see cref="ScalaPiccola"/>.</param>
+    public static void Segna(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null, bool scuoti = true, bool esplosionePiccola = false)
     {
-        if (IsCreato) Instance.Gioca(chi, posizioneMondo, parola, colore, scuoti);
+        if (IsCreato) Instance.Gioca(chi, posizioneMondo, parola, colore, scuoti, esplosionePiccola: esplosionePiccola);
     }
 
     /// <summary>
@@ -109,7 +120,9 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
         }
     }
 
-    public void Gioca(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null, bool scuoti = true, bool piccolo = false)
+    /// <param name="piccolo">The small moment: only the burst, at <see cref="ScalaPiccola"/>.</param>
+    /// <param name="esplosionePiccola">The full moment with the burst at <see cref="ScalaPiccola"/>.</param>
+    public void Gioca(Giocatore chi, Vector3 posizioneMondo, string? parola = null, Color? colore = null, bool scuoti = true, bool piccolo = false, bool esplosionePiccola = false)
     {
         momentiGiocati++;
         var c = colore ?? Content.Palette.Player((int)chi);
@@ -123,6 +136,9 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
             punto = new Vector2((Math.Clamp(v.X, 0.08f, 0.92f) - 0.5f) * area.Width, (Math.Clamp(v.Y, 0.06f, 0.94f) - 0.5f) * area.Height);
             if (scuoti) Scuoti(camera, posizioneMondo);
         }
+        float scala = piccolo || esplosionePiccola ? ScalaPiccola : 1f;
+        if (canvas is not null && PulsanteUscita(canvas) is var (centroUscita, raggioUscita))
+            punto = Scosta(punto, centroUscita, raggioUscita + PortataEsplosione * scala);
         int lato = chi.IsBlu() ? 1 : 0;
         if (!piccolo)
         {
@@ -136,7 +152,6 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
             var e = esplosioni[prossimaEsplosione];
             prossimaEsplosione = (prossimaEsplosione + 1) % esplosioni.Length;
             e.radice!.AnchoredPosition = punto;
-            float scala = piccolo ? ScalaPiccola : 1f;
             e.radice.LocalScale = new Vector3(scala, scala, 1f);
             e.radice.SceneObject.SetActive(true);
             foreach (var i in e.immagini) i.Color = c;
@@ -150,9 +165,11 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
             var p = parole[prossimaParola];
             prossimaParola = (prossimaParola + 1) % parole.Length;
             p.verso = lato == 1 ? -1f : 1f;
-            // The word starts just inside the scorer's own half, so the scorer reads it from their seat.
+            // The word starts in the outer part of the scorer's own half, so the scorer reads it from their seat and it
+            // rises clear of the middle of the play; the exit button stays on the left edge, the word near the middle.
             float mezza = canvas is null ? 0f : canvas.RectTransform!.Rect.Height * 0.5f;
-            float y = lato == 1 ? Math.Clamp(punto.Y, mezza * 0.35f, mezza - 330f) : Math.Clamp(punto.Y, 330f - mezza, -mezza * 0.35f);
+            float vicino = MathF.Min(mezza * DistanzaParolaDalCentro, mezza - 330f);
+            float y = lato == 1 ? Math.Clamp(punto.Y, vicino, mezza - 330f) : Math.Clamp(punto.Y, 330f - mezza, -vicino);
             p.partenza = new Vector2(Math.Clamp(punto.X, -260f, 260f), y);
             p.radice!.LocalRotation = lato == 1 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
             p.testo!.Text = parola ?? TestoPredefinito;
@@ -257,6 +274,37 @@ public sealed class MomentoPunto : Singleton<MomentoPunto>
         tempoScossa = -1f;
         telecameraScossa = null;
         spostamento = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// <paramref name="punto"/> moved along the screen's width, toward its middle, until it is at
+    /// least <paramref name="distanza"/> from it; a point already that far stays where it is.
+    /// </summary>
+    public static Vector2 Scosta(Vector2 punto, Vector2 centro, float distanza)
+    {
+        var d = punto - centro;
+        if (d.LengthSquared() >= distanza * distanza) return punto;
+        // Toward the screen's middle, whichever side of the button the point was on.
+        float verso = centro.X <= 0f ? 1f : -1f;
+        float dx = MathF.Sqrt(MathF.Max(0f, distanza * distanza - d.Y * d.Y));
+        return new Vector2(centro.X + verso * dx, punto.Y);
+    }
+
+    /// <summary>The exit button's centre and radius on this layer, while the game shows it.</summary>
+    private static (Vector2 Centro, float Raggio)? PulsanteUscita(Canvas strato)
+    {
+        if (!Controller.IsCreato || Controller.Instance.UI_gruppoUscita is not { } gruppo || !gruppo.SceneObject.ActiveInHierarchy) return null;
+        var suo = gruppo.SceneObject.GetComponentInParent<Canvas>(true);
+        if (suo is null) return null;
+        var b = gruppo.WorldBounds;
+        Vector2 Qui(Vector2 mondo)
+        {
+            var locale = suo.Transform.InverseTransformPoint(new Vector3(mondo, 0f));
+            return strato.PixelToCanvas(suo.CanvasToPixel(new Vector2(locale.X, locale.Y)));
+        }
+        var a = Qui(b.Min);
+        var c = Qui(b.Max);
+        return ((a + c) * 0.5f, MathF.Max(MathF.Abs(c.X - a.X), MathF.Abs(c.Y - a.Y)) * 0.5f);
     }
 
     /// <summary>The camera the game is seen through: the front one that draws to the screen.</summary>

@@ -160,7 +160,7 @@ public sealed class BacchetteSushi : Component
 
     public void PezzoPreso(bool isOnigiri)
     {
-        if (controller is { vinto: false }) MomentoPunto.Segna(giocatore, Transform.Position, MomentoPunto.Piu(isOnigiri ? 3 : 1));
+        if (controller is { vinto: false }) MomentoPunto.Segna(giocatore, bocca?.Position ?? Transform.Position, MomentoPunto.Piu(isOnigiri ? 3 : 1));
         controller?.TogliPezzo(giocatore, isOnigiri);
     }
 

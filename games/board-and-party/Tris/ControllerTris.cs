@@ -138,12 +138,30 @@ public sealed partial class ControllerTris : ControllerLivello
         suonoRigaBianca?.Play();
         if ((uint)triplettaVittoria < (uint)righeBianche.Length)
         {
-            righeBianche[triplettaVittoria].SetActive(true);
-            MomentoPunto.Segna(giocatore, righeBianche[triplettaVittoria].Transform.Position);
+            var riga = righeBianche[triplettaVittoria];
+            riga.SetActive(true);
+            MomentoPunto.Segna(giocatore, AccantoAllaRiga(riga.Transform, giocatore), esplosionePiccola: true);
         }
         VarloTween.DelayedCall(SceneObject, () => controller?.Vittoria(giocatore), 1f);
         canTap = false;
         vinto = true;
+    }
+
+    /// <summary>
+    /// Where the winning moment's burst plays: a cell's width beside the line, on the winner's side of the screen (or
+    /// toward the board's middle for an upright line), so the line itself stays in sight.
+    /// </summary>
+    public static Vector3 AccantoAllaRiga(Transform riga, Giocatore vincitore)
+    {
+        var normale = riga.TransformDirection(Vector3.UnitY);
+        normale.Z = 0f;
+        if (normale.LengthSquared() < 1e-6f) return riga.Position;
+        normale = Vector3.Normalize(normale);
+        float versoGiocatore = vincitore.IsBlu() ? 1f : -1f;
+        if (MathF.Abs(normale.Y) > 0.1f) { if (MathF.Sign(normale.Y) != versoGiocatore) normale = -normale; }
+        else if (riga.Position.X * normale.X > 0f) normale = -normale;
+        // The line grows along its length as it comes in; across it, its scale is the board's.
+        return riga.Position + normale * TrisTemplate.Passo * riga.LossyScale.Y;
     }
 
     /// <summary>A full board without a line: the board turns once, the marks shrink away and the other player starts.</summary>
