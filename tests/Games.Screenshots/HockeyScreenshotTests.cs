@@ -51,5 +51,21 @@ public sealed class HockeyScreenshotTests
         InputInjection.FingerUp(2, Vector2.Zero);
     }
 
+    [Fact]
+    public void The_puck_in_a_corner_pocket_shows_through_the_score_card()
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var gioco = app.Start<ControllerHockey>(HockeyTemplate.Id, cpu: false);
+        var carta = AppDriver.Controller.cartaPunteggioRosso!;
+        var r = AppDriver.ViewportRect(AppDriver.Find(carta.SceneObject, "PuntiRossoBadge"));
+        var angolo = Camera.Main!.ViewportToWorldPoint(new Vector3((r.Min + r.Max) / 2f, 0f));
+        var corpo = gioco.puck!.SceneObject.GetComponent<Rigidbody2D>()!;
+        corpo.Position = new Vector2(angolo.X, angolo.Y);
+        corpo.Velocity = Vector2.Zero;
+        app.Seconds(0.3f);
+        gpu.Foto("game-Hockey-puck-under-card.png");
+    }
+
     private static Vector2 Piano(HockeyPaddle p) => new(p.Transform.Position.X, p.Transform.Position.Y);
 }
