@@ -54,11 +54,12 @@ public static class BalanceTable
     private static List<MatchResult> Play(GameReds reds, int seeds)
     {
         var results = new List<MatchResult>();
+        using var window = MatchPlayer.Window(reds);
         using var app = new AppDriver();
         app.ReachMenu();
         foreach (var skill in RedSkills.All)
             for (int seed = 1; seed <= seeds; seed++)
-                results.Add(MatchPlayer.Play(app, reds, skill, seed));
+                results.Add(MatchPlayer.Play(app, reds, skill, seed, window: window));
         return results;
     }
 

@@ -28,6 +28,12 @@ public static partial class PitturaTemplate
 
     public const float DurataPartita = 45f;
 
+    /// <summary>
+    /// The computer's skill: its roller's top speed against red's, and how far it wanders. At 1 its random wandering
+    /// covered the floor faster than a player who sweeps it row by row.
+    /// </summary>
+    public const float DifficoltaCPU = 0.8f;
+
     public const string LayerPennello = "PitturaPennello", LayerStick = "PitturaStick";
 
     public static readonly Prefab Prefab = new(Id, Autore);
@@ -43,6 +49,7 @@ public static partial class PitturaTemplate
         var c = root.AddComponent<ControllerPittura>();
         c.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzoCampo.X + SpessoreMuro), 2f * (MezzoCampo.Y + SpessoreMuro), 0f))];
         c.durataPartita = DurataPartita;
+        c.difficolta = DifficoltaCPU;
         c.limitiSogliaTempoPowerUp = new Vector2(2.5f, 5f);
         c.coloreRosso = Palette.Player(0);
         c.coloreBlu = Palette.Player(1);

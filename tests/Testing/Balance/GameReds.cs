@@ -15,6 +15,12 @@ public abstract class GameReds
     /// <summary>The frame the balance table plays at.</summary>
     public virtual float Frame => 1f / 60f;
 
+    /// <summary>
+    /// Whether the score is read from what the game's cameras draw (painting's share of the floor): such a game's
+    /// matches run in a drawn offscreen window (<see cref="MatchPlayer.Window"/>), every frame drawn.
+    /// </summary>
+    public virtual bool Drawn => false;
+
     /// <summary>The coarsest frame the game still plays the same at, for the quick check.</summary>
     public virtual float QuickFrame => Frame;
 

@@ -10,8 +10,23 @@ namespace Games.Harness.Balance;
 /// </summary>
 public static class MatchPlayer
 {
-    /// <summary>Plays one match from the menu; the app must be at the menu and is left there.</summary>
-    public static MatchResult Play(AppDriver app, GameReds reds, RedSkill skill, int seed, float? frame = null, float? cap = null)
+    /// <summary>
+    /// The drawn offscreen window a game whose score is read from its pictures plays in, made before the app (and on
+    /// the thread that plays); none for every other game.
+    /// </summary>
+    public static WindowHost? Window(GameReds reds)
+    {
+        if (!reds.Drawn) return null;
+        var window = new WindowHost(new WindowHostOptions { Offscreen = true, Mute = true });
+        window.RunOneFrame();
+        return window;
+    }
+
+    /// <summary>
+    /// Plays one match from the menu; the app must be at the menu and is left there. With a <paramref name="window"/>
+    /// every frame of play is drawn in it.
+    /// </summary>
+    public static MatchResult Play(AppDriver app, GameReds reds, RedSkill skill, int seed, float? frame = null, float? cap = null, WindowHost? window = null)
     {
         var c = AppDriver.Controller;
         GlobalRandom.SeedForTests(seed);
@@ -28,13 +43,15 @@ public static class MatchPlayer
         float start = Time.Elapsed;
         float? firstBlue = null;
         app.Host.FrameDelta = dt;
+        if (window is not null) window.OffscreenFrameDelta = dt;
+        Action step = window is not null ? window.RunOneFrame : app.Host.Step;
         bool Over() => c.vittorieRosse != redWins || c.vittorieBlu != blueWins || !ReferenceEquals(c.scenaAttiva, game);
         try
         {
             while (!Over() && Time.Elapsed - start < limit)
             {
                 red?.Step(dt);
-                app.Host.Step();
+                step();
                 if (firstBlue is null && Score(c.scrittaPuntiBLU, livello.punteggioBlu) > 0) firstBlue = Time.Elapsed - start;
             }
         }
