@@ -42,7 +42,7 @@ public static class AllocationTypes
         app.ReachMenu();
         var game = app.Open(id, cpu: true);
         var fingers = RandomFingers.RedHalf(17, AppDriver.ViewportRect(AppDriver.ExitButton));
-        int counted = 0, age = 0;
+        int counted = 0, age = 0, reopened = 0;
         long allocated = 0;
         while (counted < frames)
         {
@@ -53,6 +53,7 @@ public static class AllocationTypes
                 app.WaitForMenu();
                 game = app.Open(id, cpu: true);
                 age = 0;
+                reopened++;
                 continue;
             }
             fingers.Step(1f / 60f);
@@ -66,7 +67,7 @@ public static class AllocationTypes
             }
         }
         sampler.Counting = false;
-        Console.WriteLine($"{id}: {allocated / (double)counted:0.0} B per steady frame over {counted} frames; sampled by type:");
+        Console.WriteLine($"{id}: {allocated / (double)counted:0.0} B per steady frame over {counted} frames, the match reopened {reopened} times (art a closed game let go is painted again off the game thread); sampled by type:");
         foreach (var (type, bytes) in sampler.Bytes.OrderByDescending(p => p.Value)) Console.WriteLine($"{bytes / 1024,10} kB  {type}");
         return 0;
     }

@@ -12,11 +12,11 @@ internal static class SteadyAllocationSources
         ["Pool"] = "Aether.Physics2D: Vector2[] made inside the world step while balls roll",
         ["Archery"] = "Aether.Physics2D: Fixture[] growth for arrows' bodies",
         ["Minigolf"] = "bodies and routines made on each stroke",
-        ["Sushi"] = "each wave instantiates its pieces (objects, animations, curves)",
+        ["Sushi"] = "each wave instantiates its pieces (objects, animations, curves); the game destroys a wave before laying out the next",
         ["Rubasoldi"] = "torn banknotes instantiate pieces; tap handler lists",
         ["GuardieLadri"] = "colliders' shapes rebuilt on tap and release; strings",
         ["Tris"] = "tweens and curves made per move",
         ["Snake"] = "tween states made per turn",
-        ["Fireworks"] = "sprite objects made per rocket",
+        ["Fireworks"] = "sprite objects made per rocket; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
     };
 }
