@@ -6,7 +6,7 @@ using Quendle;
 namespace Games.Screenshots;
 
 /// <summary>
-/// Each game's first scoring moment, red's random fingers (its scripted player where the computer waits for red's move) against the computer: one still a few frames in
+/// Each game's first scoring moment once the countdown is off the screen, red's random fingers (its scripted player where the computer waits for red's move) against the computer: one still a few frames in
 /// ("game-Id-score.png") and a sequence through the whole moment ("game-Id-score-1.png" onward).
 /// </summary>
 [Collection("Gpu")]
@@ -48,8 +48,12 @@ public sealed class ScoringMomentScreenshotTests
             var fingers = RandomFingers.RedHalf(7, AppDriver.ViewportRect(exit));
             float end = Time.Elapsed + AppDriver.Controller.cooldown!.GetDurataComplessiva() + Attesa;
             int riaperture = 0;
-            while (Time.Elapsed < end && momento.momentiGiocati == prima)
+            while (Time.Elapsed < end)
             {
+                // A point while the countdown or its "go" still shows would be drawn under it: the shot waits for a later one.
+                if (AppDriver.Controller.cooldown is { } conto && (conto.isPlaying || conto.via is { ActiveInHierarchy: true }))
+                    prima = momento.momentiGiocati;
+                if (momento.momentiGiocati != prima) break;
                 // A match over without a point (an arena's hazards) starts again, with other fingers: they must not open another game.
                 if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, gioco))
                 {
