@@ -74,7 +74,13 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         timerAggiornamento = 0f;
         secondiSpawnMoneta = 0;
         timerMatch = durataPartita;
-        if (scrittaSecondi is not null) scrittaSecondi.Text = Secondi(timerMatch);
+        if (scrittaSecondi is not null)
+        {
+            // Back in red's strip after a match whose last seconds stood in the middle.
+            scrittaSecondi.Transform.LocalPosition = GuardieLadriTemplate.PosizioneOrologio;
+            scrittaSecondi.Color = GuardieLadriTemplate.ColoreOrologio;
+            scrittaSecondi.Text = Secondi(timerMatch);
+        }
         matchInCorso = true;
         randomizzatorePosizione = new RandomizerNonRipete(0, postiSpawnMoneta.Length);
     }
@@ -111,6 +117,7 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         if (timerMatch <= SecondiAlCentro && scrittaSecondi is not null)
         {
             scrittaSecondi.Transform.Position = Vector3.Zero;
+            scrittaSecondi.Color = GuardieLadriTemplate.ColoreOrologioAlCentro;
             scrittaSecondi.Anchor = TextAlignment.MiddleCenter;
             scrittaSecondi.Alignment = TextAlignment.MiddleCenter;
         }

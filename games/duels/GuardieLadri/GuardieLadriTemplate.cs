@@ -29,8 +29,14 @@ public static partial class GuardieLadriTemplate
     /// <summary>Centre of each stick from the screen's middle line, in the strip past the room's wall.</summary>
     public const float YStick = 8.1f;
 
-    /// <summary>Where the clock stands until its last seconds: right of the exit button.</summary>
-    public static readonly Vector3 PosizioneOrologio = new(-3.2f, 0f, 0f);
+    /// <summary>
+    /// Where red's clock stands until its last seconds: in red's strip below the room, clear of the stick and the score
+    /// card; blue's turned twin stands in the same place of blue's strip.
+    /// </summary>
+    public static readonly Vector3 PosizioneOrologio = new(-3.2f, -YStick, 0f);
+
+    /// <summary>The clock's digits on the strips' cream, and on the room's floor once they stand in its middle.</summary>
+    internal static readonly Color ColoreOrologio = Palette.Ink, ColoreOrologioAlCentro = Color.White.WithAlpha(0.85f);
 
     public const string LayerMuro = "GuardieLadriMuro", LayerStick = "GuardieLadriStick", LayerPersonaggio = "GuardieLadriPersonaggio",
         LayerFascio = "GuardieLadriFascio";
@@ -136,17 +142,33 @@ public static partial class GuardieLadriTemplate
         corpo.ContinuousCollision = false;
     }
 
-    /// <summary>The match clock by the exit button, in soft white; its last seconds stand big in the room's middle.</summary>
+    /// <summary>The match clock in red's strip with a turned twin in blue's; its last seconds stand in the room's middle.</summary>
     private static TextMesh Orologio(Transform root)
     {
         var o = Figlio("Orologio", root, PosizioneOrologio);
+        var t = Cifre(o);
+        var g = Figlio("OrologioBlu", o.Transform, Vector3.Zero);
+        g.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var doppio = o.AddComponent<OrologioDoppio>();
+        doppio.originale = t;
+        doppio.gemello = Cifre(g);
+        doppio.distanzaPerRiga = DistanzaGemello;
+        doppio.angoloOpposto = true;
+        return t;
+    }
+
+    /// <summary>How far above the clock blue's twin stands once both are in the room's middle, in world units.</summary>
+    public const float DistanzaGemello = 1.6f;
+
+    private static TextMesh Cifre(SceneObject o)
+    {
         var t = o.AddComponent<TextMesh>();
         t.Font = Fonts.Get(ContentFonts.Bold);
         t.FontSize = 44;
-        t.CharacterSize = 0.22f;
+        t.CharacterSize = 0.3f;
         t.Anchor = TextAlignment.MiddleCenter;
         t.Alignment = TextAlignment.MiddleCenter;
-        t.Color = Color.White.WithAlpha(0.85f);
+        t.Color = ColoreOrologio;
         t.SortingOrder = OrdineOrologio;
         t.Text = DurataPartita.ToString();
         return t;

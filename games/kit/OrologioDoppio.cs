@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Quendle.Giochi;
@@ -9,15 +10,27 @@ public sealed class OrologioDoppio : Component
     public TextMesh? gemello;
     /// <summary>The twin's distance above a one-line clock; each further line adds half of it.</summary>
     public float distanzaPerRiga = 2.6f;
+    /// <summary>
+    /// True for a clock kept in red's corner: the twin then stands in blue's, the clock's place turned half round the
+    /// screen's middle; a clock brought to the middle has its twin above it as usual.
+    /// </summary>
+    public bool angoloOpposto;
 
     protected override void LateUpdate()
     {
         if (originale is null || gemello is null) return;
         if (gemello.Text != originale.Text) gemello.Text = originale.Text;
+        if (gemello.Color != originale.Color) gemello.Color = originale.Color;
         gemello.Anchor = originale.Anchor;
         gemello.Alignment = originale.Alignment;
+        var p = originale.Transform.Position;
+        if (angoloOpposto && (p.X != 0f || p.Y != 0f))
+        {
+            gemello.Transform.Position = new Vector3(-p.X, -p.Y, p.Z);
+            return;
+        }
         int righe = 1;
         foreach (char c in originale.Text) if (c == '\n') righe++;
-        gemello.Transform.LocalPosition = new System.Numerics.Vector3(0f, distanzaPerRiga * (0.5f + 0.5f * righe), 0f);
+        gemello.Transform.LocalPosition = new Vector3(0f, distanzaPerRiga * (0.5f + 0.5f * righe), 0f);
     }
 }
