@@ -23,8 +23,7 @@ public sealed class PiratiScreenshotTests
         var gioco = app.Start<ControllerPirati>(PiratiTemplate.Id, cpu: false);
         Vector2 Viewport(float x, float y)
         {
-            var v = gioco.telecamera!.WorldToViewportPoint(new Vector3(x, y, 0f));
-            return new Vector2(v.X, v.Y);
+            return Schermo.Viewport(new Vector3(x, y, 0f), gioco.telecamera);
         }
         // Each side's finger follows the ball coming at it.
         InputInjection.FingerDown(1, Viewport(0f, -8f));

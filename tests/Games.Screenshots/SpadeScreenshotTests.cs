@@ -27,8 +27,7 @@ public sealed class SpadeScreenshotTests
         // Red takes its sword and sways it to the left and back while the computer plays.
         Vector2 Viewport(Vector2 campo)
         {
-            var v = Camera.Main!.WorldToViewportPoint(spade.containerSpade!.Transform.TransformPoint(new Vector3(campo, 0f)));
-            return new Vector2(v.X, v.Y);
+            return Schermo.Viewport(spade.containerSpade!.Transform.TransformPoint(new Vector3(campo, 0f)));
         }
         var p = new Vector2(0f, -ControllerSpade.YSlot);
         InputInjection.FingerDown(1, Viewport(p));

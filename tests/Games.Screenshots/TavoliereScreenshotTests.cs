@@ -76,8 +76,7 @@ public sealed class TavoliereScreenshotTests
 
     private static Vector2 ToViewport(Vector3 mondo)
     {
-        var v = Camera.Main!.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(mondo);
     }
 
     private void Salva(string nome) => gpu.Foto(nome + ".png");

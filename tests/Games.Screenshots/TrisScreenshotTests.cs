@@ -25,8 +25,7 @@ public sealed class TrisScreenshotTests
             var tris = app.Start<ControllerTris>(TrisTemplate.Id, cpu: false);
             foreach (int cella in new[] { 0, 3, 1, 4, 2 })
             {
-                var v = Camera.Main!.WorldToViewportPoint(tris.posizioniGriglia[cella].Position);
-                var p = new Vector2(v.X, v.Y);
+                var p = Viewport(tris.posizioniGriglia[cella].Position);
                 InputInjection.FingerDown(1, p);
                 app.Host.Step();
                 InputInjection.FingerUp(1, p);

@@ -30,10 +30,10 @@ public sealed class WhackAMoleScreenshotTests
         }
         app.Seconds(0.4f);
         // Red hits its own mole near its edge.
-        var v = Camera.Main!.WorldToViewportPoint(gioco.buche[1].Transform.Position);
-        InputInjection.FingerDown(1, new Vector2(v.X, v.Y));
+        var v = Viewport(gioco.buche[1].Transform.Position);
+        InputInjection.FingerDown(1, v);
         app.Host.Step();
-        InputInjection.FingerUp(1, new Vector2(v.X, v.Y));
+        InputInjection.FingerUp(1, v);
         app.Host.RunFrames(6);
         Assert.Equal(1, gioco.punteggioRosso);
         gpu.Foto("game-WhackAMole-two-players.png");

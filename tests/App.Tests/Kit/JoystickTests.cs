@@ -42,8 +42,7 @@ public sealed class JoystickTests : IDisposable
 
     private Vector2 Viewport(float x, float y)
     {
-        var v = camera.WorldToViewportPoint(new Vector3(x, y, 0f));
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(new Vector3(x, y, 0f), camera);
     }
 
     [Theory]

@@ -53,7 +53,6 @@ public sealed class DamaPartitaTests
 
     private static Vector2 Viewport(ControllerDama d, Casella c)
     {
-        var v = Camera.Main!.WorldToViewportPoint(d.Mondo(c));
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(d.Mondo(c));
     }
 }

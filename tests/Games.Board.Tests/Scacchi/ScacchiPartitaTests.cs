@@ -62,7 +62,6 @@ public sealed class ScacchiPartitaTests
 
     private static Vector2 Viewport(ControllerScacchi s, Casella c)
     {
-        var v = Camera.Main!.WorldToViewportPoint(s.Mondo(c));
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(s.Mondo(c));
     }
 }

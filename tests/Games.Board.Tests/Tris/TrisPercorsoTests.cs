@@ -19,8 +19,7 @@ public sealed class TrisPercorsoTests : PercorsoDalMenu
 
     private void Tocca(ControllerTris tris, int cella, int dito)
     {
-        var v = Camera.Main!.WorldToViewportPoint(tris.posizioniGriglia[cella].Position);
-        var p = new Vector2(v.X, v.Y);
+        var p = Viewport(tris.posizioniGriglia[cella].Position);
         InputInjection.FingerDown(dito, p);
         app.Host.Step();
         InputInjection.FingerUp(dito, p);

@@ -37,8 +37,7 @@ public sealed class PiratiPercorsoTests : PercorsoDalMenu
 
         Vector2 Viewport(float x)
         {
-            var v = gioco.telecamera!.WorldToViewportPoint(new Vector3(x, -8f, 0f));
-            return new Vector2(v.X, v.Y);
+            return Schermo.Viewport(new Vector3(x, -8f, 0f), gioco.telecamera);
         }
 
         const int dito = 1;

@@ -19,8 +19,7 @@ public sealed class SpadePercorsoTests : PercorsoDalMenu
     private static Vector2 Viewport(ControllerSpade spade, Vector2 campo)
     {
         var w = spade.containerSpade!.Transform.TransformPoint(new Vector3(campo, 0f));
-        var v = Camera.Main!.WorldToViewportPoint(w);
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(w);
     }
 
     /// <summary>Waits for the side's sword in its slot, takes it and flicks it at one of the other side's targets.</summary>

@@ -64,7 +64,6 @@ internal sealed class ArcheryMano : IManoScriptata
 
     private Vector2 Viewport(Vector3 mondo)
     {
-        var v = camera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(mondo, camera);
     }
 }

@@ -63,8 +63,7 @@ internal sealed class HockeyMano : IManoScriptata
         if (tiro && Vector2.Dot(qui - p, mira) > 0.5f) tiro = false;
         // The finger keeps to its own half, where the touch area reads it.
         obiettivo.Y = MathF.Min(obiettivo.Y, -0.2f);
-        var v = camera.WorldToViewportPoint(new Vector3(obiettivo * verso, 0f));
-        dito.Hold(new Vector2(v.X, v.Y), dt);
+        dito.Hold(Viewport(obiettivo * verso, camera), dt);
     }
 
     // Round the puck on the hand's side, to a point behind it on its line: from there the hand can come up behind it.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Testing;
 
 namespace Games.Harness.Balance;
 
@@ -40,8 +41,7 @@ public abstract class ScriptedRed
     /// <summary>Where a world point shows through the game's camera.</summary>
     public Vector2 Viewport(Vector3 world)
     {
-        var v = Camera.WorldToViewportPoint(world);
-        return new Vector2(v.X, v.Y);
+        return Schermo.Viewport(world, Camera);
     }
 
     public Vector2 Viewport(Vector2 world) => Viewport(new Vector3(world, 0f));

@@ -69,8 +69,7 @@ public sealed class PitturaReds : GameReds
         // Through the main camera: the game's first camera is the painter's, far off the field.
         private static Vector2 Schermo(Vector2 mondo)
         {
-            var v = Camera.Main!.WorldToViewportPoint(new Vector3(mondo, 0f));
-            return new Vector2(v.X, v.Y);
+            return Engine.Testing.Schermo.Viewport(new Vector3(mondo, 0f));
         }
 
         private static Vector2 Piano(Vector3 v) => new(v.X, v.Y);
