@@ -22,12 +22,6 @@ public sealed class BasketScreenshotTests
         app.ReachMenu();
         var basket = app.Start<ControllerBasket>(BasketTemplate.Id, cpu: true);
         var camera = basket.SceneObject.GetComponentInChildren<Camera>()!;
-        Vector2 Viewport(Vector3 w)
-        {
-            var v = camera.WorldToViewportPoint(w);
-            return new Vector2(v.X, v.Y);
-        }
-
         bool inVolo = false;
         for (int tentativo = 0; tentativo < 20 && !inVolo; tentativo++)
         {
@@ -35,14 +29,14 @@ public sealed class BasketScreenshotTests
             app.Host.RunUntil(() => basket.pallaTrans!.Position is { Z: < -1f, Y: < 2.5f } && !basket.pallaRigid!.IsKinematic
                 && basket.possessoPalla != ControllerBasket.PossessoPalla.Blu, 20f);
             var p = basket.pallaTrans!.Position;
-            InputInjection.FingerDown(1, Viewport(p));
+            InputInjection.FingerDown(1, Viewport(p, camera));
             app.Host.Step();
             for (int i = 1; i <= 10; i++)
             {
-                InputInjection.FingerMove(1, Viewport(p + new Vector3(0.4f, 0f, 3f) * (i / 10f)));
+                InputInjection.FingerMove(1, Viewport(p + new Vector3(0.4f, 0f, 3f) * (i / 10f), camera));
                 app.Host.Step();
             }
-            InputInjection.FingerUp(1, Viewport(p + new Vector3(0.4f, 0f, 3f)));
+            InputInjection.FingerUp(1, Viewport(p + new Vector3(0.4f, 0f, 3f), camera));
             inVolo = app.Host.RunUntil(() => basket.pallaTrans.Position is { Y: > 6f, Z: > -2f }, 1.5f);
         }
         Assert.True(inVolo, "red's throw never flew over the middle line");

@@ -23,26 +23,21 @@ public sealed class MinigolfScreenshotTests
         app.ReachMenu();
         var golf = app.Start<ControllerMinigolf>(MinigolfTemplate.Id, cpu: false);
         var camera = golf.touchablePallina!.telecamera!;
-        Vector2 Viewport(Vector2 mondo)
-        {
-            var v = camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-            return new Vector2(v.X, v.Y);
-        }
         Vector2 Palla() => new(golf.pallinaTrans!.Position.X, golf.pallinaTrans.Position.Y);
         void AttendiTurno() => app.Until(() => golf.canTap && !golf.isCambiandoTurno && !golf.tiroInCorso && golf.touchablePallina.Enabled, 30f, "no turn came");
 
         void Tira(Vector2 dito, bool rilascia)
         {
             var da = Palla();
-            InputInjection.FingerDown(1, Viewport(da));
+            InputInjection.FingerDown(1, Viewport(da, camera));
             app.Host.Step();
             for (int i = 1; i <= 20; i++)
             {
-                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(da, dito, MathF.Min(1f, i / 10f))));
+                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(da, dito, MathF.Min(1f, i / 10f)), camera));
                 app.Host.Step();
             }
             if (!rilascia) return;
-            InputInjection.FingerUp(1, Viewport(dito));
+            InputInjection.FingerUp(1, Viewport(dito, camera));
             app.Host.Step();
         }
 
@@ -68,7 +63,7 @@ public sealed class MinigolfScreenshotTests
             var indietro = lato.IsRosso() ? -1f : 1f;
             Tira(Palla() + new Vector2(1.2f, 3.2f * indietro), false);
             Foto((lato.IsRosso() ? "red" : "blue") + "-aims");
-            InputInjection.FingerUp(1, Viewport(Palla() + new Vector2(1.2f, 3.2f * indietro)));
+            InputInjection.FingerUp(1, Viewport(Palla() + new Vector2(1.2f, 3.2f * indietro), camera));
             app.Host.Step();
             app.Until(() => !golf.tiroInCorso, 30f, "the shot never ended");
         }

@@ -25,21 +25,15 @@ public sealed class PingPongScreenshotTests
         var game = controller.SceneObject;
         var pallina = game.GetComponentInChildren<Pallina>()!;
         var camera = game.GetComponentInChildren<Camera>()!;
-        Vector2 Viewport(Vector3 w)
-        {
-            var v = camera.WorldToViewportPoint(w);
-            return new Vector2(v.X, v.Y);
-        }
-
         // Red serves when it must, then keeps its racket off to the side.
         var mano = new Vector3(0f, 0f, -15f);
-        InputInjection.FingerDown(1, Viewport(mano));
+        InputInjection.FingerDown(1, Viewport(mano, camera));
         bool oltre = false;
         for (int i = 0; i < 1200 && !oltre; i++)
         {
             bool servo = pallina.isServing && pallina.giocatoreCheServe == Giocatore.ROSSO;
             mano = servo ? mano with { X = 0f, Z = Math.Min(mano.Z + 0.3f, -7f) } : Vector3.Lerp(mano, new Vector3(-13f, 0f, -12f), 0.1f);
-            InputInjection.FingerMove(1, Viewport(mano));
+            InputInjection.FingerMove(1, Viewport(mano, camera));
             app.Host.Step();
             var palla = pallina.Transform.Position;
             oltre = pallina.racchettaCheHaColpito == pallina.racchettaNord && pallina.ultimoCollisoreToccato == TipoCollisore.Tavolo
@@ -48,7 +42,7 @@ public sealed class PingPongScreenshotTests
         Assert.True(oltre, "no ball carried past red's end");
         Texture2D? picture = null;
         gpu.Run(() => picture = gpu.Backend.Capture(RenderSystem.Gather()));
-        InputInjection.FingerUp(1, Viewport(mano));
+        InputInjection.FingerUp(1, Viewport(mano, camera));
         app.Host.Step();
         Artifacts.Write("game-PingPong-bounce-past.png", picture!.EncodeToPng());
     }

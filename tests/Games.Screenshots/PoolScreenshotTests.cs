@@ -23,11 +23,6 @@ public sealed class PoolScreenshotTests
         app.ReachMenu();
         var pool = app.Start<ControllerPool>(PoolTemplate.Id, cpu: false);
         var camera = pool.telecamera!;
-        Vector2 Viewport(Vector2 mondo)
-        {
-            var v = camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-            return new Vector2(v.X, v.Y);
-        }
         Vector2 Bianca() => new(pool.pallaBianca!.Position.X, pool.pallaBianca.Position.Y);
         void AttendiQuiete() => app.Until(() => pool.isFermo && pool.isAzioneFinita, 30f, "the table never came to rest");
 
@@ -36,15 +31,15 @@ public sealed class PoolScreenshotTests
         {
             var da = Bianca() - verso * 0.4f;
             var dito = Bianca() - verso * tiro;
-            InputInjection.FingerDown(1, Viewport(da));
+            InputInjection.FingerDown(1, Viewport(da, camera));
             app.Host.Step();
             for (int i = 1; i <= 30; i++)
             {
-                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(da, dito, MathF.Min(1f, i / 12f))));
+                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(da, dito, MathF.Min(1f, i / 12f)), camera));
                 app.Host.Step();
             }
             if (!rilascia) return;
-            InputInjection.FingerUp(1, Viewport(dito));
+            InputInjection.FingerUp(1, Viewport(dito, camera));
             app.Host.Step();
         }
 
@@ -65,7 +60,7 @@ public sealed class PoolScreenshotTests
                 .Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y)).OrderBy(p => Vector2.Distance(p, Bianca())).First();
             Mira(Vector2.Normalize(bersaglio - Bianca()), 5f, false);
             gpu.Foto("game-Pool-" + (lato.IsRosso() ? "red" : "blue") + "-aims.png");
-            InputInjection.FingerUp(1, Viewport(Bianca()));
+            InputInjection.FingerUp(1, Viewport(Bianca(), camera));
             app.Host.Step();
             AttendiQuiete();
         }

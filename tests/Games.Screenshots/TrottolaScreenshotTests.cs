@@ -24,29 +24,24 @@ public sealed class TrottolaScreenshotTests
         arena.puntiGiocatoreSUD = 1;
         AppDriver.Controller.Punto(Quendle.Giocatore.ROSSO, 1, false);
         var camera = gioco.GetComponentInChildren<Camera>()!;
-        Vector2 Viewport(Vector3 mondo)
-        {
-            var v = camera.WorldToViewportPoint(mondo);
-            return new Vector2(v.X, v.Y);
-        }
         var rosso = arena.giocatoreSUD!.joystick!.Transform.Position;
         var blu = arena.giocatoreNORD!.joystick!.Transform.Position;
         // Red swings in from the left, blue comes down from the right: they meet off the middle.
-        InputInjection.FingerDown(1, Viewport(rosso));
-        InputInjection.FingerDown(2, Viewport(blu));
+        InputInjection.FingerDown(1, Viewport(rosso, camera));
+        InputInjection.FingerDown(2, Viewport(blu, camera));
         app.Host.Step();
-        InputInjection.FingerMove(1, Viewport(rosso + new Vector3(-0.5f, 0f, 0.6f)));
-        InputInjection.FingerMove(2, Viewport(blu + new Vector3(0.4f, 0f, -0.7f)));
+        InputInjection.FingerMove(1, Viewport(rosso + new Vector3(-0.5f, 0f, 0.6f), camera));
+        InputInjection.FingerMove(2, Viewport(blu + new Vector3(0.4f, 0f, -0.7f), camera));
         app.Host.RunFrames(20);
-        InputInjection.FingerMove(1, Viewport(rosso + new Vector3(0.7f, 0f, 0.7f)));
-        InputInjection.FingerMove(2, Viewport(blu + new Vector3(-0.5f, 0f, -0.8f)));
+        InputInjection.FingerMove(1, Viewport(rosso + new Vector3(0.7f, 0f, 0.7f), camera));
+        InputInjection.FingerMove(2, Viewport(blu + new Vector3(-0.5f, 0f, -0.8f), camera));
         var effetti = Quendle.VFXManager.Instance.pool!.oggettiPool;
         app.Until(() => effetti.Any(o => o.ActiveSelf), 3f, "the tops never met");
         app.Host.RunFrames(3);
         Assert.NotNull(AppDriver.Controller.scenaAttiva);
         gpu.Foto("game-Trottola-two-players.png");
-        InputInjection.FingerUp(1, Viewport(rosso));
-        InputInjection.FingerUp(2, Viewport(blu));
+        InputInjection.FingerUp(1, Viewport(rosso, camera));
+        InputInjection.FingerUp(2, Viewport(blu, camera));
     }
 
     [Fact]

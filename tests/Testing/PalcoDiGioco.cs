@@ -52,11 +52,7 @@ public abstract class PalcoDiGioco : IDisposable
     public (string, string) Punteggi => (Controller.scrittaPuntiROSSO!.Text, Controller.scrittaPuntiBLU!.Text);
 
     /// <summary>Where a world point shows through the stage's camera.</summary>
-    public Vector2 Viewport(Vector3 mondo)
-    {
-        var v = Camera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
+    public Vector2 Viewport(Vector3 mondo) => Engine.Testing.Schermo.Viewport(mondo, Camera);
 
     public Vector2 Viewport(Vector2 mondo) => Viewport(new Vector3(mondo, 0f));
 

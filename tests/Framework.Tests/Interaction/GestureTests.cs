@@ -89,9 +89,7 @@ public sealed class GestureTests : IDisposable
     {
         float r = degrees * MathUtil.Deg2Rad;
         var d = new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f) * halfLength;
-        var a = scene.Camera.WorldToViewportPoint(d);
-        var b = scene.Camera.WorldToViewportPoint(-d);
-        return new[] { new Vector2(a.X, a.Y), new Vector2(b.X, b.Y) };
+        return new[] { Viewport(d, scene.Camera), Viewport(-d, scene.Camera) };
     }
 
     [Fact]

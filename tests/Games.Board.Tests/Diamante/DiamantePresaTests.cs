@@ -119,18 +119,12 @@ public sealed class DiamantePresaTests
         using var s = new DiamanteScena();
         s.Alza();
         // Red keeps four fingers down on its half; blue still gets through, and the other way round.
-        for (int dito = 1; dito <= 4; dito++) Engine.Input.InputInjection.FingerDown(dito, Viewport(s, DiamanteScena.AreaRossa + new System.Numerics.Vector3(dito * 0.6f - 1.5f, 0f, 0f)));
+        for (int dito = 1; dito <= 4; dito++) Engine.Input.InputInjection.FingerDown(dito, Viewport(DiamanteScena.AreaRossa + new System.Numerics.Vector3(dito * 0.6f - 1.5f, 0f, 0f), s.Camera));
         s.Host.Step();
         s.Premi(Giocatore.BLU, dito: 9);
         Assert.True(s.Blu.isPrendendo || s.Blu.isRitornando);
         Assert.True(s.Rossa.isPrendendo || s.Rossa.isRitornando);
-        for (int dito = 1; dito <= 4; dito++) Engine.Input.InputInjection.FingerUp(dito, Viewport(s, DiamanteScena.AreaRossa));
-    }
-
-    private static System.Numerics.Vector2 Viewport(DiamanteScena s, System.Numerics.Vector3 mondo)
-    {
-        var v = s.Camera.WorldToViewportPoint(mondo);
-        return new System.Numerics.Vector2(v.X, v.Y);
+        for (int dito = 1; dito <= 4; dito++) Engine.Input.InputInjection.FingerUp(dito, Viewport(DiamanteScena.AreaRossa, s.Camera));
     }
 
     [Fact]

@@ -26,12 +26,6 @@ public sealed class RaneSaltoTests : IDisposable
     /// <summary>The angle about z that turns world up toward the point from the pad.</summary>
     internal static float Verso(Vector2 da, Vector2 a) => MathF.Atan2(-(a.X - da.X), a.Y - da.Y) * 180f / MathF.PI;
 
-    private static Vector2 Viewport(RaneScena s, Vector3 mondo)
-    {
-        var v = s.Camera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
-
     public static TheoryData<float, float, float, int, int> Acqua => new()
     {
         // pad x, pad y, facing, score before, score after
@@ -169,7 +163,7 @@ public sealed class RaneSaltoTests : IDisposable
         s.Siedi(s.Rossa, casaR, Verso(casaR, new Vector2(-3.3f, -5f)));
         s.Siedi(s.Blu, casaB, Verso(casaB, new Vector2(3.3f, 5f)));
         // Red holds several fingers down on its half; blue's tap still counts.
-        for (int d = 0; d < 4; d++) Engine.Input.InputInjection.FingerDown(10 + d, Viewport(s, new Vector3(-3f + d, -8f, 0f)));
+        for (int d = 0; d < 4; d++) Engine.Input.InputInjection.FingerDown(10 + d, Viewport(new Vector3(-3f + d, -8f, 0f), s.Camera));
         s.Host.Step();
         s.Attendi(0.45f);
         Assert.Same(s.Ninfea(new Vector2(-3.3f, -5f)), s.Rossa.ninfeaSopra);

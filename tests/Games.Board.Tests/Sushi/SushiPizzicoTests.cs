@@ -152,19 +152,14 @@ public sealed class SushiPizzicoTests
         s.Sgombra();
         s.SulloSpot(s.SulPiatto()[0], Giocatore.BLU);
         for (int dito = 1; dito <= 4; dito++)
-            InputInjection.FingerDown(dito, Viewport(s, SushiScena.AreaRosso + new Vector3(dito - 2.5f, 0f, 0f)));
+            InputInjection.FingerDown(dito, Viewport(SushiScena.AreaRosso + new Vector3(dito - 2.5f, 0f, 0f), s.Camera));
         s.Host.Step();
         s.Tocca(Giocatore.BLU, dito: 7);
         Assert.True(s.Blu.isPizzicando);
         s.Attendi(0.9f);
         Assert.Equal(1, s.Gioco.punteggioBlu);
-        for (int dito = 1; dito <= 4; dito++) InputInjection.FingerUp(dito, Viewport(s, SushiScena.AreaRosso));
+        for (int dito = 1; dito <= 4; dito++) InputInjection.FingerUp(dito, Viewport(SushiScena.AreaRosso, s.Camera));
         s.Host.Step();
     }
 
-    private static Vector2 Viewport(SushiScena s, Vector3 mondo)
-    {
-        var v = s.Camera.WorldToViewportPoint(mondo);
-        return new Vector2(v.X, v.Y);
-    }
 }

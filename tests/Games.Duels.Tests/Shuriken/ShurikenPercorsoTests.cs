@@ -15,12 +15,6 @@ public sealed class ShurikenPercorsoTests : PercorsoDalMenu
 
     public ShurikenPercorsoTests(ITestOutputHelper output) => this.output = output;
 
-    private static Vector2 Viewport(ControllerShuriken g, Vector2 mondo)
-    {
-        var v = g.telecamera!.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
-    }
-
     private static Vector2 Posizione(ControllerShuriken g) => new(g.shuriken!.Transform.Position.X, g.shuriken.Transform.Position.Y);
 
     /// <summary>
@@ -38,11 +32,11 @@ public sealed class ShurikenPercorsoTests : PercorsoDalMenu
         app.Host.RunFrames(new Random(turno).Next(ReazioneMinima, ReazioneMassima + 1));
         if (!InMano()) return;
         var p = Posizione(g) + g.shuriken!.myRigid!.Velocity * (Anticipo * Frame);
-        InputInjection.FingerDown(dito, Viewport(g, p));
+        InputInjection.FingerDown(dito, Viewport(p, g.telecamera));
         for (int i = 0; i < Anticipo + 3 && !g.shuriken.isRaccolto; i++) app.Host.Step();
         if (!g.shuriken.isRaccolto)
         {
-            InputInjection.FingerUp(dito, Viewport(g, p));
+            InputInjection.FingerUp(dito, Viewport(p, g.telecamera));
             app.Host.Step();
             return;
         }
@@ -59,10 +53,10 @@ public sealed class ShurikenPercorsoTests : PercorsoDalMenu
         for (int i = 0; i < 7; i++)
         {
             p += dir * 0.45f;
-            InputInjection.FingerMove(dito, Viewport(g, p));
+            InputInjection.FingerMove(dito, Viewport(p, g.telecamera));
             app.Host.Step();
         }
-        InputInjection.FingerUp(dito, Viewport(g, p));
+        InputInjection.FingerUp(dito, Viewport(p, g.telecamera));
         app.Host.Step();
     }
 

@@ -18,16 +18,10 @@ public sealed class BasketPartitaTests : PercorsoDalMenu
         app.ReachMenu();
         var basket = app.Start<ControllerBasket>(BasketTemplate.Id, cpu: true);
         var game = basket.SceneObject;
+        // The game looks down on its court through its own camera.
         var camera = game.GetComponentInChildren<Camera>()!;
         var palla = basket.pallaTrans!;
         var corpo = basket.pallaRigid!;
-
-        // The game looks down on its court through its own camera.
-        Vector2 Viewport(Vector3 world)
-        {
-            var v = camera.WorldToViewportPoint(world);
-            return new Vector2(v.X, v.Y);
-        }
 
         // Red takes a settled ball in its half and sweeps it north, a little to a random side.
         float fine = Time.Elapsed + 300f;
@@ -42,14 +36,14 @@ public sealed class BasketPartitaTests : PercorsoDalMenu
                 continue;
             }
             var verso = new Vector3(GlobalRandom.Range(-3f, 3f), 0f, 30f);
-            InputInjection.FingerDown(Dito, Viewport(p));
+            InputInjection.FingerDown(Dito, Viewport(p, camera));
             app.Host.Step();
             for (int i = 1; i <= 10; i++)
             {
-                InputInjection.FingerMove(Dito, Viewport(p + verso * (i / 60f)));
+                InputInjection.FingerMove(Dito, Viewport(p + verso * (i / 60f), camera));
                 app.Host.Step();
             }
-            InputInjection.FingerUp(Dito, Viewport(p + verso * (10 / 60f)));
+            InputInjection.FingerUp(Dito, Viewport(p + verso * (10 / 60f), camera));
             app.Host.Step();
         }
 

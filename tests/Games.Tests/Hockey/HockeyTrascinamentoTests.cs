@@ -24,12 +24,6 @@ public sealed class HockeyTrascinamentoTests : IDisposable
 
     public void Dispose() => EngineRuntime.Reset();
 
-    private Vector2 Viewport(Vector2 mondo)
-    {
-        var v = camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-        return new Vector2(v.X, v.Y);
-    }
-
     private static Rigidbody2D Scatola(Vector2 dove, bool cinematica = false)
     {
         var o = new SceneObject("Scatola");
@@ -60,13 +54,13 @@ public sealed class HockeyTrascinamentoTests : IDisposable
         Assert.All(drag.springJoints, m => Assert.StartsWith(MultiDragRigidbody2DNuovo.NomeDragger, m.SceneObject.Name));
 
         // Other fingers hold still on empty ground first, taking the lowest ids.
-        for (int i = 0; i < altreDita; i++) InputInjection.FingerDown(10 + i, Viewport(new Vector2(-4f, -6f + i)));
+        for (int i = 0; i < altreDita; i++) InputInjection.FingerDown(10 + i, Viewport(new Vector2(-4f, -6f + i), camera));
         var partenza = sotto == Sotto.Vuoto ? new Vector2(2f, 3f) : Vector2.Zero;
-        InputInjection.FingerDown(1, Viewport(partenza));
+        InputInjection.FingerDown(1, Viewport(partenza, camera));
         host.Step();
         for (int i = 1; i <= 60; i++)
         {
-            InputInjection.FingerMove(1, Viewport(partenza + new Vector2(3f * i / 60f, 0f)));
+            InputInjection.FingerMove(1, Viewport(partenza + new Vector2(3f * i / 60f, 0f), camera));
             host.Step();
         }
         host.RunFrames(60);
@@ -74,7 +68,7 @@ public sealed class HockeyTrascinamentoTests : IDisposable
         Assert.Equal(trascina ? 1f : 0.3f, corpo.Drag);
         Assert.Equal(trascina ? 5f : 0.7f, corpo.AngularDrag);
 
-        InputInjection.FingerUp(1, Viewport(partenza + new Vector2(3f, 0f)));
+        InputInjection.FingerUp(1, Viewport(partenza + new Vector2(3f, 0f), camera));
         host.RunFrames(2);
         Assert.Equal((0.3f, 0.7f), (corpo.Drag, corpo.AngularDrag));
         Assert.All(drag.springJoints, m => Assert.False(m.Enabled));
@@ -90,9 +84,9 @@ public sealed class HockeyTrascinamentoTests : IDisposable
         drag.dragNormale = 2f;
         drag.angularDragNormale = 3f;
         host.Step();
-        InputInjection.FingerDown(1, Viewport(Vector2.Zero));
+        InputInjection.FingerDown(1, Viewport(Vector2.Zero, camera));
         host.RunFrames(5);
-        InputInjection.FingerUp(1, Viewport(Vector2.Zero));
+        InputInjection.FingerUp(1, Viewport(Vector2.Zero, camera));
         host.RunFrames(2);
         Assert.Equal((2f, 3f), (corpo.Drag, corpo.AngularDrag));
     }
@@ -107,19 +101,19 @@ public sealed class HockeyTrascinamentoTests : IDisposable
         var drag = camera.SceneObject.AddComponent<NewDragRigidbody>();
         host.Step();
 
-        InputInjection.MouseMove(Viewport(Vector2.Zero));
-        InputInjection.MouseDown(0, Viewport(Vector2.Zero));
+        InputInjection.MouseMove(Viewport(Vector2.Zero, camera));
+        InputInjection.MouseDown(0, Viewport(Vector2.Zero, camera));
         host.Step();
         Assert.Same(corpo, drag.selectedRigidbody);
         for (int i = 1; i <= 30; i++)
         {
-            InputInjection.MouseMove(Viewport(new Vector2(0f, 2f * i / 30f)));
+            InputInjection.MouseMove(Viewport(new Vector2(0f, 2f * i / 30f), camera));
             host.Step();
         }
         host.RunFrames(30);
         Assert.True(MathF.Abs(corpo.Position.Y - 2f) < 0.1f, "the body is at " + corpo.Position);
 
-        InputInjection.MouseUp(0, Viewport(new Vector2(0f, 2f)));
+        InputInjection.MouseUp(0, Viewport(new Vector2(0f, 2f), camera));
         host.Step();
         Assert.Null(drag.selectedRigidbody);
     }

@@ -23,11 +23,6 @@ public sealed class MinigolfPercorsoTests : PercorsoDalMenu
         var golf = app.Start<ControllerMinigolf>(MinigolfTemplate.Id, cpu: true);
         var c = AppDriver.Controller;
         var camera = golf.touchablePallina!.telecamera!;
-        Vector2 Viewport(Vector2 mondo)
-        {
-            var v = camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-            return new Vector2(v.X, v.Y);
-        }
         Vector2 Piano(Vector3 p) => new(p.X, p.Y);
         Assert.Equal(("0", "0"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
 
@@ -45,14 +40,14 @@ public sealed class MinigolfPercorsoTests : PercorsoDalMenu
             var palla = Piano(golf.pallinaTrans!.Position);
             var perfetto = Piano(golf.listaPiste[golf.pistaCorrente].posizioneLancioCpuPerfetto!.Position - golf.PosizioneSpot(Giocatore.BLU));
             var dito = palla - perfetto + GlobalRandom.InsideUnitCircle * 0.05f;
-            InputInjection.FingerDown(1, Viewport(palla + new Vector2(0.2f, 0f)));
+            InputInjection.FingerDown(1, Viewport(palla + new Vector2(0.2f, 0f), camera));
             app.Host.Step();
             for (int i = 1; i <= 15; i++)
             {
-                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(palla, dito, MathF.Min(1f, i / 10f))));
+                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(palla, dito, MathF.Min(1f, i / 10f)), camera));
                 app.Host.Step();
             }
-            InputInjection.FingerUp(1, Viewport(dito));
+            InputInjection.FingerUp(1, Viewport(dito, camera));
             app.Host.Step();
             Assert.True(golf.tiroInCorso);
             tiriRossi++;

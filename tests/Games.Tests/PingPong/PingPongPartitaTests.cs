@@ -23,16 +23,10 @@ public sealed class PingPongPartitaTests
         var pallina = game.GetComponentInChildren<Pallina>()!;
         var camera = game.GetComponentInChildren<Camera>()!;
 
-        Vector2 Viewport(Vector3 world)
-        {
-            var v = camera.WorldToViewportPoint(world);
-            return new Vector2(v.X, v.Y);
-        }
-
         // Red strikes with a sideways sweep and keeps sweeping: its spin bends every shot off the table.
         var riposo = new Vector3(0f, 0f, -15f);
         var mano = riposo;
-        InputInjection.FingerDown(Dito, Viewport(mano));
+        InputInjection.FingerDown(Dito, Viewport(mano, camera));
         int spazzata = -1;
         float inizioX = 0f;
         float fine = Time.Elapsed + 300f;
@@ -52,10 +46,10 @@ public sealed class PingPongPartitaTests
                 if (spazzata > 24) spazzata = -1;
             }
             else mano = Vector3.Lerp(mano, riposo, 0.2f);
-            InputInjection.FingerMove(Dito, Viewport(mano));
+            InputInjection.FingerMove(Dito, Viewport(mano, camera));
             app.Host.Step();
         }
-        InputInjection.FingerUp(Dito, Viewport(mano));
+        InputInjection.FingerUp(Dito, Viewport(mano, camera));
 
         Assert.True(pallina.vinto, $"no winner: {pallina.puntiGiocatoreSud} : {pallina.puntiGiocatoreNord}");
         Assert.Equal(11, Math.Max(pallina.puntiGiocatoreSud, pallina.puntiGiocatoreNord));

@@ -25,11 +25,6 @@ public sealed class PoolPercorsoTests : PercorsoDalMenu
         var pool = app.Start<ControllerPool>(PoolTemplate.Id, cpu: true);
         var c = AppDriver.Controller;
         var camera = pool.telecamera!;
-        Vector2 Viewport(Vector2 mondo)
-        {
-            var v = camera.WorldToViewportPoint(new Vector3(mondo, 0f));
-            return new Vector2(v.X, v.Y);
-        }
         Assert.Equal(("0", "0"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
 
         int tiriRossi = 0;
@@ -50,14 +45,14 @@ public sealed class PoolPercorsoTests : PercorsoDalMenu
             float a = GlobalRandom.Range(-0.08f, 0.08f);
             verso = new Vector2(verso.X * MathF.Cos(a) - verso.Y * MathF.Sin(a), verso.X * MathF.Sin(a) + verso.Y * MathF.Cos(a));
             var dito = bianca - verso * GlobalRandom.Range(3f, 8f);
-            InputInjection.FingerDown(1, Viewport(bianca - verso * 0.4f));
+            InputInjection.FingerDown(1, Viewport(bianca - verso * 0.4f, camera));
             app.Host.Step();
             for (int i = 1; i <= 20; i++)
             {
-                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(bianca - verso * 0.4f, dito, MathF.Min(1f, i / 12f))));
+                InputInjection.FingerMove(1, Viewport(Vector2.Lerp(bianca - verso * 0.4f, dito, MathF.Min(1f, i / 12f)), camera));
                 app.Host.Step();
             }
-            InputInjection.FingerUp(1, Viewport(dito));
+            InputInjection.FingerUp(1, Viewport(dito, camera));
             app.Host.Step();
             Assert.False(pool.isCaricando);
             tiriRossi++;

@@ -33,21 +33,16 @@ internal sealed class RigoriScena : PalcoDiGioco
 
     public static void Swipe(HeadlessHost host, Camera camera, Vector3 da, Vector2 verso, int dito)
     {
-        Vector2 Viewport(Vector3 w)
-        {
-            var v = camera.WorldToViewportPoint(w);
-            return new Vector2(v.X, v.Y);
-        }
         var b = da + new Vector3(Vector2.Normalize(verso) * 1.5f, 0f);
-        InputInjection.FingerDown(dito, Viewport(da));
+        InputInjection.FingerDown(dito, Schermo.Viewport(da, camera));
         host.Step();
         const int passi = 8;
         for (int i = 1; i <= passi; i++)
         {
-            InputInjection.FingerMove(dito, Viewport(Vector3.Lerp(da, b, i / (float)passi)));
+            InputInjection.FingerMove(dito, Schermo.Viewport(Vector3.Lerp(da, b, i / (float)passi), camera));
             host.Step();
         }
-        InputInjection.FingerUp(dito, Viewport(b));
+        InputInjection.FingerUp(dito, Schermo.Viewport(b, camera));
         host.Step();
     }
 

@@ -21,18 +21,13 @@ public sealed class TrottolaPercorsoTests : PercorsoDalMenu
         var rossa = arena.giocatoreSUD!;
         var blu = arena.giocatoreNORD!;
         var camera = gioco.GetComponentInChildren<Camera>()!;
-        Vector2 Viewport(Vector3 mondo)
-        {
-            var v = camera.WorldToViewportPoint(mondo);
-            return new Vector2(v.X, v.Y);
-        }
         Assert.True(blu.CPU);
         Assert.False(gioco.controlliGiocatoreCPU!.ActiveSelf, "blue's stick is off against the computer");
         Assert.Equal(("0", "0"), (c.scrittaPuntiROSSO!.Text, c.scrittaPuntiBLU!.Text));
 
         // The thumb drags red's stick toward blue's top; while blue is down it heads back to the middle.
         var stick = rossa.joystick!.Transform.Position;
-        InputInjection.FingerDown(1, Viewport(stick));
+        InputInjection.FingerDown(1, Viewport(stick, camera));
         float inizio = Time.Elapsed;
         while (Time.Elapsed - inizio < 180f && !arena.vinto)
         {
@@ -40,10 +35,10 @@ public sealed class TrottolaPercorsoTests : PercorsoDalMenu
             var d = blu.morto ? -r : blu.Transform.Position - r;
             var verso = new Vector2(d.X, d.Z);
             if (verso.LengthSquared() > 1e-6f) verso = Vector2.Normalize(verso) * 1.5f;
-            InputInjection.FingerMove(1, Viewport(stick + new Vector3(verso.X, 0f, verso.Y)));
+            InputInjection.FingerMove(1, Viewport(stick + new Vector3(verso.X, 0f, verso.Y), camera));
             app.Host.Step();
         }
-        InputInjection.FingerUp(1, Viewport(stick));
+        InputInjection.FingerUp(1, Viewport(stick, camera));
         Assert.True(arena.vinto, $"no side reached five in three minutes ({arena.puntiGiocatoreSUD} to {arena.puntiGiocatoreNORD})");
         var vincitore = arena.puntiGiocatoreSUD == arena.puntiPerVincere ? Giocatore.ROSSO : Giocatore.BLU;
         Assert.Equal(arena.puntiPerVincere.ToString(), (vincitore.IsRosso() ? c.scrittaPuntiROSSO : c.scrittaPuntiBLU).Text);

@@ -4,13 +4,14 @@ using Engine;
 using Engine.Input;
 using Varlo;
 
-namespace Framework.Tests.Interaction;
+namespace Engine.Testing;
 
 /// <summary>
-/// A fresh world with an orthographic main camera (10 world units tall, at z -10) over the default 540 x 960 window,
-/// fingers injected through the engine's input and a headless host stepping 60 frames a second.
+/// Fingers injected through the engine's input and a headless host stepping 60 frames a second, over a given camera
+/// or, without one, a fresh world with an orthographic main camera (10 world units tall, at z -10) over the default
+/// 540 x 960 window.
 /// </summary>
-internal sealed class TouchScene : IDisposable
+public sealed class TouchScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -18,12 +19,17 @@ internal sealed class TouchScene : IDisposable
     public readonly Camera Camera;
     private readonly Dictionary<int, Vector2> lastPosition = new();
 
-    public TouchScene()
+    public TouchScene(Camera? camera = null)
     {
+        if (camera != null)
+        {
+            Camera = camera;
+            return;
+        }
         EngineRuntime.Reset();
-        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        Camera = camera.AddComponent<Camera>();
+        var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        Camera = o.AddComponent<Camera>();
         Camera.Orthographic = true;
         Camera.OrthographicSize = 5f;
     }
@@ -56,6 +62,19 @@ internal sealed class TouchScene : IDisposable
         lastPosition[finger] = new Vector2(x, y);
         InputInjection.FingerMove(finger, new Vector2(x, y));
         Host.Step();
+    }
+
+    /// <summary>A finger down on the screen point over a world point.</summary>
+    public void Down(int finger, Vector3 world)
+    {
+        var v = Schermo.Viewport(world, Camera);
+        Down(finger, v.X, v.Y);
+    }
+
+    public void Move(int finger, Vector3 world)
+    {
+        var v = Schermo.Viewport(world, Camera);
+        Move(finger, v.X, v.Y);
     }
 
     public void Up(int finger)
@@ -117,7 +136,7 @@ internal sealed class TouchScene : IDisposable
 }
 
 /// <summary>Binds a listener to every touch event of a touchable, as a template would, and keeps what fired.</summary>
-internal sealed class TouchLog
+public sealed class TouchLog
 {
     public readonly List<(string Event, Tocco Touch)> Entries = new();
     // The finger as the event saw it: records are reused, so a kept one may belong to a later touch by now.
