@@ -22,25 +22,61 @@ public sealed class AppDriver : IDisposable
 
     public const float DefaultFrame = 1f / 60f;
 
-    public AppDriver(float frameDelta = DefaultFrame)
+    private readonly int finger;
+    private readonly Action? unregisterGames;
+    private readonly LogRecorder? log;
+    private readonly RecordingUrlLauncher? url;
+    private readonly IUrlLauncher urlBefore = UrlOpener.Launcher;
+
+    /// <param name="registerGames">Registers the games the menu lists instead of the real ones.</param>
+    /// <param name="unregisterGames">Takes those games away again when the driver is disposed.</param>
+    /// <param name="finger">The device finger of the driver's taps and drags.</param>
+    /// <param name="language">Forces the device language; the detected one when absent.</param>
+    /// <param name="launch">Loads the first scene at once; otherwise the caller loads <see cref="FirstScene"/>.</param>
+    /// <param name="record">Keeps the log lines written and the addresses opened (<see cref="Log"/>, <see cref="Url"/>).</param>
+    public AppDriver(float frameDelta = DefaultFrame, Action? registerGames = null, Action? unregisterGames = null,
+        int finger = DriverFinger, SystemLanguage? language = null, bool launch = true, bool record = false)
     {
+        this.finger = finger;
+        this.unregisterGames = unregisterGames;
         EngineRuntime.Reset();
+        if (record)
+        {
+            log = new LogRecorder();
+            url = new RecordingUrlLauncher();
+            UrlOpener.Launcher = url;
+        }
         AppFolders.UseTemporaryRoot();
-        Log.ConsoleEnabled = false;
+        Engine.Log.ConsoleEnabled = false;
+        if (language is { } forced) DeviceLanguage.Override = forced;
         Host = new HeadlessHost(frameDelta);
         ContentFonts.Register();
-        Startup.RegisterGames();
-        SceneManager.LoadScene(ScenaIniziale.Registra());
+        if (registerGames is null) Startup.RegisterGames();
+        else registerGames();
+        FirstScene = ScenaIniziale.Registra();
+        if (launch) SceneManager.LoadScene(FirstScene);
     }
+
+    /// <summary>The name of the program's first scene.</summary>
+    public string FirstScene { get; }
+
+    /// <summary>The log lines written since the driver started (only when recording).</summary>
+    public LogRecorder Log => log ?? throw new InvalidOperationException("the driver is not recording");
+
+    /// <summary>The addresses the program opened (only when recording).</summary>
+    public RecordingUrlLauncher Url => url ?? throw new InvalidOperationException("the driver is not recording");
 
     public static Controller Controller => Controller.Instance;
 
     /// <summary>Runs from launch until the menu takes input.</summary>
     public void ReachMenu()
     {
-        Until(() => Controller.IsCreato, 5f, "the main scene never came");
+        ReachMainScene();
         WaitForMenu();
     }
+
+    /// <summary>Runs from launch until the main scene's controller exists.</summary>
+    public void ReachMainScene() => Until(() => Controller.IsCreato, 5f, "the main scene never came");
 
     /// <summary>Runs until no game is open and the loader, the touch catcher and the victory overlays are gone.</summary>
     public void WaitForMenu(float maxSeconds = 10f)
@@ -55,9 +91,12 @@ public sealed class AppDriver : IDisposable
                 + $"red victory {c.vittoriaRossa?.ActiveSelf}, blue victory {c.vittoriaBlu?.ActiveSelf}, countdown {c.cooldown?.isPlaying}");
     }
 
-    public void Until(Func<bool> condition, float maxSeconds, string what)
+    /// <summary>Runs frames until the condition holds; the scaled time it took.</summary>
+    public float Until(Func<bool> condition, float maxSeconds = 10f, string what = "condition never held")
     {
+        float start = Time.Elapsed;
         if (!Host.RunUntil(condition, maxSeconds)) throw new InvalidOperationException(what);
+        return Time.Elapsed - start;
     }
 
     public void Seconds(float seconds) => Host.RunFor(seconds);
@@ -102,12 +141,15 @@ public sealed class AppDriver : IDisposable
 
     public static SceneObject ExitButton => Find(Controller.UI_gruppoUscita!.SceneObject, "Esci");
 
+    /// <summary>A finger goes down on the element's centre and up again.</summary>
+    public void Tap(SceneObject element) => Tap(Viewport(element));
+
     /// <summary>A finger goes down, stays three frames and comes up.</summary>
     public void Tap(Vector2 viewport)
     {
-        InputInjection.FingerDown(DriverFinger, viewport);
+        InputInjection.FingerDown(finger, viewport);
         Host.RunFrames(3);
-        InputInjection.FingerUp(DriverFinger, viewport);
+        InputInjection.FingerUp(finger, viewport);
         Host.Step();
     }
 
@@ -136,40 +178,46 @@ public sealed class AppDriver : IDisposable
 
     public void Drag(Vector2 from, Vector2 to, int frames)
     {
-        InputInjection.FingerDown(DriverFinger, from);
+        InputInjection.FingerDown(finger, from);
         Host.Step();
         for (int i = 1; i <= frames; i++)
         {
-            InputInjection.FingerMove(DriverFinger, Vector2.Lerp(from, to, i / (float)frames));
+            InputInjection.FingerMove(finger, Vector2.Lerp(from, to, i / (float)frames));
             Host.Step();
         }
         Host.RunFrames(8);
-        InputInjection.FingerUp(DriverFinger, to);
+        InputInjection.FingerUp(finger, to);
         Host.Step();
     }
 
     /// <summary>The viewport point at the centre of an interface element.</summary>
-    public static Vector2 Viewport(SceneObject element)
+    public static Vector2 Viewport(SceneObject element) => Viewport(element, Vector2.Zero);
+
+    /// <summary>The viewport point of an interface element offset from its centre by a fraction of its size.</summary>
+    public static Vector2 Viewport(SceneObject element, Vector2 fraction)
     {
-        var (min, max) = ViewportRect(element);
-        return (min + max) * 0.5f;
+        var bounds = ((RectTransform)element.Transform).WorldBounds;
+        return ToViewport(CanvasOf(element), bounds.Center + fraction * bounds.Size);
     }
 
     /// <summary>The element's rectangle in viewport units.</summary>
     public static (Vector2 Min, Vector2 Max) ViewportRect(SceneObject element)
     {
-        var rect = (RectTransform)element.Transform;
-        var canvas = element.GetComponentInParent<Canvas>(true) ?? throw new InvalidOperationException(element.Name + " is on no canvas");
-        var bounds = rect.WorldBounds;
-        Vector2 ToViewport(Vector2 world)
-        {
-            var local = canvas.Transform.InverseTransformPoint(new Vector3(world, 0));
-            var pixel = canvas.CanvasToPixel(new Vector2(local.X, local.Y));
-            return new Vector2(pixel.X / Screen.Width, pixel.Y / Screen.Height);
-        }
-        var a = ToViewport(bounds.Min);
-        var b = ToViewport(bounds.Max);
+        var canvas = CanvasOf(element);
+        var bounds = ((RectTransform)element.Transform).WorldBounds;
+        var a = ToViewport(canvas, bounds.Min);
+        var b = ToViewport(canvas, bounds.Max);
         return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static Canvas CanvasOf(SceneObject element) =>
+        element.GetComponentInParent<Canvas>(true) ?? throw new InvalidOperationException(element.Name + " is on no canvas");
+
+    private static Vector2 ToViewport(Canvas canvas, Vector2 world)
+    {
+        var local = canvas.Transform.InverseTransformPoint(new Vector3(world, 0));
+        var pixel = canvas.CanvasToPixel(new Vector2(local.X, local.Y));
+        return new Vector2(pixel.X / Screen.Width, pixel.Y / Screen.Height);
     }
 
     private static (float Bottom, float Top) VerticalExtent(SceneObject element)
@@ -177,6 +225,10 @@ public sealed class AppDriver : IDisposable
         var (min, max) = ViewportRect(element);
         return (min.Y, max.Y);
     }
+
+    /// <summary>The first object of that name in the loaded scenes, active or not.</summary>
+    public static SceneObject Find(string name) =>
+        SceneManager.AllObjects(true).FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException("no object " + name);
 
     public static SceneObject Find(SceneObject under, string name) =>
         Search(under.Transform, name) ?? throw new InvalidOperationException("no object " + name + " under " + under.Name);
@@ -191,8 +243,11 @@ public sealed class AppDriver : IDisposable
 
     public void Dispose()
     {
+        unregisterGames?.Invoke();
+        if (url is not null) UrlOpener.Launcher = urlBefore;
+        log?.Dispose();
         EngineRuntime.Reset();
         AppFolders.OverrideRoot(null);
-        Log.ConsoleEnabled = true;
+        Engine.Log.ConsoleEnabled = true;
     }
 }

@@ -1,6 +1,7 @@
 using App.Tests.Shell;
 using Engine;
 using Engine.UI;
+using Games.Harness;
 using Quendle;
 using Varlo;
 
@@ -9,26 +10,26 @@ namespace App.Tests.Menu;
 /// <summary>The menu's own components in the real main scene.</summary>
 public sealed class MenuTests : IDisposable
 {
-    private readonly Guscio g = new();
-    private Controller C => Guscio.Controller;
+    private readonly AppDriver g = GiocoDiProva.Avvia();
+    private Controller C => AppDriver.Controller;
 
-    public MenuTests() => g.MenuPronto();
+    public MenuTests() => g.ReachMenu();
 
     public void Dispose() => g.Dispose();
 
     private static Gioco ConTutorial() => new()
     {
         id = "ConTutorial",
-        nome = Guscio.GiocoProva.nome,
-        descrizione = Guscio.GiocoProva.descrizione,
+        nome = GiocoDiProva.Gioco.nome,
+        descrizione = GiocoDiProva.Gioco.descrizione,
         tutorialYoutube = "https://www.youtube.com/watch?v=abc",
     };
 
     [Fact]
     public void A_pressed_card_squashes_and_springs_back_past_its_size()
     {
-        var carta = Guscio.Trova("Gioco Basket");
-        var v = Guscio.Viewport(carta);
+        var carta = AppDriver.Find("Gioco Basket");
+        var v = AppDriver.Viewport(carta);
         // The drawing moves; the card's own rect, where fingers land, keeps its size.
         var card = carta.GetComponent<Bottone>()!.elementi[0].gameObject!;
         Engine.Input.InputInjection.FingerDown(1, v);
@@ -73,7 +74,7 @@ public sealed class MenuTests : IDisposable
         var altezze = new List<float>();
         for (int i = 0; i < 8; i++)
         {
-            g.Secondi(0.1f);
+            g.Seconds(0.1f);
             altezze.Add(punto.AnchoredPosition.Y);
         }
         Assert.True(altezze.Max() - altezze.Min() > 20f, string.Join(", ", altezze));
@@ -87,11 +88,11 @@ public sealed class MenuTests : IDisposable
     {
         DeviceLanguage.Override = lingua;
         C.SelezionaScena(ConTutorial());
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         var m = C.scriptMenuGiocoSelezionato!;
         Assert.Equal(mostrato, m.pulsanteTutorial!.ActiveSelf);
         if (!mostrato) return;
-        g.Tocca(m.pulsanteTutorial);
+        g.Tap(m.pulsanteTutorial);
         Assert.Equal(["https://www.youtube.com/watch?v=abc"], g.Url.Opened);
     }
 
@@ -128,7 +129,7 @@ public sealed class MenuTests : IDisposable
 
         var scroll = C.menuScrollView.GetComponent<ScrollView>()!;
         scroll.Velocity = new System.Numerics.Vector2(0, 3000);
-        g.Secondi(0.35f);
+        g.Seconds(0.35f);
         Assert.Equal(shown, bar.AnchoredPosition.X, 1);
         scroll.StopMovement();
         float fermo = Time.UnscaledElapsed;
@@ -150,16 +151,16 @@ public sealed class MenuTests : IDisposable
         {
             // A game opens while the bar waits to leave, and its close cancels the game's tweens.
             scroll.Velocity = new System.Numerics.Vector2(0, 3000);
-            g.Secondi(0.3f);
+            g.Seconds(0.3f);
             scroll.StopMovement();
-            g.Secondi(0.4f);
-            C.SelezionaScena(Guscio.GiocoProva);
+            g.Seconds(0.4f);
+            C.SelezionaScena(GiocoDiProva.Gioco);
             C.GiocoPlayerVSPlayer();
-            g.Secondi(0.3f);
+            g.Seconds(0.3f);
             C.ChiudiScena();
-            g.Secondi(0.3f);
+            g.Seconds(0.3f);
         }
-        g.Secondi(2f);
+        g.Seconds(2f);
         Assert.Equal(ScrollViewAutoHide.Stato.Nascosto, auto.stato);
         Assert.Equal(auto.posizioneIniziale.X + auto.distanzaNascosto, auto.scrollBar!.AnchoredPosition.X, 1);
     }
@@ -169,7 +170,7 @@ public sealed class MenuTests : IDisposable
     {
         var s = SceneObject.FindObjectOfType<ScrittaScherzosa>()!;
         var label = s.SceneObject.GetComponent<Label>()!;
-        s.stringhe = [Guscio.GiocoProva.nome, Guscio.GiocoProva.descrizione, ConTutorial().nome];
+        s.stringhe = [GiocoDiProva.Gioco.nome, GiocoDiProva.Gioco.descrizione, ConTutorial().nome];
         s.stringhe[2] = new StringaTradotta { listaTraduzioni = [new(SystemLanguage.English) { testo = "third" }] };
         var riposo = s.Transform.LocalPosition;
         float sotto = s.posizioneCambio!.Position.Y - 10f, sopra = s.posizioneRitorno!.Position.Y + 10f;
@@ -196,8 +197,8 @@ public sealed class MenuTests : IDisposable
     public void Option_readouts_show_numbers_in_the_players_language(SystemLanguage lingua, string volume, string scala)
     {
         DeviceLanguage.Override = lingua;
-        g.Tocca(Guscio.Trova("Opzioni"));
-        g.Secondi(0.5f);
+        g.Tap(AppDriver.Find("Opzioni"));
+        g.Seconds(0.5f);
         var imposta = C.menuOpzioni!.GetComponent<ImpostaOpzioni>()!;
         imposta.sliderVolume!.Value = 0.25f;
         imposta.sliderRisoluzione!.Value = 0.75f;
@@ -209,8 +210,8 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Options_panel_applies_on_change_and_saves_on_close()
     {
-        g.Tocca(Guscio.Trova("Opzioni"));
-        g.Secondi(0.5f);
+        g.Tap(AppDriver.Find("Opzioni"));
+        g.Seconds(0.5f);
         var imposta = C.menuOpzioni!.GetComponent<ImpostaOpzioni>()!;
         Assert.Equal(60f, imposta.sliderFPSmassimi!.Value);
         Assert.Equal((0.5f, 1f, true), (imposta.sliderRisoluzione!.MinValue, imposta.sliderRisoluzione.MaxValue, !imposta.sliderRisoluzione.WholeNumbers));
@@ -222,8 +223,8 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(0.25f, Engine.Audio.AudioListener.Volume, 3);
         Assert.False(SaveManager.Esiste(OpzioniManager.chiaveGrafiche, false));
 
-        g.Tocca(Guscio.Trova(C.menuOpzioni, "Chiudi"));
-        g.Secondi(0.5f);
+        g.Tap(AppDriver.Find(C.menuOpzioni, "Chiudi"));
+        g.Seconds(0.5f);
         Assert.False(C.menuOpzioni.ActiveSelf);
         Assert.Equal(90, SaveManager.Carica<OpzioniGrafiche>(OpzioniManager.chiaveGrafiche, false, false).fpsMassimi);
         Assert.Equal(0.25f, SaveManager.Carica<OpzioniAudio>(OpzioniManager.chiaveAudio, false, false).volume, 3);

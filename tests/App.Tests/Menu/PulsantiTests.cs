@@ -1,7 +1,9 @@
 using System.Numerics;
+using App.Tests.Shell;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Games.Harness;
 using Quendle;
 using Varlo;
 
@@ -10,19 +12,19 @@ namespace App.Tests.Menu;
 /// <summary>The menu's and the overlay's buttons as fingers meet them: cancelled presses, edges, other pointers.</summary>
 public sealed class PulsantiTests : IDisposable
 {
-    private readonly App.Tests.Shell.Guscio g = new();
-    private static Controller C => App.Tests.Shell.Guscio.Controller;
+    private readonly AppDriver g = GiocoDiProva.Avvia();
+    private static Controller C => AppDriver.Controller;
 
-    public PulsantiTests() => g.MenuPronto();
+    public PulsantiTests() => g.ReachMenu();
 
     public void Dispose() => g.Dispose();
 
-    private static SceneObject Carta => App.Tests.Shell.Guscio.Trova("Gioco " + App.Tests.Shell.Guscio.IdProva);
+    private static SceneObject Carta => AppDriver.Find("Gioco " + GiocoDiProva.Id);
 
     private void InGioco()
     {
         g.ApriProva();
-        g.Secondi(2.6f);
+        g.Seconds(2.6f);
         Assert.NotNull(C.scenaAttiva);
     }
 
@@ -41,23 +43,23 @@ public sealed class PulsantiTests : IDisposable
         }
 
         InGioco();
-        InputInjection.FingerDown(1, App.Tests.Shell.Guscio.Viewport(App.Tests.Shell.Guscio.Trova(C.UI!, "Esci")));
+        InputInjection.FingerDown(1, AppDriver.Viewport(AppDriver.Find(C.UI!, "Esci")));
         g.Host.RunFrames(3);
         Annulla();
-        g.Secondi(1f);
+        g.Seconds(1f);
         Assert.NotNull(C.scenaAttiva);
         Assert.False(C.intercettatore!.ActiveSelf);
 
         C.ChiudiScena();
-        g.Finche(() => C.scenaAttiva is null && !C.loader!.ActiveSelf, 2f);
+        g.Until(() => C.scenaAttiva is null && !C.loader!.ActiveSelf, 2f);
         var scroll = C.menuScrollView!.GetComponent<ScrollView>()!;
         scroll.VerticalNormalizedPosition = 0.05f;
         g.Host.RunFrames(2);
         scroll.StopMovement();
-        InputInjection.FingerDown(1, App.Tests.Shell.Guscio.Viewport(Carta));
+        InputInjection.FingerDown(1, AppDriver.Viewport(Carta));
         g.Host.RunFrames(3);
         Annulla();
-        g.Secondi(0.6f);
+        g.Seconds(0.6f);
         Assert.False(C.menuGiocoSelezionato!.ActiveSelf, "a cancelled press opened the game's panel");
     }
 
@@ -72,10 +74,10 @@ public sealed class PulsantiTests : IDisposable
     public void A_press_near_the_edge_of_a_button_still_taps_once_the_button_has_sunk()
     {
         InGioco();
-        var esci = App.Tests.Shell.Guscio.Trova(C.UI!, "Esci");
+        var esci = AppDriver.Find(C.UI!, "Esci");
         var rect = (RectTransform)esci.Transform;
-        var centro = App.Tests.Shell.Guscio.Viewport(esci);
-        var bordo = App.Tests.Shell.Guscio.Viewport(esci, new Vector2(0.47f, 0f));
+        var centro = AppDriver.Viewport(esci);
+        var bordo = AppDriver.Viewport(esci, new Vector2(0.47f, 0f));
         Assert.NotEqual(centro, bordo);
         InputInjection.FingerDown(1, bordo);
         // Long enough for the press animation to sink the button, short of a long press.
@@ -84,6 +86,6 @@ public sealed class PulsantiTests : IDisposable
         Assert.True(Affondato(esci.Transform), "the drawing did not sink");
         InputInjection.FingerUp(1, bordo);
         g.Host.Step();
-        g.Finche(() => C.scenaAttiva is null, 1f);
+        g.Until(() => C.scenaAttiva is null, 1f);
     }
 }

@@ -3,6 +3,7 @@ using App.Tests.Shell;
 using Content;
 using Engine;
 using Engine.UI;
+using Games.Harness;
 using Quendle;
 using Varlo;
 
@@ -23,14 +24,14 @@ public sealed class SchermateKitTests
     [InlineData(SystemLanguage.Italian, "kit-rate-window-it.png")]
     public void The_rate_window_over_the_menu(SystemLanguage lingua, string file)
     {
-        using var g = new Guscio(lingua);
+        using var g = GiocoDiProva.Avvia(lingua);
         ServerQuendle.Imposta("", "", mail: "feedback@example.org");
         try
         {
-            g.MenuPronto();
+            g.ReachMenu();
             var valuta = FinestraValutazione.Crea(Canvas.Create("CanvasProva", 50).Transform);
             valuta.finestraValutazione!.Appari();
-            g.Secondi(0.6f);
+            g.Seconds(0.6f);
             Foto(g.Host, file);
         }
         finally
@@ -42,31 +43,31 @@ public sealed class SchermateKitTests
     [Fact]
     public void The_promotion_panels()
     {
-        using var g = new Guscio();
-        g.MenuPronto();
+        using var g = GiocoDiProva.Avvia();
+        g.ReachMenu();
         TemplateMoreGames.Registra();
         try
         {
             var canvas = Canvas.Create("CanvasProva", 50).Transform;
             var cross = CrossPromotion.Crea(canvas);
             cross.MostraAppCrossPromotion(20);
-            g.Secondi(0.6f);
+            g.Seconds(0.6f);
             Foto(g.Host, "kit-cross-promotion.png");
             cross.BottoneNonMiInteressaPremuto();
-            g.Secondi(0.5f);
+            g.Seconds(0.5f);
 
             MoreGames.Istanzia();
-            g.Secondi(0.6f);
+            g.Seconds(0.6f);
             Foto(g.Host, "kit-more-games.png");
             EngineObject.Destroy(SceneObject.FindObjectOfType<MoreGames>()!.SceneObject);
 
             var suggerimenti = PannelliRete.CreaSuggerimenti(canvas);
             suggerimenti.SceneObject.Appari();
-            g.Secondi(0.5f);
+            g.Seconds(0.5f);
             suggerimenti.inputField!.Text = "A game with trains, please!";
             suggerimenti.scrittaErrore!.Text = Suggestion.TestoNonInviato.GetStringaTradotta()!;
             suggerimenti.scrittaErrore.SceneObject.SetActive(true);
-            g.Secondi(0.3f);
+            g.Seconds(0.3f);
             Foto(g.Host, "kit-suggestion.png");
             suggerimenti.SceneObject.SetActive(false);
 
@@ -80,7 +81,7 @@ public sealed class SchermateKitTests
             sviluppo.blocco_gameInDevelopment!.SetActive(true);
             var sharing = PannelliRete.CreaCondivisione(canvas);
             sharing.Share();
-            g.Secondi(0.5f);
+            g.Seconds(0.5f);
             card.blocco_barraDownload.SetActive(true);
             sviluppo.blocco_gameInDevelopment.SetActive(true);
             Foto(g.Host, "kit-new-game-and-share.png");

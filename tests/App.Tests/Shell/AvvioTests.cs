@@ -1,4 +1,5 @@
 using Engine;
+using Games.Harness;
 using Quendle;
 using Varlo;
 
@@ -6,16 +7,16 @@ namespace App.Tests.Shell;
 
 public sealed class AvvioTests : IDisposable
 {
-    private readonly Guscio g = new(avvia: false);
+    private readonly AppDriver g = GiocoDiProva.Avvia(avvia: false);
     public void Dispose() => g.Dispose();
 
     [Fact]
     public void First_scene_shows_then_the_main_scene_takes_over()
     {
-        SceneManager.LoadScene(g.Primissima);
+        SceneManager.LoadScene(g.FirstScene);
         g.Host.RunFrames(3);
         Assert.Equal(ScenaIniziale.Nome, SceneManager.ActiveScene.Name);
-        g.FinoAlMenu();
+        g.ReachMainScene();
         Assert.Equal(ScenaGioco.Nome, SceneManager.ActiveScene.Name);
         Assert.True(Time.UnscaledElapsed >= 0.1f);
     }
@@ -23,9 +24,9 @@ public sealed class AvvioTests : IDisposable
     [Fact]
     public void Loader_hides_and_input_frees_2_2_s_after_the_main_scene_starts()
     {
-        SceneManager.LoadScene(g.Primissima);
-        g.FinoAlMenu();
-        var c = Guscio.Controller;
+        SceneManager.LoadScene(g.FirstScene);
+        g.ReachMainScene();
+        var c = AppDriver.Controller;
         float inizio = Time.Elapsed;
         Assert.True(c.loader!.ActiveSelf);
         Assert.True(c.intercettatore!.ActiveSelf);
@@ -38,9 +39,9 @@ public sealed class AvvioTests : IDisposable
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.True(Screen.KeepAwake);
 
-        g.Finche(() => !c.intercettatore.ActiveSelf);
+        g.Until(() => !c.intercettatore.ActiveSelf);
         Assert.InRange(Time.Elapsed - inizio, 2.18f, 2.26f);
-        g.Finche(() => !c.loader.ActiveSelf, 1f);
+        g.Until(() => !c.loader.ActiveSelf, 1f);
         Assert.False(Preferences.HasUnsavedChanges);
     }
 
@@ -52,10 +53,10 @@ public sealed class AvvioTests : IDisposable
         SaveManager.Salva(OpzioniManager.chiaveGrafiche, new OpzioniGrafiche { fpsMassimi = 90, renderScale = 0.75f }, false, false);
         SaveManager.Salva(OpzioniManager.chiaveAudio, new OpzioniAudio { volume = 0.4f }, false, false);
 
-        SceneManager.LoadScene(g.Primissima);
-        g.MenuPronto();
+        SceneManager.LoadScene(g.FirstScene);
+        g.ReachMenu();
 
-        Assert.Equal(5, Guscio.Controller.accensioni);
+        Assert.Equal(5, AppDriver.Controller.accensioni);
         Assert.Equal(5, Preferences.GetInt(Controller.ChiaveAccensioni));
         Assert.Equal(90, Time.TargetFrameRate);
         Assert.Equal(0.4f, Engine.Audio.AudioListener.Volume, 3);
@@ -69,12 +70,12 @@ public sealed class AvvioTests : IDisposable
     {
         Preferences.SetInt(Controller.ChiaveAccensioni, giaFatte);
         Preferences.Save();
-        SceneManager.LoadScene(g.Primissima);
-        g.FinoAlMenu();
-        var carta = Guscio.Controller.crossPromotion!.interfaccia!;
-        g.Secondi(2.1f);
+        SceneManager.LoadScene(g.FirstScene);
+        g.ReachMainScene();
+        var carta = AppDriver.Controller.crossPromotion!.interfaccia!;
+        g.Seconds(2.1f);
         Assert.False(carta.ActiveSelf);
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         Assert.Equal(mostrata, carta.ActiveSelf);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Games.Harness;
 using Quendle;
 
 namespace App.Tests.Shell;
@@ -7,10 +8,10 @@ namespace App.Tests.Shell;
 /// <summary>Once the close of a mini-game has begun, nothing the game still does may count, and the menu gets its camera back.</summary>
 public sealed class ChiusuraTests : IDisposable
 {
-    private readonly Guscio g = new();
-    private Controller C => Guscio.Controller;
+    private readonly AppDriver g = GiocoDiProva.Avvia();
+    private Controller C => AppDriver.Controller;
 
-    public ChiusuraTests() => g.MenuPronto();
+    public ChiusuraTests() => g.ReachMenu();
 
     public void Dispose() => g.Dispose();
 
@@ -18,8 +19,8 @@ public sealed class ChiusuraTests : IDisposable
     public void A_victory_score_or_turn_after_the_exit_tap_counts_for_nothing()
     {
         g.ApriProva();
-        g.Secondi(2.6f);
-        var prova = Guscio.Prova!;
+        g.Seconds(2.6f);
+        var prova = GiocoDiProva.Partita!;
         var valuta = ValutaApp.Instance;
         valuta.accensioni = valuta.accensioniNecessarie;
         valuta.dataPrimoAccesso = ValutaApp.Adesso().Ticks - (valuta.giorniNecessari + 1) * ValutaApp.TicksGiorno;
@@ -27,7 +28,7 @@ public sealed class ChiusuraTests : IDisposable
         prova.Segna(Giocatore.ROSSO);
         Assert.Equal("2", C.scrittaPuntiROSSO!.Text);
 
-        g.Tocca(Guscio.Trova(C.UI!, "Esci"));
+        g.Tap(AppDriver.Find(C.UI!, "Esci"));
         Assert.NotNull(C.scenaAttiva);
         // The game decides in the last moment before it goes: its point, its turn and its victory come too late.
         prova.Segna(Giocatore.ROSSO);
@@ -37,8 +38,8 @@ public sealed class ChiusuraTests : IDisposable
         Assert.False(C.turnoGiocatoreBlu!.ActiveSelf);
         Assert.False(C.vittoriaRossa!.ActiveSelf);
 
-        g.Finche(() => C.scenaAttiva is null, 1f);
-        g.Secondi(3f);
+        g.Until(() => C.scenaAttiva is null, 1f);
+        g.Seconds(3f);
         Assert.Equal(0, C.vittorieTotali);
         Assert.Equal("0", C.fasciaPunteggi!.scrittaPuntiRosso!.Text);
         Assert.False(C.vittoriaRossa.ActiveSelf);
@@ -47,10 +48,10 @@ public sealed class ChiusuraTests : IDisposable
 
         // The next match counts as usual.
         g.ApriProva();
-        g.Secondi(2.6f);
-        for (int i = 0; i < 3; i++) Guscio.Prova!.Segna(Giocatore.BLU);
-        g.Finche(() => C.scenaAttiva is null, 3f);
-        g.Secondi(1f);
+        g.Seconds(2.6f);
+        for (int i = 0; i < 3; i++) GiocoDiProva.Partita!.Segna(Giocatore.BLU);
+        g.Until(() => C.scenaAttiva is null, 3f);
+        g.Seconds(1f);
         Assert.Equal(1, C.vittorieBlu);
         Assert.Equal("1", C.fasciaPunteggi.scrittaPuntiBlu!.Text);
     }
@@ -68,7 +69,7 @@ public sealed class ChiusuraTests : IDisposable
         var (dimensione, campo, orto, sfondo) = (camera.OrthographicSize, camera.FieldOfView, camera.Orthographic, camera.BackgroundColor);
 
         g.ApriProva();
-        g.Secondi(2.6f);
+        g.Seconds(2.6f);
         // Cut off mid-shake, zoomed, turned and tinted with a player's colour.
         camera.Transform.LocalPosition = posizione + new Vector3(0.7f, -0.4f, 0f);
         camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
@@ -76,11 +77,11 @@ public sealed class ChiusuraTests : IDisposable
         camera.FieldOfView = campo + 20f;
         camera.Orthographic = !orto;
         camera.BackgroundColor = C.coloreRosso;
-        if (vittoria) for (int i = 0; i < 3; i++) Guscio.Prova!.Segna(Giocatore.BLU);
-        else g.Tocca(Guscio.Trova(C.UI!, "Esci"));
+        if (vittoria) for (int i = 0; i < 3; i++) GiocoDiProva.Partita!.Segna(Giocatore.BLU);
+        else g.Tap(AppDriver.Find(C.UI!, "Esci"));
 
-        g.Finche(() => C.scenaAttiva is null, 3f);
-        g.Secondi(0.5f);
+        g.Until(() => C.scenaAttiva is null, 3f);
+        g.Seconds(0.5f);
         Assert.Same(camera, Camera.Main);
         Assert.Equal(posizione, camera.Transform.LocalPosition);
         Assert.Equal(rotazione, camera.Transform.LocalRotation);

@@ -2,6 +2,7 @@ using Content;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Games.Harness;
 using Quendle;
 using Varlo;
 
@@ -10,10 +11,10 @@ namespace App.Tests.Shell;
 /// <summary>The operations mini-games call on the controller, in the real main scene.</summary>
 public sealed class ControllerTests : IDisposable
 {
-    private readonly Guscio g = new();
-    private Controller C => Guscio.Controller;
+    private readonly AppDriver g = GiocoDiProva.Avvia();
+    private Controller C => AppDriver.Controller;
 
-    public ControllerTests() => g.MenuPronto();
+    public ControllerTests() => g.ReachMenu();
 
     public void Dispose() => g.Dispose();
 
@@ -26,12 +27,12 @@ public sealed class ControllerTests : IDisposable
         Assert.Equal(new Vector3(0.5f), t.LocalScale);
 
         C.Punto(Giocatore.BLU, 8);
-        g.Secondi(0.12f);
+        g.Seconds(0.12f);
         Assert.True(t.LocalScale.X > 0.75f);
         C.Punto(Giocatore.BLU, 9);
         g.Host.Step();
         Assert.True(t.LocalScale.X < 0.6f, "a second point restarts the swell from 0.5");
-        g.Secondi(0.4f);
+        g.Seconds(0.4f);
         Assert.Equal(0.5f, t.LocalScale.X, 2);
         Assert.Equal("9", C.scrittaPuntiBLU.Text);
 
@@ -62,16 +63,16 @@ public sealed class ControllerTests : IDisposable
         for (int volta = 0; volta < 2; volta++)
         {
             C.AttivaCoolDown();
-            g.Secondi(0.9f);
+            g.Seconds(0.9f);
             Assert.True(C.cooldown!.tre!.ActiveInHierarchy);
             Assert.True(CanvasGroup.CombinedAlpha(C.cooldown.tre.Transform) > 0.9f, "countdown " + volta + " is invisible");
-            g.Secondi(2f);
+            g.Seconds(2f);
             Assert.False(C.cooldown.overlay!.ActiveSelf);
 
             C.Turno(Giocatore.ROSSO);
-            g.Secondi(0.4f);
+            g.Seconds(0.4f);
             Assert.True(CanvasGroup.CombinedAlpha(C.turnoGiocatoreRosso!.Transform) > 0.9f, "turn " + volta + " is invisible");
-            g.Secondi(2f);
+            g.Seconds(2f);
             Assert.False(C.turnoGiocatoreRosso.ActiveSelf, "the marker hides itself");
         }
     }
@@ -82,13 +83,13 @@ public sealed class ControllerTests : IDisposable
         C.UI!.SetActive(true);
         C.AttivaCoolDown();
         var via = C.cooldown!.via!;
-        g.Finche(() => via.ActiveInHierarchy, 3f);
+        g.Until(() => via.ActiveInHierarchy, 3f);
         float picco = 0f, piena = 0f;
         for (int i = 0; i < 120 && via.ActiveInHierarchy; i++)
         {
             float a = CanvasGroup.CombinedAlpha(via.Transform.GetChild(0));
             picco = MathF.Max(picco, a);
-            if (a > 0.99f) piena += Guscio.Frame;
+            if (a > 0.99f) piena += AppDriver.DefaultFrame;
             g.Host.Step();
         }
         Assert.True(picco > 0.99f, "go peaks at " + picco);
@@ -135,7 +136,7 @@ public sealed class ControllerTests : IDisposable
         int coriandoliPochi = int.MaxValue;
         for (int passo = 0; passo < 6; passo++)
         {
-            g.Secondi(0.3f);
+            g.Seconds(0.3f);
             scale.Add(festa.stella!.LocalScale.X);
             coriandoliPochi = Math.Min(coriandoliPochi, festa.coriandoli.Count(c => c.SceneObject.ActiveSelf));
         }
@@ -157,12 +158,12 @@ public sealed class ControllerTests : IDisposable
     public void Score_digits_read_on_their_card_and_carry_an_up_mark(Giocatore lato)
     {
         var cifre = lato.IsRosso() ? C.scrittaPuntiROSSO! : C.scrittaPuntiBLU!;
-        var carta = Guscio.Trova(C.UI_gruppoPunteggio!.SceneObject, cifre.SceneObject.Name + "Badge");
-        var fondo = Guscio.Trova(carta, "Fondo").GetComponent<Image>()!.Color;
+        var carta = AppDriver.Find(C.UI_gruppoPunteggio!.SceneObject, cifre.SceneObject.Name + "Badge");
+        var fondo = AppDriver.Find(carta, "Fondo").GetComponent<Image>()!.Color;
         Assert.Equal(1f, fondo.A);
         Assert.True(Contrasto.Rapporto(cifre.Color, fondo) >= 4.5f, "digits on card " + Contrasto.Rapporto(cifre.Color, fondo));
         // The mark sits under the digits for their reader, turned with them.
-        var segno = Guscio.Trova(cifre.SceneObject, "Segno").Transform;
+        var segno = AppDriver.Find(cifre.SceneObject, "Segno").Transform;
         float giu = Vector3.Transform(Vector3.UnitY, cifre.Transform.Rotation).Y;
         Assert.True((segno.Position.Y - cifre.Transform.Position.Y) * giu < 0f, "the mark is below the digits for their reader");
     }
@@ -184,10 +185,10 @@ public sealed class ControllerTests : IDisposable
     public void Turn_banner_reads_on_its_band_and_its_rim_stands_out_on_any_background(Giocatore lato)
     {
         var marker = lato.IsRosso() ? C.turnoGiocatoreRosso! : C.turnoGiocatoreBlu!;
-        var banda = Guscio.Trova(marker, "Banda").GetComponent<Image>()!.Color;
+        var banda = AppDriver.Find(marker, "Banda").GetComponent<Image>()!.Color;
         var testo = marker.GetComponentInChildren<Label>(true)!.Color;
         var bordo = marker.GetComponent<Image>()!.Color;
-        var chiaro = Guscio.Trova(marker, "Chiaro").GetComponent<Image>()!.Color;
+        var chiaro = AppDriver.Find(marker, "Chiaro").GetComponent<Image>()!.Color;
         Assert.True(Contrasto.Rapporto(testo, banda) >= 4.5f, "text on band " + Contrasto.Rapporto(testo, banda));
         foreach (var sfondo in Sfondi())
         {
@@ -200,9 +201,9 @@ public sealed class ControllerTests : IDisposable
     public void Loader_shown_at_once_after_a_fade_is_opaque()
     {
         C.AttivaLoader();
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         C.DisattivaLoader();
-        g.Secondi(0.6f);
+        g.Seconds(0.6f);
         Assert.False(C.loader!.ActiveSelf);
         C.AttivaLoaderImmediatamente();
         Assert.True(C.loader.ActiveSelf && C.intercettatore!.ActiveSelf);
@@ -257,7 +258,7 @@ public sealed class ControllerTests : IDisposable
             float t = Time.Elapsed;
             C.AttivaCoolDown(() => fatti++);
             C.AttivaCoolDown(() => fatti += 100);
-            g.Finche(() => !C.cooldown!.isPlaying, 2f);
+            g.Until(() => !C.cooldown!.isPlaying, 2f);
             Assert.InRange(Time.Elapsed - t, 0.38f, 0.44f);
         }
         Assert.Equal(2, fatti);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Games.Harness;
 using Quendle;
 using Varlo;
 
@@ -9,10 +10,10 @@ namespace App.Tests.Shell;
 /// <summary>The road of one mini-game, as a player travels it, with the test-only template "Giochi/Prova".</summary>
 public sealed class PercorsoTests : IDisposable
 {
-    private readonly Guscio g = new();
-    private Controller C => Guscio.Controller;
+    private readonly AppDriver g = GiocoDiProva.Avvia();
+    private Controller C => AppDriver.Controller;
 
-    public PercorsoTests() => g.MenuPronto();
+    public PercorsoTests() => g.ReachMenu();
 
     public void Dispose() => g.Dispose();
 
@@ -25,26 +26,26 @@ public sealed class PercorsoTests : IDisposable
     {
         DeviceLanguage.Override = lingua;
         g.ToccaGiocoProva();
-        g.Secondi(0.5f);
-        Assert.Same(Guscio.GiocoProva, C.giocoSelezionato);
+        g.Seconds(0.5f);
+        Assert.Same(GiocoDiProva.Gioco, C.giocoSelezionato);
         Assert.Equal(VistaAttiva.GiocoSelezionato, C.vistaMenuAttiva);
         Assert.True(C.menuGiocoSelezionato!.ActiveSelf);
         var m = C.scriptMenuGiocoSelezionato!;
         Assert.Equal(titolo, Testo(m.scrittaTitolo));
         Assert.Equal(descrizione, Testo(m.scrittaDescrizione));
-        Assert.Equal(Guscio.GiocoProva.coloreSfondoGioco, m.immagineMaschera!.Color);
+        Assert.Equal(GiocoDiProva.Gioco.coloreSfondoGioco, m.immagineMaschera!.Color);
         Assert.False(m.pulsanteTutorial!.ActiveSelf, "no tutorial address, no tutorial button");
     }
 
     [Fact]
     public void A_mouse_click_on_a_game_card_opens_its_panel()
     {
-        var v = Guscio.Viewport(Guscio.Trova("Gioco Basket"));
+        var v = AppDriver.Viewport(AppDriver.Find("Gioco Basket"));
         InputInjection.MouseMove(v);
         InputInjection.MouseDown(0, v);
         g.Host.RunFrames(3);
         InputInjection.MouseUp(0, v);
-        g.Secondi(0.4f);
+        g.Seconds(0.4f);
         Assert.Equal("Basket", C.giocoSelezionato?.id);
         Assert.True(C.menuGiocoSelezionato!.ActiveSelf);
     }
@@ -57,10 +58,10 @@ public sealed class PercorsoTests : IDisposable
         Assert.True(C.CPU);
         Assert.True(C.isLoadingScena);
         Assert.True(C.intercettatore!.ActiveSelf);
-        Assert.True(g.Log.Contains("Analytics: " + Guscio.IdProva));
+        Assert.True(g.Log.Contains("Analytics: " + GiocoDiProva.Id));
         Assert.True(g.Log.Contains("Analytics: SinglePlayer"));
 
-        g.Finche(() => C.scenaAttiva is not null, 1f);
+        g.Until(() => C.scenaAttiva is not null, 1f);
         Assert.InRange(Time.Elapsed - t0, 0.19f, 0.24f);
         Assert.False(C.menu!.ActiveSelf);
         Assert.False(C.intercettatore.ActiveSelf);
@@ -68,7 +69,7 @@ public sealed class PercorsoTests : IDisposable
         Assert.Equal("0", C.scrittaPuntiROSSO!.Text);
         Assert.Equal("0", C.scrittaPuntiBLU!.Text);
         g.Host.Step();
-        var prova = Guscio.Prova!;
+        var prova = GiocoDiProva.Partita!;
         Assert.True(prova.CPU);
         Assert.False(prova.controlliGiocatoreCPU!.ActiveSelf, "blue's controls are off when the computer plays");
         Assert.True(C.cooldown!.isPlaying);
@@ -119,8 +120,8 @@ public sealed class PercorsoTests : IDisposable
         g.Host.RunUntil(() => Time.Elapsed - v >= 2.64f);
         Assert.Equal("1", C.fasciaPunteggi.scrittaPuntiRosso.Text);
         Assert.False(C.vittoriaRossa.ActiveSelf);
-        g.Secondi(0.5f);
-        Assert.False(Guscio.Prova.IsAlive());
+        g.Seconds(0.5f);
+        Assert.False(GiocoDiProva.Partita.IsAlive());
         Assert.Empty(g.Log.Messages(LogLevel.Error));
     }
 
@@ -130,11 +131,11 @@ public sealed class PercorsoTests : IDisposable
     public void Rate_prompt_is_asked_after_a_red_win_once_its_thresholds_are_met(Giocatore vincitore, bool chiesto)
     {
         g.ApriProva();
-        g.Secondi(2.6f);
+        g.Seconds(2.6f);
         var valuta = ValutaApp.Instance;
         valuta.accensioni = valuta.accensioniNecessarie;
         valuta.dataPrimoAccesso = ValutaApp.Adesso().Ticks - (valuta.giorniNecessari + 1) * ValutaApp.TicksGiorno;
-        for (int i = 0; i < 3; i++) Guscio.Prova!.Segna(vincitore);
+        for (int i = 0; i < 3; i++) GiocoDiProva.Partita!.Segna(vincitore);
         float v = Time.Elapsed;
         g.Host.RunUntil(() => Time.Elapsed - v >= 2.5f);
         Assert.False(valuta.finestraValutazione!.ActiveSelf);
@@ -147,25 +148,25 @@ public sealed class PercorsoTests : IDisposable
     {
         g.ApriProva(cpu: false);
         C.GiocoPlayerVSCPU();
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         Assert.False(C.CPU);
         Assert.Single(g.Log.Messages(LogLevel.Info), m => m == "Analytics: MultiPlayer");
         Assert.Single(SceneManager.AllObjects(true), o => o.GetComponent<ControllerProva>() is not null);
-        Assert.True(Guscio.Prova!.controlliGiocatoreCPU!.ActiveSelf);
+        Assert.True(GiocoDiProva.Partita!.controlliGiocatoreCPU!.ActiveSelf);
     }
 
     [Fact]
     public void Exit_button_closes_without_a_winner()
     {
         g.ApriProva();
-        g.Secondi(2.6f);
-        Assert.True(Guscio.Prova!.canTap);
-        Guscio.Prova.Segna(Giocatore.BLU);
-        g.Tocca(Guscio.Trova(C.UI!, "Esci"));
+        g.Seconds(2.6f);
+        Assert.True(GiocoDiProva.Partita!.canTap);
+        GiocoDiProva.Partita.Segna(Giocatore.BLU);
+        g.Tap(AppDriver.Find(C.UI!, "Esci"));
         float t = Time.Elapsed;
-        g.Finche(() => C.scenaAttiva is null, 1f);
+        g.Until(() => C.scenaAttiva is null, 1f);
         Assert.InRange(Time.Elapsed - t, 0.15f, 0.24f);
-        g.Secondi(1f);
+        g.Seconds(1f);
         Assert.Equal(0, C.vittorieTotali);
         Assert.Equal("0", C.fasciaPunteggi!.scrittaPuntiBlu!.Text);
         Assert.DoesNotContain(g.Log.Entries, e => e.Message.StartsWith("Vince il giocatore", StringComparison.Ordinal));
@@ -177,19 +178,19 @@ public sealed class PercorsoTests : IDisposable
     public void Exit_during_the_victory_wait_still_updates_the_band_and_hides_the_overlay()
     {
         g.ApriProva();
-        g.Secondi(2.6f);
-        var prova = Guscio.Prova!;
+        g.Seconds(2.6f);
+        var prova = GiocoDiProva.Partita!;
         for (int i = 0; i < 3; i++) prova.Segna(Giocatore.BLU);
         C.Vittoria(Giocatore.ROSSO);
         Assert.Equal(0, C.vittorieRosse);
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         float t = Time.Elapsed;
         C.ChiudiScena();
         g.Host.RunUntil(() => Time.Elapsed - t >= 0.64f);
         Assert.Equal("1", C.fasciaPunteggi!.scrittaPuntiBlu!.Text);
         Assert.False(C.vittoriaBlu!.ActiveSelf);
         Assert.Null(C.scenaAttiva);
-        g.Secondi(2f);
+        g.Seconds(2f);
         Assert.Equal(1, C.vittorieBlu);
         Assert.True(C.menu!.ActiveSelf);
         Assert.False(C.loader!.ActiveSelf);
@@ -199,19 +200,19 @@ public sealed class PercorsoTests : IDisposable
     public void Closing_during_the_countdown_stops_it_and_the_next_game_gets_its_own()
     {
         g.ApriProva();
-        g.Secondi(1.1f);
-        var prima = Guscio.Prova!;
+        g.Seconds(1.1f);
+        var prima = GiocoDiProva.Partita!;
         Assert.True(C.cooldown!.isPlaying);
         C.ChiudiScena();
-        g.Secondi(3f);
+        g.Seconds(3f);
         Assert.False(C.cooldown.isPlaying);
         Assert.False(C.cooldown.overlay!.ActiveSelf);
         Assert.Equal(0, prima.inizializzazioni);
 
         g.ApriProva();
-        g.Finche(() => Guscio.Prova is { } p && p != prima, 1f);
-        var seconda = Guscio.Prova!;
-        g.Finche(() => seconda.canTap, 3f);
+        g.Until(() => GiocoDiProva.Partita is { } p && p != prima, 1f);
+        var seconda = GiocoDiProva.Partita!;
+        g.Until(() => seconda.canTap, 3f);
         Assert.Equal(1, seconda.inizializzazioni);
         Assert.Equal(0, prima.inizializzazioni);
     }
@@ -220,12 +221,12 @@ public sealed class PercorsoTests : IDisposable
     public void Restart_replaces_the_game_with_a_fresh_copy_in_the_same_mode()
     {
         g.ApriProva(cpu: true);
-        g.Secondi(2.6f);
-        var prima = Guscio.Prova!;
+        g.Seconds(2.6f);
+        var prima = GiocoDiProva.Partita!;
         prima.Segna(Giocatore.ROSSO);
         C.ResettaScenaAttiva();
-        g.Secondi(0.3f);
-        var seconda = Guscio.Prova!;
+        g.Seconds(0.3f);
+        var seconda = GiocoDiProva.Partita!;
         Assert.False(prima.IsAlive());
         Assert.NotSame(prima, seconda);
         Assert.Same(seconda.SceneObject, C.scenaAttiva);
@@ -233,7 +234,7 @@ public sealed class PercorsoTests : IDisposable
         Assert.False(C.menu!.ActiveSelf);
         Assert.True(C.UI!.ActiveSelf);
         Assert.Equal("0", C.scrittaPuntiROSSO!.Text);
-        g.Finche(() => seconda.canTap, 3f);
+        g.Until(() => seconda.canTap, 3f);
         Assert.Equal(1, seconda.inizializzazioni);
     }
 
@@ -241,9 +242,9 @@ public sealed class PercorsoTests : IDisposable
     public void A_game_without_its_template_stays_in_the_menu_with_input_free()
     {
         C.SelezionaScena(Catalogo.Trova("Archery")!);
-        g.Secondi(0.5f);
-        g.Tocca(Guscio.Trova(C.menuGiocoSelezionato!, "GiocoPlayerVSPlayer"));
-        g.Secondi(0.8f);
+        g.Seconds(0.5f);
+        g.Tap(AppDriver.Find(C.menuGiocoSelezionato!, "GiocoPlayerVSPlayer"));
+        g.Seconds(0.8f);
         Assert.Contains(g.Log.Messages(LogLevel.Error), m => m.Contains("Giochi/Archery", StringComparison.Ordinal));
         Assert.Null(C.scenaAttiva);
         Assert.False(C.isLoadingScena);
@@ -251,7 +252,7 @@ public sealed class PercorsoTests : IDisposable
         Assert.False(C.intercettatore!.ActiveSelf);
         Assert.False(C.loader!.ActiveSelf);
         C.GiocoPlayerVSCPU();
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         Assert.Equal(2, g.Log.Messages(LogLevel.Error).Count());
     }
 
@@ -259,16 +260,16 @@ public sealed class PercorsoTests : IDisposable
     public void Back_key_once_shows_the_notice_twice_quits()
     {
         InputInjection.KeyPress(Key.Escape);
-        g.Secondi(0.3f);
+        g.Seconds(0.3f);
         Assert.True(C.toastUscita!.ActiveSelf);
-        g.Secondi(2.5f);
+        g.Seconds(2.5f);
         Assert.False(C.toastUscita.ActiveSelf, "the notice hides by itself");
         Assert.False(Application.IsQuitRequested);
 
         InputInjection.KeyPress(Key.Escape);
-        g.Secondi(0.3f);
+        g.Seconds(0.3f);
         InputInjection.KeyPress(Key.Escape);
-        g.Secondi(0.1f);
+        g.Seconds(0.1f);
         Assert.True(g.Log.Contains("Esco dal gioco..."));
         Assert.True(Application.IsQuitRequested);
     }
@@ -276,29 +277,29 @@ public sealed class PercorsoTests : IDisposable
     [Fact]
     public void Back_key_does_nothing_on_a_panel_or_in_a_game()
     {
-        C.SelezionaScena(Guscio.GiocoProva);
-        g.Secondi(0.4f);
+        C.SelezionaScena(GiocoDiProva.Gioco);
+        g.Seconds(0.4f);
         InputInjection.KeyPress(Key.Escape);
-        g.Secondi(0.2f);
+        g.Seconds(0.2f);
         Assert.False(C.toastUscita!.ActiveSelf);
         C.scriptMenuGiocoSelezionato!.Chiudi();
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
 
         C.MostraMoreGames();
-        g.Secondi(0.5f);
+        g.Seconds(0.5f);
         Assert.True(MoreGames.IsAttivo());
         InputInjection.KeyPress(Key.Escape);
-        g.Secondi(0.2f);
+        g.Seconds(0.2f);
         Assert.False(C.toastUscita.ActiveSelf);
         SceneObject.FindObjectOfType<MoreGames>()!.ChiudiMoreGames();
-        g.Secondi(1f);
-        C.SelezionaScena(Guscio.GiocoProva);
-        g.Secondi(0.4f);
+        g.Seconds(1f);
+        C.SelezionaScena(GiocoDiProva.Gioco);
+        g.Seconds(0.4f);
 
-        g.Tocca(Guscio.Trova(C.menuGiocoSelezionato!, "GiocoPlayerVSCPU"));
-        g.Secondi(1f);
+        g.Tap(AppDriver.Find(C.menuGiocoSelezionato!, "GiocoPlayerVSCPU"));
+        g.Seconds(1f);
         InputInjection.KeyPress(Key.Escape);
-        g.Secondi(0.2f);
+        g.Seconds(0.2f);
         Assert.False(C.toastUscita.ActiveSelf);
         Assert.False(Application.IsQuitRequested);
     }
