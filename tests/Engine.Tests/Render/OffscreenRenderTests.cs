@@ -4,24 +4,12 @@ namespace Engine.Tests.Render;
 
 /// <summary>Draws a small scene through the real MonoGame backend (offscreen GL) and checks chosen pixels.</summary>
 [Collection("Gpu")]
-public sealed class OffscreenRenderTests : IDisposable
+public sealed class OffscreenRenderTests : GpuTest
 {
-    private readonly GpuFixture gpu;
     private static readonly Color Background = Color.Hex("#F6EFE6");
     private const float PixelsPerUnit = 96f; // 960 pixels show 10 units
 
-    public OffscreenRenderTests(GpuFixture gpu)
-    {
-        this.gpu = gpu;
-        EngineRuntime.Reset();
-        Log.ConsoleEnabled = false;
-    }
-
-    public void Dispose()
-    {
-        EngineRuntime.Reset();
-        Log.ConsoleEnabled = true;
-    }
+    public OffscreenRenderTests(GpuFixture gpu) : base(gpu) { }
 
     private Texture2D Capture(string name)
     {

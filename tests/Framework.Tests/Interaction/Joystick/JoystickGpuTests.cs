@@ -9,22 +9,9 @@ namespace Framework.Tests.Interaction.Joystick;
 
 /// <summary>A held stick drawn through the real backend: the knob sits off the base's centre toward the finger.</summary>
 [Collection("Gpu")]
-public sealed class JoystickGpuTests : IDisposable
+public sealed class JoystickGpuTests : GpuTest
 {
-    private readonly GpuFixture gpu;
-
-    public JoystickGpuTests(GpuFixture gpu)
-    {
-        this.gpu = gpu;
-        EngineRuntime.Reset();
-        Log.ConsoleEnabled = false;
-    }
-
-    public void Dispose()
-    {
-        EngineRuntime.Reset();
-        Log.ConsoleEnabled = true;
-    }
+    public JoystickGpuTests(GpuFixture gpu) : base(gpu) { }
 
     [Fact]
     public void The_knob_is_drawn_toward_the_finger_within_the_travel()

@@ -6,22 +6,9 @@ namespace Framework.Tests.Interaction.Painter;
 
 /// <summary>Real strokes through the MonoGame backend: what the camera saw in earlier frames stays on the canvas.</summary>
 [Collection("Gpu")]
-public sealed class PitturaGpuTests : IDisposable
+public sealed class PitturaGpuTests : GpuTest
 {
-    private readonly GpuFixture gpu;
-
-    public PitturaGpuTests(GpuFixture gpu)
-    {
-        this.gpu = gpu;
-        EngineRuntime.Reset();
-        Log.ConsoleEnabled = false;
-    }
-
-    public void Dispose()
-    {
-        EngineRuntime.Reset();
-        Log.ConsoleEnabled = true;
-    }
+    public PitturaGpuTests(GpuFixture gpu) : base(gpu) { }
 
     private static SpriteRenderer Pennellata(string nome, Vector3 centro, Vector2 dimensione, Color colore)
     {
