@@ -16,6 +16,23 @@ public sealed class OrologioDoppio : Component
     /// </summary>
     public bool angoloOpposto;
 
+    /// <summary>
+    /// Makes the clock on <paramref name="o"/> with <paramref name="cifre"/> and gives it a turned twin drawn the same
+    /// way, kept in step every frame. Returns the clock's own digits.
+    /// </summary>
+    public static TextMesh Crea(SceneObject o, Func<SceneObject, TextMesh> cifre, float distanzaPerRiga, bool angoloOpposto = false)
+    {
+        var t = cifre(o);
+        var g = Figlio("OrologioBlu", o.Transform, angoloOpposto ? Vector3.Zero : new Vector3(0f, distanzaPerRiga, 0f));
+        g.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var doppio = o.AddComponent<OrologioDoppio>();
+        doppio.originale = t;
+        doppio.gemello = cifre(g);
+        doppio.distanzaPerRiga = distanzaPerRiga;
+        doppio.angoloOpposto = angoloOpposto;
+        return t;
+    }
+
     protected override void LateUpdate()
     {
         if (originale is null || gemello is null) return;

@@ -146,15 +146,7 @@ public static partial class GuardieLadriTemplate
     private static TextMesh Orologio(Transform root)
     {
         var o = Figlio("Orologio", root, PosizioneOrologio);
-        var t = Cifre(o);
-        var g = Figlio("OrologioBlu", o.Transform, Vector3.Zero);
-        g.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        var doppio = o.AddComponent<OrologioDoppio>();
-        doppio.originale = t;
-        doppio.gemello = Cifre(g);
-        doppio.distanzaPerRiga = DistanzaGemello;
-        doppio.angoloOpposto = true;
-        return t;
+        return OrologioDoppio.Crea(o, Cifre, DistanzaGemello, angoloOpposto: true);
     }
 
     /// <summary>How far above the clock blue's twin stands once both are in the room's middle, in world units.</summary>

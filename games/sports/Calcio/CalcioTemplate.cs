@@ -80,14 +80,7 @@ public static partial class CalcioTemplate
     private static TextMesh Orologio(Transform root)
     {
         var o = Figlio("Orologio", root, PosizioneOrologio);
-        var t = Cifre(o);
-        var g = Figlio("OrologioBlu", o.Transform, new Vector3(0f, DistanzaGemello, 0f));
-        g.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        var doppio = o.AddComponent<OrologioDoppio>();
-        doppio.originale = t;
-        doppio.gemello = Cifre(g);
-        doppio.distanzaPerRiga = DistanzaGemello;
-        return t;
+        return OrologioDoppio.Crea(o, Cifre, DistanzaGemello);
     }
 
     /// <summary>How far above red's clock blue's turned copy sits, in world units.</summary>
