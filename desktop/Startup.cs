@@ -11,6 +11,8 @@ public static class Startup
     /// <summary>Registers resources and scenes; returns the name of the first scene.</summary>
     public static string Register()
     {
+        // While the window opens, another thread makes what the main scene will ask for.
+        Task.Run(ScenaGioco.Prepara);
         ContentFonts.Register();
         RegisterGames();
         return ScenaIniziale.Registra();
