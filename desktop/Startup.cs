@@ -11,12 +11,16 @@ public static class Startup
     /// <summary>Registers resources and scenes; returns the name of the first scene.</summary>
     public static string Register()
     {
-        // While the window opens, another thread makes what the main scene will ask for.
-        Task.Run(ScenaGioco.Prepara);
         ContentFonts.Register();
         RegisterGames();
         return ScenaIniziale.Registra();
     }
+
+    /// <summary>
+    /// Starts making, on another thread, what the main scene will ask for, while the splash shows. Called once the
+    /// window is open: loading the language rules beside the window's own libraries only slows both.
+    /// </summary>
+    public static void PrepareMainScene() => Task.Run(ScenaGioco.Prepara);
 
     /// <summary>Every mini-game's template goes into the resources as "Giochi/" + its id.</summary>
     public static void RegisterGames()
