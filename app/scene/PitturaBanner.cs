@@ -97,14 +97,10 @@ internal sealed class PitturaBanner
         return Poligono(c, punti);
     }
 
-    public Sprite Sprite(string nome)
+    /// <summary>Rounds the corners and writes the finished banner, row by row from the bottom.</summary>
+    public void Copia(Span<Color32> destinazione)
     {
         Arrotonda(18f);
-        var t = new Texture2D(Larghezza, Altezza);
-        t.SetPixels(pixel);
-        t.Apply();
-        var s = Engine.Sprite.Create(t, 100f);
-        s.Name = nome;
-        return s;
+        for (int i = 0; i < pixel.Length; i++) destinazione[i] = pixel[i];
     }
 }
