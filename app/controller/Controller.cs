@@ -85,6 +85,8 @@ public sealed partial class Controller : Singleton<Controller>
 
     // Operations that mini-games call
 
+    private Action? chiudiScena;
+
     /// <summary>
     /// Declares the winner once per match and runs the victory sequence; a second call, or one after the close has
     /// begun, is ignored.
@@ -110,7 +112,7 @@ public sealed partial class Controller : Singleton<Controller>
             vittoriaBlu?.SetActive(true);
             vittorieBlu++;
         }
-        VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
+        VarloTween.DelayedCall(SceneObject, chiudiScena ??= ChiudiScena, 2f);
     }
 
     /// <summary>Font size of the score digits, and of a score of three digits or more.</summary>
