@@ -85,9 +85,17 @@ public sealed partial class Controller
         AttivaLoader();
         var vinto = vincitore;
         vincitore = null;
-        if (vinto is { } g) VarloTween.DelayedCall(SceneObject, () => DopoVittoria(g), 0.6f);
-        VarloTween.DelayedCall(SceneObject, Chiudi, 0.2f);
+        // Every close cancels the calls still pending first: one winner waits at a time.
+        if (vinto is { } g)
+        {
+            vintoInAttesa = g;
+            VarloTween.DelayedCall(SceneObject, dopoVittoria ??= () => DopoVittoria(vintoInAttesa), 0.6f);
+        }
+        VarloTween.DelayedCall(SceneObject, chiudi ??= Chiudi, 0.2f);
     }
+
+    private Giocatore vintoInAttesa;
+    private Action? dopoVittoria, chiudi;
 
     private void Chiudi()
     {
