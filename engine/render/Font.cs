@@ -9,13 +9,28 @@ namespace Engine;
 /// </summary>
 public sealed class Font
 {
-    internal readonly FontSystem System;
+    /// <summary>Pixel sizes up to this one rasterise into small atlas pages; larger glyphs need pages that hold them.</summary>
+    internal const float SmallSizesUpTo = 256;
+
+    // A small page holds the glyphs of a screenful of text; a large one a glyph as tall as a score across the screen.
+    private const int SmallPage = 512, LargePage = 1024;
+
+    private readonly byte[] ttf;
+    private readonly FontSystem small;
+    private FontSystem? large;
 
     internal Font(string name, byte[] ttf)
     {
         Name = name;
-        System = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = 1024, TextureHeight = 1024 });
-        System.AddFont(ttf);
+        this.ttf = ttf;
+        small = Glyphs(SmallPage);
+    }
+
+    private FontSystem Glyphs(int page)
+    {
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = page, TextureHeight = page });
+        system.AddFont(ttf);
+        return system;
     }
 
     public string Name { get; }
@@ -24,7 +39,18 @@ public sealed class Font
     public Font Bold { get; internal set; } = null!;
 
     /// <summary>FontStashSharp's font at a pixel size (sizes are rounded to a whole pixel).</summary>
-    public DynamicSpriteFont AtSize(float pixelSize) => System.GetFont(MathF.Max(1, MathF.Round(pixelSize)));
+    public DynamicSpriteFont AtSize(float pixelSize)
+    {
+        float size = MathF.Max(1, MathF.Round(pixelSize));
+        return size <= SmallSizesUpTo ? small.GetFont(size) : (large ??= Glyphs(LargePage)).GetFont(size);
+    }
+
+    /// <summary>Forgets every rasterised glyph.</summary>
+    internal void ResetGlyphs()
+    {
+        small.Reset();
+        large?.Reset();
+    }
 
     /// <summary>Width and height in pixels of one line (or several, split at '\n') at a pixel size.</summary>
     public Vector2 Measure(string text, float pixelSize)
@@ -77,7 +103,7 @@ public static class Fonts
     /// <summary>Forgets every rasterised glyph (a new graphics device cannot use the old atlases).</summary>
     internal static void ResetGlyphCaches()
     {
-        foreach (var f in byName.Values) f.System.Reset();
+        foreach (var f in byName.Values) f.ResetGlyphs();
     }
 
     /// <summary>The first font registered; none until the content layer registered one.</summary>

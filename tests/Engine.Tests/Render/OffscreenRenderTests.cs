@@ -176,6 +176,29 @@ public sealed class OffscreenRenderTests : GpuTest
         Assert.Equal(picture!.GetPixels32(), read.GetPixels32());
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(250)] // the largest size of the small atlas pages
+    [InlineData(760)] // a glyph wider than a small page
+    public void Text_draws_at_every_size_from_small_print_to_a_glyph_across_the_screen(int pixels)
+    {
+        var cam = RenderFixture.MainCamera();
+        cam.BackgroundColor = Color.White;
+        var text = new SceneObject("Text").AddComponent<TextMesh>();
+        text.Font = RenderFixture.Font;
+        text.Text = "W";
+        text.FontSize = pixels;
+        text.CharacterSize = 10f / PixelsPerUnit; // one raster pixel to one screen pixel
+        text.Color = Color.Black;
+        var picture = Capture("render-text-" + pixels + ".png");
+
+        int ink = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (picture.GetPixel(x, y).R < 0.5f) ink++;
+        Assert.InRange(ink, pixels * pixels / 20, pixels * pixels);
+    }
+
     private sealed class ClippedOverlay : IOverlayDrawer
     {
         public int OverlayOrder => 0;
