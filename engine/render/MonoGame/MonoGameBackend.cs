@@ -14,7 +14,9 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
-    private readonly BasicEffect meshEffect;
+    // Made on the first mesh drawn: the menu draws none, and an effect made before the first frame delays it.
+    private BasicEffect? meshEffectMade;
+    private BasicEffect MeshEffect => meshEffectMade ??= new BasicEffect(device);
     private readonly RasterizerState cullNone = new() { CullMode = CullMode.None };
     private readonly RasterizerState cullNoneScissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
@@ -52,7 +54,6 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     {
         this.device = device;
         batch = new QuadBatch(device);
-        meshEffect = new BasicEffect(device);
         white = new XnaTexture(device, 1, 1);
         white.SetData([Xna.Color.White]);
         // Glyph atlases made for an earlier device are gone with it.
@@ -252,29 +253,29 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         var material = item.Material!;
         var buffers = Upload(mesh);
         if (buffers is null) return;
-        meshEffect.World = XnaConvert.ToXna(item.World);
-        meshEffect.View = view;
-        meshEffect.Projection = projection;
+        MeshEffect.World = XnaConvert.ToXna(item.World);
+        MeshEffect.View = view;
+        MeshEffect.Projection = projection;
         var c = item.Color;
-        meshEffect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
-        meshEffect.Alpha = MathUtil.Clamp01(c.A);
-        meshEffect.TextureEnabled = material.MainTexture is not null;
-        if (material.MainTexture is { } tex) meshEffect.Texture = Upload(tex);
-        meshEffect.VertexColorEnabled = false;
+        MeshEffect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
+        MeshEffect.Alpha = MathUtil.Clamp01(c.A);
+        MeshEffect.TextureEnabled = material.MainTexture is not null;
+        if (material.MainTexture is { } tex) MeshEffect.Texture = Upload(tex);
+        MeshEffect.VertexColorEnabled = false;
         if (material.Lit)
         {
-            meshEffect.LightingEnabled = true;
-            meshEffect.AmbientLightColor = new Xna.Vector3(0.45f);
-            meshEffect.SpecularColor = Xna.Vector3.Zero;
-            var light = meshEffect.DirectionalLight0;
+            MeshEffect.LightingEnabled = true;
+            MeshEffect.AmbientLightColor = new Xna.Vector3(0.45f);
+            MeshEffect.SpecularColor = Xna.Vector3.Zero;
+            var light = MeshEffect.DirectionalLight0;
             light.Enabled = true;
             light.DiffuseColor = new Xna.Vector3(0.6f);
             light.Direction = Xna.Vector3.Normalize(new Xna.Vector3(0.35f, -0.6f, 0.7f));
             light.SpecularColor = Xna.Vector3.Zero;
-            meshEffect.DirectionalLight1.Enabled = false;
-            meshEffect.DirectionalLight2.Enabled = false;
+            MeshEffect.DirectionalLight1.Enabled = false;
+            MeshEffect.DirectionalLight2.Enabled = false;
         }
-        else meshEffect.LightingEnabled = false;
+        else MeshEffect.LightingEnabled = false;
 
         device.BlendState = material.Blend switch
         {
@@ -287,7 +288,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         device.SamplerStates[0] = Sampler(material.MainTexture?.Filter ?? FilterMode.Bilinear, material.MainTexture?.WrapMode ?? TextureWrapMode.Clamp);
         device.SetVertexBuffer(buffers.Vertices);
         device.Indices = buffers.Indices;
-        foreach (var p in meshEffect.CurrentTechnique.Passes)
+        foreach (var p in MeshEffect.CurrentTechnique.Passes)
         {
             p.Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.Triangles.Length / 3);
@@ -512,7 +513,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         sceneTarget?.Dispose();
-        meshEffect.Dispose();
+        meshEffectMade?.Dispose();
         white.Dispose();
     }
 }
