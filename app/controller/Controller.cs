@@ -93,7 +93,12 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (vincitore is not null || isChiudendoScena) return;
         vincitore = giocatore;
-        Log.Info("Vince il giocatore " + giocatore);
+        Log.Info(giocatore switch
+        {
+            Giocatore.ROSSO => "Vince il giocatore ROSSO",
+            Giocatore.BLU => "Vince il giocatore BLU",
+            _ => "Vince il giocatore " + giocatore,
+        });
         suonoVittoria?.Play();
         if (giocatore.IsRosso())
         {

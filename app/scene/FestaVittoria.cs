@@ -29,9 +29,13 @@ public sealed class FestaVittoria : Component
     {
         tempo = 0f;
         int n = coriandoli.Count;
-        velocita = new Vector2[n];
-        rotazione = new float[n];
-        nascita = new float[n];
+        // Every piece is thrown anew when it is born: the arrays of the last celebration serve again.
+        if (nascita.Length != n)
+        {
+            velocita = new Vector2[n];
+            rotazione = new float[n];
+            nascita = new float[n];
+        }
         for (int i = 0; i < n; i++)
         {
             nascita[i] = i % 3 * TraRaffiche;

@@ -242,9 +242,9 @@ internal static class Physics2DWorld
         }
         var rel = RelativeFrame(c.Transform, frame);
         int layer = c.SceneObject.Layer;
-        if (!c.shapeDirty && c.parkedFixtures.Count > 0 && NearlyEqual(rel, c.parkedFrame))
+        if (!c.shapeDirty && c.parkedFixtures.Count > 0 && (NearlyEqual(rel, c.parkedFrame) || c.PlaceKeptShapes(rel)))
         {
-            // Same shapes in the same place on the body: put the kept fixtures back.
+            // Same shapes, in the same place on the body or moved there: put the kept fixtures back.
             for (int i = 0; i < c.parkedFixtures.Count; i++)
             {
                 var f = c.parkedFixtures[i];
