@@ -14,9 +14,7 @@ public sealed class Font
     internal Font(string name, byte[] ttf)
     {
         Name = name;
-        // Glyph atlas pages of 512: the first text of each face makes one, before the first frame, and a small page
-        // is made sooner; more pages follow when one fills.
-        System = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = 512, TextureHeight = 512 });
+        System = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = 1024, TextureHeight = 1024 });
         System.AddFont(ttf);
     }
 
