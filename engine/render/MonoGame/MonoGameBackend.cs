@@ -105,6 +105,8 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         device.RasterizerState = cullNone;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(list.WindowBackground), 1f, 0);
 
+        int cover = OpaqueCover(list, windowW, windowH);
+        hiddenBudget = HiddenPreparedPerFrame;
         foreach (ref readonly var pass in list.Passes)
         {
             var items = list.ItemsOf(pass);
@@ -113,7 +115,18 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
                 if (items.Length == 0) continue;
                 SetTarget(WindowTarget);
                 device.Viewport = new Viewport(0, 0, windowW, windowH);
+                if (cover >= 0)
+                {
+                    PrepareHidden(items[..cover]);
+                    items = items[cover..];
+                }
                 DrawItems(items, list, pass, overlay: true, windowH);
+                continue;
+            }
+            // A camera drawing into the window under an opaque cover cannot show.
+            if (cover >= 0 && pass.Target is null)
+            {
+                PrepareHidden(items);
                 continue;
             }
             if (pass.Target is { } rt)
@@ -154,6 +167,70 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         }
         SetTarget(null);
     }
+
+    // ---- what an opaque cover hides ----
+
+    /// <summary>Textures and texts hidden under a cover that are made ready in one frame, at most.</summary>
+    private const int HiddenPreparedPerFrame = 4;
+
+    private int hiddenBudget;
+
+    /// <summary>
+    /// The overlay item, if any, that covers the whole window with an opaque untextured quad (the loader over a scene
+    /// being built): its index in the overlay pass, or -1. Nothing drawn into the window before it can show.
+    /// </summary>
+    private static int OpaqueCover(DrawList list, int windowW, int windowH)
+    {
+        var passes = list.Passes;
+        if (passes.Length == 0 || !passes[^1].IsOverlay) return -1;
+        var items = list.ItemsOf(passes[^1]);
+        var vertices = list.Vertices;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var it = ref items[i];
+            if (it.Kind != DrawKind.Quads || it.Texture is not null || it.Blend == BlendMode.Additive || it.Clipped || it.VertexCount != 4) continue;
+            if (CoversWindow(vertices.Slice(it.VertexStart, 4), windowW, windowH)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>An opaque axis-aligned quad (corners bottom-left, bottom-right, top-right, top-left) over the whole window.</summary>
+    private static bool CoversWindow(ReadOnlySpan<DrawVertex> q, int windowW, int windowH)
+    {
+        for (int k = 0; k < 4; k++)
+            if (q[k].Color.A != 255) return false;
+        float x0 = q[0].Position.X, y0 = q[0].Position.Y, x1 = q[2].Position.X, y1 = q[2].Position.Y;
+        return q[1].Position.X == x1 && q[1].Position.Y == y0 && q[3].Position.X == x0 && q[3].Position.Y == y1
+            && x0 <= 0 && y0 <= 0 && x1 >= windowW && y1 >= windowH;
+    }
+
+    /// <summary>
+    /// Items under the cover are not drawn, but stay in use (their painted textures are not let go as unused), and a
+    /// few of them a frame get their textures uploaded and their glyphs made, so they are ready when the cover goes.
+    /// </summary>
+    private void PrepareHidden(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var it in items)
+        {
+            if (it.Kind == DrawKind.Quads && it.Texture is Texture2D t)
+            {
+                t.DrawnFrame = frame;
+                if (hiddenBudget > 0 && NeedsUpload(t) && t.PixelsReady)
+                {
+                    Upload(t);
+                    hiddenBudget--;
+                }
+            }
+            else if (it.Kind == DrawKind.Text && it.Text is { } text && hiddenBudget > 0 && !batch.HasGlyphs(text))
+            {
+                batch.PrepareGlyphs(text);
+                hiddenBudget--;
+            }
+        }
+    }
+
+    private bool NeedsUpload(Texture2D t) =>
+        t.GpuResource is not XnaTexture gpu || !Usable(gpu) || t.GpuVersion != t.Version || gpu.Width != t.Width || gpu.Height != t.Height;
 
     private void ClearPass(in RenderPass pass)
     {
