@@ -170,8 +170,11 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
 
     // ---- what an opaque cover hides ----
 
-    /// <summary>Textures and texts hidden under a cover that are made ready in one frame, at most.</summary>
-    private const int HiddenPreparedPerFrame = 4;
+    /// <summary>
+    /// Textures and texts hidden under a cover that are made ready in one frame, at most: one, so the frame in which a
+    /// new scene appears under the cover stays short (a text's first glyphs may make a whole atlas page).
+    /// </summary>
+    private const int HiddenPreparedPerFrame = 1;
 
     private int hiddenBudget;
 
