@@ -85,6 +85,9 @@ public sealed partial class Controller : Singleton<Controller>
 
     // Operations that mini-games call
 
+    // The winner's log line, made once for each side.
+    private static readonly string LogVinceRosso = "Vince il giocatore " + Giocatore.ROSSO, LogVinceBlu = "Vince il giocatore " + Giocatore.BLU;
+
     /// <summary>
     /// Declares the winner once per match and runs the victory sequence; a second call, or one after the close has
     /// begun, is ignored.
@@ -93,7 +96,7 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (vincitore is not null || isChiudendoScena) return;
         vincitore = giocatore;
-        Log.Info("Vince il giocatore " + giocatore);
+        Log.Info(giocatore.IsRosso() ? LogVinceRosso : LogVinceBlu);
         suonoVittoria?.Play();
         if (giocatore.IsRosso())
         {
@@ -105,7 +108,7 @@ public sealed partial class Controller : Singleton<Controller>
             vittoriaBlu?.SetActive(true);
             vittorieBlu++;
         }
-        VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
+        VarloTween.DelayedCall(SceneObject, chiudiScena ??= ChiudiScena, 2f);
     }
 
     /// <summary>Font size of the score digits, and of a score of three digits or more.</summary>

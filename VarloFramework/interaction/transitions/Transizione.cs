@@ -34,6 +34,18 @@ public partial class Transizione : Component
 
     // Callbacks of calls that found the same animation already running: they run at its end with its own.
     private readonly List<Action> inAttesaFine = new(2);
+    // The ends and opacity steps of a show or hide without a run-time callback, made once.
+    private readonly Action apparsa, scomparsaDisattiva, scomparsaResta;
+    private readonly Action<float> opacitaEntrata, opacitaUscita;
+
+    public Transizione()
+    {
+        apparsa = () => CallbackApparsa(null);
+        scomparsaDisattiva = () => ScomparsaFinita(true, null);
+        scomparsaResta = () => ScomparsaFinita(false, null);
+        opacitaEntrata = v => SetOpacity(v, animazioneEntrata.opacita);
+        opacitaUscita = v => SetOpacity(v, animazioneUscita.opacita);
+    }
 
     protected override void OnCreate()
     {
@@ -115,7 +127,8 @@ public partial class Transizione : Component
 
         var entrata = animazioneEntrata;
         entrata.eventoAnimazioneIniziata?.Invoke();
-        VarloTween.DelayedCall(SceneObject, () => CallbackApparsa(callbackAppariRuntime), entrata.TempoAnimazioneTotale());
+        VarloTween.DelayedCall(SceneObject, callbackAppariRuntime is null ? apparsa : FineApparsa(callbackAppariRuntime),
+            entrata.TempoAnimazioneTotale());
 
         var t = Transform;
         if (entrata.SCALA)
@@ -155,7 +168,7 @@ public partial class Transizione : Component
             var parte = entrata.opacita;
             SetOpacity(parte.opacita, parte);
             var tween = VarloTween.Valore(SceneObject, parte.opacita, opacitaIniziale, parte.parametri.durata)
-                .SetOnUpdate((float v) => SetOpacity(v, parte));
+                .SetOnUpdate(opacitaEntrata);
             Configura(tween, parte.parametri);
         }
         else if (animazioneUscita.OPACITA)
@@ -194,7 +207,9 @@ public partial class Transizione : Component
 
         var uscita = animazioneUscita;
         uscita.eventoAnimazioneIniziata?.Invoke();
-        VarloTween.DelayedCall(SceneObject, () => ScomparsaFinita(disattiva, callbackScompariRuntime), uscita.TempoAnimazioneTotale());
+        var fine = callbackScompariRuntime is not null ? FineScomparsa(disattiva, callbackScompariRuntime)
+            : disattiva ? scomparsaDisattiva : scomparsaResta;
+        VarloTween.DelayedCall(SceneObject, fine, uscita.TempoAnimazioneTotale());
 
         var t = Transform;
         if (uscita.SCALA)
@@ -216,12 +231,16 @@ public partial class Transizione : Component
         {
             var parte = uscita.opacita;
             var tween = VarloTween.Valore(SceneObject, GetOpacity(parte), parte.opacita, parte.parametri.durata)
-                .SetOnUpdate((float v) => SetOpacity(v, parte));
+                .SetOnUpdate(opacitaUscita);
             Configura(tween, parte.parametri);
         }
 
         Suona(uscita);
     }
+
+    // Made apart, so a call without a run-time callback captures nothing.
+    private Action FineApparsa(Action callback) => () => CallbackApparsa(callback);
+    private Action FineScomparsa(bool disattiva, Action callback) => () => ScomparsaFinita(disattiva, callback);
 
     private void CallbackApparsa(Action? callback)
     {
