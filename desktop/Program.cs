@@ -28,7 +28,7 @@ public static class Program
             string firstScene = Startup.Register();
             using var host = new WindowHost(options);
             WindowHost.Started += _ => { SdlInput.Attach(); AudioSystem.OpenMonoGameInBackground(WindowHost.Muted); };
-            WindowHost.Started += _ => SceneManager.LoadScene(firstScene);
+            WindowHost.Started += _ => { Startup.PrepareMainScene(); SceneManager.LoadScene(firstScene); };
             host.Run();
         }
         finally

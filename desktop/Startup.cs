@@ -16,6 +16,12 @@ public static class Startup
         return ScenaIniziale.Registra();
     }
 
+    /// <summary>
+    /// Starts making, on another thread, what the main scene will ask for, while the splash shows. Called once the
+    /// window is open: loading the language rules beside the window's own libraries only slows both.
+    /// </summary>
+    public static void PrepareMainScene() => Task.Run(ScenaGioco.Prepara);
+
     /// <summary>Every mini-game's template goes into the resources as "Giochi/" + its id.</summary>
     public static void RegisterGames()
     {

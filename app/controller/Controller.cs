@@ -85,9 +85,6 @@ public sealed partial class Controller : Singleton<Controller>
 
     // Operations that mini-games call
 
-    // The winner's log line, made once for each side.
-    private static readonly string LogVinceRosso = "Vince il giocatore " + Giocatore.ROSSO, LogVinceBlu = "Vince il giocatore " + Giocatore.BLU;
-
     /// <summary>
     /// Declares the winner once per match and runs the victory sequence; a second call, or one after the close has
     /// begun, is ignored.
@@ -96,7 +93,12 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (vincitore is not null || isChiudendoScena) return;
         vincitore = giocatore;
-        Log.Info(giocatore.IsRosso() ? LogVinceRosso : LogVinceBlu);
+        Log.Info(giocatore switch
+        {
+            Giocatore.ROSSO => "Vince il giocatore ROSSO",
+            Giocatore.BLU => "Vince il giocatore BLU",
+            _ => "Vince il giocatore " + giocatore,
+        });
         suonoVittoria?.Play();
         if (giocatore.IsRosso())
         {

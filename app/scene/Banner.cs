@@ -10,6 +10,7 @@ internal static class Banner
     private static readonly Color R = Palette.RedPlayer, B = Palette.BluePlayer, RD = Palette.RedDeep, BD = Palette.BlueDeep;
     private static readonly Color W = Color.White, K = Palette.Ink, G = Palette.Gold;
 
+    /// <summary>The game's banner: its shapes are noted now, its pixels painted off the game thread once it is about to be seen.</summary>
     public static Sprite Disegna(string id, Color sfondo)
     {
         var p = new PitturaBanner(sfondo);

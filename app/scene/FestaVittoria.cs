@@ -29,7 +29,8 @@ public sealed class FestaVittoria : Component
     {
         tempo = 0f;
         int n = coriandoli.Count;
-        if (velocita.Length != n)
+        // Every piece is thrown anew when it is born: the arrays of the last celebration serve again.
+        if (nascita.Length != n)
         {
             velocita = new Vector2[n];
             rotazione = new float[n];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Content;
 using Engine;
@@ -22,6 +23,20 @@ public static partial class ScenaGioco
     public const float MezzaAltezzaMondo = 9.6f;
 
     public static void Registra() => SceneManager.Register(Nome, Costruisci);
+
+    /// <summary>
+    /// Does ahead the slow, self-contained work the build would otherwise wait on: the sounds the scene makes and the
+    /// ordering rules of the player's language, which the menu sorts by. Safe on any thread; the scene is the same
+    /// without it.
+    /// </summary>
+    public static void Prepara()
+    {
+        _ = Synth.Victory();
+        _ = Synth.Tick();
+        _ = Synth.Whistle();
+        _ = Synth.Click();
+        _ = CulturaGiocatore.Corrente.CompareInfo.Compare("Quendle", "quendle", CompareOptions.IgnoreCase);
+    }
 
     public static void Costruisci()
     {

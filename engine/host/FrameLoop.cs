@@ -42,14 +42,38 @@ public static class FrameLoop
         ("render.prune", LoopStage.EndOfFrame), // let go of renderers and cameras the destroy pass removed
     ];
 
+    // Plain loops rather than LINQ here: this runs before the first frame, where every generic instantiation the
+    // JIT has to make is start-up time.
     private sealed class Stage
     {
+        // Kept in the order the systems run: by their place in Systems, then in the order bound.
         public readonly List<(int order, string name, Action action)> Entries = new();
         public Action[] Snapshot = Array.Empty<Action>();
-        public void Rebuild() => Snapshot = Entries.OrderBy(e => e.order).Select(e => e.action).ToArray();
+
+        public void Add(int order, string name, Action action)
+        {
+            int at = Entries.Count;
+            while (at > 0 && Entries[at - 1].order > order) at--;
+            Entries.Insert(at, (order, name, action));
+            Rebuild();
+        }
+
+        public void Rebuild()
+        {
+            var snapshot = new Action[Entries.Count];
+            for (int i = 0; i < snapshot.Length; i++) snapshot[i] = Entries[i].action;
+            Snapshot = snapshot;
+        }
     }
 
-    private static readonly Stage[] stages = Enumerable.Range(0, Enum.GetValues<LoopStage>().Length).Select(_ => new Stage()).ToArray();
+    private static readonly Stage[] stages = NewStages();
+
+    private static Stage[] NewStages()
+    {
+        var all = new Stage[(int)LoopStage.EndOfFrame + 1];
+        for (int i = 0; i < all.Length; i++) all[i] = new Stage();
+        return all;
+    }
     private static float fixedAccumulator;
     private static bool engineInstalled;
 
@@ -64,10 +88,9 @@ public static class FrameLoop
             if (Systems[i].Name == system) order = i;
         if (order < 0) throw new ArgumentException("No frame system is named " + system, nameof(system));
         var s = stages[(int)Systems[order].Stage];
-        foreach (var e in s.Entries)
-            if (e.name == system && e.action == action) return;
-        s.Entries.Add((order, system, action));
-        s.Rebuild();
+        for (int i = 0; i < s.Entries.Count; i++)
+            if (s.Entries[i].name == system && s.Entries[i].action == action) return;
+        s.Add(order, system, action);
     }
 
     public static void Unregister(string system, Action action)
@@ -77,8 +100,7 @@ public static class FrameLoop
     }
 
     /// <summary>The systems bound to a stage, in the order they run.</summary>
-    public static IReadOnlyList<string> Order(LoopStage stage) =>
-        stages[(int)stage].Entries.OrderBy(e => e.order).Select(e => e.name).ToArray();
+    public static IReadOnlyList<string> Order(LoopStage stage) => stages[(int)stage].Entries.Select(e => e.name).ToArray();
 
     /// <summary>Plugs the engine's own systems into the frame (once; every host does it before its first frame).</summary>
     public static void InstallEngineSystems()

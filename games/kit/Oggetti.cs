@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Engine;
 using Varlo;
 
@@ -21,6 +22,21 @@ internal static class Oggetti
         r.Color = colore;
         r.SortingOrder = ordine;
         return r;
+    }
+
+    /// <summary>Bold text centred on the object, in the given size, colour and drawing order.</summary>
+    public static TextMesh Scrivi(SceneObject oggetto, int dimensione, float carattere, Color colore, int ordine, string testo = "")
+    {
+        var t = oggetto.AddComponent<TextMesh>();
+        t.Font = Fonts.Get(ContentFonts.Bold);
+        t.FontSize = dimensione;
+        t.CharacterSize = carattere;
+        t.Anchor = TextAlignment.MiddleCenter;
+        t.Alignment = TextAlignment.MiddleCenter;
+        t.Color = colore;
+        t.SortingOrder = ordine;
+        t.Text = testo;
+        return t;
     }
 
     /// <summary>The sprite in its own colours.</summary>

@@ -52,6 +52,42 @@ public sealed class TavoliereScreenshotTests
         Salva("game-Dama-cattura");
     }
 
+    [Theory]
+    [InlineData(7, "game-Dama-mosse-rimaste")]
+    [InlineData(0, "game-Dama-patta")]
+    public void Checkers_kings_circling_count_their_last_moves_down_to_the_end(int restano, string nome)
+    {
+        using var app = new AppDriver();
+        app.ReachMenu();
+        var d = app.Open(DamaTemplate.Id, cpu: false).GetComponent<ControllerDama>()!;
+        app.Until(() => d.canTap, 5f, "checkers never let anyone play");
+        app.Seconds(3f);
+        // Two kings a side, red to move, the run of moves without a capture or a man's move nearly over.
+        foreach (var c in d.scacchiera)
+        {
+            c.pezzoSopra?.SceneObject.SetActive(false);
+            c.pezzoSopra = null;
+        }
+        foreach (var (casella, lato) in new[] { ("b2", Giocatore.ROSSO), ("e3", Giocatore.ROSSO), ("c7", Giocatore.BLU), ("h6", Giocatore.BLU) })
+        {
+            var q = d.TrovaCasella((casella[0] - 'a', casella[1] - '1'))!;
+            var pezzo = d.poolPezzi!.Istanzia(d.Mondo(q))!.GetComponent<PezzoDama>()!;
+            q.pezzoSopra = pezzo;
+            pezzo.Inizializza(lato, d);
+            pezzo.Promuovi();
+        }
+        d.numeroPezziRossi = d.numeroPezziBlu = 2;
+        AppDriver.Controller.Punto(Giocatore.ROSSO, 2, false);
+        AppDriver.Controller.Punto(Giocatore.BLU, 2, false);
+        d.mosseSenzaPresa = ControllerDama.LimiteMosseSenzaPresa - restano - 1;
+        d.turno = Giocatore.ROSSO;
+        d.statoDelGioco = StatoDelGioco.Scelta;
+        d.IniziaTurno();
+        Tocca(app, d, "e3", "f4");
+        app.Seconds(restano == 0 ? ControllerDama.AttesaPatta + 0.5f : 0.5f);
+        Salva(nome);
+    }
+
     private static void Tocca(AppDriver app, ControllerScacchi s, string da, string a)
     {
         app.Until(() => s.canTap, 3f, "no turn for " + da);

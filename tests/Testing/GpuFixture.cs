@@ -54,6 +54,9 @@ public sealed class GpuFixture : IDisposable
     /// <summary>The window's own backend; touch it only inside <see cref="Run"/>.</summary>
     public Rendering.MonoGameBackend Backend => host!.Backend!;
 
+    /// <summary>The window itself, to run whole frames in; touch it only inside <see cref="Run"/>.</summary>
+    public WindowHost Window => host!;
+
     /// <summary>
     /// Draws what the world holds now through the real backend, after <paramref name="prima"/> when given (both on
     /// the GPU thread), and writes the picture to artifacts/ as <paramref name="nome"/>.

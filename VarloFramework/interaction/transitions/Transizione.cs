@@ -34,18 +34,15 @@ public partial class Transizione : Component
 
     // Callbacks of calls that found the same animation already running: they run at its end with its own.
     private readonly List<Action> inAttesaFine = new(2);
-    // The ends and opacity steps of a show or hide without a run-time callback, made once.
-    private readonly Action apparsa, scomparsaDisattiva, scomparsaResta;
-    private readonly Action<float> opacitaEntrata, opacitaUscita;
 
-    public Transizione()
-    {
-        apparsa = () => CallbackApparsa(null);
-        scomparsaDisattiva = () => ScomparsaFinita(true, null);
-        scomparsaResta = () => ScomparsaFinita(false, null);
-        opacitaEntrata = v => SetOpacity(v, animazioneEntrata.opacita);
-        opacitaUscita = v => SetOpacity(v, animazioneUscita.opacita);
-    }
+    // The running entry's or exit's own callback, how it ends and its opacity part. Every entry and exit first
+    // cancels the object's tweens, so at most one end call is pending: the end calls and the opacity update are
+    // made once and read these.
+    private Action? callbackInCorso;
+    private bool disattivaInCorso;
+    private AnimazioneOpacita? opacitaInCorso;
+    private Action? fineEntrata, fineUscita;
+    private Action<float>? aggiornaOpacita;
 
     protected override void OnCreate()
     {
@@ -127,8 +124,8 @@ public partial class Transizione : Component
 
         var entrata = animazioneEntrata;
         entrata.eventoAnimazioneIniziata?.Invoke();
-        VarloTween.DelayedCall(SceneObject, callbackAppariRuntime is null ? apparsa : FineApparsa(callbackAppariRuntime),
-            entrata.TempoAnimazioneTotale());
+        callbackInCorso = callbackAppariRuntime;
+        VarloTween.DelayedCall(SceneObject, fineEntrata ??= () => CallbackApparsa(callbackInCorso), entrata.TempoAnimazioneTotale());
 
         var t = Transform;
         if (entrata.SCALA)
@@ -167,8 +164,9 @@ public partial class Transizione : Component
         {
             var parte = entrata.opacita;
             SetOpacity(parte.opacita, parte);
+            opacitaInCorso = parte;
             var tween = VarloTween.Valore(SceneObject, parte.opacita, opacitaIniziale, parte.parametri.durata)
-                .SetOnUpdate(opacitaEntrata);
+                .SetOnUpdate(AggiornaOpacita);
             Configura(tween, parte.parametri);
         }
         else if (animazioneUscita.OPACITA)
@@ -207,9 +205,9 @@ public partial class Transizione : Component
 
         var uscita = animazioneUscita;
         uscita.eventoAnimazioneIniziata?.Invoke();
-        var fine = callbackScompariRuntime is not null ? FineScomparsa(disattiva, callbackScompariRuntime)
-            : disattiva ? scomparsaDisattiva : scomparsaResta;
-        VarloTween.DelayedCall(SceneObject, fine, uscita.TempoAnimazioneTotale());
+        callbackInCorso = callbackScompariRuntime;
+        disattivaInCorso = disattiva;
+        VarloTween.DelayedCall(SceneObject, fineUscita ??= () => ScomparsaFinita(disattivaInCorso, callbackInCorso), uscita.TempoAnimazioneTotale());
 
         var t = Transform;
         if (uscita.SCALA)
@@ -230,20 +228,20 @@ public partial class Transizione : Component
         if (uscita.OPACITA)
         {
             var parte = uscita.opacita;
+            opacitaInCorso = parte;
             var tween = VarloTween.Valore(SceneObject, GetOpacity(parte), parte.opacita, parte.parametri.durata)
-                .SetOnUpdate(opacitaUscita);
+                .SetOnUpdate(AggiornaOpacita);
             Configura(tween, parte.parametri);
         }
 
         Suona(uscita);
     }
 
-    // Made apart, so a call without a run-time callback captures nothing.
-    private Action FineApparsa(Action callback) => () => CallbackApparsa(callback);
-    private Action FineScomparsa(bool disattiva, Action callback) => () => ScomparsaFinita(disattiva, callback);
+    private Action<float> AggiornaOpacita => aggiornaOpacita ??= v => SetOpacity(v, opacitaInCorso!);
 
     private void CallbackApparsa(Action? callback)
     {
+        callbackInCorso = null;
         isAppearing = false;
         animazioneEntrata.eventoAnimazioneFinita?.Invoke();
         callback?.Invoke();
@@ -252,6 +250,7 @@ public partial class Transizione : Component
 
     private void ScomparsaFinita(bool disattiva, Action? callback)
     {
+        callbackInCorso = null;
         isDisappearing = false;
         animazioneUscita.eventoAnimazioneFinita?.Invoke();
         callback?.Invoke();

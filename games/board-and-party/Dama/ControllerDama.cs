@@ -8,7 +8,8 @@ namespace Quendle.Giochi.Dama;
 /// <summary>
 /// Checkers with compulsory and chained captures, men moving forward only, one-step kings and crowning on the far
 /// row. The game runs its own turns from the moment the piece pool is ready; the countdown starts nothing. A side
-/// with no piece or no move left loses. The board's frame is this object's transform: square (x, y) covers
+/// with no piece or no move left loses; a long run of moves with no capture and no man's move goes to the side with
+/// more pieces, or is a draw. The board's frame is this object's transform: square (x, y) covers
 /// local x and y from that corner to one unit further.
 /// </summary>
 public sealed partial class ControllerDama : ControllerLivello
@@ -220,11 +221,15 @@ public sealed partial class ControllerDama : ControllerLivello
             }
             return;
         }
+        ContaMossa(haMangiato || !pezzo.isKing);
         if (!pezzo.isKing && destinazione.coordinate.y == (pezzo.giocatore == Giocatore.ROSSO ? 7 : 0)) PromuoviPezzo(pezzo);
         FineTurno();
     }
 
-    /// <summary>Closes the turn: a side without pieces, or without a move, loses; otherwise the turn passes.</summary>
+    /// <summary>
+    /// Closes the turn: a side without pieces, or without a move, loses; a long run of moves without a capture or a
+    /// man's move is decided by the pieces left; otherwise the turn passes.
+    /// </summary>
     public void FineTurno()
     {
         RimuoviSegnaliniObbligatori();
@@ -242,7 +247,8 @@ public sealed partial class ControllerDama : ControllerLivello
             PrendiCaselleInCuiPuoMuoversi(pezzi[i]);
             if (!pezzi[i].puoMuoversi) continue;
             for (int j = 0; j < pezzi.Count; j++) pezzi[j].puoMangiare = pezzi[j].puoMuoversi = false;
-            VarloTween.DelayedCall(SceneObject, cambiaTurno, 0.8f);
+            if (FineSenzaPrese()) DecidiSenzaPrese();
+            else VarloTween.DelayedCall(SceneObject, cambiaTurno, 0.8f);
             return;
         }
         VittoriaTra(turno);
@@ -278,11 +284,17 @@ public sealed partial class ControllerDama : ControllerLivello
     /// <summary>
     /// Blue's move: a random eligible piece (drawn again once when it stands on its home row), replaced by the last
     /// man one row from crowning; then a random landing of it. Pieces and landings that would hand red a jump are left
-    /// out while another would not: drawn blindly, the computer gave away a piece nearly every move.
+    /// out while another would not: drawn blindly, the computer gave away a piece nearly every move. Ahead, it hunts
+    /// instead (<see cref="MossaDiCaccia"/>).
     /// </summary>
     public void MossaCPU()
     {
         if (listaPezziEligible.Count == 0) return;
+        if (InCaccia && MossaDiCaccia() is { } caccia)
+        {
+            if (SelezionaPezzo(caccia.Pezzo) && listaCaselleEvidenziate.Contains(caccia.Approdo)) MuoviPezzo(caccia.Pezzo, caccia.Approdo);
+            return;
+        }
         sceltiCpu.Clear();
         for (int i = 0; i < listaPezziEligible.Count; i++)
             if (HaUnApprodoSicuro(listaPezziEligible[i])) sceltiCpu.Add(listaPezziEligible[i]);

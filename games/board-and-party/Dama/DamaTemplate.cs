@@ -39,6 +39,42 @@ public static class DamaTemplate
         AreaTocco(root.Transform, dama.OnTap);
         dama.poolEvidenziatori = Pool("Pool evidenziatori", root.Transform, Evidenziatore, 4);
         dama.poolPezzi = Pool("Pool pezzi", root.Transform, Pezzo, 24, dama.GeneraPezzi);
+        CartelliFine(root.Transform, dama);
+    }
+
+    internal static readonly StringaTradotta TestoMosseRimaste = Ui.Text("{0} moves left\nthen most pieces win", "{0} mosse alla fine\npoi vince chi ha più pezzi");
+    internal static readonly StringaTradotta TestoPatta = Ui.Text("Draw!", "Patta!");
+
+    private const int OrdineCartello = 40;
+
+    /// <summary>Board units from the board's middle to each card's, below it for red and above it for blue.</summary>
+    public const float DistanzaCartello = 5.45f;
+
+    /// <summary>
+    /// The cards that count down the moves left without a capture or a man's move, and say a draw: one below the board
+    /// facing red, one above it facing blue; hidden until needed, they pop in when switched on.
+    /// </summary>
+    private static void CartelliFine(Transform root, ControllerDama dama)
+    {
+        var o = Figlio("Cartelli fine", root, new Vector3(4f, 4f, 0f));
+        var cartello = Shapes.RoundedRect(760, 170, 40f, Palette.BackgroundWarm, 8f, Palette.Gold);
+        var ombra = Shapes.SoftShadow(760, 170, 40f, 16f);
+        var scritte = new TextMesh[2];
+        for (int i = 0; i < 2; i++)
+        {
+            bool blu = i == 1;
+            var lato = Figlio(blu ? "Cartello Blu" : "Cartello Rosso", o.Transform, new Vector3(0f, blu ? DistanzaCartello : -DistanzaCartello, 0f));
+            if (blu) lato.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+            Disegna(Figlio("Ombra", lato.Transform, new Vector3(0f, -0.1f, 0f)), ombra, OrdineCartello);
+            Disegna(lato, cartello, OrdineCartello + 1);
+            scritte[i] = Scrivi(Figlio("Testo", lato.Transform, Vector3.Zero), 44, 0.15f, Palette.Ink, OrdineCartello + 2);
+        }
+        Entrata(o, Vector3.Zero, 0.25f);
+        o.SetActive(false);
+        dama.cartelliFine = o;
+        dama.scritteFine = scritte;
+        dama.testoMosseRimaste = TestoMosseRimaste;
+        dama.testoPatta = TestoPatta;
     }
 
     private static void AutorePezzo(SceneObject root)

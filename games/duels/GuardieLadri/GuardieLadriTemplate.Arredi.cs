@@ -30,10 +30,10 @@ public static partial class GuardieLadriTemplate
         (new(3.95f, -3.35f), new(1.8f, 1.3f)),
     ];
 
-    /// <summary>Where the coins and the banknote appear.</summary>
+    /// <summary>Where the coins and the banknote appear; none under a character's start, so no pickup falls into a hand that never moved.</summary>
     public static readonly Vector2[] PostiPremi =
     [
-        new(-3.8f, -3.6f), new(0.3f, -5.2f), new(0.9f, -1.2f), new(-2.3f, 0.6f), new(-0.2f, 2.0f),
+        new(-3.8f, -3.6f), new(1.2f, -5.4f), new(0.9f, -1.2f), new(-2.3f, 0.6f), new(-0.2f, 2.0f),
         new(-3.8f, 4.8f), new(0.6f, 4.2f), new(4.2f, 4.3f), new(4.2f, -3.6f), new(-0.8f, -4.1f),
     ];
 

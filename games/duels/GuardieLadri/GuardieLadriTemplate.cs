@@ -26,6 +26,12 @@ public static partial class GuardieLadriTemplate
 
     public const int DurataPartita = 30;
 
+    /// <summary>
+    /// Seconds between two pickups. Every 5 s, the guard nearly always caught the thief before the first one came, and
+    /// games ran on through match after match tied at nothing.
+    /// </summary>
+    public const int SogliaSpawnMoneta = 3;
+
     /// <summary>Centre of each stick from the screen's middle line, in the strip past the room's wall.</summary>
     public const float YStick = 8.1f;
 
@@ -64,6 +70,7 @@ public static partial class GuardieLadriTemplate
         var gioco = root.AddComponent<ControllerGuardieLadri>();
         gioco.campo = [new Bounds(Vector3.Zero, new Vector3(2f * (MezzaLarghezza + SpessoreMuro), 2f * (MezzaAltezza + SpessoreMuro), 0f))];
         gioco.durataPartita = DurataPartita;
+        gioco.sogliaSpawnMoneta = SogliaSpawnMoneta;
         gioco.suonoCatturato = Synth.Thud(420f, 0.35f);
 
         Stanza(root.Transform, muro);
@@ -152,19 +159,7 @@ public static partial class GuardieLadriTemplate
     /// <summary>How far above the clock blue's twin stands once both are in the room's middle, in world units.</summary>
     public const float DistanzaGemello = 1.6f;
 
-    private static TextMesh Cifre(SceneObject o)
-    {
-        var t = o.AddComponent<TextMesh>();
-        t.Font = Fonts.Get(ContentFonts.Bold);
-        t.FontSize = 44;
-        t.CharacterSize = 0.3f;
-        t.Anchor = TextAlignment.MiddleCenter;
-        t.Alignment = TextAlignment.MiddleCenter;
-        t.Color = ColoreOrologio;
-        t.SortingOrder = OrdineOrologio;
-        t.Text = DurataPartita.ToString();
-        return t;
-    }
+    private static TextMesh Cifre(SceneObject o) => Scrivi(o, 44, 0.3f, ColoreOrologio, OrdineOrologio, DurataPartita.ToString());
 
     /// <summary>The cover over the room: the room's shape at a seventh of its size, so scale 7 closes it exactly.</summary>
     private static SceneObject Fader(Transform root)

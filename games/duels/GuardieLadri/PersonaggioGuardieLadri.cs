@@ -205,7 +205,7 @@ public sealed class PersonaggioGuardieLadri : Component, ITriggerHandler2D, ICol
             if (Vector3.Distance(posRosso, posizione) < sogliaFugaDallaGuardia)
             {
                 stato = Stato.FugaDallaGuardia;
-                direzioneFuga = MathUtil.SafeNormalize(Piano(posizione - posRosso));
+                direzioneFuga = Scansa(MathUtil.SafeNormalize(Piano(posizione - posRosso)), Piano(posizione));
             }
             else if (!IsIlluminato)
             {
@@ -249,6 +249,21 @@ public sealed class PersonaggioGuardieLadri : Component, ITriggerHandler2D, ICol
         }
         direzioneVoluta = Vector2.Lerp(direzioneVoluta, direzioneFuga, MathUtil.Clamp01(dt * 25f));
         personaggio.Corri(direzioneVoluta);
+    }
+
+    /// <summary>How near a wall ahead of the fleeing computer thief turns it along the wall.</summary>
+    public const float VistaMuro = 1.5f;
+
+    // Straight away from the guard, unless a wall stands just ahead: then along it, to the side with more room, so the
+    // thief does not run itself into a corner and wait there to be caught.
+    private Vector2 Scansa(Vector2 via, Vector2 qui)
+    {
+        if (via == Vector2.Zero || Physics2D.Raycast(qui, via, VistaMuro, raycastLayerMask).Collider is null) return via;
+        var sinistra = new Vector2(-via.Y, via.X);
+        var a = Physics2D.Raycast(qui, sinistra, 20f, raycastLayerMask);
+        var b = Physics2D.Raycast(qui, -sinistra, 20f, raycastLayerMask);
+        float da = a.Collider is null ? 20f : a.Distance, db = b.Collider is null ? 20f : b.Distance;
+        return da >= db ? sinistra : -sinistra;
     }
 
     private Vector2 Inseguimento(PersonaggioGuardieLadri rosso, Vector3 posizione)

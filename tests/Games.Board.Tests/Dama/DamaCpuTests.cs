@@ -50,10 +50,11 @@ public sealed class DamaCpuTests : IDisposable
     public void The_last_man_one_row_from_crowning_is_always_the_one_that_moves(int seme)
     {
         GlobalRandom.SeedForTests(seme);
+        // Red's men on blue's home row and beside it even the count: a computer that is ahead hunts instead.
         string mossa = Mossa(
         [
-            ".b......",
-            "........",
+            ".b.r.r.r",
+            "......r.",
             "....b...",
             "........",
             "........",
@@ -72,7 +73,8 @@ public sealed class DamaCpuTests : IDisposable
         for (int seme = 1; seme <= Prove; seme++)
         {
             GlobalRandom.SeedForTests(seme);
-            if (Mossa(["...b....", "........", ".....b..", "........", "........", "........", "........", "........"]) == "d8") casa++;
+            // Red's two men even the count.
+            if (Mossa(["...b.r.r", "........", ".....b..", "........", "........", "........", "........", "........"]) == "d8") casa++;
         }
         // One draw alone would pick it half the time.
         Assert.InRange(casa, Prove * 15 / 100, Prove * 35 / 100);
@@ -98,6 +100,23 @@ public sealed class DamaCpuTests : IDisposable
             s.Dama.MossaCPU();
             var blu = s.Dama.PrendiPezziGiocatore(Giocatore.BLU).Single();
             Assert.True(DamaScena.Nome(s.Dama.PrendiCasella(blu)!) == atteso, $"{caso}, seed {seme}: {DamaScena.Nome(s.Dama.PrendiCasella(blu)!)}");
+        }
+    }
+
+    [Fact]
+    public void Ahead_the_computer_keeps_red_last_king_shut_in_its_corner_and_takes_it()
+    {
+        string[] righe = [".......B", "........", "........", "........", "........", "..B.....", "........", "R......."];
+        for (int seme = 1; seme <= 8; seme++)
+        {
+            GlobalRandom.SeedForTests(seme);
+            s.Posiziona(righe, Giocatore.BLU);
+            Assert.True(s.Dama.InCaccia);
+            VarloTween.Cancella(s.Dama.SceneObject);
+            s.Dama.MossaCPU();
+            // The king on c3 holds b2 under its jump; any move of it lets red's king out.
+            Assert.True(s.C("c3").pezzoSopra is { giocatore: Giocatore.BLU }, $"seed {seme}: c3 left");
+            Assert.True(s.C("h8").IsLibera(), $"seed {seme}: h8 stayed");
         }
     }
 

@@ -52,6 +52,7 @@ internal sealed class DamaScena : PalcoDiGioco
         Dama.numeroPezziRossi = rossi;
         Dama.numeroPezziBlu = blu;
         Dama.pezzoSelezionato = null;
+        Dama.mosseSenzaPresa = 0;
         Dama.listaCaselleEvidenziate.Clear();
         Dama.turno = turno;
         Dama.statoDelGioco = StatoDelGioco.Scelta;

@@ -164,6 +164,7 @@ public sealed class GuardieLadriRegoleTests
     {
         using var s = new GuardieLadriScena();
         s.Separa();
+        s.Gioco.sogliaSpawnMoneta = 5;
         s.Gioco.quandoEsceLaBanconota = estrazione;
         s.Host.RunFor(5.5f);
         Assert.Equal((primo ? 1 : 0, primo ? 0 : 1), Attivi(s));
@@ -230,6 +231,29 @@ public sealed class GuardieLadriRegoleTests
         Assert.True(s.Blu.CPU);
         s.Host.RunFor(6f);
         Assert.True(Vector3.Distance(s.Blu.posizioneIniziale, s.Blu.Transform.Position) > 1f, "the computer thief runs");
+    }
+
+    public static TheoryData<string, Vector2, Vector2, Vector2> Fughe() => new()
+    {
+        // case, where the computer thief stands, where the guard stands, the way it runs
+        { "in the open straight away from the guard", new(1.5f, 0.5f), new(1.5f, -1.5f), Vector2.UnitY },
+        { "a wall just ahead: along it, to the side with more room", new(-4.2f, -1.0f), new(-2.2f, -1.0f), -Vector2.UnitY },
+        { "a wall just ahead near a corner: out of the corner", new(-4.2f, 5.4f), new(-2.2f, 5.4f), -Vector2.UnitY },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fughe))]
+    public void The_computer_thief_runs_from_a_near_guard_and_along_a_wall_it_would_run_into(string @case, Vector2 ladro, Vector2 guardia, Vector2 verso)
+    {
+        using var s = new GuardieLadriScena(cpu: true);
+        s.FinisciPerTempo();
+        Assert.True(s.Blu.IsLadro(), @case);
+        s.Sposta(s.Rosso, guardia);
+        s.Sposta(s.Blu, ladro);
+        GuardieLadriScena.Guarda(s.Rosso, -Vector2.UnitY);
+        s.Blu.GuidaCPU(1f / 60f);
+        Assert.Equal(PersonaggioGuardieLadri.Stato.FugaDallaGuardia, s.Blu.stato);
+        Assert.True(Vector2.Distance(verso, s.Blu.direzioneFuga) < 0.05f, $"{@case}: {s.Blu.direzioneFuga}");
     }
 
     /// <summary>A pickup of the kind put under the character, which then stands on it for a few physics steps.</summary>

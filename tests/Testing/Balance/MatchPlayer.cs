@@ -43,6 +43,7 @@ public static class MatchPlayer
         float start = Time.Elapsed;
         float? firstBlue = null;
         app.Host.FrameDelta = dt;
+        float windowFrame = window?.OffscreenFrameDelta ?? 0f;
         if (window is not null) window.OffscreenFrameDelta = dt;
         Action step = window is not null ? window.RunOneFrame : app.Host.Step;
         bool Over() => c.vittorieRosse != redWins || c.vittorieBlu != blueWins || !ReferenceEquals(c.scenaAttiva, game);
@@ -59,6 +60,7 @@ public static class MatchPlayer
         {
             red?.Release();
             app.Host.FrameDelta = AppDriver.DefaultFrame;
+            if (window is not null) window.OffscreenFrameDelta = windowFrame;
         }
         float length = Time.Elapsed - start;
         bool capped = !Over();

@@ -13,8 +13,6 @@ public sealed class GuardieLadriReds : GameReds
 {
     public override string Id => GuardieLadriTemplate.Id;
 
-    public override float Cap => 600f;
-
     protected override ScriptedRed Make(SceneObject game, RedSkill skill, Random rng) => new Red(game, skill, rng);
 
     private sealed class Red : ScriptedRed
