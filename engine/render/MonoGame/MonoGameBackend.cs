@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Xna = Microsoft.Xna.Framework;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -10,7 +11,7 @@ namespace Engine.Rendering;
 /// MonoGame as they are, since both sides multiply row vectors. Textures are uploaded when first drawn and again
 /// after <see cref="Texture2D.Apply"/>.
 /// </summary>
-public sealed class MonoGameBackend : IRenderBackend, IDisposable
+public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
@@ -563,20 +564,53 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Draws the list into an offscreen target of the window's size and returns the picture.</summary>
-    public Texture2D Capture(DrawList list)
+    /// <summary>The list drawn into a new offscreen target of the window's size (the caller disposes it).</summary>
+    private RenderTarget2D DrawOffscreen(DrawList list)
     {
         int w = Math.Max(1, list.WindowWidth), h = Math.Max(1, list.WindowHeight);
-        using var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         var previous = WindowTarget;
         WindowTarget = target;
         try { Render(list); }
         finally { WindowTarget = previous; }
+        return target;
+    }
+
+    /// <summary>Draws the list into an offscreen target of the window's size and returns the picture.</summary>
+    public Texture2D Capture(DrawList list)
+    {
+        using var target = DrawOffscreen(list);
+        int w = target.Width, h = target.Height;
         var picture = new Texture2D(w, h);
         ReadTopLeft(target, new Xna.Rectangle(0, 0, w, h), picture, 0, 0);
         picture.Apply();
         return picture;
     }
+
+    /// <summary>
+    /// Draws the list as <see cref="Capture"/> does and writes the picture as a PNG, read back a band of rows at a
+    /// time (no copy of the whole picture on the CPU).
+    /// </summary>
+    public void WriteCapturePng(DrawList list, Stream output)
+    {
+        using var target = DrawOffscreen(list);
+        int w = target.Width, h = target.Height;
+        const uint Rgba = 0x1908, UnsignedByte = 0x1401;
+        if (glReadPixels == null) glReadPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)GlProcedures.Find("glReadPixels");
+        if (glReadPixels == null) throw new InvalidOperationException("glReadPixels is not available");
+        SetTarget(target);
+        int bandRows = Math.Clamp(16 * 1024 / w, 1, h);
+        var read = new byte[w * 4 * bandRows];
+        // The target's rows come back in the order the picture reads them, top first.
+        PngEncoder.Write(output, w, h, bandRows, (first, rows, bytes) =>
+        {
+            fixed (byte* p = read) glReadPixels(0, first, w, rows, Rgba, UnsignedByte, p);
+            read.AsSpan(0, bytes.Length).CopyTo(bytes);
+        });
+        SetTarget(null);
+    }
+
+    private delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> glReadPixels;
 
     public void Release(Texture texture)
     {

@@ -154,6 +154,30 @@ public sealed class OffscreenRenderTests : GpuTest
         AssertColor(Color.Lerp(Background, Color.Blue, 0.5f), At(picture, -1.5f, 3, offsetX: 230), "blending survives the scaled copy");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(333, 517)] // rows that do not fill the last band
+    public void The_screenshot_file_holds_the_captured_picture_pixel_for_pixel(int width, int height)
+    {
+        BuildScene();
+        Screen.SetSize(width, height);
+        Texture2D? picture = null;
+        byte[] png = [];
+        gpu.Run(() =>
+        {
+            new HeadlessHost().Step();
+            var list = RenderSystem.Gather();
+            picture = gpu.Backend.Capture(list);
+            using var file = new MemoryStream();
+            gpu.Backend.WriteCapturePng(RenderSystem.Gather(), file);
+            png = file.ToArray();
+        });
+        var read = new Texture2D(1, 1);
+        Assert.True(read.LoadImage(png));
+        Assert.Equal((width, height), (read.Width, read.Height));
+        Assert.Equal(picture!.GetPixels32(), read.GetPixels32());
+    }
+
     private sealed class ClippedOverlay : IOverlayDrawer
     {
         public int OverlayOrder => 0;
