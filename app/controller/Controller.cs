@@ -93,7 +93,12 @@ public sealed partial class Controller : Singleton<Controller>
     {
         if (vincitore is not null || isChiudendoScena) return;
         vincitore = giocatore;
-        Log.Info("Vince il giocatore " + giocatore);
+        Log.Info(giocatore switch
+        {
+            Giocatore.ROSSO => "Vince il giocatore ROSSO",
+            Giocatore.BLU => "Vince il giocatore BLU",
+            _ => "Vince il giocatore " + giocatore,
+        });
         suonoVittoria?.Play();
         if (giocatore.IsRosso())
         {
@@ -105,7 +110,7 @@ public sealed partial class Controller : Singleton<Controller>
             vittoriaBlu?.SetActive(true);
             vittorieBlu++;
         }
-        VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
+        VarloTween.DelayedCall(SceneObject, chiudiScena ??= ChiudiScena, 2f);
     }
 
     /// <summary>Font size of the score digits, and of a score of three digits or more.</summary>

@@ -10,18 +10,12 @@ internal static class Banner
     private static readonly Color R = Palette.RedPlayer, B = Palette.BluePlayer, RD = Palette.RedDeep, BD = Palette.BlueDeep;
     private static readonly Color W = Color.White, K = Palette.Ink, G = Palette.Gold;
 
-    /// <summary>The game's banner; its pixels are painted off the game thread, ready before its first draw.</summary>
+    /// <summary>The game's banner: its shapes are noted now, its pixels painted off the game thread once it is about to be seen.</summary>
     public static Sprite Disegna(string id, Color sfondo)
     {
-        var t = Texture2D.Painted(PitturaBanner.Larghezza, PitturaBanner.Altezza, (pixel, _, _) =>
-        {
-            var p = new PitturaBanner(sfondo);
-            Ricetta(id, p);
-            p.Copia(pixel);
-        });
-        var s = Sprite.Create(t, 100f);
-        s.Name = "Banner " + id;
-        return s;
+        var p = new PitturaBanner(sfondo);
+        Ricetta(id, p);
+        return p.Sprite("Banner " + id);
     }
 
     /// <summary>Whether the game has a banner of its own rather than the stand-in.</summary>

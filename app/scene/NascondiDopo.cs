@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Varlo;
 
@@ -9,18 +8,23 @@ public sealed class NascondiDopo : Component
 {
     public float secondi = 2f;
 
-    private Routine? attesa;
+    // When the object hides (unscaled seconds), counted from each time it is shown; a clock, not a routine, so a
+    // showing allocates nothing.
+    private float scadenza;
+    private bool inAttesa;
 
     protected override void OnEnable()
     {
-        StopRoutine(attesa);
-        attesa = StartRoutine(Attendi());
+        scadenza = Time.UnscaledElapsed + secondi;
+        inAttesa = true;
     }
 
-    private IEnumerator Attendi()
+    protected override void OnDisable() => inAttesa = false;
+
+    protected override void Update()
     {
-        yield return Wait.RealSeconds(secondi);
-        attesa = null;
+        if (!inAttesa || Time.UnscaledElapsed < scadenza) return;
+        inAttesa = false;
         SceneObject.Scompari(true);
     }
 }

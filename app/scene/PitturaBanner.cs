@@ -5,65 +5,68 @@ using Engine;
 namespace Quendle;
 
 /// <summary>
-/// Paints a game's banner from a few bold shapes over its background colour. Each shape is evaluated only inside its
-/// own bounds, so a banner costs little to draw.
+/// Paints a game's banner from a few bold shapes over its background colour. The shapes are noted first and painted
+/// row by row off the game thread once the banner is about to be seen (most of the menu's cards are out of sight);
+/// the texture lets its pixels go once they are on the GPU. Each shape is evaluated only inside its own bounds.
 /// </summary>
 internal sealed class PitturaBanner
 {
     public const int Larghezza = 360;
     public const int Altezza = 200;
+    private const float Raggio = 18f;
 
-    private readonly Color[] pixel = new Color[Larghezza * Altezza];
+    private readonly record struct Tratto(DistanceField Forma, int X0, int Y0, int X1, int Y1, Color Colore, float Bordo, Color ColoreBordo);
 
-    public PitturaBanner(Color sfondo)
-    {
-        // A soft vertical light over the background.
-        for (int y = 0; y < Altezza; y++)
-        {
-            var c = Color.Lerp(sfondo * 0.88f, Color.Lerp(sfondo, Color.White, 0.18f), y / (float)Altezza);
-            c.A = 1f;
-            pixel.AsSpan(y * Larghezza, Larghezza).Fill(c);
-        }
-    }
+    private readonly Color sfondo;
+    private readonly List<Tratto> tratti = new();
+
+    public PitturaBanner(Color sfondo) => this.sfondo = sfondo;
 
     public PitturaBanner Forma(DistanceField forma, Vector2 min, Vector2 max, Color colore, float bordo = 0f, Color coloreBordo = default)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 2), y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 2);
         int x1 = Math.Min(Larghezza, (int)MathF.Ceiling(max.X) + 2), y1 = Math.Min(Altezza, (int)MathF.Ceiling(max.Y) + 2);
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                float d = forma(new Vector2(x + 0.5f, y + 0.5f));
-                if (d > 1f) continue;
-                ref var p = ref pixel[y * Larghezza + x];
-                if (bordo > 0f)
-                {
-                    p = ShapeRaster.Over(coloreBordo.WithAlpha(coloreBordo.A * ShapeRaster.Coverage(d)), p);
-                    d += bordo;
-                }
-                p = ShapeRaster.Over(colore.WithAlpha(colore.A * ShapeRaster.Coverage(d)), p);
-            }
-        }
+        tratti.Add(new Tratto(forma, x0, y0, x1, y1, colore, bordo, coloreBordo));
         return this;
     }
 
+    // One row: a soft vertical light over the background, the shapes in the order given, then the rounded corners.
+    private static void DipingiRiga(int y, Span<Color> riga, Color sfondo, List<Tratto> tratti)
+    {
+        var luce = Color.Lerp(sfondo * 0.88f, Color.Lerp(sfondo, Color.White, 0.18f), y / (float)Altezza);
+        luce.A = 1f;
+        riga.Fill(luce);
+        foreach (var t in tratti)
+        {
+            if (y < t.Y0 || y >= t.Y1) continue;
+            for (int x = t.X0; x < t.X1; x++)
+            {
+                float d = t.Forma(new Vector2(x + 0.5f, y + 0.5f));
+                if (d > 1f) continue;
+                ref var p = ref riga[x];
+                if (t.Bordo > 0f)
+                {
+                    p = ShapeRaster.Over(t.ColoreBordo.WithAlpha(t.ColoreBordo.A * ShapeRaster.Coverage(d)), p);
+                    d += t.Bordo;
+                }
+                p = ShapeRaster.Over(t.Colore.WithAlpha(t.Colore.A * ShapeRaster.Coverage(d)), p);
+            }
+        }
+        Arrotonda(y, riga);
+    }
+
     /// <summary>Rounded corners: the banner's own alpha fades outside a rounded box.</summary>
-    private void Arrotonda(float raggio)
+    private static void Arrotonda(int y, Span<Color> riga)
     {
         var centro = new Vector2(Larghezza, Altezza) * 0.5f;
         var meta = centro - new Vector2(0.5f);
-        int r = (int)MathF.Ceiling(raggio) + 1;
-        for (int y = 0; y < Altezza; y++)
+        int r = (int)MathF.Ceiling(Raggio) + 1;
+        if (y >= r && y < Altezza - r) return;
+        for (int x = 0; x < Larghezza; x++)
         {
-            if (y >= r && y < Altezza - r) continue;
-            for (int x = 0; x < Larghezza; x++)
-            {
-                if (x >= r && x < Larghezza - r) continue;
-                float d = Sdf.RoundedBox(new Vector2(x + 0.5f, y + 0.5f), centro, meta, raggio);
-                ref var p = ref pixel[y * Larghezza + x];
-                p.A *= ShapeRaster.Coverage(d);
-            }
+            if (x >= r && x < Larghezza - r) continue;
+            float d = Sdf.RoundedBox(new Vector2(x + 0.5f, y + 0.5f), centro, meta, Raggio);
+            riga[x].A *= ShapeRaster.Coverage(d);
         }
     }
 
@@ -97,10 +100,23 @@ internal sealed class PitturaBanner
         return Poligono(c, punti);
     }
 
-    /// <summary>Rounds the corners and writes the finished banner, row by row from the bottom.</summary>
-    public void Copia(Span<Color32> destinazione)
+    public Sprite Sprite(string nome)
     {
-        Arrotonda(18f);
-        for (int i = 0; i < pixel.Length; i++) destinazione[i] = pixel[i];
+        var sfondo = this.sfondo;
+        var tratti = this.tratti;
+        var t = Texture2D.PaintedWhenSeen(Larghezza, Altezza, (pixels, w, h) =>
+        {
+            var riga = new Color[w];
+            for (int y = 0; y < h; y++)
+            {
+                DipingiRiga(y, riga, sfondo, tratti);
+                var dst = pixels.Slice(y * w, w);
+                for (int x = 0; x < w; x++) dst[x] = riga[x];
+            }
+        });
+        t.Name = nome;
+        var s = Engine.Sprite.Create(t, 100f);
+        s.Name = nome;
+        return s;
     }
 }

@@ -5,6 +5,8 @@ public sealed class SceneObject : EngineObject
 {
     private bool activeSelf;
     internal bool activeInHierarchy;
+    /// <summary>Set while the object and its children are being destroyed, before their components go.</summary>
+    internal bool destroying;
     internal readonly List<Component> components = new(2);
 
     public string Name { get; set; }

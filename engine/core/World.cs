@@ -230,6 +230,7 @@ internal static class World
     private static void DestroyObject(SceneObject o, bool runHooks, bool detach)
     {
         if (o.destroyed) return;
+        o.destroying = true;
         var kids = o.Transform.children;
         for (int i = kids.Count - 1; i >= 0; i--)
             if (i < kids.Count) DestroyObject(kids[i].SceneObject, runHooks, detach: false);

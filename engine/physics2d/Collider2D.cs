@@ -96,6 +96,13 @@ public abstract class Collider2D : Component, IContactMember, IWorldMember
     /// <summary>Adds the collider's shapes, mapped by <paramref name="toBody"/> from the object's space to the body's.</summary>
     internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> into);
 
+    /// <summary>
+    /// Moves the kept fixtures' shapes (and their distance proxies) to where <see cref="BuildShapes"/> would put them
+    /// for <paramref name="toBody"/>, while they are off their body; false when this collider cannot, and its
+    /// fixtures are built anew.
+    /// </summary>
+    internal virtual bool PlaceKeptShapes(Matrix3x2 toBody) => false;
+
     /// <summary>Rebuilds the shapes after a property change.</summary>
     protected void ShapeChanged()
     {

@@ -200,12 +200,15 @@ internal static class Physics2DWorld
         CreateFixtures(c);
     }
 
-    /// <summary>Whether a collider is being switched off too: its component, or its object or a parent on the way out.</summary>
+    /// <summary>
+    /// Whether a collider is being switched off too: its component, or its object or a parent on the way out (switched
+    /// off or being destroyed, so it does not land on a static body of its own just to leave it).
+    /// </summary>
     private static bool GoingOut(Collider2D c)
     {
         if (!c.Enabled) return true;
         for (var t = c.Transform; t is not null; t = t.Parent)
-            if (!t.SceneObject.ActiveInHierarchy) return true;
+            if (!t.SceneObject.ActiveInHierarchy || t.SceneObject.destroying) return true;
         return false;
     }
 
@@ -242,9 +245,9 @@ internal static class Physics2DWorld
         }
         var rel = RelativeFrame(c.Transform, frame);
         int layer = c.SceneObject.Layer;
-        if (!c.shapeDirty && c.parkedFixtures.Count > 0 && NearlyEqual(rel, c.parkedFrame))
+        if (!c.shapeDirty && c.parkedFixtures.Count > 0 && (NearlyEqual(rel, c.parkedFrame) || c.PlaceKeptShapes(rel)))
         {
-            // Same shapes in the same place on the body: put the kept fixtures back.
+            // Same shapes, in the same place on the body or moved there: put the kept fixtures back.
             for (int i = 0; i < c.parkedFixtures.Count; i++)
             {
                 var f = c.parkedFixtures[i];

@@ -61,4 +61,7 @@ internal static class SpritePreparing
         (sprite?.Texture as Texture2D)?.Prepare();
         return sprite;
     }
+
+    /// <summary>The sprite is about to be seen: its painted texture starts painting if it has not yet.</summary>
+    public static void ComingIntoSight(this Sprite? sprite) => (sprite?.Texture as Texture2D)?.PrepareToShow();
 }

@@ -19,10 +19,11 @@ public sealed class Texture2D : Texture
         pixels = new Color32[Width * Height];
     }
 
-    private Texture2D(int width, int height, Func<Color32[]> painter) : base(width, height)
+    private Texture2D(int width, int height, Func<Color32[]> painter, bool whenSeen) : base(width, height)
     {
         this.painter = painter;
-        painting = Task.Run(painter);
+        paintsWhenSeen = whenSeen;
+        if (!whenSeen) painting = Task.Run(painter);
         Version++;
         lock (paintedTextures) paintedTextures.Add(new WeakReference<Texture2D>(this));
     }
@@ -54,7 +55,16 @@ public sealed class Texture2D : Texture
     /// A texture whose pixels a pure function paints (into a row-by-row buffer of the texture's size, from the
     /// bottom). Painting starts at once on another thread; whatever needs the pixels first waits for it.
     /// </summary>
-    public static Texture2D Painted(int width, int height, Action<Span<Color32>, int, int> paint)
+    public static Texture2D Painted(int width, int height, Action<Span<Color32>, int, int> paint) => Painted(width, height, paint, whenSeen: false);
+
+    /// <summary>
+    /// Like <see cref="Painted"/>, but painting waits until the texture is about to come into sight (an image
+    /// scrolled near its mask; see <see cref="PrepareToShow"/>) or is first drawn: art of a long list, most of it out
+    /// of sight, holds no pixels until it is looked at.
+    /// </summary>
+    public static Texture2D PaintedWhenSeen(int width, int height, Action<Span<Color32>, int, int> paint) => Painted(width, height, paint, whenSeen: true);
+
+    private static Texture2D Painted(int width, int height, Action<Span<Color32>, int, int> paint, bool whenSeen)
     {
         int w = Math.Max(1, width), h = Math.Max(1, height);
         return new Texture2D(w, h, () =>
@@ -62,14 +72,22 @@ public sealed class Texture2D : Texture
             var px = new Color32[w * h];
             paint(px, w, h);
             return px;
-        });
+        }, whenSeen);
     }
+
+    private readonly bool paintsWhenSeen;
 
     /// <summary>True while only a painter holds the pixels (none are kept on the CPU once drawn).</summary>
     public bool IsPainted => painter is not null;
 
+    /// <summary>Whether the pixels are held, being painted or on the GPU (a texture painted when seen has none before).</summary>
+    internal bool HasPicture => pixels is not null || painting is not null || GpuResource is not null;
+
     /// <summary>Whether the CPU copy of the pixels is held now.</summary>
     public bool HoldsPixels => pixels is not null;
+
+    /// <summary>The pixels can be had without waiting for a painting still under way.</summary>
+    internal bool PixelsReady => pixels is not null || painting is not { IsCompleted: false };
 
     private Color32[] Data
     {
@@ -103,6 +121,12 @@ public sealed class Texture2D : Texture
     /// painting them again on another thread, so its first draw need not paint them on the game thread.
     /// </summary>
     internal void Prepare()
+    {
+        if (!paintsWhenSeen) PrepareToShow();
+    }
+
+    /// <summary>About to come into sight: a painted texture without pixels or a GPU copy starts painting on another thread.</summary>
+    internal void PrepareToShow()
     {
         if (painter is not null && pixels is null && painting is null && GpuResource is null) painting = Task.Run(painter);
     }

@@ -21,7 +21,8 @@ public sealed class WaitUntil(Func<bool> condition) : Wait { public Func<bool> C
 public sealed class Routine
 {
     internal IEnumerator? body;
-    internal readonly Stack<IEnumerator> stack = new();
+    /// <summary>Nested routines being run, innermost on top; made by the first one (most routines never nest).</summary>
+    internal Stack<IEnumerator>? stack;
     internal object? waitingOn;
     internal float resumeAt;
     internal int waitFrame;
@@ -110,7 +111,7 @@ public static class Routines
     {
         while (r.IsRunning)
         {
-            var current = r.stack.Count > 0 ? r.stack.Peek() : r.body!;
+            var current = r.stack is { Count: > 0 } inner ? inner.Peek() : r.body!;
             bool more;
             try
             {
@@ -125,7 +126,7 @@ public static class Routines
             if (!r.IsRunning) return; // stopped from inside
             if (!more)
             {
-                if (r.stack.Count > 0) { r.stack.Pop(); continue; }
+                if (r.stack is { Count: > 0 } open) { open.Pop(); continue; }
                 Finish(r);
                 return;
             }
@@ -134,7 +135,7 @@ public static class Routines
             switch (yielded)
             {
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    (r.stack ??= new Stack<IEnumerator>(2)).Push(nested);
                     continue;
                 case WaitSeconds s:
                     r.waitingOn = s;

@@ -38,6 +38,9 @@ public abstract class Graphic : Component
 
     /// <summary>Adds this graphic's quads and text to the frame's UI drawing.</summary>
     internal abstract void Populate(UIDrawContext context, in UIElementState state);
+
+    /// <summary>Drawn this frame or scrolled near its mask: art that is painted when seen gets ready.</summary>
+    internal virtual void ComingIntoSight() { }
 }
 
 /// <summary>What a graphic inherits from its parents at drawing time.</summary>

@@ -49,6 +49,8 @@ public sealed class Image : Graphic
         rt.SizeDelta = size;
     }
 
+    internal override void ComingIntoSight() => sprite.ComingIntoSight();
+
     internal override void Populate(UIDrawContext context, in UIElementState state)
     {
         var rt = RectTransform!;

@@ -128,13 +128,34 @@ internal static class UISystem
                 {
                     ref var e = ref tree[i];
                     if (e.State.Alpha <= 0f) continue;
-                    if (e.State.Clipped && (e.State.Clip.Width <= 0 || e.State.Clip.Height <= 0 || !e.State.Clip.Overlaps(e.Graphic.RectTransform!.WorldBounds))) continue;
+                    bool near = true;
+                    if (e.State.Clipped && !Seen(e.State.Clip, e.Graphic.RectTransform!.WorldBounds, out near))
+                    {
+                        // Out of sight but about to scroll in: art painted when seen starts now, off the game thread.
+                        if (near) e.Graphic.ComingIntoSight();
+                        continue;
+                    }
+                    // Drawn: art not painted yet starts now; the draw list goes to the GPU only after every element.
+                    e.Graphic.ComingIntoSight();
                     context.SetClip(e.State);
                     e.Graphic.Populate(context, e.State);
                 }
                 list.SetClip(null);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether an element is inside its clip; <paramref name="near"/> says whether it is at least within one clip
+    /// height or width of it (a list about to scroll it into sight).
+    /// </summary>
+    private static bool Seen(Rect clip, Rect bounds, out bool near)
+    {
+        near = false;
+        if (clip.Width <= 0 || clip.Height <= 0) return false;
+        if (clip.Overlaps(bounds)) { near = true; return true; }
+        near = new Rect(clip.X - clip.Width, clip.Y - clip.Height, clip.Width * 3, clip.Height * 3).Overlaps(bounds);
+        return false;
     }
 
     private static void Reset()

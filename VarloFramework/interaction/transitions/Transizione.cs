@@ -35,6 +35,15 @@ public partial class Transizione : Component
     // Callbacks of calls that found the same animation already running: they run at its end with its own.
     private readonly List<Action> inAttesaFine = new(2);
 
+    // The running entry's or exit's own callback, how it ends and its opacity part. Every entry and exit first
+    // cancels the object's tweens, so at most one end call is pending: the end calls and the opacity update are
+    // made once and read these.
+    private Action? callbackInCorso;
+    private bool disattivaInCorso;
+    private AnimazioneOpacita? opacitaInCorso;
+    private Action? fineEntrata, fineUscita;
+    private Action<float>? aggiornaOpacita;
+
     protected override void OnCreate()
     {
         if (!SingletonIstanziabile<VarloTween>.IsCreato) VarloTween.Instance.Crea();
@@ -115,7 +124,8 @@ public partial class Transizione : Component
 
         var entrata = animazioneEntrata;
         entrata.eventoAnimazioneIniziata?.Invoke();
-        VarloTween.DelayedCall(SceneObject, () => CallbackApparsa(callbackAppariRuntime), entrata.TempoAnimazioneTotale());
+        callbackInCorso = callbackAppariRuntime;
+        VarloTween.DelayedCall(SceneObject, fineEntrata ??= () => CallbackApparsa(callbackInCorso), entrata.TempoAnimazioneTotale());
 
         var t = Transform;
         if (entrata.SCALA)
@@ -154,8 +164,9 @@ public partial class Transizione : Component
         {
             var parte = entrata.opacita;
             SetOpacity(parte.opacita, parte);
+            opacitaInCorso = parte;
             var tween = VarloTween.Valore(SceneObject, parte.opacita, opacitaIniziale, parte.parametri.durata)
-                .SetOnUpdate((float v) => SetOpacity(v, parte));
+                .SetOnUpdate(AggiornaOpacita);
             Configura(tween, parte.parametri);
         }
         else if (animazioneUscita.OPACITA)
@@ -194,7 +205,9 @@ public partial class Transizione : Component
 
         var uscita = animazioneUscita;
         uscita.eventoAnimazioneIniziata?.Invoke();
-        VarloTween.DelayedCall(SceneObject, () => ScomparsaFinita(disattiva, callbackScompariRuntime), uscita.TempoAnimazioneTotale());
+        callbackInCorso = callbackScompariRuntime;
+        disattivaInCorso = disattiva;
+        VarloTween.DelayedCall(SceneObject, fineUscita ??= () => ScomparsaFinita(disattivaInCorso, callbackInCorso), uscita.TempoAnimazioneTotale());
 
         var t = Transform;
         if (uscita.SCALA)
@@ -215,16 +228,20 @@ public partial class Transizione : Component
         if (uscita.OPACITA)
         {
             var parte = uscita.opacita;
+            opacitaInCorso = parte;
             var tween = VarloTween.Valore(SceneObject, GetOpacity(parte), parte.opacita, parte.parametri.durata)
-                .SetOnUpdate((float v) => SetOpacity(v, parte));
+                .SetOnUpdate(AggiornaOpacita);
             Configura(tween, parte.parametri);
         }
 
         Suona(uscita);
     }
 
+    private Action<float> AggiornaOpacita => aggiornaOpacita ??= v => SetOpacity(v, opacitaInCorso!);
+
     private void CallbackApparsa(Action? callback)
     {
+        callbackInCorso = null;
         isAppearing = false;
         animazioneEntrata.eventoAnimazioneFinita?.Invoke();
         callback?.Invoke();
@@ -233,6 +250,7 @@ public partial class Transizione : Component
 
     private void ScomparsaFinita(bool disattiva, Action? callback)
     {
+        callbackInCorso = null;
         isDisappearing = false;
         animazioneUscita.eventoAnimazioneFinita?.Invoke();
         callback?.Invoke();

@@ -61,7 +61,7 @@ public sealed partial class ControllerTris
             for (int i = 0; i < celle.Length; i++)
             {
                 var contenuto = celle[i].contenuto;
-                if (scrivi) Log.Info(contenuto.ToString());
+                if (scrivi) Log.Info(Nome(contenuto));
                 if (contenuto == TipoTris.VUOTO) vuota = celle[i];
                 else if (contenuto == segnoDue) quanti++;
                 else if (contenuto == segnoNessuno) altri = true;
@@ -69,6 +69,15 @@ public sealed partial class ControllerTris
             return quanti == 2 && !altri && vuota is not null ? vuota.indiceCella : -1;
         }
     }
+
+    // The mark's name as the log writes it, without boxing the value.
+    private static string Nome(TipoTris segno) => segno switch
+    {
+        TipoTris.VUOTO => nameof(TipoTris.VUOTO),
+        TipoTris.X => nameof(TipoTris.X),
+        TipoTris.O => nameof(TipoTris.O),
+        _ => segno.ToString(),
+    };
 
     /// <summary>Red owns the cross, blue the nought.</summary>
     public static TipoTris SegnoDi(Giocatore giocatore) => giocatore.IsRosso() ? TipoTris.X : TipoTris.O;

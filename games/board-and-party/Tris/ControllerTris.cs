@@ -112,8 +112,26 @@ public sealed partial class ControllerTris : ControllerLivello
         else CambiaTurno();
     }
 
-    private static SceneObject? Copia(PoolSystem? pool, Vector3 posizione, Quaternion rotazione) =>
-        pool?.prefab is { } modello ? EngineObject.Instantiate(modello, posizione, rotazione) : null;
+    // A free mark of the pool, placed as a new copy would be (at the scene's root, full size), or a new copy.
+    private static SceneObject? Copia(PoolSystem? pool, Vector3 posizione, Quaternion rotazione)
+    {
+        if (pool?.GetItemDisponibile() is not { } segno)
+            return pool?.prefab is { } modello ? EngineObject.Instantiate(modello, posizione, rotazione) : null;
+        var t = segno.Transform;
+        t.SetParent(null, false);
+        t.LocalScale = Vector3.One;
+        t.Position = posizione;
+        t.Rotation = rotazione;
+        segno.SetActive(true);
+        return segno;
+    }
+
+    private PoolSystem? PoolDi(SceneObject segno)
+    {
+        if (pool_X is not null && Array.IndexOf(pool_X.oggettiPool, segno) >= 0) return pool_X;
+        if (pool_O is not null && Array.IndexOf(pool_O.oggettiPool, segno) >= 0) return pool_O;
+        return null;
+    }
 
     /// <summary>The first line in table order that is all the side's marks, or -1.</summary>
     public int ControllaSeVinto(Giocatore giocatore)
@@ -194,7 +212,9 @@ public sealed partial class ControllerTris : ControllerLivello
         segno.SetActive(false);
         segno.Transform.LocalScale = Vector3.One;
         listaSegni.Remove(segno);
-        EngineObject.Destroy(segno);
+        // A pool's mark goes back under its pool for the next board; one made while the pools were filling goes.
+        if (PoolDi(segno) is { } pool) segno.Transform.SetParent(pool.Transform, false);
+        else EngineObject.Destroy(segno);
     }
 
     private void SvuotaGriglia()

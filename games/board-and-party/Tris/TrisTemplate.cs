@@ -62,8 +62,9 @@ public static class TrisTemplate
 
         tris.containerSegni = Figlio("Segni", tavola.Transform, Vector3.Zero).Transform;
         tris.righeBianche = Righe(tavola.Transform);
-        tris.pool_X = Pool("Pool X", root.Transform, Croce, 0, allAvvio: false);
-        tris.pool_O = Pool("Pool O", root.Transform, Cerchio, 0, allAvvio: false);
+        // A board holds at most five of a kind; one more may come in while a cleared board's marks shrink away.
+        tris.pool_X = Pool("Pool X", root.Transform, Croce, 6);
+        tris.pool_O = Pool("Pool O", root.Transform, Cerchio, 6);
     }
 
     // The strokes in table order: rows, columns, then the diagonals from cells 0 and 2.

@@ -18,7 +18,21 @@ public sealed class OstacoloTraffico : Component
     public SceneObject? oggettoAutobus, oggettoMacchina, oggettoCamion;
     public bool attivo;
 
-    protected override void Start() => StartRoutine(Parti());
+    protected override void Start()
+    {
+        Prepara(oggettoAutobus);
+        Prepara(oggettoMacchina);
+        Prepara(oggettoCamion);
+        StartRoutine(Parti());
+    }
+
+    // A kind that waits switched off builds its collider now, at the match's start, and keeps it for its first lap.
+    private static void Prepara(SceneObject? tipo)
+    {
+        if (tipo is null || tipo.ActiveSelf) return;
+        tipo.SetActive(true);
+        tipo.SetActive(false);
+    }
 
     private IEnumerator<object?> Parti()
     {

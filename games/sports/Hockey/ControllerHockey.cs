@@ -11,7 +11,8 @@ namespace Quendle.Giochi;
 /// </summary>
 public sealed class ControllerHockey : ControllerLivello
 {
-    public const float DifficoltaMinima = 0.08f, DifficoltaMassima = 0.2f;
+    /// <summary>Bounds of the computer's follow factor per frame, drawn again at every face-off.</summary>
+    public const float DifficoltaMinima = 0.1f, DifficoltaMassima = 0.2f;
     public const float AttesaDopoGol = 1f, AttesaScia = 0.1f;
     /// <summary>A puck that has stayed this close to one point for this long has stopped, whatever its velocity reads.</summary>
     public const float SogliaFermo = 0.1f, AttesaIncastro = 1.5f;

@@ -21,7 +21,12 @@ public static partial class HockeyTemplate
     public const float MezzaLarghezza = 4.9f, MezzaLunghezza = 9f;
     public const float MezzaPorta = 2.2f, ProfonditaPorta = 1.6f;
     public const float RaggioPaddle = 0.7f, RaggioPuck = 0.45f;
-    public const float VelocitaLerpDito = 0.45f, VelocitaMassimaPuck = 22f;
+    public const float VelocitaLerpDito = 0.45f;
+    /// <summary>
+    /// The puck's top speed. A struck puck runs at it most of the time, so it sets how long a paddle guarding its goal
+    /// has to get in line with a shot: any slower and both guards stop nearly everything, and rallies run for minutes.
+    /// </summary>
+    public const float VelocitaMassimaPuck = 28f;
     public const float MassaPuck = 0.25f, MassaPaddle = 20f;
 
     public static readonly Vector3 TurnoRosso = new(0f, -3.2f, 0f), TurnoBlu = new(0f, 3.2f, 0f);

@@ -167,4 +167,52 @@ public sealed class TriggerTests2D : PhysicsScene2D
         Steps(1);
         Assert.Equal(plain.Velocity.X, withTrigger.Velocity.X, 4);
     }
+
+    public static TheoryData<string, float, float> Swings => new()
+    {
+        { "a small swing to a visitor close by", 20f, 1f },
+        { "a quarter turn", 90f, 1f },
+        { "past half a turn", 200f, 1f },
+        { "a swing of a leaf drawn at twice its size", 90f, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swings))]
+    public void A_circle_swung_on_its_fixed_body_meets_and_is_found_where_it_is_at_each_step(string label, float visitorAt, float scale)
+    {
+        // A plant with its own fixed body; a leaf on a pivot, the pivot turned a few degrees a frame.
+        Physics2D.Gravity = Vector2.Zero;
+        var plant = new SceneObject("plant");
+        plant.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+        plant.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        var pivot = new SceneObject("pivot", parent: plant.Transform);
+        pivot.Transform.LocalScale = new Vector3(scale);
+        var leaf = new SceneObject("leaf", parent: pivot.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var area = leaf.AddComponent<CircleCollider2D>();
+        area.Radius = 0.2f;
+        area.IsTrigger = true;
+        var log = leaf.AddComponent<ContactLog>();
+        static Vector2 At(float degrees, float distance) =>
+            new(-MathF.Sin(degrees * MathF.PI / 180f) * distance, MathF.Cos(degrees * MathF.PI / 180f) * distance);
+        var visitor = Ball("visitor", At(visitorAt, scale), 0.1f);
+        float reach = 0.2f * scale + 0.1f;
+
+        for (float angle = 0f; angle <= visitorAt + 60f; angle += 4f)
+        {
+            pivot.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+            Steps(1);
+            var centre = At(angle, scale);
+            float gap = Vector2.Distance(centre, XY(visitor.Transform.Position)) - reach;
+            if (MathF.Abs(gap) > 0.02f)
+                Assert.True((gap < 0) == (log.Count("tenter") > log.Count("texit")), $"{label}: at {angle} degrees, gap {gap}");
+            var found = new Collider2D?[4];
+            int count = Physics2D.OverlapCircle(centre, 0.05f, found);
+            Assert.Contains(area, found[..count]);
+            Assert.Equal(area, Physics2D.OverlapPoint(centre + new Vector2(0.19f * scale, 0)));
+        }
+        Assert.Equal(1, log.Count("tenter"));
+        Assert.Equal(1, log.Count("texit"));
+        Assert.Null(Physics2D.OverlapPoint(At(0f, scale)));
+    }
 }

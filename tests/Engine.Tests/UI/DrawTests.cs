@@ -77,6 +77,26 @@ public sealed class DrawTests : IDisposable
         Assert.All(items, i => Assert.False(i.Clipped));
     }
 
+    [Theory]
+    [InlineData(150, 150, true)]   // inside the mask: drawn
+    [InlineData(150, -300, true)]  // below it, within one mask height: about to scroll in
+    [InlineData(150, -900, false)] // far below: nothing asks for it yet
+    public void Art_painted_when_seen_waits_until_its_image_is_drawn_or_near_its_mask(float x, float y, bool painted)
+    {
+        var canvas = Canvas.Create();
+        var viewport = UIFixture.Box("Viewport", canvas.Transform, 100, 100, 400, 400);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var texture = Texture2D.PaintedWhenSeen(8, 8, (px, w, h) => px.Fill(new Color32(10, 20, 30, 255)));
+        var card = UIFixture.Box("Card", viewport.Transform, x, y, 100, 100);
+        card.Sprite = Sprite.Create(texture);
+        Assert.False(texture.HasPicture);
+
+        host.Step();
+        OverlayItems(out _);
+        Assert.Equal(painted, texture.HasPicture);
+        Assert.Equal(new Color32(10, 20, 30, 255), texture.GetPixel32(3, 3));
+    }
+
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_a_filled_one_draws_its_fraction()
     {

@@ -19,7 +19,7 @@ public sealed class PartiteFiniteTests : PercorsoDalMenu
     public static TheoryData<string, int, float> Giochi() => new()
     {
         // Game, seeds in each mode, the bound in game seconds.
-        { HockeyTemplate.Id, 10, 240f },
+        { HockeyTemplate.Id, 20, 240f },
         { ArcheryTemplate.Id, 20, 180f },
     };
 
