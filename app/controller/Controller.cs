@@ -110,7 +110,7 @@ public sealed partial class Controller : Singleton<Controller>
             vittoriaBlu?.SetActive(true);
             vittorieBlu++;
         }
-        VarloTween.DelayedCall(SceneObject, ChiudiScena, 2f);
+        VarloTween.DelayedCall(SceneObject, chiudiScena ??= ChiudiScena, 2f);
     }
 
     /// <summary>Font size of the score digits, and of a score of three digits or more.</summary>

@@ -21,7 +21,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         public void Stop() { }
     }
 
-    private readonly List<PlayedSound> played = new();
+    private readonly List<PlayedSound> played = new(HistoryLimit);
 
     public string Name => "silent";
 

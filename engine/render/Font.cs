@@ -68,7 +68,8 @@ public sealed class Font
 
 /// <summary>
 /// The registry of fonts by name. The content layer registers "DejaVu Sans" and "DejaVu Sans Bold" (as the bold
-/// face of "DejaVu Sans"); the first font registered is the <see cref="Default"/>.
+/// face of "DejaVu Sans"); the first font registered is the <see cref="Default"/>. Fonts may be registered on
+/// another thread (the program does it while its window opens); a font is drawn on the game thread only.
 /// </summary>
 public static class Fonts
 {
@@ -80,32 +81,38 @@ public static class Fonts
     {
         var font = new Font(name, ttf);
         font.Bold = font;
-        byName[name] = font;
-        first ??= font;
-        if (boldOf is not null)
+        Font? regular = null;
+        lock (byName)
         {
-            if (byName.TryGetValue(boldOf, out var regular)) regular.Bold = font;
-            else Log.Warning("Fonts: no font named " + boldOf + " to take " + name + " as its bold face");
+            byName[name] = font;
+            first ??= font;
+            if (boldOf is not null && byName.TryGetValue(boldOf, out regular)) regular.Bold = font;
         }
+        if (boldOf is not null && regular is null) Log.Warning("Fonts: no font named " + boldOf + " to take " + name + " as its bold face");
         return font;
     }
 
     /// <summary>The font of that name, or none with a warning.</summary>
     public static Font? Get(string name)
     {
-        if (byName.TryGetValue(name, out var f)) return f;
+        lock (byName)
+            if (byName.TryGetValue(name, out var f)) return f;
         Log.Warning("Fonts: no font named " + name);
         return null;
     }
 
-    public static bool Exists(string name) => byName.ContainsKey(name);
+    public static bool Exists(string name)
+    {
+        lock (byName) return byName.ContainsKey(name);
+    }
 
     /// <summary>Forgets every rasterised glyph (a new graphics device cannot use the old atlases).</summary>
     internal static void ResetGlyphCaches()
     {
-        foreach (var f in byName.Values) f.ResetGlyphs();
+        lock (byName)
+            foreach (var f in byName.Values) f.ResetGlyphs();
     }
 
     /// <summary>The first font registered; none until the content layer registered one.</summary>
-    public static Font? Default => first;
+    public static Font? Default => Volatile.Read(ref first);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Tests.UI;
+using Engine.UI;
 
 namespace Engine.Tests.Render;
 
@@ -342,5 +344,33 @@ public sealed class OffscreenRenderTests : GpuTest
         Frame();
         Assert.NotNull(closedBig.GpuResource);
         Assert.Equal(new Color32(200, 10, 30, 255), closedBig.GetPixel32(399, 399));
+    }
+    public static TheoryData<float, bool> Covers => new()
+    {
+        { 1f, true },     // an opaque image over the whole window: nothing under it is drawn
+        { 0.5f, false },  // one that lets the scene through hides nothing
+    };
+
+    /// <summary>
+    /// Under an opaque image over the whole window (the loader over a scene being built) the picture is the image's,
+    /// and what it hides is not drawn but made ready a few items a frame, so it is uploaded before the image goes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void An_opaque_image_over_the_whole_window_hides_the_scene_and_its_art_is_uploaded_while_hidden(float alpha, bool hides)
+    {
+        RenderFixture.MainCamera().BackgroundColor = Background;
+        var hidden = Painted(64, 50);
+        Show("Under the cover", hidden, 0);
+        var canvas = Canvas.Create("Cover", 10);
+        var cover = UIFixture.Box("Cover", canvas.Transform, 0, 0, 1080, 1920);
+        cover.Color = new Color(0.2f, 0.3f, 0.9f, alpha);
+
+        var picture = Capture("cover-" + alpha.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var centre = picture.GetPixel(270, 480);
+        if (hides) Assert.Equal((Color32)cover.Color, (Color32)centre);
+        else Assert.NotEqual((Color32)new Color(0.2f, 0.3f, 0.9f), (Color32)centre);
+        for (int i = 0; i < 3; i++) Frame();
+        Assert.NotNull(hidden.GpuResource);
     }
 }
