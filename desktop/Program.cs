@@ -25,10 +25,16 @@ public static class Program
         Host.Start();
         try
         {
-            string firstScene = Startup.Register();
+            // Registering needs no window: it runs on another thread while the window opens.
+            var registering = Task.Run(Startup.Register);
             using var host = new WindowHost(options);
             WindowHost.Started += _ => { SdlInput.Attach(); AudioSystem.OpenMonoGameInBackground(WindowHost.Muted); };
-            WindowHost.Started += _ => { Startup.PrepareMainScene(); SceneManager.LoadScene(firstScene); };
+            WindowHost.Started += _ =>
+            {
+                string firstScene = registering.GetAwaiter().GetResult();
+                Startup.PrepareMainScene();
+                SceneManager.LoadScene(firstScene);
+            };
             host.Run();
         }
         finally

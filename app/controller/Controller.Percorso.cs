@@ -85,17 +85,13 @@ public sealed partial class Controller
         AttivaLoader();
         var vinto = vincitore;
         vincitore = null;
-        // Every close cancels the calls still pending first: one winner waits at a time.
         if (vinto is { } g)
         {
-            vintoInAttesa = g;
-            VarloTween.DelayedCall(SceneObject, dopoVittoria ??= () => DopoVittoria(vintoInAttesa), 0.6f);
+            vincitoreChiuso = g;
+            VarloTween.DelayedCall(SceneObject, dopoVittoria ??= () => DopoVittoria(vincitoreChiuso), 0.6f);
         }
         VarloTween.DelayedCall(SceneObject, chiudi ??= Chiudi, 0.2f);
     }
-
-    private Giocatore vintoInAttesa;
-    private Action? dopoVittoria, chiudi;
 
     private void Chiudi()
     {
@@ -224,7 +220,9 @@ public sealed partial class Controller
     public void CooldownRelease() { if (cooldown is not null) cooldown.development = false; }
     public void TestAttivaCoolDown() => AttivaCoolDown(null);
 
-    private Action? raccogli;
+    private Action? raccogli, dopoVittoria, chiudi, chiudiScena;
+    /// <summary>The winner of the match being closed, for the wins band shown after it.</summary>
+    private Giocatore vincitoreChiuso;
 
     /// <summary>A full collection that also gives the freed memory back to the system.</summary>
     public void GarbageCollect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

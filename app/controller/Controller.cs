@@ -85,8 +85,6 @@ public sealed partial class Controller : Singleton<Controller>
 
     // Operations that mini-games call
 
-    private Action? chiudiScena;
-
     /// <summary>
     /// Declares the winner once per match and runs the victory sequence; a second call, or one after the close has
     /// begun, is ignored.

@@ -56,8 +56,17 @@ public sealed class FestaVittoria : Component
     {
         var c = Controller.Instance;
         string rosso = c?.scrittaPuntiROSSO?.Text ?? "0", blu = c?.scrittaPuntiBLU?.Text ?? "0";
-        if (punteggi[0] is { } perRosso) perRosso.Text = rosso + " – " + blu;
-        if (punteggi[1] is { } perBlu) perBlu.Text = blu + " – " + rosso;
+        if (punteggi[0] is { } perRosso) perRosso.Text = Risultato(rosso, blu);
+        if (punteggi[1] is { } perBlu) perBlu.Text = Risultato(blu, rosso);
+    }
+
+    // Final scores repeat from match to match: each text is made once and kept.
+    private static readonly Dictionary<(string, string), string> risultati = new();
+
+    private static string Risultato(string vicino, string lontano)
+    {
+        if (!risultati.TryGetValue((vicino, lontano), out var testo)) risultati[(vicino, lontano)] = testo = vicino + " – " + lontano;
+        return testo;
     }
 
     private void Applica()

@@ -56,6 +56,12 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Has <see cref="Start"/> run again before the first update after the component is next enabled, as for a fresh
+    /// copy: for an object put away to be handed out again. Call it while disabled, or from <see cref="OnDisable"/>.
+    /// </summary>
+    protected void StartAgainWhenEnabled() => started = false;
+
     /// <summary>The engine's own bookkeeping once the component is gone (with or without its hooks).</summary>
     internal virtual void Destroyed() { }
 

@@ -162,11 +162,10 @@ public sealed unsafe class WindowHost : Game
         if (Options.ScreenshotPath is { } path && !screenshotTaken && Time.UnscaledElapsed + 1e-4f >= Options.ScreenshotAfter)
         {
             screenshotTaken = true;
-            var picture = backend.Capture(list);
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(full, picture.EncodeToPng());
+            using (var file = File.Create(full)) backend.WriteCapturePng(list, file);
             Log.Info("Screenshot written: " + full);
             Application.Quit();
         }
@@ -195,11 +194,7 @@ public sealed unsafe class WindowHost : Game
         if (!glFinishLooked)
         {
             glFinishLooked = true;
-            if (SdlLibrary.TryLoad() && NativeLibrary.TryGetExport(SdlLibrary.Handle, "SDL_GL_GetProcAddress", out var fn))
-            {
-                var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)fn;
-                fixed (byte* name = "glFinish\0"u8) glFinish = (delegate* unmanaged[Cdecl]<void>)getProc(name);
-            }
+            glFinish = (delegate* unmanaged[Cdecl]<void>)GlProcedures.Find("glFinish");
         }
         if (glFinish != null) glFinish();
     }

@@ -9,13 +9,28 @@ namespace Engine;
 /// </summary>
 public sealed class Font
 {
-    internal readonly FontSystem System;
+    /// <summary>Pixel sizes up to this one rasterise into small atlas pages; larger glyphs need pages that hold them.</summary>
+    internal const float SmallSizesUpTo = 256;
+
+    // A small page holds the glyphs of a screenful of text; a large one a glyph as tall as a score across the screen.
+    private const int SmallPage = 512, LargePage = 1024;
+
+    private readonly byte[] ttf;
+    private readonly FontSystem small;
+    private FontSystem? large;
 
     internal Font(string name, byte[] ttf)
     {
         Name = name;
-        System = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = 1024, TextureHeight = 1024 });
-        System.AddFont(ttf);
+        this.ttf = ttf;
+        small = Glyphs(SmallPage);
+    }
+
+    private FontSystem Glyphs(int page)
+    {
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = page, TextureHeight = page });
+        system.AddFont(ttf);
+        return system;
     }
 
     public string Name { get; }
@@ -24,7 +39,18 @@ public sealed class Font
     public Font Bold { get; internal set; } = null!;
 
     /// <summary>FontStashSharp's font at a pixel size (sizes are rounded to a whole pixel).</summary>
-    public DynamicSpriteFont AtSize(float pixelSize) => System.GetFont(MathF.Max(1, MathF.Round(pixelSize)));
+    public DynamicSpriteFont AtSize(float pixelSize)
+    {
+        float size = MathF.Max(1, MathF.Round(pixelSize));
+        return size <= SmallSizesUpTo ? small.GetFont(size) : (large ??= Glyphs(LargePage)).GetFont(size);
+    }
+
+    /// <summary>Forgets every rasterised glyph.</summary>
+    internal void ResetGlyphs()
+    {
+        small.Reset();
+        large?.Reset();
+    }
 
     /// <summary>Width and height in pixels of one line (or several, split at '\n') at a pixel size.</summary>
     public Vector2 Measure(string text, float pixelSize)
@@ -42,7 +68,8 @@ public sealed class Font
 
 /// <summary>
 /// The registry of fonts by name. The content layer registers "DejaVu Sans" and "DejaVu Sans Bold" (as the bold
-/// face of "DejaVu Sans"); the first font registered is the <see cref="Default"/>.
+/// face of "DejaVu Sans"); the first font registered is the <see cref="Default"/>. Fonts may be registered on
+/// another thread (the program does it while its window opens); a font is drawn on the game thread only.
 /// </summary>
 public static class Fonts
 {
@@ -54,32 +81,38 @@ public static class Fonts
     {
         var font = new Font(name, ttf);
         font.Bold = font;
-        byName[name] = font;
-        first ??= font;
-        if (boldOf is not null)
+        Font? regular = null;
+        lock (byName)
         {
-            if (byName.TryGetValue(boldOf, out var regular)) regular.Bold = font;
-            else Log.Warning("Fonts: no font named " + boldOf + " to take " + name + " as its bold face");
+            byName[name] = font;
+            first ??= font;
+            if (boldOf is not null && byName.TryGetValue(boldOf, out regular)) regular.Bold = font;
         }
+        if (boldOf is not null && regular is null) Log.Warning("Fonts: no font named " + boldOf + " to take " + name + " as its bold face");
         return font;
     }
 
     /// <summary>The font of that name, or none with a warning.</summary>
     public static Font? Get(string name)
     {
-        if (byName.TryGetValue(name, out var f)) return f;
+        lock (byName)
+            if (byName.TryGetValue(name, out var f)) return f;
         Log.Warning("Fonts: no font named " + name);
         return null;
     }
 
-    public static bool Exists(string name) => byName.ContainsKey(name);
+    public static bool Exists(string name)
+    {
+        lock (byName) return byName.ContainsKey(name);
+    }
 
     /// <summary>Forgets every rasterised glyph (a new graphics device cannot use the old atlases).</summary>
     internal static void ResetGlyphCaches()
     {
-        foreach (var f in byName.Values) f.System.Reset();
+        lock (byName)
+            foreach (var f in byName.Values) f.ResetGlyphs();
     }
 
     /// <summary>The first font registered; none until the content layer registered one.</summary>
-    public static Font? Default => first;
+    public static Font? Default => Volatile.Read(ref first);
 }

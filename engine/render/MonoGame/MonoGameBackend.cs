@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Xna = Microsoft.Xna.Framework;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -10,11 +11,13 @@ namespace Engine.Rendering;
 /// MonoGame as they are, since both sides multiply row vectors. Textures are uploaded when first drawn and again
 /// after <see cref="Texture2D.Apply"/>.
 /// </summary>
-public sealed class MonoGameBackend : IRenderBackend, IDisposable
+public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
-    private readonly BasicEffect meshEffect;
+    // Made on the first mesh drawn: the menu draws none, and an effect made before the first frame delays it.
+    private BasicEffect? meshEffectMade;
+    private BasicEffect MeshEffect => meshEffectMade ??= new BasicEffect(device);
     private readonly RasterizerState cullNone = new() { CullMode = CullMode.None };
     private readonly RasterizerState cullNoneScissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
@@ -52,7 +55,6 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     {
         this.device = device;
         batch = new QuadBatch(device);
-        meshEffect = new BasicEffect(device);
         white = new XnaTexture(device, 1, 1);
         white.SetData([Xna.Color.White]);
         // Glyph atlases made for an earlier device are gone with it.
@@ -104,6 +106,8 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         device.RasterizerState = cullNone;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaConvert.ToXna(list.WindowBackground), 1f, 0);
 
+        int cover = OpaqueCover(list, windowW, windowH);
+        hiddenBudget = HiddenPreparedPerFrame;
         foreach (ref readonly var pass in list.Passes)
         {
             var items = list.ItemsOf(pass);
@@ -112,7 +116,18 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
                 if (items.Length == 0) continue;
                 SetTarget(WindowTarget);
                 device.Viewport = new Viewport(0, 0, windowW, windowH);
+                if (cover >= 0)
+                {
+                    PrepareHidden(items[..cover]);
+                    items = items[cover..];
+                }
                 DrawItems(items, list, pass, overlay: true, windowH);
+                continue;
+            }
+            // A camera drawing into the window under an opaque cover cannot show.
+            if (cover >= 0 && pass.Target is null)
+            {
+                PrepareHidden(items);
                 continue;
             }
             if (pass.Target is { } rt)
@@ -153,6 +168,76 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         }
         SetTarget(null);
     }
+
+    // ---- what an opaque cover hides ----
+
+    /// <summary>
+    /// Textures and texts hidden under a cover that are made ready in one frame, at most: one, so the frame in which a
+    /// new scene appears under the cover stays short (a text's first glyphs may make a whole atlas page).
+    /// </summary>
+    private const int HiddenPreparedPerFrame = 1;
+
+    private int hiddenBudget;
+
+    /// <summary>
+    /// The overlay item, if any, that covers the whole window with an opaque untextured quad (the loader over a scene
+    /// being built): its index in the overlay pass, or -1. Nothing drawn into the window before it can show.
+    /// </summary>
+    private static int OpaqueCover(DrawList list, int windowW, int windowH)
+    {
+        var passes = list.Passes;
+        if (passes.Length == 0 || !passes[^1].IsOverlay) return -1;
+        var items = list.ItemsOf(passes[^1]);
+        var vertices = list.Vertices;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var it = ref items[i];
+            if (it.Kind != DrawKind.Quads || it.Texture is not null || it.Blend == BlendMode.Additive || it.Clipped || it.VertexCount != 4) continue;
+            if (CoversWindow(vertices.Slice(it.VertexStart, 4), windowW, windowH)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>An opaque axis-aligned quad (corners bottom-left, bottom-right, top-right, top-left) over the whole window.</summary>
+    private static bool CoversWindow(ReadOnlySpan<DrawVertex> q, int windowW, int windowH)
+    {
+        for (int k = 0; k < 4; k++)
+            if (q[k].Color.A != 255) return false;
+        float x0 = q[0].Position.X, y0 = q[0].Position.Y, x1 = q[2].Position.X, y1 = q[2].Position.Y;
+        return q[1].Position.X == x1 && q[1].Position.Y == y0 && q[3].Position.X == x0 && q[3].Position.Y == y1
+            && x0 <= 0 && y0 <= 0 && x1 >= windowW && y1 >= windowH;
+    }
+
+    /// <summary>
+    /// Items under the cover are not drawn, but stay in use (their painted textures are not let go as unused), and a
+    /// few of them a frame get their textures uploaded and their glyphs made, so they are ready when the cover goes.
+    /// </summary>
+    private void PrepareHidden(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var it in items)
+        {
+            if (it.Kind == DrawKind.Quads && it.Texture is Texture2D t)
+            {
+                t.DrawnFrame = frame;
+                if (hiddenBudget > 0 && NeedsUpload(t))
+                {
+                    // Painted art is painted on another thread first; it is uploaded in a later frame.
+                    t.PrepareToShow();
+                    if (!t.PixelsReady) continue;
+                    Upload(t);
+                    hiddenBudget--;
+                }
+            }
+            else if (it.Kind == DrawKind.Text && it.Text is { } text && hiddenBudget > 0 && !batch.HasGlyphs(text))
+            {
+                batch.PrepareGlyphs(text);
+                hiddenBudget--;
+            }
+        }
+    }
+
+    private bool NeedsUpload(Texture2D t) =>
+        t.GpuResource is not XnaTexture gpu || !Usable(gpu) || t.GpuVersion != t.Version || gpu.Width != t.Width || gpu.Height != t.Height;
 
     private void ClearPass(in RenderPass pass)
     {
@@ -252,29 +337,29 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         var material = item.Material!;
         var buffers = Upload(mesh);
         if (buffers is null) return;
-        meshEffect.World = XnaConvert.ToXna(item.World);
-        meshEffect.View = view;
-        meshEffect.Projection = projection;
+        MeshEffect.World = XnaConvert.ToXna(item.World);
+        MeshEffect.View = view;
+        MeshEffect.Projection = projection;
         var c = item.Color;
-        meshEffect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
-        meshEffect.Alpha = MathUtil.Clamp01(c.A);
-        meshEffect.TextureEnabled = material.MainTexture is not null;
-        if (material.MainTexture is { } tex) meshEffect.Texture = Upload(tex);
-        meshEffect.VertexColorEnabled = false;
+        MeshEffect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
+        MeshEffect.Alpha = MathUtil.Clamp01(c.A);
+        MeshEffect.TextureEnabled = material.MainTexture is not null;
+        if (material.MainTexture is { } tex) MeshEffect.Texture = Upload(tex);
+        MeshEffect.VertexColorEnabled = false;
         if (material.Lit)
         {
-            meshEffect.LightingEnabled = true;
-            meshEffect.AmbientLightColor = new Xna.Vector3(0.45f);
-            meshEffect.SpecularColor = Xna.Vector3.Zero;
-            var light = meshEffect.DirectionalLight0;
+            MeshEffect.LightingEnabled = true;
+            MeshEffect.AmbientLightColor = new Xna.Vector3(0.45f);
+            MeshEffect.SpecularColor = Xna.Vector3.Zero;
+            var light = MeshEffect.DirectionalLight0;
             light.Enabled = true;
             light.DiffuseColor = new Xna.Vector3(0.6f);
             light.Direction = Xna.Vector3.Normalize(new Xna.Vector3(0.35f, -0.6f, 0.7f));
             light.SpecularColor = Xna.Vector3.Zero;
-            meshEffect.DirectionalLight1.Enabled = false;
-            meshEffect.DirectionalLight2.Enabled = false;
+            MeshEffect.DirectionalLight1.Enabled = false;
+            MeshEffect.DirectionalLight2.Enabled = false;
         }
-        else meshEffect.LightingEnabled = false;
+        else MeshEffect.LightingEnabled = false;
 
         device.BlendState = material.Blend switch
         {
@@ -287,7 +372,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         device.SamplerStates[0] = Sampler(material.MainTexture?.Filter ?? FilterMode.Bilinear, material.MainTexture?.WrapMode ?? TextureWrapMode.Clamp);
         device.SetVertexBuffer(buffers.Vertices);
         device.Indices = buffers.Indices;
-        foreach (var p in meshEffect.CurrentTechnique.Passes)
+        foreach (var p in MeshEffect.CurrentTechnique.Passes)
         {
             p.Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.Triangles.Length / 3);
@@ -482,20 +567,53 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Draws the list into an offscreen target of the window's size and returns the picture.</summary>
-    public Texture2D Capture(DrawList list)
+    /// <summary>The list drawn into a new offscreen target of the window's size (the caller disposes it).</summary>
+    private RenderTarget2D DrawOffscreen(DrawList list)
     {
         int w = Math.Max(1, list.WindowWidth), h = Math.Max(1, list.WindowHeight);
-        using var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         var previous = WindowTarget;
         WindowTarget = target;
         try { Render(list); }
         finally { WindowTarget = previous; }
+        return target;
+    }
+
+    /// <summary>Draws the list into an offscreen target of the window's size and returns the picture.</summary>
+    public Texture2D Capture(DrawList list)
+    {
+        using var target = DrawOffscreen(list);
+        int w = target.Width, h = target.Height;
         var picture = new Texture2D(w, h);
         ReadTopLeft(target, new Xna.Rectangle(0, 0, w, h), picture, 0, 0);
         picture.Apply();
         return picture;
     }
+
+    /// <summary>
+    /// Draws the list as <see cref="Capture"/> does and writes the picture as a PNG, read back a band of rows at a
+    /// time (no copy of the whole picture on the CPU).
+    /// </summary>
+    public void WriteCapturePng(DrawList list, Stream output)
+    {
+        using var target = DrawOffscreen(list);
+        int w = target.Width, h = target.Height;
+        const uint Rgba = 0x1908, UnsignedByte = 0x1401;
+        if (glReadPixels == null) glReadPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)GlProcedures.Find("glReadPixels");
+        if (glReadPixels == null) throw new InvalidOperationException("glReadPixels is not available");
+        SetTarget(target);
+        int bandRows = Math.Clamp(16 * 1024 / w, 1, h);
+        var read = new byte[w * 4 * bandRows];
+        // The target's rows come back in the order the picture reads them, top first.
+        PngEncoder.Write(output, w, h, bandRows, (first, rows, bytes) =>
+        {
+            fixed (byte* p = read) glReadPixels(0, first, w, rows, Rgba, UnsignedByte, p);
+            read.AsSpan(0, bytes.Length).CopyTo(bytes);
+        });
+        SetTarget(null);
+    }
+
+    private delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> glReadPixels;
 
     public void Release(Texture texture)
     {
@@ -512,7 +630,7 @@ public sealed class MonoGameBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         sceneTarget?.Dispose();
-        meshEffect.Dispose();
+        meshEffectMade?.Dispose();
         white.Dispose();
     }
 }

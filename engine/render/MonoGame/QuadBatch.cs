@@ -74,6 +74,24 @@ internal sealed class QuadBatch : IFontStashRenderer2
     /// <summary>Adds a text's glyphs, carried by <see cref="TextMatrix"/> and tinted by <see cref="TextTint"/>.</summary>
     public void AddText(TextLayout layout)
     {
+        var glyphs = Glyphs(layout);
+        for (int g = 0; g < glyphs.Textures.Count; g++)
+        {
+            Use(glyphs.Textures[g]);
+            Ensure(4);
+            for (int k = 0; k < 4; k++) vertices[count++] = Glyph(glyphs.Corners[g * 4 + k]);
+        }
+    }
+
+    /// <summary>Whether a text's glyphs are laid out and rasterised for its current build.</summary>
+    public bool HasGlyphs(TextLayout layout) =>
+        layout.GpuResource is GlyphQuads glyphs && glyphs.Version == layout.Version && glyphs.Device == device;
+
+    /// <summary>A text's glyph quads, rasterising and recording them on its first draw after a build.</summary>
+    public void PrepareGlyphs(TextLayout layout) => Glyphs(layout);
+
+    private GlyphQuads Glyphs(TextLayout layout)
+    {
         if (layout.GpuResource is not GlyphQuads glyphs || glyphs.Version != layout.Version || glyphs.Device != device)
         {
             glyphs = new GlyphQuads { Version = layout.Version, Device = device };
@@ -86,12 +104,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
             finally { recording = null; }
             layout.GpuResource = glyphs;
         }
-        for (int g = 0; g < glyphs.Textures.Count; g++)
-        {
-            Use(glyphs.Textures[g]);
-            Ensure(4);
-            for (int k = 0; k < 4; k++) vertices[count++] = Glyph(glyphs.Corners[g * 4 + k]);
-        }
+        return glyphs;
     }
 
     public void DrawQuad(XnaTexture tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)

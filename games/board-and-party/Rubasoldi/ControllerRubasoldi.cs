@@ -31,15 +31,40 @@ public sealed class ControllerRubasoldi : ControllerLivello
     public bool isSpawning;
     public float timerSpawn;
 
-    private readonly Func<IEnumerator> spawn;
-
-    public ControllerRubasoldi() => spawn = Spawn;
+    /// <summary>Every coin and banknote made so far, in play or put away (banked or torn) for the next spawn.</summary>
+    private readonly List<Trascinabile> pezzi = new(8);
+    /// <summary>The piece of the running spawn, shown when its wait ends, and when that is, in scaled seconds.</summary>
+    private SceneObject? inArrivo;
+    private Vector3 puntoArrivo;
+    private float fineAttesa;
 
     protected override void Start()
     {
         base.Start();
         if (telecamera is null) telecamera = Camera.Main;
+        PreparaPezzi();
     }
+
+    /// <summary>
+    /// As many coins and banknotes as can be in play at once, made now and switched on and off once (bodies, touch
+    /// records, drawings set up), so spawns in play hand them out without making anything.
+    /// </summary>
+    private void PreparaPezzi()
+    {
+        foreach (var modello in (ReadOnlySpan<Prefab?>)[prefabMoneta, prefabBanconota])
+        {
+            if (modello is null) continue;
+            for (int i = 0; i < MassimoPezziInGioco; i++)
+            {
+                var copia = Instantiate(modello, Vector3.Zero, Quaternion.Identity, containerSoldi);
+                copia.SetActive(true);
+                copia.SetActive(false);
+                if (copia.GetComponent<Trascinabile>() is { } pezzo) pezzi.Add(pezzo);
+            }
+        }
+    }
+
+    protected override void OnEnable() => StartRoutine(Comparse());
 
     /// <summary>Bound to the hand pool's ready event: the hands the pool holds now are the ones ever handed out.</summary>
     public void PrendiRampini()
@@ -57,26 +82,55 @@ public sealed class ControllerRubasoldi : ControllerLivello
         if (!canTap || moneteInGioco >= MassimoPezziInGioco) return;
         timerSpawn += Time.DeltaTime;
         if (timerSpawn <= sogliaSpawn) return;
-        if (!isSpawning) StartRoutine(spawn());
+        if (!isSpawning) Spawn();
         timerSpawn = 0f;
     }
 
-    private IEnumerator Spawn()
+    /// <summary>A spawn: the piece is picked and placed now, and shows up once the spawn routine's wait is over.</summary>
+    private void Spawn()
     {
         isSpawning = true;
         moneteInGioco++;
         float xMin = latoSinistro?.Position.X ?? -3f, xMax = latoDestro?.Position.X ?? 3f;
-        var punto = new Vector3(GlobalRandom.Range(xMin, xMax), GlobalRandom.Range(-MezzaAltezzaComparsa, MezzaAltezzaComparsa), 0f);
+        puntoArrivo = new Vector3(GlobalRandom.Range(xMin, xMax), GlobalRandom.Range(-MezzaAltezzaComparsa, MezzaAltezzaComparsa), 0f);
         var modello = GlobalRandom.Value < ProbabilitaBanconota ? prefabBanconota : prefabMoneta;
-        SceneObject? copia = modello is null ? null : Instantiate(modello, punto, Quaternion.Identity, containerSoldi);
-        yield return Wait.Seconds(AttesaComparsa);
-        if (copia.IsAlive()) copia!.SetActive(true);
-        if (particellaSpawn is not null)
+        inArrivo = modello is null ? null : Copia(modello, puntoArrivo);
+        fineAttesa = Time.Elapsed + AttesaComparsa;
+    }
+
+    /// <summary>A piece of the model put away earlier, set out again, or else a new copy; switched off either way.</summary>
+    private SceneObject Copia(Prefab modello, Vector3 punto)
+    {
+        bool banconota = ReferenceEquals(modello, prefabBanconota);
+        foreach (var p in pezzi)
+            if (p.isBanconota == banconota && p.SceneObject.IsAlive() && !p.SceneObject.ActiveSelf)
+            {
+                p.Riprendi(punto, containerSoldi);
+                return p.SceneObject;
+            }
+        var copia = Instantiate(modello, punto, Quaternion.Identity, containerSoldi);
+        if (copia.GetComponent<Trascinabile>() is { } nuovo) pezzi.Add(nuovo);
+        return copia;
+    }
+
+    /// <summary>
+    /// One routine for the whole match: it sleeps until a spawn is under way, then shows its piece when the wait is
+    /// over, so a spawn makes nothing new once each kind of piece has been made.
+    /// </summary>
+    private IEnumerator Comparse()
+    {
+        while (true)
         {
-            particellaSpawn.Transform.Position = punto;
-            particellaSpawn.Play();
+            while (!isSpawning || Time.Elapsed < fineAttesa) yield return null;
+            if (inArrivo.IsAlive()) inArrivo!.SetActive(true);
+            inArrivo = null;
+            if (particellaSpawn is not null)
+            {
+                particellaSpawn.Transform.Position = puntoArrivo;
+                particellaSpawn.Play();
+            }
+            isSpawning = false;
         }
-        isSpawning = false;
     }
 
     public void AggiungiTocco(Tocco tocco)

@@ -42,6 +42,12 @@ public sealed class Trascinabile : Component, ITriggerHandler2D
 
     internal readonly Action disattiva;
     private readonly Action prendiCPU;
+    /// <summary>The computer's hold, kept for the piece's next grab; the halves this banknote last tore into.</summary>
+    private ToccoCPU presaCPU = new();
+    private SceneObject? strappata;
+    private Color colorePezzo;
+    /// <summary>The piece has started once: its own speed and colour are known.</summary>
+    private bool avviato;
 
     public Trascinabile()
     {
@@ -53,10 +59,49 @@ public sealed class Trascinabile : Component, ITriggerHandler2D
 
     protected override void Start()
     {
+        if (!avviato && spriteRenderer is not null) colorePezzo = spriteRenderer.Color;
+        avviato = true;
         direzione = Transform.Position + (GlobalRandom.Value < 0.5f ? Vector3.UnitY : -Vector3.UnitY);
         velocitaIniziale = velocita;
         if (controllerLivello is { CPU: true } c && c.listaTocchiCPUPresenti.Count <= 1)
             VarloTween.DelayedCall(SceneObject, prendiCPU, GlobalRandom.Range(RitardoCPUMinimo, RitardoCPUMassimo));
+    }
+
+    /// <summary>A banknote makes the halves it may tear into with itself, so a tear in play makes nothing.</summary>
+    protected override void OnCreate()
+    {
+        if (!isBanconota || prefabBanconotaStrappata is null) return;
+        strappata = Instantiate(prefabBanconotaStrappata, Transform.Position, Transform.Rotation, controllerLivello?.containerSoldi);
+        strappata.SetActive(false);
+    }
+
+    // Put away (banked or torn): the next time it is handed out it starts again as a fresh piece.
+    protected override void OnDisable() => StartAgainWhenEnabled();
+
+    /// <summary>
+    /// Puts a piece that was banked or torn back on the table, switched off, at <paramref name="punto"/> under
+    /// <paramref name="container"/>, as a fresh copy would be: upright, full size, opaque, catchable and unheld.
+    /// </summary>
+    public void Riprendi(Vector3 punto, Transform? container)
+    {
+        VarloTween.Cancella(SceneObject);
+        if (spriteRenderer is not null)
+        {
+            VarloTween.Cancella(spriteRenderer.SceneObject);
+            if (avviato) spriteRenderer.Color = colorePezzo;
+        }
+        var t = Transform;
+        t.SetParent(container, false);
+        t.SetAsLastSibling();
+        t.Position = punto;
+        t.Rotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
+        if (mesh is not null) mesh.LocalScale = Vector3.One;
+        if (colliderOggetto is not null) colliderOggetto.Enabled = true;
+        listaTocchiSuOggetto.Clear();
+        listaTocchiCPU.Clear();
+        inCassaforte = false;
+        if (avviato) velocita = velocitaIniziale;
     }
 
     // Bound to the piece's own touch area, which lets several fingers hold it.
@@ -85,7 +130,11 @@ public sealed class Trascinabile : Component, ITriggerHandler2D
     public void OnPressCPU()
     {
         if (!CanTap || inCassaforte || !SceneObject.ActiveInHierarchy) return;
-        var hold = new ToccoCPU { posizioneIniziale = Transform.Position + ScartoZampaCPU, posizione = PuntoCPU };
+        // The computer takes a piece once; a hold of an earlier life of the piece is free again.
+        var hold = listaTocchiCPU.Contains(presaCPU) ? new ToccoCPU() : presaCPU;
+        presaCPU = hold;
+        hold.posizioneIniziale = Transform.Position + ScartoZampaCPU;
+        hold.posizione = PuntoCPU;
         listaTocchiCPU.Add(hold);
         controllerLivello!.AggiungiTocco(hold);
     }
@@ -164,7 +213,14 @@ public sealed class Trascinabile : Component, ITriggerHandler2D
         suonoStrappo?.Play(1f, 0f, VolumeStrappo, 0);
         if (prefabBanconotaStrappata is not null)
         {
-            var strappata = Instantiate(prefabBanconotaStrappata, Transform.Position, Transform.Rotation, controllerLivello?.containerSoldi);
+            var container = controllerLivello?.containerSoldi;
+            // The halves of the last tear are used again once they have faded away.
+            if (strappata.IsAlive() && !strappata!.ActiveSelf && strappata.GetComponent<BanconotaStrappata>() is { } halves)
+            {
+                halves.Ricomponi(Transform.Position, Transform.Rotation, container);
+                strappata.SetActive(true);
+            }
+            else strappata = Instantiate(prefabBanconotaStrappata, Transform.Position, Transform.Rotation, container);
             if (mesh is not null) strappata.Transform.LocalScale = mesh.LocalScale;
         }
         PulisciTocchi();

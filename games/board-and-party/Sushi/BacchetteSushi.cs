@@ -47,11 +47,14 @@ public sealed class BacchetteSushi : Component
 
     private static readonly Vector3 AsseUpEffetto = Vector3.UnitZ, AsseForwardEffetto = Vector3.UnitY;
     private readonly Action spegniDanno;
-    private WaitSeconds? attesaChiusura, attesaRitorno;
+    /// <summary>When the running step of the pinch (closing, then returning) is over, in scaled seconds.</summary>
+    private float fineAttesa;
 
     public BacchetteSushi() => spegniDanno = () => visualizzazioneDanno?.SceneObject.SetActive(false);
 
     private bool CanTap => controller is { canTap: true };
+
+    protected override void OnEnable() => StartRoutine(Pizzichi());
 
     protected override void Start()
     {
@@ -67,8 +70,6 @@ public sealed class BacchetteSushi : Component
             if (etichettaColorataSX is not null) etichettaColorataSX.Color = colore;
             if (etichettaColorataDX is not null) etichettaColorataDX.Color = colore;
         }
-        attesaChiusura = Wait.Seconds(velocitaRaccolta + MargineChiusura);
-        attesaRitorno = Wait.Seconds(velocitaRitorno);
         if (bacchettaDestra is not null) posizioneInizialeBacchettaDestra = bacchettaDestra.Transform.Position;
         if (bacchettaSinistra is not null) posizioneInizialeBacchettaSinistra = bacchettaSinistra.Transform.Position;
     }
@@ -90,51 +91,52 @@ public sealed class BacchetteSushi : Component
         if (controller.PezzoInArrivo(spot, raggioCerchioSushi, velocitaRaccolta + GlobalRandom.Range(-erroreCPU, erroreCPU))) Pizzica();
     }
 
+    /// <summary>Closes the sticks; the chopsticks' routine waits for them to close, takes what is there and opens them.</summary>
     public void Pizzica()
     {
         if (!CanTap || isPizzicando) return;
-        StartRoutine(Pizzico());
-    }
-
-    private IEnumerator Pizzico()
-    {
         isPizzicando = true;
         sushiPreso[0] = null;
         Muovi(bacchettaDestra, posizioneDestraDaRaggiungere?.Position ?? posizioneInizialeBacchettaDestra, velocitaRaccolta);
         Muovi(bacchettaSinistra, posizioneSinistraDaRaggiungere?.Position ?? posizioneInizialeBacchettaSinistra, velocitaRaccolta);
-        yield return attesaChiusura ?? Wait.Seconds(velocitaRaccolta + MargineChiusura);
+        fineAttesa = Time.Elapsed + (velocitaRaccolta + MargineChiusura);
+    }
 
-        var spot = posizioneSushi?.Position ?? Transform.Position;
-        Physics2D.OverlapCircle(new Vector2(spot.X, spot.Y), raggioCerchioSushi, sushiPreso, layerMaskPizzico);
-        var preso = sushiPreso[0];
-        if (preso is not null)
+    /// <summary>
+    /// One routine for the chopsticks' whole life: it sleeps until a pinch closes them, then plays the rest of it,
+    /// so a pinch makes nothing new.
+    /// </summary>
+    private IEnumerator Pizzichi()
+    {
+        while (true)
         {
-            if (preso.GetComponent<Sashimi>() is { } pezzo) Prendi(pezzo, spot);
-        }
-        else Manca(spot);
+            while (!isPizzicando || Time.Elapsed < fineAttesa) yield return null;
 
-        Muovi(bacchettaDestra, posizioneInizialeBacchettaDestra, velocitaRitorno);
-        Muovi(bacchettaSinistra, posizioneInizialeBacchettaSinistra, velocitaRitorno);
-        yield return attesaRitorno ?? Wait.Seconds(velocitaRitorno);
-        isPizzicando = false;
+            var spot = posizioneSushi?.Position ?? Transform.Position;
+            Physics2D.OverlapCircle(new Vector2(spot.X, spot.Y), raggioCerchioSushi, sushiPreso, layerMaskPizzico);
+            var preso = sushiPreso[0];
+            if (preso is not null)
+            {
+                if (preso.GetComponent<Sashimi>() is { } pezzo) Prendi(pezzo, spot);
+            }
+            else Manca(spot);
+
+            Muovi(bacchettaDestra, posizioneInizialeBacchettaDestra, velocitaRitorno);
+            Muovi(bacchettaSinistra, posizioneInizialeBacchettaSinistra, velocitaRitorno);
+            fineAttesa = Time.Elapsed + velocitaRitorno;
+            while (Time.Elapsed < fineAttesa) yield return null;
+            isPizzicando = false;
+        }
     }
 
     private void Prendi(Sashimi pezzo, Vector3 spot)
     {
-        // Off the plate at once: a piece on its way to a mouth can be caught by no one else.
-        if (pezzo.GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
         var oggetto = pezzo.SceneObject;
+        var arrivato = pezzo.PresoDa(this);
         if (controller is not null) oggetto.Transform.SetParent(controller.Transform, true);
         bool onigiri = pezzo.isOnigiri;
-        var grafica = pezzo.spriteRenderer?.Transform.Parent?.SceneObject;
         VarloTween.Muovi(oggetto, bocca?.Position ?? spot, tempoPortareAllaBocca).SetCurvaAnimazione(TipoCurvaAnimazione.Smooth)
-            .SetOnComplete(() =>
-            {
-                // Eaten: the piece shrinks away at the mouth and stays there until its wave is cleared.
-                if (grafica is not null) VarloTween.Scala(grafica, Vector3.Zero, 0.15f).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn);
-                if (graficaBocca is not null) VarloTween.Punch(graficaBocca, 1.2f, 1f, 0.25f);
-                PezzoPreso(onigiri);
-            });
+            .SetOnComplete(arrivato);
         if (controller is null) return;
         if (onigiri)
         {
@@ -156,6 +158,15 @@ public sealed class BacchetteSushi : Component
         }
         controller?.Mancato(giocatore);
         Effetto(spot);
+    }
+
+    /// <summary>A piece this side took reached its mouth: it shrinks away there and stays until its wave is cleared.</summary>
+    public void Mangiato(Sashimi pezzo)
+    {
+        if (pezzo.spriteRenderer?.Transform.Parent?.SceneObject is { } grafica)
+            VarloTween.Scala(grafica, Vector3.Zero, 0.15f).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn);
+        if (graficaBocca is not null) VarloTween.Punch(graficaBocca, 1.2f, 1f, 0.25f);
+        PezzoPreso(pezzo.isOnigiri);
     }
 
     public void PezzoPreso(bool isOnigiri)

@@ -31,6 +31,9 @@ public sealed class ControllerSushi : ControllerLivello
     public bool vinto;
 
     private readonly Action<float> applicaRotazione;
+    private readonly WaitSeconds attesaNuovaOndata = Wait.Seconds(AttesaNuovaOndata);
+    /// <summary>When the running step of a refill (slowing down, then the new wave's wait) is over, in scaled seconds.</summary>
+    private float fineAttesa;
 
     public ControllerSushi() => applicaRotazione = v => SetRotazione(v);
 
@@ -69,6 +72,8 @@ public sealed class ControllerSushi : ControllerLivello
         StartRoutine(Intro());
     }
 
+    protected override void OnEnable() => StartRoutine(Ricariche());
+
     /// <summary>Taps and the computer count only after the countdown, as in every game.</summary>
     public override void Inizializza() => base.Inizializza();
 
@@ -81,8 +86,18 @@ public sealed class ControllerSushi : ControllerLivello
         yield return Wait.Seconds(TempoAvvio);
     }
 
-    /// <summary>A new wave: one piece on each start marker, riding the plate.</summary>
+    /// <summary>A new wave, then the wait before the plate spins again.</summary>
     public IEnumerator CreaPezzi()
+    {
+        PosaPezzi();
+        yield return attesaNuovaOndata;
+    }
+
+    /// <summary>
+    /// One piece on each start marker, riding the plate. The pieces of the last wave are laid out again, each as
+    /// fresh as a new one; a marker with no piece yet gets a new copy.
+    /// </summary>
+    private void PosaPezzi()
     {
         if (pezziInCampo.Length < posizioniInizialiPezzi.Length) Array.Resize(ref pezziInCampo, posizioniInizialiPezzi.Length);
         int posati = 0;
@@ -90,14 +105,28 @@ public sealed class ControllerSushi : ControllerLivello
         {
             var marcatore = posizioniInizialiPezzi[i];
             if (prefabSashimi is null || marcatore is null) continue;
-            var pezzo = prefabSashimi.Instantiate(marcatore.Position, marcatore.Rotation);
-            pezziInCampo[i] = pezzo;
-            if (scriptRotazione is not null) pezzo.Transform.SetParent(scriptRotazione.Transform, true);
-            pezzo.SetActive(true);
+            var pezzo = pezziInCampo[i];
+            if (pezzo.IsAlive())
+            {
+                // Switched off first, so it is laid out anew (picture, collider, pop-in) when switched on below.
+                Ritira(pezzo!);
+                pezzo!.Transform.SetParent(null, true);
+                pezzo.Transform.Position = marcatore.Position;
+                pezzo.Transform.Rotation = marcatore.Rotation;
+            }
+            else pezziInCampo[i] = pezzo = prefabSashimi.Instantiate(marcatore.Position, marcatore.Rotation);
+            if (scriptRotazione is not null) pezzo!.Transform.SetParent(scriptRotazione.Transform, true);
+            pezzo!.SetActive(true);
             posati++;
         }
         numeroPezziInGioco = posati;
-        yield return Wait.Seconds(AttesaNuovaOndata);
+    }
+
+    /// <summary>Takes a piece off the table: it stops where it is, is hidden and waits to be laid out again.</summary>
+    private static void Ritira(SceneObject pezzo)
+    {
+        VarloTween.Cancella(pezzo);
+        pezzo.SetActive(false);
     }
 
     /// <summary>A piece reached <paramref name="giocatore"/>'s mouth: it scores, unless the match is already decided.</summary>
@@ -130,23 +159,32 @@ public sealed class ControllerSushi : ControllerLivello
         suoniErrore.Play(1f, 0.1f, 1f, 0, false, true);
     }
 
+    /// <summary>The wave is eaten: the plate slows down; the refill routine lays out the next wave once it stands still.</summary>
     public void PezziFiniti()
     {
-        if (!isCreatingPezzi) StartRoutine(Ricarica());
-    }
-
-    private IEnumerator Ricarica()
-    {
+        if (isCreatingPezzi) return;
         isCreatingPezzi = true;
         VarloTween.Valore(SceneObject, RotazioneAttuale, 0f, TempoFrenata).SetOnUpdate(applicaRotazione);
-        yield return Wait.Seconds(TempoFrenata);
-        for (int i = 0; i < pezziInCampo.Length; i++)
+        fineAttesa = Time.Elapsed + TempoFrenata;
+    }
+
+    /// <summary>
+    /// One routine for the whole match: it sleeps until a wave is eaten, then clears it, lays out the next and spins
+    /// the plate again, so a refill makes nothing new.
+    /// </summary>
+    private IEnumerator Ricariche()
+    {
+        while (true)
         {
-            if (pezziInCampo[i].IsAlive()) Destroy(pezziInCampo[i]!);
-            pezziInCampo[i] = null;
+            while (!isCreatingPezzi || Time.Elapsed < fineAttesa) yield return null;
+            // The eaten wave leaves the mouths; its pieces are kept for the next one.
+            for (int i = 0; i < pezziInCampo.Length; i++)
+                if (pezziInCampo[i].IsAlive()) Ritira(pezziInCampo[i]!);
+            PosaPezzi();
+            fineAttesa = Time.Elapsed + AttesaNuovaOndata;
+            while (Time.Elapsed < fineAttesa) yield return null;
+            SetRotazione(velocitaRotazione + GlobalRandom.Range(-1f, 1f));
+            isCreatingPezzi = false;
         }
-        yield return CreaPezzi();
-        SetRotazione(velocitaRotazione + GlobalRandom.Range(-1f, 1f));
-        isCreatingPezzi = false;
     }
 }

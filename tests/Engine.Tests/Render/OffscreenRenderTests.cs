@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Tests.UI;
+using Engine.UI;
 
 namespace Engine.Tests.Render;
 
@@ -152,6 +154,53 @@ public sealed class OffscreenRenderTests : GpuTest
         AssertColor(Color.Lerp(Background, Color.Blue, 0.5f), At(picture, -1.5f, 3, offsetX: 230), "blending survives the scaled copy");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(333, 517)] // rows that do not fill the last band
+    public void The_screenshot_file_holds_the_captured_picture_pixel_for_pixel(int width, int height)
+    {
+        BuildScene();
+        Screen.SetSize(width, height);
+        Texture2D? picture = null;
+        byte[] png = [];
+        gpu.Run(() =>
+        {
+            new HeadlessHost().Step();
+            var list = RenderSystem.Gather();
+            picture = gpu.Backend.Capture(list);
+            using var file = new MemoryStream();
+            gpu.Backend.WriteCapturePng(RenderSystem.Gather(), file);
+            png = file.ToArray();
+        });
+        var read = new Texture2D(1, 1);
+        Assert.True(read.LoadImage(png));
+        Assert.Equal((width, height), (read.Width, read.Height));
+        Assert.Equal(picture!.GetPixels32(), read.GetPixels32());
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(250)] // the largest size of the small atlas pages
+    [InlineData(760)] // a glyph wider than a small page
+    public void Text_draws_at_every_size_from_small_print_to_a_glyph_across_the_screen(int pixels)
+    {
+        var cam = RenderFixture.MainCamera();
+        cam.BackgroundColor = Color.White;
+        var text = new SceneObject("Text").AddComponent<TextMesh>();
+        text.Font = RenderFixture.Font;
+        text.Text = "W";
+        text.FontSize = pixels;
+        text.CharacterSize = 10f / PixelsPerUnit; // one raster pixel to one screen pixel
+        text.Color = Color.Black;
+        var picture = Capture("render-text-" + pixels + ".png");
+
+        int ink = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (picture.GetPixel(x, y).R < 0.5f) ink++;
+        Assert.InRange(ink, pixels * pixels / 20, pixels * pixels);
+    }
+
     private sealed class ClippedOverlay : IOverlayDrawer
     {
         public int OverlayOrder => 0;
@@ -295,5 +344,33 @@ public sealed class OffscreenRenderTests : GpuTest
         Frame();
         Assert.NotNull(closedBig.GpuResource);
         Assert.Equal(new Color32(200, 10, 30, 255), closedBig.GetPixel32(399, 399));
+    }
+    public static TheoryData<float, bool> Covers => new()
+    {
+        { 1f, true },     // an opaque image over the whole window: nothing under it is drawn
+        { 0.5f, false },  // one that lets the scene through hides nothing
+    };
+
+    /// <summary>
+    /// Under an opaque image over the whole window (the loader over a scene being built) the picture is the image's,
+    /// and what it hides is not drawn but made ready a few items a frame, so it is uploaded before the image goes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void An_opaque_image_over_the_whole_window_hides_the_scene_and_its_art_is_uploaded_while_hidden(float alpha, bool hides)
+    {
+        RenderFixture.MainCamera().BackgroundColor = Background;
+        var hidden = Painted(64, 50);
+        Show("Under the cover", hidden, 0);
+        var canvas = Canvas.Create("Cover", 10);
+        var cover = UIFixture.Box("Cover", canvas.Transform, 0, 0, 1080, 1920);
+        cover.Color = new Color(0.2f, 0.3f, 0.9f, alpha);
+
+        var picture = Capture("cover-" + alpha.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var centre = picture.GetPixel(270, 480);
+        if (hides) Assert.Equal((Color32)cover.Color, (Color32)centre);
+        else Assert.NotEqual((Color32)new Color(0.2f, 0.3f, 0.9f), (Color32)centre);
+        for (int i = 0; i < 3; i++) Frame();
+        Assert.NotNull(hidden.GpuResource);
     }
 }

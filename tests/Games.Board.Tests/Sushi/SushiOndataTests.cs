@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Quendle;
 using Quendle.Giochi;
@@ -41,19 +42,47 @@ public sealed class SushiOndataTests
         Assert.Equal(0, s.Gioco.numeroPezziInGioco);
         s.Gioco.PezziFiniti();
 
-        // The plate slows to a stop, the old wave goes and a fresh one is laid out, then the plate spins at once.
+        // What the eaten wave scored, read before its pieces are laid out again.
+        int Valore(Sashimi p) => p.isOnigiri ? 3 : 1;
+        int blu = ultimiInsieme ? Valore(vecchi[^2]) : 0;
+        var punti = (vecchi.Sum(Valore) - blu, blu);
+        var sashimi = vecchi.First(p => !p.isOnigiri).spriteRenderer!.Sprite;
+        Assert.Equal(punti, (s.Gioco.punteggioRosso, s.Gioco.punteggioBlu));
+
+        // The plate slows to a stop, the eaten pieces leave the mouths and a fresh wave is laid out on the markers.
         s.Attendi(0.62f);
         Assert.Equal(0f, s.Gioco.RotazioneAttuale);
-        Assert.All(vecchi, p => Assert.False(p.IsAlive()));
         Assert.True(s.Gioco.isCreatingPezzi);
+        var nuovi = s.SulPiatto();
+        Assert.Equal(SushiTemplate.NumeroPezzi, nuovi.Count);
+        Assert.All(SceneObject.FindObjectsOfType<Sashimi>(), p => Assert.Contains(p, nuovi));
+        for (int i = 0; i < nuovi.Count; i++)
+        {
+            Assert.InRange(Vector3.Distance(s.Gioco.posizioniInizialiPezzi[i].Position, nuovi[i].Transform.Position), 0f, 1e-4f);
+            Assert.True(nuovi[i].GetComponent<Collider2D>()!.Enabled, "a piece laid out again can be caught");
+        }
+
+        // Then the plate spins at once; every piece has popped back to its full size, each showing what it is.
         Assert.True(s.Host.RunUntil(() => !s.Gioco.isCreatingPezzi, 1f));
         Assert.InRange(s.Gioco.RotazioneAttuale, s.Gioco.velocitaRotazione - 1f, s.Gioco.velocitaRotazione + 1f);
         Assert.Equal(SushiTemplate.NumeroPezzi, s.Gioco.numeroPezziInGioco);
-        Assert.Equal(SushiTemplate.NumeroPezzi, SceneObject.FindObjectsOfType<Sashimi>().Length);
         Assert.Equal(SushiTemplate.NumeroPezzi, s.SulPiatto().Count);
-        int Valore(Sashimi p) => p.isOnigiri ? 3 : 1;
-        int blu = ultimiInsieme ? Valore(vecchi[^2]) : 0;
-        Assert.Equal((vecchi.Sum(Valore) - blu, blu), (s.Gioco.punteggioRosso, s.Gioco.punteggioBlu));
+        foreach (var p in s.SulPiatto())
+        {
+            Assert.Equal(Vector3.One, p.spriteRenderer!.Transform.Parent!.LocalScale);
+            Assert.Same(p.isOnigiri ? p.spriteOnigiri : sashimi, p.spriteRenderer.Sprite);
+        }
+        Assert.Equal(punti, (s.Gioco.punteggioRosso, s.Gioco.punteggioBlu));
+
+        // A piece of the new wave is caught and scores like any other.
+        s.Ferma();
+        s.Sgombra();
+        var primo = s.SulPiatto()[0];
+        s.SulloSpot(primo, Giocatore.ROSSO);
+        s.Tocca(Giocatore.ROSSO);
+        s.Attendi(1f);
+        Assert.Equal(punti.Item1 + Valore(primo), s.Gioco.punteggioRosso);
+        Assert.Equal(SushiTemplate.NumeroPezzi - 1, s.Gioco.numeroPezziInGioco);
     }
 
     [Fact]
@@ -62,6 +91,7 @@ public sealed class SushiOndataTests
         using var s = new SushiScena(cpu: false, seed: 5);
         var pezzi = s.SulPiatto();
         Assert.Equal(SushiTemplate.NumeroPezzi, pezzi.Count);
+        var sashimi = pezzi.First(p => !p.isOnigiri).spriteRenderer!.Sprite;
         s.Ferma();
         int onigiri = 0, totale = 0;
         for (int ondata = 0; ondata < 25; ondata++)
@@ -71,9 +101,9 @@ public sealed class SushiOndataTests
             foreach (var p in s.SulPiatto())
             {
                 totale++;
-                if (!p.isOnigiri) continue;
-                onigiri++;
-                Assert.Same(p.spriteOnigiri, p.spriteRenderer!.Sprite);
+                // A piece laid out again shows what it is now, not what it was in an earlier wave.
+                Assert.Same(p.isOnigiri ? p.spriteOnigiri : sashimi, p.spriteRenderer!.Sprite);
+                if (p.isOnigiri) onigiri++;
             }
         }
         Assert.InRange(onigiri / (float)totale, 0.12f, 0.28f);
