@@ -86,8 +86,8 @@ public sealed class Texture2D : Texture
     /// <summary>Whether the CPU copy of the pixels is held now.</summary>
     public bool HoldsPixels => pixels is not null;
 
-    /// <summary>The pixels can be had without waiting for a painting still under way.</summary>
-    internal bool PixelsReady => pixels is not null || painting is not { IsCompleted: false };
+    /// <summary>The pixels can be had without painting them or waiting for a painting still under way.</summary>
+    internal bool PixelsReady => pixels is not null || painting is { IsCompleted: true } || painter is null;
 
     private Color32[] Data
     {

@@ -219,8 +219,11 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
             if (it.Kind == DrawKind.Quads && it.Texture is Texture2D t)
             {
                 t.DrawnFrame = frame;
-                if (hiddenBudget > 0 && NeedsUpload(t) && t.PixelsReady)
+                if (hiddenBudget > 0 && NeedsUpload(t))
                 {
+                    // Painted art is painted on another thread first; it is uploaded in a later frame.
+                    t.PrepareToShow();
+                    if (!t.PixelsReady) continue;
                     Upload(t);
                     hiddenBudget--;
                 }
