@@ -23,79 +23,93 @@ public static class RichiestaHttp
     public const string ErroreAltroServer = "Redirect to another server not followed";
     public const string ErroreTroppiReindirizzamenti = "Too many redirects";
 
-    private static readonly HttpClient client = new(new SocketsHttpHandler
-    {
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        AllowAutoRedirect = false, // followed here, only where it is safe
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = RispostaMassima,
-    };
-
     public const string ErroreNessunServer = "Nessun server impostato";
 
     public static Task<RispostaRete> Get(string url, int tempoTimeOut) =>
-        Invia(uri => new HttpRequestMessage(HttpMethod.Get, uri), url, tempoTimeOut);
+        Scartata(url, out var uri) ?? Rete.Get(uri!, TimeOutEffettivo(tempoTimeOut));
 
     public static Task<RispostaRete> Post(string url, WWWForm form, int tempoTimeOut) =>
-        Invia(uri => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form.Campi) }, url, tempoTimeOut);
+        Scartata(url, out var uri) ?? Rete.Post(uri!, form, TimeOutEffettivo(tempoTimeOut));
 
     /// <summary>The time-out in whole seconds: the server setting's when set, else the caller's; from 1 to the setting's maximum.</summary>
     public static int TimeOutEffettivo(int tempoTimeOut) =>
         Math.Clamp(ServerQuendle.TimeOutSecondi > 0 ? ServerQuendle.TimeOutSecondi : tempoTimeOut, 1, ServerQuendle.TimeOutMassimo);
 
-    private static Task<RispostaRete> Invia(Func<Uri, HttpRequestMessage> crea, string url, int tempoTimeOut)
+    /// <summary>An address no request can go to: its failure at once, without the network; none for a usable one.</summary>
+    private static Task<RispostaRete>? Scartata(string url, out Uri? uri)
     {
+        uri = null;
         if (string.IsNullOrEmpty(url)) return Task.FromResult(new RispostaRete(false, "", ErroreNessunServer));
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return Task.FromResult(new RispostaRete(false, "", "Indirizzo non valido"));
-        int secondi = TimeOutEffettivo(tempoTimeOut);
-        return Task.Run(() => Esegui(crea, uri, secondi));
+        return null;
     }
 
-    private static async Task<RispostaRete> Esegui(Func<Uri, HttpRequestMessage> crea, Uri uri, int secondi)
+    /// <summary>
+    /// The requests themselves, apart: the client (and the HTTP library under it) is made only when the first request
+    /// goes out, not by a game that has no server to ask.
+    /// </summary>
+    private static class Rete
     {
-        using var scadenza = new CancellationTokenSource(TimeSpan.FromSeconds(secondi));
-        try
+        private static readonly HttpClient client = new(new SocketsHttpHandler
         {
-            for (int salti = 0; ; salti++)
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AllowAutoRedirect = false, // followed here, only where it is safe
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = RispostaMassima,
+        };
+
+        public static Task<RispostaRete> Get(Uri uri, int secondi) =>
+            Task.Run(() => Esegui(u => new HttpRequestMessage(HttpMethod.Get, u), uri, secondi));
+
+        public static Task<RispostaRete> Post(Uri uri, WWWForm form, int secondi) =>
+            Task.Run(() => Esegui(u => new HttpRequestMessage(HttpMethod.Post, u) { Content = new FormUrlEncodedContent(form.Campi) }, uri, secondi));
+
+        private static async Task<RispostaRete> Esegui(Func<Uri, HttpRequestMessage> crea, Uri uri, int secondi)
+        {
+            using var scadenza = new CancellationTokenSource(TimeSpan.FromSeconds(secondi));
+            try
             {
-                using var richiesta = crea(uri);
-                using var risposta = await client.SendAsync(richiesta, scadenza.Token).ConfigureAwait(false);
-                if (IsReindirizzamento(risposta))
+                for (int salti = 0; ; salti++)
                 {
-                    if (richiesta.Method != HttpMethod.Get) return new RispostaRete(false, "", ErroreReindirizzamentoPost);
-                    var verso = risposta.Headers.Location is { } location && Uri.TryCreate(uri, location, out var u) ? u : null;
-                    if (verso is null || !StessoServer(uri, verso)) return new RispostaRete(false, "", ErroreAltroServer);
-                    if (salti >= ReindirizzamentiMassimi) return new RispostaRete(false, "", ErroreTroppiReindirizzamenti);
-                    uri = verso;
-                    continue;
+                    using var richiesta = crea(uri);
+                    using var risposta = await client.SendAsync(richiesta, scadenza.Token).ConfigureAwait(false);
+                    if (IsReindirizzamento(risposta))
+                    {
+                        if (richiesta.Method != HttpMethod.Get) return new RispostaRete(false, "", ErroreReindirizzamentoPost);
+                        var verso = risposta.Headers.Location is { } location && Uri.TryCreate(uri, location, out var u) ? u : null;
+                        if (verso is null || !StessoServer(uri, verso)) return new RispostaRete(false, "", ErroreAltroServer);
+                        if (salti >= ReindirizzamentiMassimi) return new RispostaRete(false, "", ErroreTroppiReindirizzamenti);
+                        uri = verso;
+                        continue;
+                    }
+                    var corpo = await risposta.Content.ReadAsStringAsync(scadenza.Token).ConfigureAwait(false);
+                    if (risposta.IsSuccessStatusCode) return new RispostaRete(true, corpo, "");
+                    // The reason phrase is the server's own text: printable and short before it reaches a log line.
+                    return new RispostaRete(false, corpo, "HTTP/1.1 " + (int)risposta.StatusCode + " " + Log.Printable(risposta.ReasonPhrase, MotivoMassimo));
                 }
-                var corpo = await risposta.Content.ReadAsStringAsync(scadenza.Token).ConfigureAwait(false);
-                if (risposta.IsSuccessStatusCode) return new RispostaRete(true, corpo, "");
-                // The reason phrase is the server's own text: printable and short before it reaches a log line.
-                return new RispostaRete(false, corpo, "HTTP/1.1 " + (int)risposta.StatusCode + " " + Log.Printable(risposta.ReasonPhrase, MotivoMassimo));
+            }
+            catch (OperationCanceledException)
+            {
+                return new RispostaRete(false, "", "Request timeout");
+            }
+            catch (HttpRequestException e)
+            {
+                return new RispostaRete(false, "", e.InnerException is SocketException s ? "Cannot connect to destination host (" + s.SocketErrorCode + ")" : e.Message);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException)
+            {
+                return new RispostaRete(false, "", e.Message);
             }
         }
-        catch (OperationCanceledException)
-        {
-            return new RispostaRete(false, "", "Request timeout");
-        }
-        catch (HttpRequestException e)
-        {
-            return new RispostaRete(false, "", e.InnerException is SocketException s ? "Cannot connect to destination host (" + s.SocketErrorCode + ")" : e.Message);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
-        {
-            return new RispostaRete(false, "", e.Message);
-        }
+
+        private static bool IsReindirizzamento(HttpResponseMessage risposta) => (int)risposta.StatusCode is >= 300 and < 400 and not 304;
+
+        /// <summary>The same host and port, or the same host moving from plain HTTP to HTTPS.</summary>
+        private static bool StessoServer(Uri da, Uri verso) =>
+            string.Equals(da.IdnHost, verso.IdnHost, StringComparison.OrdinalIgnoreCase)
+            && ((da.Scheme == verso.Scheme && da.Port == verso.Port) || (da.Scheme == Uri.UriSchemeHttp && verso.Scheme == Uri.UriSchemeHttps));
     }
-
-    private static bool IsReindirizzamento(HttpResponseMessage risposta) => (int)risposta.StatusCode is >= 300 and < 400 and not 304;
-
-    /// <summary>The same host and port, or the same host moving from plain HTTP to HTTPS.</summary>
-    private static bool StessoServer(Uri da, Uri verso) =>
-        string.Equals(da.IdnHost, verso.IdnHost, StringComparison.OrdinalIgnoreCase)
-        && ((da.Scheme == verso.Scheme && da.Port == verso.Port) || (da.Scheme == Uri.UriSchemeHttp && verso.Scheme == Uri.UriSchemeHttps));
 }
