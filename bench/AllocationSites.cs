@@ -11,7 +11,7 @@ namespace Bench;
 /// traced with their call stacks from this process, counted by type and by the innermost frame of our own code (the
 /// call that asked for the bytes), with the innermost frame of all (a library's own method, if the bytes come from
 /// inside one). A third argument prints one whole stack of each site whose line contains it.
-/// <code>dotnet run -c Release --project bench -- alloc-sites [game id] [frames] [site text]</code>
+/// With --idle nobody touches the screen. <code>dotnet run -c Release --project bench -- alloc-sites [game id] [frames] [site text] [--idle]</code>
 /// </summary>
 public static class AllocationSites
 {
@@ -30,6 +30,9 @@ public static class AllocationSites
 
     public static int Run(string[] args)
     {
+        // "--idle": nobody touches the screen.
+        bool idle = args.Contains("--idle");
+        args = args.Where(a => a != "--idle").ToArray();
         string id = args.Length > 0 ? args[0] : "Hockey";
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300000;
         using var app = new AppDriver();
@@ -66,7 +69,7 @@ public static class AllocationSites
                     Marks.Log.Counting(1);
                     continue;
                 }
-                fingers.Step(1f / 60f);
+                if (!idle) fingers.Step(1f / 60f);
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 app.Host.Step();
                 // A frame in which the match closed belongs to the road back to the menu.

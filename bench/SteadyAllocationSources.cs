@@ -1,22 +1,28 @@
 namespace Bench;
 
 /// <summary>
-/// Where a game's steady-play bytes come from, as the runtime's allocation samples show them (bench alloc-types):
-/// written next to its figure in the games' table. A game not named here was not traced.
+/// Where a game's steady-play bytes come from, as the runtime's allocation samples and their call stacks show them
+/// (bench alloc-sites): written next to its figure in the games' table. A game not named here allocates a few bytes a
+/// frame at most, from the starts and ends of its rounds (routines, closures, score texts).
 /// </summary>
 internal static class SteadyAllocationSources
 {
+    // Aether's time-of-impact pass (World.SolveTOI) builds a DistanceProxy, and with it a new Vector2[], for each side
+    // of every contact it sweeps: a circle moving fast allocates in the world step, whatever the game does.
+    private const string AetherToi = "Aether.Physics2D's own: World.SolveTOI makes a DistanceProxy vertex array for each side of each contact it sweeps";
+
     public static readonly IReadOnlyDictionary<string, string> ByGame = new Dictionary<string, string>
     {
-        ["Hockey"] = "Aether.Physics2D: Vector2[] made inside the world step (continuous collision of the puck)",
-        ["Pool"] = "Aether.Physics2D: Vector2[] made inside the world step while balls roll",
-        ["Archery"] = "Aether.Physics2D: Fixture[] growth for arrows' bodies",
-        ["Minigolf"] = "bodies and routines made on each stroke",
+        ["Hockey"] = AetherToi + " (the puck's continuous collision; all but a few samples)",
+        ["Pool"] = AetherToi + " (rolling balls' continuous collision; all but a few samples)",
+        ["Minigolf"] = AetherToi + " (the ball; about 85 %); the rest: an obstacle's collider built the first time it shows in a match",
+        ["Archery"] = "each target's collider and static body built the first time it shows in a match; a routine per arrow nocked",
+        ["Tris"] = "touch records: the bench's random fingers hold up to ten fingers on one cell, more records than a closed match lends to the next",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
-        ["GuardieLadri"] = "colliders' shapes rebuilt on tap and release; strings",
-        ["Tris"] = "tweens and curves made per move",
-        ["Snake"] = "tween states made per turn",
-        ["Fireworks"] = "sprite objects made per rocket; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
+        ["Diamante"] = "a routine per grab and return of the hand",
+        ["WhackAMole"] = "a routine per mole that pops up",
+        ["Shuriken"] = "a drag constraint per stroke (Draggable.OnPress)",
+        ["Fireworks"] = "routines and closures of a round's end; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
     };
 }

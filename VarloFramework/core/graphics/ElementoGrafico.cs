@@ -80,7 +80,8 @@ public class ElementoGrafico : IElementoColorabile
 
     internal static ElementoGrafico Di(CanvasGroup c) => Condiviso(c, static k => new ElementoGrafico(k));
     internal static ElementoGrafico Di(Graphic c) => Condiviso(c, static k => new ElementoGrafico(k));
-    internal static ElementoGrafico Di(SpriteRenderer c) => Condiviso(c, static k => new ElementoGrafico(k));
+    /// <summary>The shared handle the fades use for this sprite, made on the first ask.</summary>
+    public static ElementoGrafico Di(SpriteRenderer c) => Condiviso(c, static k => new ElementoGrafico(k));
     internal static ElementoGrafico Di(TextMesh c) => Condiviso(c, static k => new ElementoGrafico(k));
     internal static ElementoGrafico Di(Renderer c) => Condiviso(c, static k => new ElementoGrafico(k));
 

@@ -53,6 +53,8 @@ public static class TrisTemplate
             cella.AddComponent<BoxCollider2D>().Size = new Vector2(Passo);
             // Both players tap the same cells: no number of fingers on the screen locks a cell.
             var tocco = ZonaTocco(cella, Layers.AllLayers);
+            // The tap handler keeps no record: a cancelled one serves the next touch.
+            tocco.riciclaTocchiAnnullati = true;
             var trigger = cella.AddComponent<TrisTrigger>();
             trigger.controllerLivello = tris;
             trigger.numeroCella = i;

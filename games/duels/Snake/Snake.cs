@@ -56,6 +56,16 @@ public sealed partial class Snake : Component, ITriggerHandler2D
         posizioneIniziale = Transform.Position;
         rotazioneIniziale = Transform.Rotation;
         if (disegno is not null) disegni = disegno.GetComponentsInChildren<SpriteRenderer>(true);
+        poolCorpo?.callbackInizializzazione.AddListener(PreparaDissolvenze);
+    }
+
+    // A round's end fades each piece through its sprite's shared handle: made once the pool is filled, at the match's
+    // start, the fade allocates nothing.
+    private void PreparaDissolvenze()
+    {
+        if (poolCorpo is null) return;
+        foreach (var o in poolCorpo.oggettiPool)
+            if (o.IsAlive() && o.GetComponent<SpriteRenderer>() is { } sprite) ElementoGrafico.Di(sprite);
     }
 
     /// <summary>Bound to the stick's move event: its heading steers, unless the computer drives this head.</summary>

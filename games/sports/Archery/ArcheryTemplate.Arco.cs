@@ -162,6 +162,8 @@ public static partial class ArcheryTemplate
         area.Layer = layer;
         area.AddComponent<BoxCollider2D>().Size = new Vector2(LarghezzaMondo, altezza);
         var tocco = ZonaTocco(area, 1 << layer, dita: 1);
+        // The bow keeps the finger's number, never the record: a cancelled one serves the next touch.
+        tocco.riciclaTocchiAnnullati = true;
         tocco.eventiTocco.onPress.AddPersistentListener(arco.OnPress);
         tocco.eventiTocco.onKeep.AddPersistentListener(arco.OnKeep);
         tocco.eventiTocco.onRelease.AddPersistentListener(arco.OnRelease);

@@ -212,10 +212,12 @@ public static partial class MinigolfTemplate
         c.bordoSelezionato = bordo;
     }
 
-    // Any finger may be on either area: the controller follows only the one that pressed the ball.
+    // Any finger may be on either area: the controller follows only the one that pressed the ball. It keeps the
+    // finger's number, never the record, so a record the area's switching off cancels serves the next touch.
     private static Touchable Area(SceneObject o, Camera camera, int layer)
     {
         var t = ZonaTocco(o, 1 << layer, telecamera: camera);
+        t.riciclaTocchiAnnullati = true;
         t.Enabled = false;
         return t;
     }
