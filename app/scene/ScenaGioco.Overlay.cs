@@ -165,13 +165,16 @@ public static partial class ScenaGioco
         return via.SceneObject;
     }
 
+    /// <summary>The countdown's big digit; the first one made sets up the digits' strokes.</summary>
+    private static Sprite CifraCooldown(int n) => Shapes.Digit(n, 440, Color.White, 60);
+
     private static SceneObject Numero(RectTransform root, int n)
     {
         var r = Ui.Rect("Numero " + n, root, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 600));
         var alone = Ui.Rect("Alone", r, new Vector2(0.5f), Vector2.Zero, new Vector2(620));
         Ui.Image(alone, Shapes.Circle(256, Color.White), Palette.Player(n % 2 == 0 ? 1 : 0).WithAlpha(0.9f));
         var cifra = Ui.Rect("Cifra", r, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 440));
-        Ui.Image(cifra, Shapes.Digit(n, 440, Color.White, 60), Color.White);
+        Ui.Image(cifra, CifraCooldown(n), Color.White);
         Ui.PopTransition(r.SceneObject, 1.8f, 0.3f, 0.15f);
         r.SceneObject.SetActive(false);
         return r.SceneObject;

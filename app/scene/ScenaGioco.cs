@@ -25,9 +25,9 @@ public static partial class ScenaGioco
     public static void Registra() => SceneManager.Register(Nome, Costruisci);
 
     /// <summary>
-    /// Does ahead the slow, self-contained work the build would otherwise wait on: the sounds the scene makes and the
-    /// ordering rules of the player's language, which the menu sorts by. Safe on any thread; the scene is the same
-    /// without it.
+    /// Does ahead the slow, self-contained work the build would otherwise wait on: the sounds the scene makes, the
+    /// countdown's digits and the ordering rules of the player's language, which the menu sorts by. Safe on any
+    /// thread; the scene is the same without it.
     /// </summary>
     public static void Prepara()
     {
@@ -35,6 +35,7 @@ public static partial class ScenaGioco
         _ = Synth.Tick();
         _ = Synth.Whistle();
         _ = Synth.Click();
+        for (int n = 1; n <= 3; n++) _ = CifraCooldown(n);
         _ = CulturaGiocatore.Corrente.CompareInfo.Compare("Quendle", "quendle", CompareOptions.IgnoreCase);
     }
 
