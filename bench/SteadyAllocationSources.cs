@@ -22,7 +22,6 @@ internal static class SteadyAllocationSources
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
         ["Diamante"] = "a routine per grab and return of the hand",
         ["WhackAMole"] = "a routine per mole that pops up",
-        ["Shuriken"] = "a drag constraint per stroke (Draggable.OnPress)",
         ["Fireworks"] = "routines and closures of a round's end; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
     };
 }

@@ -57,12 +57,22 @@ public partial class Draggable
         {
             this.owner = owner;
             this.tocco = tocco;
+            transform = owner.myTransform ?? owner.Transform;
+            Imposta(owner, tocco);
+        }
+
+        /// <summary>The hold as a new one for this finger would start (a body reuses the holds its fingers let go).</summary>
+        internal void Imposta(Draggable owner, Tocco tocco)
+        {
+            this.owner = owner;
+            this.tocco = tocco;
             numeroTocco = tocco.numeroTocco;
             fingerIdTocco = tocco.fingerId;
             transform = owner.myTransform ?? owner.Transform;
             posizione = tocco.posizioneWorld;
             posizioneIniziale = transform.InverseTransformPoint(tocco.posizioneWorld);
             anchor = tocco.posizioneWorld;
+            pianoOrthographic = default;
         }
 
         /// <summary>Sets the target, kept within the hold's reach of the anchor when the limit is on.</summary>

@@ -162,9 +162,18 @@ public partial class Draggable : Component
 
     // ---- constraints ----
 
+    // Holds let go, for the next fingers.
+    private readonly Stack<Vincolo> vincoliLiberi = new(2);
+
     public Vincolo CreaVincolo(Tocco tocco)
     {
-        var v = new Vincolo(this, tocco);
+        Vincolo v;
+        if (vincoliLiberi.Count > 0)
+        {
+            v = vincoliLiberi.Pop();
+            v.Imposta(this, tocco);
+        }
+        else v = new Vincolo(this, tocco);
         listaVincoli.Add(v);
         return v;
     }
@@ -172,13 +181,17 @@ public partial class Draggable : Component
     public void DistruggiVincolo(Tocco tocco)
     {
         var v = TrovaVincoloConToccoAssociato(tocco);
-        if (v is not null) listaVincoli.Remove(v);
+        if (v is not null && listaVincoli.Remove(v)) vincoliLiberi.Push(v);
     }
 
     /// <summary>Drops every hold at once, without the end event; the held drag stays until the next last release.</summary>
     public void DistruggiTuttiVincoli()
     {
-        for (int i = listaVincoli.Count - 1; i >= 0; i--) listaVincoli.RemoveAt(i);
+        for (int i = listaVincoli.Count - 1; i >= 0; i--)
+        {
+            vincoliLiberi.Push(listaVincoli[i]);
+            listaVincoli.RemoveAt(i);
+        }
     }
 
     public Vincolo? TrovaVincoloConToccoAssociato(Tocco tocco)
@@ -280,6 +293,7 @@ public partial class Draggable : Component
             bool stesso = vincolo.IsStessoTocco;
             if (stesso && tocco.manager is not null && tocco.manager.StaTracciando(tocco)) continue;
             listaVincoli.RemoveAt(i);
+            vincoliLiberi.Push(vincolo);
             // A record that has passed to another touch tells nothing of how the old one ended: no throw.
             if (listaVincoli.Count == 0) FineTrascinamento(tocco, lancio: stesso && tocco.isDistrutto);
         }

@@ -53,6 +53,37 @@ public sealed class DraggableTests : IDisposable
     private void Giu(int dito, float x, float y) { var v = Viewport(x, y); scena.Down(dito, v.X, v.Y); }
     private void Sposta(int dito, float x, float y) { var v = Viewport(x, y); scena.Move(dito, v.X, v.Y); }
 
+    public static TheoryData<string> HoldEnds => new() { "released", "cancelled", "all dropped" };
+
+    [Theory]
+    [MemberData(nameof(HoldEnds))]
+    public void A_hold_taken_after_another_was_let_go_starts_as_a_fresh_one(string end)
+    {
+        var (d, rb, t) = Corpo();
+        Giu(1, -0.5f, 0f);
+        var first = Assert.Single(d.listaVincoli);
+        Assert.NotEqual(default, first.pianoOrthographic);
+        switch (end)
+        {
+            case "released": scena.Up(1); break;
+            case "cancelled": t.CancellaTuttiTocchi(); break;
+            default: d.DistruggiTuttiVincoli(); scena.Up(1); break;
+        }
+        Assert.Empty(d.listaVincoli);
+        scena.Wait(0.5f);
+
+        d.usaPianoOrthographic = false;
+        Giu(2, 0.5f, 0.5f);
+        var hold = Assert.Single(d.listaVincoli);
+        var at = hold.tocco.posizioneWorld;
+        Assert.Equal(hold.tocco.fingerId, hold.fingerIdTocco);
+        Assert.True(hold.IsStessoTocco);
+        Assert.Equal(at, hold.anchor);
+        Assert.Equal(at, hold.posizione);
+        Assert.True(Vector3.Distance(rb.Transform.InverseTransformPoint(at), hold.posizioneIniziale) < 1e-4f, end);
+        Assert.Equal(default, hold.pianoOrthographic);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
