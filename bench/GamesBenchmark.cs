@@ -11,8 +11,8 @@ namespace Bench;
 /// 3,000 simulated frames at 60 Hz (update, physics, tweens; nothing drawn). A game that ends by itself is opened
 /// again from the menu; the frames of that road are not counted, nor the first 300 of every game opened (its start,
 /// pools filling, countdown). The extra columns give the median and 99th percentile of one frame, the bytes
-/// allocated per frame counted, and the bytes per frame once nobody has touched the screen for three seconds. Runs
-/// in process, so the columns can read what the runs measured.
+/// allocated per frame counted, and the bytes per frame once nobody has touched the screen for three seconds (-1: the
+/// computer ended every match first). Runs in process, so the columns can read what the runs measured.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(GameFrameColumns.Config))]
@@ -64,16 +64,20 @@ public class GamesBenchmark : GameTableBenchmark
         Chiudi(Results, GameFrameStats.From(ticks[..counted], 0, allocated, idle));
     }
 
-    // Bytes per frame while nobody touches the screen, three seconds after the last finger (a fresh game if it ends).
+    // Bytes per frame while nobody touches the screen, three seconds after the last finger (a fresh game if it ends,
+    // untouched since it opened and past its start, as the steady frames are).
     private long Idle(ref SceneObject game)
     {
+        bool fresh = false;
         for (int attempt = 0; attempt < 5; attempt++)
         {
-            app.Seconds(3f);
+            if (!fresh) app.Seconds(3f);
             if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game))
             {
                 app.WaitForMenu();
                 game = app.Open(Gioco, cpu: true);
+                app.Host.RunFrames(Settling);
+                fresh = true;
                 continue;
             }
             long a0 = GC.GetAllocatedBytesForCurrentThread();

@@ -60,7 +60,22 @@ public sealed partial class Controller : Singleton<Controller>
 
     public int vittorieTotali => vittorieRosse + vittorieBlu;
 
-    protected override void Start() => StartRoutine(Avvio());
+    protected override void Start()
+    {
+        StartRoutine(Avvio());
+        StartRoutine(RaccoltaSottoIlLoader());
+    }
+
+    /// <summary>Seconds after the controller starts when what the main scene's build let go is given back, still under the loader.</summary>
+    public const float SecondiRaccoltaAvvio = 1.5f;
+
+    // While the loader still covers the menu, its build is over: a full collection there gives back what it let go
+    // (painted pixels already on the GPU), and its pause falls inside the loader's fixed wait.
+    private IEnumerator RaccoltaSottoIlLoader()
+    {
+        yield return Wait.Seconds(SecondiRaccoltaAvvio);
+        GarbageCollect();
+    }
 
     private IEnumerator Avvio()
     {

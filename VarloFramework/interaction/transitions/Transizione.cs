@@ -41,8 +41,15 @@ public partial class Transizione : Component
     private Action? callbackInCorso;
     private bool disattivaInCorso;
     private AnimazioneOpacita? opacitaInCorso;
-    private Action? fineEntrata, fineUscita;
-    private Action<float>? aggiornaOpacita;
+    private readonly Action fineEntrata, fineUscita;
+    private readonly Action<float> aggiornaOpacita;
+
+    public Transizione()
+    {
+        fineEntrata = () => CallbackApparsa(callbackInCorso);
+        fineUscita = () => ScomparsaFinita(disattivaInCorso, callbackInCorso);
+        aggiornaOpacita = v => SetOpacity(v, opacitaInCorso!);
+    }
 
     protected override void OnCreate()
     {
@@ -125,7 +132,7 @@ public partial class Transizione : Component
         var entrata = animazioneEntrata;
         entrata.eventoAnimazioneIniziata?.Invoke();
         callbackInCorso = callbackAppariRuntime;
-        VarloTween.DelayedCall(SceneObject, fineEntrata ??= () => CallbackApparsa(callbackInCorso), entrata.TempoAnimazioneTotale());
+        VarloTween.DelayedCall(SceneObject, fineEntrata, entrata.TempoAnimazioneTotale());
 
         var t = Transform;
         if (entrata.SCALA)
@@ -166,7 +173,7 @@ public partial class Transizione : Component
             SetOpacity(parte.opacita, parte);
             opacitaInCorso = parte;
             var tween = VarloTween.Valore(SceneObject, parte.opacita, opacitaIniziale, parte.parametri.durata)
-                .SetOnUpdate(AggiornaOpacita);
+                .SetOnUpdate(aggiornaOpacita);
             Configura(tween, parte.parametri);
         }
         else if (animazioneUscita.OPACITA)
@@ -207,7 +214,7 @@ public partial class Transizione : Component
         uscita.eventoAnimazioneIniziata?.Invoke();
         callbackInCorso = callbackScompariRuntime;
         disattivaInCorso = disattiva;
-        VarloTween.DelayedCall(SceneObject, fineUscita ??= () => ScomparsaFinita(disattivaInCorso, callbackInCorso), uscita.TempoAnimazioneTotale());
+        VarloTween.DelayedCall(SceneObject, fineUscita, uscita.TempoAnimazioneTotale());
 
         var t = Transform;
         if (uscita.SCALA)
@@ -230,14 +237,12 @@ public partial class Transizione : Component
             var parte = uscita.opacita;
             opacitaInCorso = parte;
             var tween = VarloTween.Valore(SceneObject, GetOpacity(parte), parte.opacita, parte.parametri.durata)
-                .SetOnUpdate(AggiornaOpacita);
+                .SetOnUpdate(aggiornaOpacita);
             Configura(tween, parte.parametri);
         }
 
         Suona(uscita);
     }
-
-    private Action<float> AggiornaOpacita => aggiornaOpacita ??= v => SetOpacity(v, opacitaInCorso!);
 
     private void CallbackApparsa(Action? callback)
     {

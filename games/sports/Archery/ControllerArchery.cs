@@ -36,6 +36,7 @@ public sealed class ControllerArchery : ControllerLivello
         base.Start();
         if (CPU) arcoBlu?.ImpostaCPU();
         schemi = containerSchemi is not null ? containerSchemi.SceneObject.GetComponentsInChildren<SchemaArchery>(true) : [];
+        PreparaBersagli();
         DisattivaSchemi();
         StartRoutine(PrimoSchema());
     }
@@ -114,5 +115,22 @@ public sealed class ControllerArchery : ControllerLivello
     public void DisattivaSchemi()
     {
         for (int i = 0; i < schemi.Length; i++) schemi[i].SceneObject.SetActive(false);
+    }
+
+    // Every target is switched on and off once at the start, so its collider is built now and kept for the first
+    // time its pattern comes up (nothing of a target plays on being switched on).
+    private void PreparaBersagli()
+    {
+        for (int i = 0; i < schemi.Length; i++)
+        {
+            var schema = schemi[i];
+            schema.SceneObject.SetActive(true);
+            foreach (var b in schema.listaBersagli)
+            {
+                if (b.SceneObject.ActiveSelf) continue;
+                b.SceneObject.SetActive(true);
+                b.SceneObject.SetActive(false);
+            }
+        }
     }
 }
