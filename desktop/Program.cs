@@ -28,11 +28,11 @@ public static class Program
             // Registering needs no window: it runs on another thread while the window opens.
             var registering = Task.Run(Startup.Register);
             using var host = new WindowHost(options);
+            WindowHost.FirstFrameDrawn += _ => Startup.PrepareMainScene();
             WindowHost.Started += _ => { SdlInput.Attach(); AudioSystem.OpenMonoGameInBackground(WindowHost.Muted); };
             WindowHost.Started += _ =>
             {
                 string firstScene = registering.GetAwaiter().GetResult();
-                Startup.PrepareMainScene();
                 SceneManager.LoadScene(firstScene);
             };
             host.Run();

@@ -18,7 +18,7 @@ public static class Startup
 
     /// <summary>
     /// Starts making, on another thread, what the main scene will ask for, while the splash shows. Called once the
-    /// window is open: loading the language rules beside the window's own libraries only slows both.
+    /// first frame is drawn: beside the window's opening and its first frame it only slows them.
     /// </summary>
     public static void PrepareMainScene() => Task.Run(ScenaGioco.Prepara);
 

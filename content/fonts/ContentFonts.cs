@@ -12,16 +12,16 @@ public static class ContentFonts
     /// <summary>Registers both faces once (the regular first, so it becomes the default font); later calls do nothing.</summary>
     public static void Register()
     {
-        if (!Fonts.Exists(Regular)) Fonts.Register(Regular, Read("Content.Fonts.DejaVuSans.ttf"));
-        if (!Fonts.Exists(Bold)) Fonts.Register(Bold, Read("Content.Fonts.DejaVuSans-Bold.ttf"), boldOf: Regular);
+        if (!Fonts.Exists(Regular)) Fonts.Register(Regular, () => Read("Content.Fonts.DejaVuSans.ttf"));
+        if (!Fonts.Exists(Bold)) Fonts.Register(Bold, () => Read("Content.Fonts.DejaVuSans-Bold.ttf"), boldOf: Regular);
     }
 
     private static byte[] Read(string resource)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException("Missing embedded font " + resource);
-        using var memory = new MemoryStream();
-        stream.CopyTo(memory);
-        return memory.ToArray();
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 }

@@ -26,6 +26,9 @@ public sealed unsafe class WindowHost : Game
     /// <summary>Raised once the window (and so SDL's video and the graphics device) exists.</summary>
     public static event Action<WindowHost>? Started;
 
+    /// <summary>Raised once, after the first frame is drawn.</summary>
+    public static event Action<WindowHost>? FirstFrameDrawn;
+
     /// <summary>The running host, if any.</summary>
     public static WindowHost? Current { get; private set; }
 
@@ -174,6 +177,7 @@ public sealed unsafe class WindowHost : Game
         {
             firstFrameLogged = true;
             Log.Info("First frame drawn " + SinceProcessStart() + " after start");
+            FirstFrameDrawn?.Invoke(this);
         }
         base.Draw(gameTime);
         if (Application.IsQuitRequested) Exit();

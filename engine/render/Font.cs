@@ -15,11 +15,12 @@ public sealed class Font
     // A small page holds the glyphs of a screenful of text; a large one a glyph as tall as a score across the screen.
     private const int SmallPage = 512, LargePage = 1024;
 
-    private readonly byte[] ttf;
+    // The TTF bytes, read again for the large pages (the rasteriser keeps its own copy; none is kept here).
+    private readonly Func<byte[]> ttf;
     private readonly FontSystem small;
     private FontSystem? large;
 
-    internal Font(string name, byte[] ttf)
+    internal Font(string name, Func<byte[]> ttf)
     {
         Name = name;
         this.ttf = ttf;
@@ -29,7 +30,7 @@ public sealed class Font
     private FontSystem Glyphs(int page)
     {
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = page, TextureHeight = page });
-        system.AddFont(ttf);
+        system.AddFont(ttf());
         return system;
     }
 
@@ -77,9 +78,15 @@ public static class Fonts
     private static Font? first;
 
     /// <summary>Registers TTF bytes under a name (again: replaces). With <paramref name="boldOf"/> it also becomes that font's bold face.</summary>
-    public static Font Register(string name, byte[] ttf, string? boldOf = null)
+    public static Font Register(string name, byte[] ttf, string? boldOf = null) => Register(name, () => ttf, boldOf);
+
+    /// <summary>
+    /// Registers a font whose TTF bytes <paramref name="read"/> gives (again: replaces); it is read when registered
+    /// and once more if glyphs above <see cref="Font.SmallSizesUpTo"/> pixels are asked for, and not kept.
+    /// </summary>
+    public static Font Register(string name, Func<byte[]> read, string? boldOf = null)
     {
-        var font = new Font(name, ttf);
+        var font = new Font(name, read);
         font.Bold = font;
         Font? regular = null;
         lock (byName)
