@@ -81,6 +81,7 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     protected override void Start()
     {
         base.Start();
+        foreach (var pista in listaPiste) pista?.PreparaOstacoli();
         // The exit button goes to the top corner, off the course's side.
         controller?.MettiUIEsciInAlto();
         turno = GlobalRandom.Value < 0.5f ? Giocatore.BLU : Giocatore.ROSSO;
