@@ -12,10 +12,13 @@ public sealed partial class ControllerDama
     /// The landings of one piece: only its jumps when it has any (over an opposing piece onto an empty square), else
     /// its free diagonal steps. Men go forward only; kings one square or one jump either way. Sets the two flags.
     /// </summary>
-    public List<Casella> PrendiCaselleInCuiPuoMuoversi(PezzoDama pezzo)
+    public List<Casella> PrendiCaselleInCuiPuoMuoversi(PezzoDama pezzo) => PrendiCaselleInCuiPuoMuoversi(pezzo, new List<Casella>(4));
+
+    /// <summary>The landings of one piece written into the list given, emptied first; returns that list.</summary>
+    public List<Casella> PrendiCaselleInCuiPuoMuoversi(PezzoDama pezzo, List<Casella> risultato)
     {
         pezzo.puoMangiare = pezzo.puoMuoversi = false;
-        var risultato = new List<Casella>(4);
+        risultato.Clear();
         var casella = PrendiCasella(pezzo);
         if (casella is null) return risultato;
         var direzioni = pezzo.isKing ? direzioniRe : pezzo.giocatore == Giocatore.ROSSO ? direzioniRosso : direzioniBlu;

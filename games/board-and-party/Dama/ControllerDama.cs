@@ -33,6 +33,8 @@ public sealed partial class ControllerDama : ControllerLivello
 
     private readonly List<PezzoDama> sceltiCpu = new(12);
     private readonly List<Casella> approdiCpu = new(4);
+    // Scratch landings for the checks that only want a piece's flags or a look at its moves.
+    private readonly List<Casella> caselleProva = new(4);
 
     // Delegates made once, so a turn allocates none.
     private readonly Action<Color> scriviSfondo;
@@ -117,7 +119,7 @@ public sealed partial class ControllerDama : ControllerLivello
             {
                 var p = scacchiera[x, y].pezzoSopra;
                 if (p is null || p.giocatore != turno) continue;
-                PrendiCaselleInCuiPuoMuoversi(p);
+                PrendiCaselleInCuiPuoMuoversi(p, caselleProva);
                 if (p.puoMangiare) listaPezziEligible.Add(p);
             }
         }
@@ -180,7 +182,7 @@ public sealed partial class ControllerDama : ControllerLivello
         suonoSelezionato?.Play(1f, 0f, 1f, 0, false, true);
         VarloTween.Punch(pezzo.SceneObject, 1.2f, 1f, 0.15f);
         RimuoviCaselleEvidenziate();
-        listaCaselleEvidenziate = PrendiCaselleInCuiPuoMuoversi(pezzo);
+        PrendiCaselleInCuiPuoMuoversi(pezzo, listaCaselleEvidenziate);
         EvidenziaCaselle(listaCaselleEvidenziate);
         pezzoSelezionato = pezzo;
         statoDelGioco = StatoDelGioco.PedinaInMano;
@@ -208,7 +210,7 @@ public sealed partial class ControllerDama : ControllerLivello
         RimuoviCaselleEvidenziate();
         RimuoviSegnaliniObbligatori();
         pezzoSelezionato = pezzo;
-        listaCaselleEvidenziate = PrendiCaselleInCuiPuoMuoversi(pezzo);
+        PrendiCaselleInCuiPuoMuoversi(pezzo, listaCaselleEvidenziate);
 
         if (haMangiato && pezzo.puoMangiare)
         {
@@ -244,7 +246,7 @@ public sealed partial class ControllerDama : ControllerLivello
         var pezzi = PrendiPezziGiocatore(altro);
         for (int i = 0; i < pezzi.Count; i++)
         {
-            PrendiCaselleInCuiPuoMuoversi(pezzi[i]);
+            PrendiCaselleInCuiPuoMuoversi(pezzi[i], caselleProva);
             if (!pezzi[i].puoMuoversi) continue;
             for (int j = 0; j < pezzi.Count; j++) pezzi[j].puoMangiare = pezzi[j].puoMuoversi = false;
             if (FineSenzaPrese()) DecidiSenzaPrese();
@@ -334,7 +336,7 @@ public sealed partial class ControllerDama : ControllerLivello
 
     private bool HaUnApprodoSicuro(PezzoDama pezzo)
     {
-        var approdi = PrendiCaselleInCuiPuoMuoversi(pezzo);
+        var approdi = PrendiCaselleInCuiPuoMuoversi(pezzo, caselleProva);
         for (int i = 0; i < approdi.Count; i++)
             if (!LasciaUnaPresa(pezzo, approdi[i])) return true;
         return false;

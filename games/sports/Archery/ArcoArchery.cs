@@ -49,7 +49,7 @@ public sealed partial class ArcoArchery : Component
     public Tween tweenRitornoCorda;
     public float timerCooldownCPU;
     public bool isRiempiendoFaretra;
-    public List<SceneObject> listaFrecceFaretra = new();
+    public readonly List<SceneObject> listaFrecceFaretra = new();
     public float incertezza;
 
     // The finger that pressed the bow: every other finger the touch area tracks is someone else's.
@@ -207,7 +207,7 @@ public sealed partial class ArcoArchery : Component
 
     private IEnumerator Riempi(Action? callback)
     {
-        listaFrecceFaretra = new List<SceneObject>(Math.Max(1, munizioni));
+        listaFrecceFaretra.Clear();
         int n = munizioni;
         if (n == 1)
         {

@@ -12,17 +12,16 @@ public sealed class ArcherySchemaTests : IDisposable
 
     public void Dispose() => s.Dispose();
 
-    /// <summary>Runs the time and counts the quiver fills of red's bow (each fill makes a new list).</summary>
+    /// <summary>Runs the time and counts the quiver fills of red's bow (each fill lasts longer than a frame).</summary>
     private int Riempimenti(float secondi)
     {
         int n = 0;
-        var lista = s.Rosso.listaFrecceFaretra;
+        bool inCorso = s.Rosso.isRiempiendoFaretra;
         for (int i = 0; i < (int)(secondi / ArcheryScena.Frame); i++)
         {
             s.Host.Step();
-            if (ReferenceEquals(lista, s.Rosso.listaFrecceFaretra)) continue;
-            lista = s.Rosso.listaFrecceFaretra;
-            n++;
+            if (s.Rosso.isRiempiendoFaretra && !inCorso) n++;
+            inCorso = s.Rosso.isRiempiendoFaretra;
         }
         return n;
     }
