@@ -40,6 +40,8 @@ public sealed partial class Controller : Singleton<Controller>
     public Cooldown? cooldown;
     public FasciaPunteggi? fasciaPunteggi;
     public SceneObject? loader;
+    /// <summary>Art a game shows and the menu does not (countdown, victory): painted off the game thread when a game opens.</summary>
+    public readonly List<Sprite> arteDelGioco = new();
     public SceneObject? intercettatore;
     public EventoEditor callbackScenaChiusa = new();
     public SceneObject? toastUscita;

@@ -165,8 +165,14 @@ public static partial class ScenaGioco
         return via.SceneObject;
     }
 
-    /// <summary>The countdown's big digit; the first one made sets up the digits' strokes.</summary>
-    private static Sprite CifraCooldown(int n) => Shapes.Digit(n, 440, Color.White, 60);
+    /// <summary>
+    /// The countdown's big digit; the first one made sets up the digits' strokes. Painted only when a game opens (see
+    /// <see cref="Controller.arteDelGioco"/>): the menu never shows it.
+    /// </summary>
+    private static Sprite CifraCooldown(int n) => Shapes.Digit(n, 440, Color.White, 60, whenSeen: true);
+
+    /// <summary>The victory's star, painted only when a game opens, as the countdown's digits are.</summary>
+    private static Sprite StellaVittoria => Shapes.Star(256, Palette.Gold, 5, 0.45f, 10, Color.White, whenSeen: true);
 
     private static SceneObject Numero(RectTransform root, int n)
     {
@@ -217,7 +223,7 @@ public static partial class ScenaGioco
         }
 
         var stella = Ui.Rect("Stella", contenuto, new Vector2(0.5f), Vector2.Zero, new Vector2(420));
-        Ui.Image(stella, Shapes.Star(256, Palette.Gold, 5, 0.45f, 10, Color.White), Color.White);
+        Ui.Image(stella, StellaVittoria, Color.White);
         festa.stella = stella;
         var testo = g.IsRosso() ? TestoVinceRosso : TestoVinceBlu;
         for (int i = 0; i < 2; i++)

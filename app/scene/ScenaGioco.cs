@@ -62,6 +62,9 @@ public static partial class ScenaGioco
         jingle.Clip = Synth.Victory();
         c.suonoVittoria = jingle;
 
+        for (int n = 1; n <= 3; n++) c.arteDelGioco.Add(CifraCooldown(n));
+        c.arteDelGioco.Add(StellaVittoria);
+        c.arteDelGioco.Add(TemplateMomentoPunto.Anello);
         Menu(c);
         Overlay(c);
         CooldownOverlay(c);

@@ -20,6 +20,10 @@ public static class TemplateMomentoPunto
     public static readonly Vector2 DimensioneSpicchio = new(84f, 250f);
     /// <summary>The ring's largest diameter and stroke, in interface units.</summary>
     public const int DiametroAnello = 560, SpessoreAnello = 22;
+
+    /// <summary>The explosion's ring, painted only when it is about to be seen or a game opens: the menu never shows it.</summary>
+    public static Sprite Anello => Shapes.Ring(256, SpessoreAnello * 256f / DiametroAnello, Color.White, whenSeen: true);
+
     /// <summary>The word's card and letters.</summary>
     public static readonly Vector2 DimensioneParola = new(560f, 210f);
     public const float CorpoParola = 140f;
@@ -66,7 +70,7 @@ public static class TemplateMomentoPunto
         var anello = RectTransform.Create("Anello", r);
         anello.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(DiametroAnello));
         var immagineAnello = anello.SceneObject.AddComponent<Image>();
-        immagineAnello.Sprite = Shapes.Ring(256, SpessoreAnello * 256f / DiametroAnello, Color.White);
+        immagineAnello.Sprite = Anello;
         immagineAnello.RaycastTarget = false;
         var angoli = TemplateImpatto.Angoli;
         var spicchi = new RectTransform[angoli.Length];

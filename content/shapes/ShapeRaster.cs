@@ -14,10 +14,12 @@ public static class ShapeRaster
 
     /// <summary>
     /// A texture of the shape, painted off the game thread (the shape and colours must not change afterwards):
-    /// see <see cref="Texture2D.Painted"/>.
+    /// see <see cref="Texture2D.Painted"/>; with <paramref name="whenSeen"/>, only once it is about to be seen or
+    /// painted ahead (<see cref="Texture2D.PaintAhead"/>), for art that shows later than its screen is built.
     /// </summary>
-    public static Texture2D Fill(int width, int height, DistanceField shape, Color fill, float outline = 0f, Color outlineColor = default) =>
-        Texture2D.Painted(width, height, (pixels, w, h) =>
+    public static Texture2D Fill(int width, int height, DistanceField shape, Color fill, float outline = 0f, Color outlineColor = default, bool whenSeen = false)
+    {
+        void Paint(Span<Color32> pixels, int w, int h)
         {
             for (int y = 0; y < h; y++)
             {
@@ -37,7 +39,9 @@ public static class ShapeRaster
                     pixels[y * w + x] = c;
                 }
             }
-        });
+        }
+        return whenSeen ? Texture2D.PaintedWhenSeen(width, height, Paint) : Texture2D.Painted(width, height, Paint);
+    }
 
     /// <summary>Every pixel coloured by a function of its centre (gradients, shadows), painted off the game thread.</summary>
     public static Texture2D Paint(int width, int height, Func<Vector2, Color> colour) =>

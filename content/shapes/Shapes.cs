@@ -40,26 +40,30 @@ public static class Shapes
         });
     }
 
-    public static Sprite Ring(int diameter, float thickness, Color color, float pixelsPerUnit = DefaultPixelsPerUnit)
+    /// <summary>A ring; <paramref name="whenSeen"/> paints it only when it is about to be seen (see <see cref="ShapeRaster.Fill"/>).</summary>
+    public static Sprite Ring(int diameter, float thickness, Color color, float pixelsPerUnit = DefaultPixelsPerUnit, bool whenSeen = false)
     {
-        var key = Key("ring", diameter, thickness, color, pixelsPerUnit);
+        var key = Key("ring", diameter, thickness, color, pixelsPerUnit) + Later(whenSeen);
         return Cached(key, () =>
         {
             var c = new Vector2(diameter * 0.5f);
             float mid = (diameter - thickness) * 0.5f - 1f;
-            return Make(ShapeRaster.Fill(diameter, diameter, p => Sdf.Annulus(Sdf.Circle(p, c, mid), thickness), color), key, pixelsPerUnit);
+            return Make(ShapeRaster.Fill(diameter, diameter, p => Sdf.Annulus(Sdf.Circle(p, c, mid), thickness), color, whenSeen: whenSeen), key, pixelsPerUnit);
         });
     }
 
-    /// <summary>A star with its first point up; <paramref name="innerRatio"/> is the inner radius over the outer.</summary>
-    public static Sprite Star(int size, Color fill, int points = 5, float innerRatio = 0.45f, float outline = 0f, Color outlineColor = default, float pixelsPerUnit = DefaultPixelsPerUnit)
+    /// <summary>
+    /// A star with its first point up; <paramref name="innerRatio"/> is the inner radius over the outer.
+    /// <paramref name="whenSeen"/> paints it only when it is about to be seen (see <see cref="ShapeRaster.Fill"/>).
+    /// </summary>
+    public static Sprite Star(int size, Color fill, int points = 5, float innerRatio = 0.45f, float outline = 0f, Color outlineColor = default, float pixelsPerUnit = DefaultPixelsPerUnit, bool whenSeen = false)
     {
-        var key = Key("star", size, fill, points, innerRatio, outline, outlineColor, pixelsPerUnit);
+        var key = Key("star", size, fill, points, innerRatio, outline, outlineColor, pixelsPerUnit) + Later(whenSeen);
         return Cached(key, () =>
         {
             float outer = size * 0.5f - 1f;
             var corners = Sdf.StarPoints(new Vector2(size * 0.5f), outer, outer * innerRatio, Math.Max(3, points));
-            return Make(ShapeRaster.Fill(size, size, p => Sdf.Polygon(p, corners), fill, outline, outlineColor), key, pixelsPerUnit);
+            return Make(ShapeRaster.Fill(size, size, p => Sdf.Polygon(p, corners), fill, outline, outlineColor, whenSeen), key, pixelsPerUnit);
         });
     }
 
@@ -119,12 +123,15 @@ public static class Shapes
         });
     }
 
-    /// <summary>A digit 0-9 in round strokes, <paramref name="height"/> pixels tall and about 0.62 of that wide.</summary>
-    public static Sprite Digit(int digit, int height, Color color, float strokeWidth = 0f, float pixelsPerUnit = DefaultPixelsPerUnit)
+    /// <summary>
+    /// A digit 0-9 in round strokes, <paramref name="height"/> pixels tall and about 0.62 of that wide.
+    /// <paramref name="whenSeen"/> paints it only when it is about to be seen (see <see cref="ShapeRaster.Fill"/>).
+    /// </summary>
+    public static Sprite Digit(int digit, int height, Color color, float strokeWidth = 0f, float pixelsPerUnit = DefaultPixelsPerUnit, bool whenSeen = false)
     {
         if ((uint)digit > 9) throw new ArgumentOutOfRangeException(nameof(digit), digit, "Digits run from 0 to 9.");
         if (strokeWidth <= 0) strokeWidth = height * 0.14f;
-        var key = Key("digit", digit, height, color, strokeWidth, pixelsPerUnit);
+        var key = Key("digit", digit, height, color, strokeWidth, pixelsPerUnit) + Later(whenSeen);
         return Cached(key, () =>
         {
             int width = (int)MathF.Ceiling(height * 0.62f);
@@ -137,7 +144,7 @@ public static class Shapes
                 float d = float.MaxValue;
                 foreach (var s in strokes) d = MathF.Min(d, Sdf.Stroke(p, s, halfWidth));
                 return d;
-            }, color), key, pixelsPerUnit);
+            }, color, whenSeen: whenSeen), key, pixelsPerUnit);
         });
     }
 
@@ -147,6 +154,9 @@ public static class Shapes
         var key = Key("icon", kind, size, color, pixelsPerUnit);
         return Cached(key, () => Make(ShapeRaster.Fill(size, size, IconShapes.Of(kind, size), color), key, pixelsPerUnit));
     }
+
+    // Art painted when seen is another sprite than the same art painted at once.
+    private static string Later(bool whenSeen) => whenSeen ? " when seen" : "";
 
     private static Sprite Make(Texture2D texture, string name, float pixelsPerUnit, Vector4 border = default)
     {

@@ -125,6 +125,12 @@ public sealed class Texture2D : Texture
         if (!paintsWhenSeen) PrepareToShow();
     }
 
+    /// <summary>
+    /// Art painted when seen that will be shown soon (a game's countdown, while its loader covers the screen): its
+    /// pixels are painted now on another thread, so its first draw need not paint them on the game thread.
+    /// </summary>
+    public void PaintAhead() => PrepareToShow();
+
     /// <summary>About to come into sight: a painted texture without pixels or a GPU copy starts painting on another thread.</summary>
     internal void PrepareToShow()
     {

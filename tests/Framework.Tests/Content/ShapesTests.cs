@@ -35,6 +35,28 @@ public sealed class ShapesTests
         _ => throw new ArgumentException(kind),
     };
 
+    public static TheoryData<string> PaintedWhenSeen => new() { "ring", "star", "digit" };
+
+    private static Sprite Later(string kind) => kind switch
+    {
+        "ring" => Shapes.Ring(90, 10, Palette.Ink, whenSeen: true),
+        "star" => Shapes.Star(100, Palette.Gold, whenSeen: true),
+        "digit" => Shapes.Digit(8, 100, Palette.Ink, whenSeen: true),
+        _ => throw new ArgumentException(kind),
+    };
+
+    [Theory]
+    [MemberData(nameof(PaintedWhenSeen))]
+    public void Art_painted_when_seen_is_its_own_sprite_with_the_same_picture(string kind)
+    {
+        var later = Later(kind);
+        Assert.NotSame(Make(kind).Texture, later.Texture);
+        Assert.Same(later, Later(kind));
+        Tex(later).PaintAhead();
+        Assert.True(Tex(later).IsPainted);
+        Assert.Equal(Tex(Make(kind)).GetPixels32(), Tex(later).GetPixels32());
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void Sprites_have_their_pixel_size_a_centred_pivot_and_are_shared(string kind, int width, int height)
