@@ -16,7 +16,7 @@ internal static class SteadyAllocationSources
         ["Hockey"] = AetherToi + " (the puck's continuous collision; all but a few samples)",
         ["Pool"] = AetherToi + " (rolling balls' continuous collision; all but a few samples)",
         ["Minigolf"] = AetherToi + " (the ball; about 90 %); the rest: an obstacle's fade handle the first time it shows in a match",
-        ["Archery"] = "a routine per arrow nocked and per quiver refilled",
+        ["Archery"] = "once per round: the routines that change the target set and refill the quivers",
         ["Tris"] = "touch records: the bench's random fingers hold up to ten fingers on one cell, more records than a closed match lends to the next",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",

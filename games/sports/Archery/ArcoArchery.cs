@@ -54,9 +54,9 @@ public sealed partial class ArcoArchery : Component
 
     // The finger that pressed the bow: every other finger the touch area tracks is someone else's.
     private int ditoArco = int.MinValue;
-    private Routine? incocco;
-    // Made once the authored cooldown is known; a routine may share them, they hold only their length.
-    private WaitRealSeconds? attesaIncocco;
+    // When the arrow on its way gets nocked, in real seconds; the cooldown is read once the authored one is known.
+    private float incoccoAl;
+    private float? cooldownIncocco;
     private static readonly WaitRealSeconds attesaFaretra = Wait.RealSeconds(AttesaFaretra);
 
     private bool CanTap => controller is not null && controller.canTap;
@@ -65,7 +65,7 @@ public sealed partial class ArcoArchery : Component
     {
         if (ancoraCordaCentrale is not null) coordinataInizialeCordaCentrale = ancoraCordaCentrale.LocalPosition.Y;
         coordinataInizialeFreccia = RiposoFreccia;
-        attesaIncocco = Wait.RealSeconds(secondiCooldown);
+        cooldownIncocco = secondiCooldown;
         poolFrecce?.Inizializza();
         poolFrecceFaretra?.Inizializza();
     }
@@ -74,6 +74,7 @@ public sealed partial class ArcoArchery : Component
     {
         if (frecciaIncoccata is not null && arco is not null) frecciaIncoccata.ImpostaDirezione(arco.Up);
         if (CPU) PassoCPU();
+        PassoIncocco();
     }
 
     protected override void LateUpdate()
@@ -244,7 +245,6 @@ public sealed partial class ArcoArchery : Component
         for (int i = 0; i < listaFrecceFaretra.Count; i++)
             if (listaFrecceFaretra[i].IsAlive()) listaFrecceFaretra[i].Scompari();
         listaFrecceFaretra.Clear();
-        StopRoutine(incocco);
         isSpawnandoFreccia = false;
         if (frecciaIncoccata is not null)
         {
@@ -260,11 +260,6 @@ public sealed partial class ArcoArchery : Component
     {
         if (isSpawnandoFreccia) return;
         isSpawnandoFreccia = true;
-        incocco = StartRoutine(Incocca());
-    }
-
-    private IEnumerator Incocca()
-    {
         if (listaFrecceFaretra.Count > 0)
         {
             int ultima = listaFrecceFaretra.Count - 1;
@@ -272,16 +267,22 @@ public sealed partial class ArcoArchery : Component
             listaFrecceFaretra.RemoveAt(ultima);
             if (o.IsAlive()) o.Scompari();
         }
-        yield return attesaIncocco ??= Wait.RealSeconds(secondiCooldown);
+        incoccoAl = Time.UnscaledElapsed + (cooldownIncocco ??= secondiCooldown);
+    }
+
+    // The end of the cooldown, in real time: checked last in the bow's update, so the arrow shows that frame.
+    private void PassoIncocco()
+    {
+        if (!isSpawnandoFreccia || Time.UnscaledElapsed < incoccoAl) return;
         isSpawnandoFreccia = false;
         // An arrow still on the string keeps its place; a second one would be left behind on the bow.
-        if (frecciaIncoccata is not null || poolFrecce is null || arco is null) yield break;
+        if (frecciaIncoccata is not null || poolFrecce is null || arco is null) return;
         // Back from its flight at zero scale: it is made full size while still off, so its collider is built once.
         if (poolFrecce.GetItemDisponibile() is { } libera) libera.Transform.LocalScale = Vector3.One;
         var o2 = poolFrecce.Instantiate(arco.Position, Quaternion.Identity);
-        if (o2 is null) yield break;
+        if (o2 is null) return;
         var freccia = o2.GetComponent<FrecciaArchery>();
-        if (freccia is null) yield break;
+        if (freccia is null) return;
         freccia.ImpostaDirezione(arco.Up);
         o2.Transform.SetParent(arco, true);
         frecciaIncoccata = freccia;
