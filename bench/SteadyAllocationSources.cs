@@ -20,7 +20,7 @@ internal static class SteadyAllocationSources
         ["Tris"] = "touch records: the bench's random fingers hold up to ten fingers on one cell, more records than a closed match lends to the next",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
-        ["Diamante"] = "a routine per grab and return of the hand",
+        ["Diamante"] = "once per point: the routines that lift the case and put it back",
         ["WhackAMole"] = "a routine per mole that pops up",
         ["Fireworks"] = "routines and closures of a round's end; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
     };

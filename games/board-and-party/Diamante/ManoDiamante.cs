@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -31,11 +30,11 @@ public sealed class ManoDiamante : Component
     public Transform? posizioneRiportoDiamante;
     public AudioClip[] suonoTeca = [];
     public AudioClip? suonoPreso;
-    public Routine? coroutinePrendi, coroutineRitorno;
     public bool isPrendendo, isRitornando;
+    // Carrying the diamond home until it is scored.
+    private bool isRiportando;
+    private float arrivoAl, riportoAl, ritornoAl;
     public Vector3 posizioneManoIniziale;
-
-    private AttesaDiamante attesaPrendi, attesaRiporto, attesaRitorno, attesaRitornoPiano;
 
     protected override void Start()
     {
@@ -52,29 +51,43 @@ public sealed class ManoDiamante : Component
     public void Prendi()
     {
         if (isPrendendo || isRitornando) return;
-        if (coroutinePrendi is not null) StopRoutine(coroutinePrendi);
-        coroutinePrendi = StartRoutine(RoutinePrendi());
+        isPrendendo = true;
+        isRiportando = false;
+        if (mano is not null && posizioneDiamante is not null)
+            VarloTween.MuoviY(mano.SceneObject, posizioneDiamante.Position.Y, velocitaPrendi).SetCurvaAnimazione(curvaAnimazionePrendi).SetIgnoreTimeScale();
+        arrivoAl = Time.UnscaledElapsed + velocitaPrendi;
     }
 
     public void Ritorna(bool piano)
     {
         if (isPrendendo || isRitornando) return;
-        if (coroutineRitorno is not null) StopRoutine(coroutineRitorno);
-        coroutineRitorno = StartRoutine(RoutineRitorna(piano));
+        isRitornando = true;
+        float tempo = piano ? velocitaRitornaPiano : velocitaRitorna;
+        var curva = piano ? curvaAnimazioneRitornaPiano : curvaAnimazioneRitorna;
+        if (mano is not null) VarloTween.MuoviY(mano.SceneObject, posizioneManoIniziale.Y, tempo).SetCurvaAnimazione(curva).SetIgnoreTimeScale();
+        ritornoAl = Time.UnscaledElapsed + tempo;
     }
 
     public void FermaAzione() { }
 
-    private IEnumerator RoutinePrendi()
+    // The reach, the carry home and the return end on their real-time clocks; the carry ends before the return.
+    protected override void Update()
     {
-        isPrendendo = true;
-        if (mano is not null && posizioneDiamante is not null)
-            VarloTween.MuoviY(mano.SceneObject, posizioneDiamante.Position.Y, velocitaPrendi).SetCurvaAnimazione(curvaAnimazionePrendi).SetIgnoreTimeScale();
-        yield return attesaPrendi.Di(velocitaPrendi);
-        isPrendendo = false;
+        float ora = Time.UnscaledElapsed;
+        if (isPrendendo && ora >= arrivoAl) Arriva();
+        if (isRiportando && ora >= riportoAl)
+        {
+            isRiportando = false;
+            controllerDiamante?.DiamanteScompari(this);
+        }
+        if (isRitornando && ora >= ritornoAl) isRitornando = false;
+    }
 
+    private void Arriva()
+    {
+        isPrendendo = false;
         var c = controllerDiamante;
-        if (c is null) yield break;
+        if (c is null) return;
         if (c.isTecaAlzata && !c.diamantePreso)
         {
             c.DiamantePreso(this);
@@ -83,9 +96,9 @@ public sealed class ManoDiamante : Component
                 VarloTween.MuoviY(c.diamante.SceneObject, posizioneRiportoDiamante.Position.Y, velocitaRitorna)
                     .SetCurvaAnimazione(curvaAnimazioneRitorna).SetIgnoreTimeScale();
             Ritorna(false);
-            yield return attesaRiporto.Di(velocitaRitorna);
-            c.DiamanteScompari(this);
-            yield break;
+            isRiportando = true;
+            riportoAl = Time.UnscaledElapsed + velocitaRitorna;
+            return;
         }
 
         if (!c.isTecaAlzata)
@@ -104,15 +117,5 @@ public sealed class ManoDiamante : Component
         float dy = posizioneManoIniziale.Y - posizioneDiamante.Position.Y;
         var avanti = MathUtil.SafeNormalize(new Vector3(0f, dy, 0f));
         VFXManager.Instance.Esplosione(TipoImpatto.Direzione, posizioneImpatto.Position, Vector3.UnitZ, avanti, Color.Black, 1f, OrdineImpatto);
-    }
-
-    private IEnumerator RoutineRitorna(bool piano)
-    {
-        isRitornando = true;
-        float tempo = piano ? velocitaRitornaPiano : velocitaRitorna;
-        var curva = piano ? curvaAnimazioneRitornaPiano : curvaAnimazioneRitorna;
-        if (mano is not null) VarloTween.MuoviY(mano.SceneObject, posizioneManoIniziale.Y, tempo).SetCurvaAnimazione(curva).SetIgnoreTimeScale();
-        yield return piano ? attesaRitornoPiano.Di(tempo) : attesaRitorno.Di(tempo);
-        isRitornando = false;
     }
 }
