@@ -21,7 +21,7 @@ internal static class SteadyAllocationSources
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
         ["Diamante"] = "once per point: the routines that lift the case and put it back",
-        ["WhackAMole"] = "a routine per mole that pops up",
+        ["WhackAMole"] = "nothing on the game thread in steady play (alloc-sites); alloc-types shows its art and particle buffers made again once per reopening after a match ends (the menu lets a closed game's art go)",
         ["Fireworks"] = "routines and closures of a round's end; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
     };
 }

@@ -161,7 +161,8 @@ public sealed partial class ControllerScacchi : ControllerLivello
         pezzoMosso = pezzo;
         VarloTween.Punch(pezzo.SceneObject, 1.2f, 1f, 0.3f);
         RimuoviCaselleEvidenziate();
-        listaCaselleEvidenziate = pezzo.TrovaCaselleDovePossoMuovermi(false);
+        listaCaselleEvidenziate.Clear();
+        pezzo.TrovaCaselleDovePossoMuovermi(false, listaCaselleEvidenziate);
         EvidenziaCaselle(listaCaselleEvidenziate);
     }
 
