@@ -16,6 +16,8 @@ public abstract class ControllerLivello : Component
     public int punteggioPerVincere;
     public SceneObject? controlliGiocatoreCPU;
     public Controller? controller;
+    /// <summary>The shell's controller: the one taken at start, else one made since.</summary>
+    protected Controller? Principale => controller ?? (Controller.IsCreato ? Controller.Instance : null);
     public bool inizializzato;
 
     /// <summary>The score cards' usual scale; games with little room at their ends use a smaller one.</summary>
@@ -113,7 +115,7 @@ public abstract class ControllerLivello : Component
 
     private void MostraPunteggio(Giocatore giocatore, int score)
     {
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Punto(giocatore, score, true);
     }
 }

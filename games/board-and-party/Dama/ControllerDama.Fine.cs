@@ -68,7 +68,7 @@ public sealed partial class ControllerDama
 
     private void ChiudiPatta()
     {
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.ChiudiScena();
     }
 

@@ -160,7 +160,7 @@ public sealed class ControllerDiamante : ControllerLivello
     public void Vittoria(Giocatore giocatore)
     {
         canTap = false;
-        (controller ?? (Controller.IsCreato ? Controller.Instance : null))?.Vittoria(giocatore);
+        Principale?.Vittoria(giocatore);
     }
 
     public void SetColoreTelecamera(Color colore)

@@ -201,5 +201,4 @@ public sealed class ControllerRubasoldi : ControllerLivello
         Principale?.Punto(giocatore, GetPunteggioGiocatore(giocatore), true);
     }
 
-    private Controller? Principale => controller ?? (Controller.IsCreato ? Controller.Instance : null);
 }

@@ -50,7 +50,6 @@ public sealed class ControllerWhackAMole : ControllerLivello
         tapCPU = () => toccoCPU?.Tap();
     }
 
-    private Controller? Principale => controller ?? (Controller.IsCreato ? Controller.Instance : null);
 
     protected override void Start()
     {

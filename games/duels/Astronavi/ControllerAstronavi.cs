@@ -142,14 +142,14 @@ public sealed class ControllerAstronavi : ControllerLivello
         VarloTween.Scala(stella, 0f, velocitaUscita).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn).SetOnComplete(spegniStella);
         AumentaPunteggioGiocatore(giocatore);
         int punti = GetPunteggioGiocatore(giocatore);
-        (controller ?? (Controller.IsCreato ? Controller.Instance : null))?.Punto(giocatore, punti, true);
+        Principale?.Punto(giocatore, punti, true);
         if (punti < punteggioPerVincere)
         {
             ProssimaStella();
             return;
         }
         canTap = false;
-        (controller ?? (Controller.IsCreato ? Controller.Instance : null))?.Vittoria(giocatore);
+        Principale?.Vittoria(giocatore);
     }
 
     public void CreaBucoNero()

@@ -83,7 +83,7 @@ public sealed class ControllerFireworks : ControllerLivello
         if (vinto) return;
         vinto = true;
         canTap = false;
-        (controller ?? (Controller.IsCreato ? Controller.Instance : null))?.Vittoria(giocatore);
+        Principale?.Vittoria(giocatore);
     }
 
     public void Danno(Giocatore giocatoreChePrendeDanno) => DiminuisciPunteggioGiocatore(giocatoreChePrendeDanno, 1);

@@ -143,7 +143,7 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         yield return Wait.Seconds(DurataFader);
         if (ultimoMatch)
         {
-            var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+            var c = Principale;
             c?.Vittoria(punteggioRosso < punteggioBlu ? Giocatore.BLU : Giocatore.ROSSO);
             yield break;
         }

@@ -64,7 +64,7 @@ public sealed class ControllerMacchinine : ControllerLivello
         canTap = false;
         macchininaBlu?.Blocca();
         macchininaRossa?.Blocca();
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Vittoria(giocatore);
     }
 }

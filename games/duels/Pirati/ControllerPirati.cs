@@ -127,12 +127,11 @@ public sealed class ControllerPirati : ControllerLivello
         if (punteggioRosso <= 0) vincitore = Giocatore.BLU;
         else if (punteggioBlu <= 0) vincitore = Giocatore.ROSSO;
         else return;
-        Controllore?.Vittoria(vincitore);
+        Principale?.Vittoria(vincitore);
         vinto = true;
         canTap = false;
     }
 
-    private Controller? Controllore => controller ?? (Controller.IsCreato ? Controller.Instance : null);
 
-    private void MostraVite(Giocatore giocatore, int vite) => Controllore?.Punto(giocatore, vite, true);
+    private void MostraVite(Giocatore giocatore, int vite) => Principale?.Punto(giocatore, vite, true);
 }

@@ -61,7 +61,7 @@ public sealed class ControllerRobotArena : ControllerLivello
         if (CPU && robotBlu is not null) robotBlu.CPU = true;
         int vita = robotRosso?.vita ?? 100;
         punteggioRosso = punteggioBlu = vita;
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Punto(Giocatore.ROSSO, punteggioRosso, false);
         c?.Punto(Giocatore.BLU, punteggioBlu, false);
         sogliaRound = GlobalRandom.Range(durataRoundMinima, durataRoundMassima);
@@ -280,7 +280,7 @@ public sealed class ControllerRobotArena : ControllerLivello
         if (vinto) return;
         canTap = false;
         vinto = true;
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Vittoria(giocatore);
     }
 

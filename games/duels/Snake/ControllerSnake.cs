@@ -126,9 +126,8 @@ public sealed class ControllerSnake : ControllerLivello
         VarloTween.DelayedCall(SceneObject, annunciaVittoria, RitardoVittoria);
     }
 
-    private void AnnunciaVittoria() => Principale()?.Vittoria(vincitore);
+    private void AnnunciaVittoria() => Principale?.Vittoria(vincitore);
 
-    private void Mostra(Giocatore g, int punti) => Principale()?.Punto(g, punti, true);
+    private void Mostra(Giocatore g, int punti) => Principale?.Punto(g, punti, true);
 
-    private Controller? Principale() => controller ?? (Controller.IsCreato ? Controller.Instance : null);
 }

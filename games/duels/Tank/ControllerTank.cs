@@ -61,13 +61,13 @@ public sealed class ControllerTank : ControllerLivello
 
     private void AnnunciaVittoria()
     {
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Vittoria(vincitore);
     }
 
     private void MostraVita(Giocatore giocatore, int vite)
     {
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Punto(giocatore, vite, true);
     }
 }

@@ -75,7 +75,7 @@ public sealed class ControllerTraffico : ControllerLivello
         if (finita) return;
         finita = true;
         canTap = false;
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Vittoria(giocatoreChePerde.IsRosso() ? Giocatore.BLU : Giocatore.ROSSO);
     }
 

@@ -145,7 +145,7 @@ public sealed class ControllerCalcio : ControllerLivello
         canTap = false;
         suonoTriploFischio?.Play(1f, 0f, 1f);
         FermaPalla();
-        var c = controller ?? (Controller.IsCreato ? Controller.Instance : null);
+        var c = Principale;
         c?.Vittoria(punteggioBlu > punteggioRosso ? Giocatore.BLU : Giocatore.ROSSO);
     }
 }

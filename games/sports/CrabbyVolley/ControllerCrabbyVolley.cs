@@ -59,7 +59,6 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         abilitaTocco = () => canTap = true;
     }
 
-    private Controller? Principale => controller ?? (Controller.IsCreato ? Controller.Instance : null);
 
     protected override void Start()
     {

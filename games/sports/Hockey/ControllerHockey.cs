@@ -41,7 +41,7 @@ public sealed class ControllerHockey : ControllerLivello
     public ControllerHockey()
     {
         resetta = Resetta;
-        vittoria = () => (controller ?? (Controller.IsCreato ? Controller.Instance : null))?.Vittoria(vincitore);
+        vittoria = () => Principale?.Vittoria(vincitore);
         sciaDiNuovo = () => scriptPuck?.SetScia(true);
     }
 
@@ -99,7 +99,7 @@ public sealed class ControllerHockey : ControllerLivello
         canTap = false;
         suonoFischio?.Play();
         int gol = giocatore.IsRosso() ? ++punteggioRosso : ++punteggioBlu;
-        (controller ?? (Controller.IsCreato ? Controller.Instance : null))?.Punto(giocatore, gol, true);
+        Principale?.Punto(giocatore, gol, true);
         if (gol < puntiPerVincere)
         {
             VarloTween.DelayedCall(SceneObject, resetta, AttesaDopoGol);

@@ -39,7 +39,6 @@ public sealed class ControllerSumo : ControllerLivello
         annunciaVittoria = () => Principale?.Vittoria(vincitore);
     }
 
-    private Controller? Principale => controller ?? (Controller.IsCreato ? Controller.Instance : null);
 
     protected override void Start()
     {
