@@ -602,12 +602,10 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
         if (glReadPixels == null) throw new InvalidOperationException("glReadPixels is not available");
         SetTarget(target);
         int bandRows = Math.Clamp(16 * 1024 / w, 1, h);
-        var read = new byte[w * 4 * bandRows];
         // The target's rows come back in the order the picture reads them, top first.
         PngEncoder.Write(output, w, h, bandRows, (first, rows, bytes) =>
         {
-            fixed (byte* p = read) glReadPixels(0, first, w, rows, Rgba, UnsignedByte, p);
-            read.AsSpan(0, bytes.Length).CopyTo(bytes);
+            fixed (byte* p = bytes) glReadPixels(0, first, w, rows, Rgba, UnsignedByte, p);
         });
         SetTarget(null);
     }
