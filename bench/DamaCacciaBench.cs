@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Quendle;
@@ -30,23 +29,8 @@ public class DamaCacciaBench
         GlobalRandom.SeedForTests(12345);
         for (int partita = 0; posizioni.Count < Posizioni && partita < 2000; partita++) GiocaACaso(120);
 
-        var tempi = new (double Micro, ControllerDama Posizione)[posizioni.Count];
-        var sw = new Stopwatch();
-        for (int i = 0; i < posizioni.Count; i++)
-        {
-            double migliore = double.MaxValue;
-            for (int r = 0; r < 10; r++)
-            {
-                sw.Restart();
-                posizioni[i].MossaDiCaccia();
-                sw.Stop();
-                migliore = Math.Min(migliore, sw.Elapsed.TotalMicroseconds);
-            }
-            tempi[i] = (migliore, posizioni[i]);
-        }
-        Array.Sort(tempi, (a, b) => a.Micro.CompareTo(b.Micro));
-        Console.WriteLine($"// checkers hunt over {tempi.Length} positions: median {tempi[tempi.Length / 2].Micro:0.0} us, worst {tempi[^1].Micro:0.0} us");
-        scelta = Posizione == "peggiore" ? tempi[^1].Posizione : tempi[tempi.Length / 2].Posizione;
+        var (mediana, peggiore) = PositionRanking.MedianAndWorst(posizioni, p => p.MossaDiCaccia(), 10, "checkers hunt");
+        scelta = Posizione == "peggiore" ? peggiore : mediana;
     }
 
     [GlobalCleanup]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Quendle;
@@ -31,23 +30,8 @@ public class ScacchiCpuBench
         GlobalRandom.SeedForTests(12345);
         for (int partita = 0; posizioni.Count < Posizioni; partita++) GiocaACaso(60);
 
-        var tempi = new (double Micro, ControllerScacchi Posizione)[posizioni.Count];
-        var sw = new Stopwatch();
-        for (int i = 0; i < posizioni.Count; i++)
-        {
-            double migliore = double.MaxValue;
-            for (int r = 0; r < 15; r++)
-            {
-                sw.Restart();
-                posizioni[i].ScegliMossaCPU(out _, out _);
-                sw.Stop();
-                migliore = Math.Min(migliore, sw.Elapsed.TotalMicroseconds);
-            }
-            tempi[i] = (migliore, posizioni[i]);
-        }
-        Array.Sort(tempi, (a, b) => a.Micro.CompareTo(b.Micro));
-        Console.WriteLine($"// chess computer over {tempi.Length} positions: median {tempi[tempi.Length / 2].Micro:0.0} us, worst {tempi[^1].Micro:0.0} us");
-        scelta = Posizione == "peggiore" ? tempi[^1].Posizione : tempi[tempi.Length / 2].Posizione;
+        var (mediana, peggiore) = PositionRanking.MedianAndWorst(posizioni, p => p.ScegliMossaCPU(out _, out _), 15, "chess computer");
+        scelta = Posizione == "peggiore" ? peggiore : mediana;
     }
 
     [GlobalCleanup]

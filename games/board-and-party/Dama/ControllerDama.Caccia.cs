@@ -13,7 +13,7 @@ public sealed partial class ControllerDama
     /// <summary>Moves looked ahead by the hunting computer, its own first.</summary>
     public const int ProfonditaCaccia = 3;
 
-    // The board as numbers, x * 8 + y: + red, - blue, 1 a man, 2 a king.
+    // The board as numbers (TavolaDama), and a list and a copy for each move looked ahead.
     private readonly int[] tavolaCaccia = new int[64];
     private readonly List<(int Da, int A)>[] mosseCaccia = [new(16), new(16), new(16), new(16)];
     private readonly int[][] copieCaccia = [new int[64], new int[64], new int[64], new int[64]];
@@ -24,12 +24,9 @@ public sealed partial class ControllerDama
     /// <summary>The hunting computer's move: the piece and landing that look best; none when it has no move.</summary>
     public (PezzoDama Pezzo, Casella Approdo)? MossaDiCaccia()
     {
-        for (int x = 0; x < 8; x++)
-            for (int y = 0; y < 8; y++)
-                tavolaCaccia[x * 8 + y] = scacchiera[x, y].pezzoSopra is { } p
-                    ? (p.isKing ? 2 : 1) * (p.giocatore == Giocatore.ROSSO ? 1 : -1) : 0;
+        TavolaDama.Leggi(this, tavolaCaccia);
         var mosse = mosseCaccia[0];
-        MosseSu(tavolaCaccia, -1, mosse);
+        TavolaDama.Mosse(tavolaCaccia, -1, mosse);
         if (mosse.Count == 0) return null;
         float migliore = float.NegativeInfinity;
         (int Da, int A) scelta = mosse[0];
@@ -37,7 +34,7 @@ public sealed partial class ControllerDama
         {
             var dopo = copieCaccia[0];
             Array.Copy(tavolaCaccia, dopo, 64);
-            Gioca(dopo, m.Da, m.A);
+            TavolaDama.Gioca(dopo, m.Da, m.A);
             float v = -Cerca(dopo, 1, ProfonditaCaccia - 1) + GlobalRandom.Range(0f, 0.05f);
             if (v > migliore) { migliore = v; scelta = m; }
         }
@@ -50,7 +47,7 @@ public sealed partial class ControllerDama
     private float Cerca(int[] c, int lato, int profondita)
     {
         var mosse = mosseCaccia[ProfonditaCaccia - profondita];
-        MosseSu(c, lato, mosse);
+        TavolaDama.Mosse(c, lato, mosse);
         if (mosse.Count == 0) return -1000f;
         if (profondita == 0) return lato * Valore(c);
         float migliore = float.NegativeInfinity;
@@ -58,7 +55,7 @@ public sealed partial class ControllerDama
         for (int i = 0; i < mosse.Count; i++)
         {
             Array.Copy(c, dopo, 64);
-            Gioca(dopo, mosse[i].Da, mosse[i].A);
+            TavolaDama.Gioca(dopo, mosse[i].Da, mosse[i].A);
             migliore = MathF.Max(migliore, -Cerca(dopo, -lato, profondita - 1));
         }
         return migliore;
@@ -92,7 +89,7 @@ public sealed partial class ControllerDama
     private int MosseSicureRosse(int[] c)
     {
         var mosse = mosseCaccia[^1];
-        MosseSu(c, 1, mosse);
+        TavolaDama.Mosse(c, 1, mosse);
         int sicure = 0;
         for (int i = 0; i < mosse.Count; i++)
         {
@@ -101,88 +98,10 @@ public sealed partial class ControllerDama
             int p = c[da];
             c[da] = 0;
             c[a] = p;
-            if (!Saltabile(c, a)) sicure++;
+            if (!TavolaDama.Saltabile(c, a)) sicure++;
             c[a] = 0;
             c[da] = p;
         }
         return sicure;
     }
-
-    // Whether the piece on the square can be jumped by the other side as the board stands.
-    private static bool Saltabile(int[] c, int q)
-    {
-        int lato = Math.Sign(c[q]), x = q / 8, y = q % 8;
-        foreach (var (dx, dy) in direzioniRe)
-        {
-            int bx = x - dx, by = y - dy, ox = x + dx, oy = y + dy;
-            if (!Dentro(bx, by) || !Dentro(ox, oy) || c[ox * 8 + oy] != 0) continue;
-            int saltatore = c[bx * 8 + by];
-            if (Math.Sign(saltatore) != -lato) continue;
-            // A man jumps forward only: red towards growing y, blue towards falling y.
-            if (Math.Abs(saltatore) == 1 && dy != -lato) continue;
-            return true;
-        }
-        return false;
-    }
-
-    // The side's moves as the rules allow them: its jumps when it has any, else its steps.
-    private static void MosseSu(int[] c, int lato, List<(int Da, int A)> mosse)
-    {
-        mosse.Clear();
-        bool salti = false;
-        for (int x = 0; x < 8; x++)
-        {
-            for (int y = 0; y < 8; y++)
-            {
-                int p = c[x * 8 + y];
-                if (p == 0 || Math.Sign(p) != lato) continue;
-                foreach (var (dx, dy) in direzioniRe)
-                {
-                    if (Math.Abs(p) == 1 && dy != lato) continue;
-                    int nx = x + dx, ny = y + dy, ox = x + 2 * dx, oy = y + 2 * dy;
-                    if (!Dentro(nx, ny)) continue;
-                    int vicino = c[nx * 8 + ny];
-                    if (Math.Sign(vicino) == -lato && Dentro(ox, oy) && c[ox * 8 + oy] == 0)
-                    {
-                        if (!salti) { mosse.Clear(); salti = true; }
-                        mosse.Add((x * 8 + y, ox * 8 + oy));
-                    }
-                    else if (!salti && vicino == 0) mosse.Add((x * 8 + y, nx * 8 + ny));
-                }
-            }
-        }
-    }
-
-    // Plays the move on the board; a jump goes on with the piece's first further jump, unless it was just crowned.
-    private static void Gioca(int[] c, int da, int a)
-    {
-        while (true)
-        {
-            int pezzo = c[da];
-            bool salto = Math.Abs(a / 8 - da / 8) == 2;
-            if (salto) c[(a / 8 + da / 8) / 2 * 8 + (a % 8 + da % 8) / 2] = 0;
-            c[da] = 0;
-            bool corona = Math.Abs(pezzo) == 1 && a % 8 == (pezzo > 0 ? 7 : 0);
-            c[a] = corona ? 2 * pezzo : pezzo;
-            if (!salto || corona) return;
-            int oltre = PrimoSalto(c, a);
-            if (oltre < 0) return;
-            da = a;
-            a = oltre;
-        }
-    }
-
-    private static int PrimoSalto(int[] c, int q)
-    {
-        int p = c[q], lato = Math.Sign(p), x = q / 8, y = q % 8;
-        foreach (var (dx, dy) in direzioniRe)
-        {
-            if (Math.Abs(p) == 1 && dy != lato) continue;
-            int nx = x + dx, ny = y + dy, ox = x + 2 * dx, oy = y + 2 * dy;
-            if (Dentro(ox, oy) && Math.Sign(c[nx * 8 + ny]) == -lato && c[ox * 8 + oy] == 0) return ox * 8 + oy;
-        }
-        return -1;
-    }
-
-    private static bool Dentro(int x, int y) => (uint)x < 8 && (uint)y < 8;
 }

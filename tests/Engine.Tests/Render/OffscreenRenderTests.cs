@@ -345,6 +345,7 @@ public sealed class OffscreenRenderTests : GpuTest
         Assert.NotNull(closedBig.GpuResource);
         Assert.Equal(new Color32(200, 10, 30, 255), closedBig.GetPixel32(399, 399));
     }
+
     public static TheoryData<float, bool> Covers => new()
     {
         { 1f, true },     // an opaque image over the whole window: nothing under it is drawn

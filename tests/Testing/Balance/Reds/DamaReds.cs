@@ -84,10 +84,9 @@ public sealed class DamaReds : GameReds
         public override void Release() => finger.Up();
     }
 
-    /// <summary>A copy of the board red thinks on, 64 squares (x * 8 + y): + red, - blue, 2 a king.</summary>
+    /// <summary>A copy of the board red thinks on, as numbers (<see cref="TavolaDama"/>).</summary>
     private sealed class Tavola
     {
-        private static readonly (int x, int y)[] Tutte = [(1, 1), (-1, 1), (1, -1), (-1, -1)];
         private readonly int[] c;
 
         private Tavola(int[] c) => this.c = c;
@@ -95,10 +94,7 @@ public sealed class DamaReds : GameReds
         public static Tavola Da(ControllerDama dama)
         {
             var c = new int[64];
-            for (int x = 0; x < 8; x++)
-                for (int y = 0; y < 8; y++)
-                    if (dama.scacchiera[x, y].pezzoSopra is { } p)
-                        c[x * 8 + y] = (p.isKing ? 2 : 1) * (p.giocatore == Giocatore.ROSSO ? 1 : -1);
+            TavolaDama.Leggi(dama, c);
             return new Tavola(c);
         }
 
@@ -110,7 +106,7 @@ public sealed class DamaReds : GameReds
         /// </summary>
         public float Valuta((int x, int y) da, (int x, int y) a, bool attento)
         {
-            var dopo = Dopo(da, a);
+            var dopo = Dopo(da.x * 8 + da.y, a.x * 8 + a.y);
             return attento ? dopo.Cerca(-1, 2) : dopo.Posizione();
         }
 
@@ -144,82 +140,25 @@ public sealed class DamaReds : GameReds
                 v -= 0.5f * (rosso + blu);
                 int sicure = 0;
                 foreach (var (bd, ba) in Mosse(-1))
-                    if (!Dopo(bd, ba).Esposto(ba)) sicure++;
+                    if (!TavolaDama.Saltabile(Dopo(bd, ba).c, ba)) sicure++;
                 v -= 0.3f * sicure;
             }
             return v;
         }
 
-        // The board after the move; a jump goes on while the same piece can jump again (and was not just crowned).
-        private Tavola Dopo((int x, int y) da, (int x, int y) a)
+        // The board after the move, a capture that can go on carried on.
+        private Tavola Dopo(int da, int a)
         {
             var n = new Tavola((int[])c.Clone());
-            while (true)
-            {
-                int pezzo = n.c[da.x * 8 + da.y];
-                bool salto = Math.Abs(a.x - da.x) == 2;
-                if (salto) n.c[(a.x + da.x) / 2 * 8 + (a.y + da.y) / 2] = 0;
-                n.c[da.x * 8 + da.y] = 0;
-                bool corona = Math.Abs(pezzo) == 1 && a.y == (pezzo > 0 ? 7 : 0);
-                n.c[a.x * 8 + a.y] = corona ? 2 * pezzo : pezzo;
-                if (!salto || corona) return n;
-                var altro = n.Salti(a);
-                if (altro is not { } oltre) return n;
-                da = a;
-                a = oltre;
-            }
+            TavolaDama.Gioca(n.c, da, a);
+            return n;
         }
 
-        // The piece's first jump, if it has one.
-        private (int x, int y)? Salti((int x, int y) q)
+        private List<(int Da, int A)> Mosse(int lato)
         {
-            int p = c[q.x * 8 + q.y], lato = Math.Sign(p);
-            foreach (var (dx, dy) in Tutte)
-            {
-                if (Math.Abs(p) == 1 && dy != lato) continue;
-                int nx = q.x + dx, ny = q.y + dy, ox = q.x + 2 * dx, oy = q.y + 2 * dy;
-                if (Dentro(ox, oy) && Math.Sign(c[nx * 8 + ny]) == -lato && c[ox * 8 + oy] == 0) return (ox, oy);
-            }
-            return null;
+            var mosse = new List<(int Da, int A)>();
+            TavolaDama.Mosse(c, lato, mosse);
+            return mosse;
         }
-
-        // The side's moves as the rules allow them: its jumps when it has any, else its steps.
-        private List<((int x, int y), (int x, int y))> Mosse(int lato)
-        {
-            var salti = new List<((int, int), (int, int))>();
-            var passi = new List<((int, int), (int, int))>();
-            for (int x = 0; x < 8; x++)
-                for (int y = 0; y < 8; y++)
-                {
-                    int p = c[x * 8 + y];
-                    if (p == 0 || Math.Sign(p) != lato) continue;
-                    foreach (var (dx, dy) in Tutte)
-                    {
-                        if (Math.Abs(p) == 1 && dy != lato) continue;
-                        int nx = x + dx, ny = y + dy, ox = x + 2 * dx, oy = y + 2 * dy;
-                        if (!Dentro(nx, ny)) continue;
-                        if (c[nx * 8 + ny] == 0) passi.Add(((x, y), (nx, ny)));
-                        else if (Math.Sign(c[nx * 8 + ny]) == -lato && Dentro(ox, oy) && c[ox * 8 + oy] == 0) salti.Add(((x, y), (ox, oy)));
-                    }
-                }
-            return salti.Count > 0 ? salti : passi;
-        }
-
-        // Whether the piece on the square can be jumped by the other side: one of its pieces on one side of it, an
-        // empty square on the other, and the jumper allowed that way (men only forward).
-        private bool Esposto((int x, int y) q)
-        {
-            int lato = Math.Sign(c[q.x * 8 + q.y]);
-            foreach (var (dx, dy) in Tutte)
-            {
-                int bx = q.x - dx, by = q.y - dy, ox = q.x + dx, oy = q.y + dy;
-                if (!Dentro(bx, by) || !Dentro(ox, oy) || Math.Sign(c[bx * 8 + by]) != -lato || c[ox * 8 + oy] != 0) continue;
-                if (Math.Abs(c[bx * 8 + by]) == 1 && dy != -lato) continue;
-                return true;
-            }
-            return false;
-        }
-
-        private static bool Dentro(int x, int y) => (uint)x < 8 && (uint)y < 8;
     }
 }
