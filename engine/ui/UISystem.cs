@@ -128,8 +128,7 @@ internal static class UISystem
                 {
                     ref var e = ref tree[i];
                     if (e.State.Alpha <= 0f) continue;
-                    bool near = true;
-                    if (e.State.Clipped && !Seen(e.State.Clip, e.Graphic.RectTransform!.WorldBounds, out near))
+                    if (e.State.Clipped && !Seen(e.State.Clip, e.Graphic.RectTransform!.WorldBounds, out bool near))
                     {
                         // Out of sight but about to scroll in: art painted when seen starts now, off the game thread.
                         if (near) e.Graphic.ComingIntoSight();

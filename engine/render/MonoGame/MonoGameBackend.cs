@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Xna = Microsoft.Xna.Framework;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -16,8 +15,7 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
     // Made on the first mesh drawn: the menu draws none, and an effect made before the first frame delays it.
-    private BasicEffect? meshEffectMade;
-    private BasicEffect MeshEffect => meshEffectMade ??= new BasicEffect(device);
+    private BasicEffect? meshEffect;
     private readonly RasterizerState cullNone = new() { CullMode = CullMode.None };
     private readonly RasterizerState cullNoneScissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
@@ -337,29 +335,30 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
         var material = item.Material!;
         var buffers = Upload(mesh);
         if (buffers is null) return;
-        MeshEffect.World = XnaConvert.ToXna(item.World);
-        MeshEffect.View = view;
-        MeshEffect.Projection = projection;
+        var effect = meshEffect ??= new BasicEffect(device);
+        effect.World = XnaConvert.ToXna(item.World);
+        effect.View = view;
+        effect.Projection = projection;
         var c = item.Color;
-        MeshEffect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
-        MeshEffect.Alpha = MathUtil.Clamp01(c.A);
-        MeshEffect.TextureEnabled = material.MainTexture is not null;
-        if (material.MainTexture is { } tex) MeshEffect.Texture = Upload(tex);
-        MeshEffect.VertexColorEnabled = false;
+        effect.DiffuseColor = new Xna.Vector3(c.R, c.G, c.B);
+        effect.Alpha = MathUtil.Clamp01(c.A);
+        effect.TextureEnabled = material.MainTexture is not null;
+        if (material.MainTexture is { } tex) effect.Texture = Upload(tex);
+        effect.VertexColorEnabled = false;
         if (material.Lit)
         {
-            MeshEffect.LightingEnabled = true;
-            MeshEffect.AmbientLightColor = new Xna.Vector3(0.45f);
-            MeshEffect.SpecularColor = Xna.Vector3.Zero;
-            var light = MeshEffect.DirectionalLight0;
+            effect.LightingEnabled = true;
+            effect.AmbientLightColor = new Xna.Vector3(0.45f);
+            effect.SpecularColor = Xna.Vector3.Zero;
+            var light = effect.DirectionalLight0;
             light.Enabled = true;
             light.DiffuseColor = new Xna.Vector3(0.6f);
             light.Direction = Xna.Vector3.Normalize(new Xna.Vector3(0.35f, -0.6f, 0.7f));
             light.SpecularColor = Xna.Vector3.Zero;
-            MeshEffect.DirectionalLight1.Enabled = false;
-            MeshEffect.DirectionalLight2.Enabled = false;
+            effect.DirectionalLight1.Enabled = false;
+            effect.DirectionalLight2.Enabled = false;
         }
-        else MeshEffect.LightingEnabled = false;
+        else effect.LightingEnabled = false;
 
         device.BlendState = material.Blend switch
         {
@@ -372,7 +371,7 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
         device.SamplerStates[0] = Sampler(material.MainTexture?.Filter ?? FilterMode.Bilinear, material.MainTexture?.WrapMode ?? TextureWrapMode.Clamp);
         device.SetVertexBuffer(buffers.Vertices);
         device.Indices = buffers.Indices;
-        foreach (var p in MeshEffect.CurrentTechnique.Passes)
+        foreach (var p in effect.CurrentTechnique.Passes)
         {
             p.Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.Triangles.Length / 3);
@@ -603,12 +602,10 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
         if (glReadPixels == null) throw new InvalidOperationException("glReadPixels is not available");
         SetTarget(target);
         int bandRows = Math.Clamp(16 * 1024 / w, 1, h);
-        var read = new byte[w * 4 * bandRows];
         // The target's rows come back in the order the picture reads them, top first.
         PngEncoder.Write(output, w, h, bandRows, (first, rows, bytes) =>
         {
-            fixed (byte* p = read) glReadPixels(0, first, w, rows, Rgba, UnsignedByte, p);
-            read.AsSpan(0, bytes.Length).CopyTo(bytes);
+            fixed (byte* p = bytes) glReadPixels(0, first, w, rows, Rgba, UnsignedByte, p);
         });
         SetTarget(null);
     }
@@ -630,7 +627,7 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         sceneTarget?.Dispose();
-        meshEffectMade?.Dispose();
+        meshEffect?.Dispose();
         white.Dispose();
     }
 }
