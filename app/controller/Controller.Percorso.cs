@@ -40,7 +40,7 @@ public sealed partial class Controller
         vistaMenuAttiva = VistaAttiva.Gioco;
         isLoadingScena = true;
         AttivaLoader();
-        foreach (var arte in arteDelGioco) (arte.Texture as Texture2D)?.PaintAhead();
+        foreach (var arte in arteDelGioco) (arte.Texture as Texture2D)?.PrepareToShow();
         string id = giocoSelezionato?.id ?? "";
         Analytics.Event(id);
         Analytics.Event(CPU ? "SinglePlayer" : "MultiPlayer");

@@ -15,7 +15,7 @@ public static class ShapeRaster
     /// <summary>
     /// A texture of the shape, painted off the game thread (the shape and colours must not change afterwards):
     /// see <see cref="Texture2D.Painted"/>; with <paramref name="whenSeen"/>, only once it is about to be seen or
-    /// painted ahead (<see cref="Texture2D.PaintAhead"/>), for art that shows later than its screen is built.
+    /// painted ahead (<see cref="Texture2D.PrepareToShow"/>), for art that shows later than its screen is built.
     /// </summary>
     public static Texture2D Fill(int width, int height, DistanceField shape, Color fill, float outline = 0f, Color outlineColor = default, bool whenSeen = false)
     {

@@ -126,13 +126,11 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
-    /// Art painted when seen that will be shown soon (a game's countdown, while its loader covers the screen): its
-    /// pixels are painted now on another thread, so its first draw need not paint them on the game thread.
+    /// About to come into sight (an image scrolled near its mask; a game's countdown while its loader covers the
+    /// screen): a painted texture without pixels or a GPU copy starts painting on another thread, so its first draw
+    /// need not paint them on the game thread.
     /// </summary>
-    public void PaintAhead() => PrepareToShow();
-
-    /// <summary>About to come into sight: a painted texture without pixels or a GPU copy starts painting on another thread.</summary>
-    internal void PrepareToShow()
+    public void PrepareToShow()
     {
         if (painter is not null && pixels is null && painting is null && GpuResource is null) painting = Task.Run(painter);
     }

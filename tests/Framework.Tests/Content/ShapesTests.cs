@@ -52,7 +52,7 @@ public sealed class ShapesTests
         var later = Later(kind);
         Assert.NotSame(Make(kind).Texture, later.Texture);
         Assert.Same(later, Later(kind));
-        Tex(later).PaintAhead();
+        Tex(later).PrepareToShow();
         Assert.True(Tex(later).IsPainted);
         Assert.Equal(Tex(Make(kind)).GetPixels32(), Tex(later).GetPixels32());
     }
