@@ -17,7 +17,6 @@ internal static class SteadyAllocationSources
         ["Pool"] = AetherToi + " (rolling balls' continuous collision; all but a few samples)",
         ["Minigolf"] = AetherToi + " (the ball; about 90 %); the rest: an obstacle's fade handle the first time it shows in a match",
         ["Archery"] = "once per round: the routines that change the target set and refill the quivers",
-        ["Tris"] = "touch records: the bench's random fingers hold up to ten fingers on one cell, more records than a closed match lends to the next",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
         ["Diamante"] = "once per point: the routines that lift the case and put it back",
