@@ -17,7 +17,11 @@ public static class Physics2D
     internal static readonly LayerCollisionMatrix matrix = new();
     private static readonly Collider2D?[] single = new Collider2D?[1];
 
-    static Physics2D() => Layers.Freed += matrix.ResetLayer;
+    static Physics2D()
+    {
+        Layers.Freed += matrix.ResetLayer;
+        EngineRuntime.Resetting += ResetSettings;
+    }
 
     public static Vector2 Gravity { get; set; } = DefaultGravity;
 

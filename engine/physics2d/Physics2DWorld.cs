@@ -35,6 +35,7 @@ internal static class Physics2DWorld
             {
                 world = new AWorld(Physics2D.Gravity.ToAether());
                 Contacts.Attach(world);
+                PhysicsSteps.worldMade2D = true;
             }
             return world;
         }
@@ -65,7 +66,6 @@ internal static class Physics2DWorld
         joints.Clear();
         effectors.Clear();
         Contacts.Clear();
-        Physics2D.ResetSettings();
         appliedMatrixVersion = -1;
     }
 
