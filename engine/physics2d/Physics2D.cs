@@ -39,6 +39,12 @@ public static class Physics2D
         matrix.Reset();
     }
 
+    /// <summary>
+    /// Room in the world for this many more colliders than it holds now, so that switching on as many later (a pool of
+    /// pieces coming into play one by one) never grows its bookkeeping mid-match.
+    /// </summary>
+    public static void ReserveColliders(int count) => Physics2DWorld.ReserveProxies(count);
+
     // Layer collision matrix
 
     /// <summary>Makes two layers pass through each other (or collide again). Takes effect at the next step.</summary>

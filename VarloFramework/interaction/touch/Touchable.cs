@@ -82,10 +82,12 @@ public class Touchable : Component
         tocchiLiberi.EnsureCapacity(dita);
     }
 
-    // Every finger it may follow at once has a record from the moment it is in play (lent ones first), so no count of
-    // fingers makes one mid-match. They go under the records already waiting, which are still given out first.
+    // Every finger it may follow at once has a record from the moment it is in play (lent ones first), and so has the
+    // gesture of two of them, so no count of fingers makes one mid-match. The records go under those already waiting,
+    // which are still given out first.
     protected override void OnEnable()
     {
+        if (tocchiMassimiConsentiti >= 2 && gestureAttiva is null) gestureLibera ??= new Gesture(this);
         int dita = Math.Clamp(tocchiMassimiConsentiti, 1, MassimoTocchiCeduti);
         for (int n = listaTocchi.Count + tocchiLiberi.Count; n < dita; n++)
         {
