@@ -15,7 +15,7 @@ internal static class SteadyAllocationSources
     {
         ["Hockey"] = AetherToi + " (the puck's continuous collision; all but a few samples)",
         ["Pool"] = AetherToi + " (rolling balls' continuous collision; all but a few samples)",
-        ["Minigolf"] = AetherToi + " (the ball; all but a few samples)",
+        ["Minigolf"] = AetherToi + " (the ball; about 95 %); the rest: touch records for the aiming areas switched on each turn",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
         ["Scacchi"] = "the highlight pool growing the first time a piece has more moves than any before it in the match (each new highlight's parts and fade-in), touch records for more random fingers than seen so far",

@@ -84,6 +84,8 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     {
         base.Start();
         foreach (var pista in listaPiste) pista?.PreparaOstacoli();
+        // The aiming highlight's transition is made ready now rather than on the first aim.
+        bordoSelezionato?.GetComponent<Transizione>()?.Inizializza();
         // The exit button goes to the top corner, off the course's side.
         controller?.MettiUIEsciInAlto();
         turno = GlobalRandom.Value < 0.5f ? Giocatore.BLU : Giocatore.ROSSO;
