@@ -70,7 +70,8 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         match++;
         quandoEsceLaBanconota = GlobalRandom.Range(0, 3);
         moneteSpawnate = 0;
-        postiSpawnMonetaOccupati = new bool[postiSpawnMoneta.Length];
+        if (postiSpawnMonetaOccupati.Length == postiSpawnMoneta.Length) Array.Clear(postiSpawnMonetaOccupati);
+        else postiSpawnMonetaOccupati = new bool[postiSpawnMoneta.Length];
         timerAggiornamento = 0f;
         secondiSpawnMoneta = 0;
         timerMatch = durataPartita;
@@ -82,7 +83,20 @@ public sealed class ControllerGuardieLadri : ControllerLivello
             scrittaSecondi.Text = Secondi(timerMatch);
         }
         matchInCorso = true;
-        randomizzatorePosizione = new RandomizerNonRipete(0, postiSpawnMoneta.Length);
+        NuoveEstrazioni();
+    }
+
+    // Every match draws the places afresh: the kept randomizer starts over as a new one would.
+    private void NuoveEstrazioni()
+    {
+        if (randomizzatorePosizione is not { minimo: 0 } r || r.massimo != postiSpawnMoneta.Length)
+        {
+            randomizzatorePosizione = new RandomizerNonRipete(0, postiSpawnMoneta.Length);
+            return;
+        }
+        r.ResettaNumeriEstratti();
+        r.numeroEstrazioniEffettuate = 0;
+        r.ultimoNumeroEstratto = 0;
     }
 
     protected override void Update()
