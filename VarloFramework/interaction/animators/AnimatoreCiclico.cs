@@ -90,7 +90,13 @@ public abstract class AnimatoreCiclico : Component
         IniziaOneShot();
         oneShotInAttesa = true;
         frameOneShot = Time.FrameCount;
-        if (attesaOneShot is not { IsRunning: true }) attesaOneShot = StartRoutine(AttesaOneShot());
+        PreparaOneShot();
+    }
+
+    /// <summary>Starts the one-shots' kept wait now, when the piece comes into play, rather than at its first one-shot.</summary>
+    public void PreparaOneShot()
+    {
+        if (attesaOneShot is not { IsRunning: true } && IsActiveAndEnabled) attesaOneShot = StartRoutine(AttesaOneShot());
     }
 
     /// <summary>The one-shot routine, not started: one cycle from 0, then the start pose and a stop.</summary>

@@ -232,17 +232,21 @@ public sealed class AnimatoriCicloTests : IDisposable
         Assert.Equal(new[] { 1, 6 }, frames);
     }
 
-    // Each one-shot of several in a row, also after the component was off in between, plays its own whole cycle.
+    // Each one-shot of several in a row, also after the component was off in between or with its wait prepared frames
+    // before, plays its own whole cycle.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(3, false)]
-    [InlineData(2, true)]
-    public void A_one_shot_runs_one_cycle_and_stops_on_the_start_pose(int volte, bool spentoTraUnoEAltro)
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(2, false, true)]
+    public void A_one_shot_runs_one_cycle_and_stops_on_the_start_pose(int volte, bool spentoTraUnoEAltro, bool preparato)
     {
         var m = Autore.Crea<Muovi>(m => { m.isPlaying = false; m.velocita = 2f; m.vettoreMovimento = new Vector3(0, 4, 0); },
             posizione: new Vector3(1, 1, 0));
         var h = new HeadlessHost(0.125f);
+        if (preparato) m.PreparaOneShot();
         h.Step();
+        if (preparato) h.RunFrames(3);
         for (int i = 0; i < volte; i++)
         {
             if (spentoTraUnoEAltro && i > 0)
