@@ -11,7 +11,9 @@ namespace Bench;
 /// traced with their call stacks from this process, counted by type and by the innermost frame of our own code (the
 /// call that asked for the bytes), with the innermost frame of all (a library's own method, if the bytes come from
 /// inside one). A third argument prints one whole stack of each site whose line contains it.
-/// With --idle nobody touches the screen. <code>dotnet run -c Release --project bench -- alloc-sites [game id] [frames] [site text] [--idle]</code>
+/// With --idle nobody touches the screen; with --window each match is left after the frames the games' table counts
+/// of it, so first-in-a-match costs weigh as they do there.
+/// <code>dotnet run -c Release --project bench -- alloc-sites [game id] [frames] [site text] [--idle] [--window]</code>
 /// </summary>
 public static class AllocationSites
 {
@@ -32,7 +34,9 @@ public static class AllocationSites
     {
         // "--idle": nobody touches the screen.
         bool idle = args.Contains("--idle");
-        args = args.Where(a => a != "--idle").ToArray();
+        // "--window": each match is left after the frames the games' table counts of it.
+        bool window = args.Contains("--window");
+        args = args.Where(a => a is not "--idle" and not "--window").ToArray();
         string id = args.Length > 0 ? args[0] : "Hockey";
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300000;
         using var app = new AppDriver();
@@ -46,7 +50,7 @@ public static class AllocationSites
         // GC (allocation ticks), loader and JIT (names of the methods compiled while tracing).
         var providers = new[] { new EventPipeProvider("Microsoft-Windows-DotNETRuntime", EventLevel.Verbose, 0x1 | 0x8 | 0x10),
             new EventPipeProvider(Marks.Log.Name, EventLevel.Verbose) };
-        int reopened = 0;
+        int reopened = 0, inMatch = 0;
         long allocated = 0;
         using (var session = client.StartEventPipeSession(providers, requestRundown: true, circularBufferMB: 256))
         {
@@ -58,11 +62,14 @@ public static class AllocationSites
             Marks.Log.Counting(1);
             for (int counted = 0; counted < frames;)
             {
-                if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game))
+                bool left = window && inMatch == GamesBenchmark.Frames - GamesBenchmark.Settling;
+                if (left || !ReferenceEquals(AppDriver.Controller.scenaAttiva, game))
                 {
                     Marks.Log.Counting(0);
                     fingers.ReleaseAll();
+                    if (left && AppDriver.Controller.scenaAttiva is not null) app.TapExit();
                     app.WaitForMenu();
+                    inMatch = 0;
                     game = app.Open(id, cpu: true);
                     reopened++;
                     Settle(app, fingers, game);
@@ -76,6 +83,7 @@ public static class AllocationSites
                 if (!ReferenceEquals(AppDriver.Controller.scenaAttiva, game)) continue;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
                 counted++;
+                inMatch++;
             }
             Marks.Log.Counting(0);
             session.Stop();

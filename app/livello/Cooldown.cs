@@ -23,13 +23,19 @@ public sealed class Cooldown : Component
     public SceneObject? via;
     public bool isPlaying;
 
-    private Routine? routine;
+    // Kept for every countdown, as a game may ask for one each round; its wait is made again only if the length changes.
+    private readonly KeptRoutine conta;
+    private WaitSeconds? attesa;
+    private Action? callbackConta;
+
+    public Cooldown() => conta = new KeptRoutine(this, Conta);
 
     /// <summary>Starts a countdown that calls <paramref name="callback"/> at "go"; ignored while one runs.</summary>
     public void Play(Action? callback = null)
     {
         if (isPlaying) return;
-        routine = StartRoutine(Conta(callback));
+        callbackConta = callback;
+        conta.Start();
     }
 
     /// <summary>The time from <see cref="Play"/> to "go".</summary>
@@ -54,8 +60,8 @@ public sealed class Cooldown : Component
     /// <summary>Stops the running countdown and hides it; its callback is dropped.</summary>
     public void Ferma()
     {
-        if (routine is not null) StopRoutine(routine);
-        routine = null;
+        conta.Stop();
+        callbackConta = null;
         isPlaying = false;
         overlay?.SetActive(false);
         tre?.SetActive(false);
@@ -64,27 +70,38 @@ public sealed class Cooldown : Component
         via?.SetActive(false);
     }
 
-    private IEnumerator Conta(Action? callback)
+    private IEnumerator Conta()
     {
-        isPlaying = true;
-        Inizializza();
-        yield return Wait.Seconds(durataSecondo);
-        Mostra(tre, null);
-        Tic();
-        yield return Wait.Seconds(durataSecondo);
-        Mostra(due, tre);
-        Tic();
-        yield return Wait.Seconds(durataSecondo);
-        Mostra(uno, due);
-        Tic();
-        yield return Wait.Seconds(durataSecondo);
-        Mostra(via, uno);
-        suonoFischio?.Play(1f, 0f, 1f, 4, false, true);
-        overlay?.Scompari(true);
-        routine = null;
-        isPlaying = false;
-        if (callback is not null && (callback.Target is not EngineObject owner || owner.IsAlive())) callback();
+        while (true)
+        {
+            isPlaying = true;
+            Inizializza();
+            // Three, two, one, each with its tick, half a second apart.
+            for (int numero = 3; numero >= 1; numero--)
+            {
+                yield return Secondo();
+                Mostra(Numero(numero), Numero(numero + 1));
+                Tic();
+            }
+            yield return Secondo();
+            Mostra(via, uno);
+            suonoFischio?.Play(1f, 0f, 1f, 4, false, true);
+            overlay?.Scompari(true);
+            isPlaying = false;
+            var callback = callbackConta;
+            callbackConta = null;
+            if (callback is not null && (callback.Target is not EngineObject owner || owner.IsAlive())) callback();
+            yield return Wait.ForNextStart;
+        }
     }
+
+    private WaitSeconds Secondo()
+    {
+        if (attesa is null || attesa.Duration != durataSecondo) attesa = Wait.Seconds(durataSecondo);
+        return attesa;
+    }
+
+    private SceneObject? Numero(int numero) => numero switch { 3 => tre, 2 => due, 1 => uno, _ => null };
 
     private void Tic() => suonoTic?.Play(1f, 0f, 0.7f, 4, false, true);
 

@@ -46,6 +46,9 @@ public class Transform
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Room for this many children, so that parenting up to that many later never grows the list.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -237,18 +240,22 @@ public class Transform
     }
 
     /// <summary>A child by name, or a path "a/b" of names below this transform.</summary>
+    /// <summary>The descendant at a path of child names joined by '/'; the path is read in place, not split.</summary>
     public Transform? Find(string path)
     {
-        Transform? current = this;
-        foreach (var part in path.Split('/'))
+        var current = this;
+        for (int start = 0; ;)
         {
+            int end = path.IndexOf('/', start);
+            var part = end < 0 ? path.AsSpan(start) : path.AsSpan(start, end - start);
             Transform? next = null;
-            foreach (var c in current!.children)
-                if (c.SceneObject.Name == part) { next = c; break; }
+            foreach (var c in current.children)
+                if (part.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
+            if (end < 0) return current;
+            start = end + 1;
         }
-        return current;
     }
 
     public int GetSiblingIndex() => parent is not null ? parent.children.IndexOf(this) : SceneObject.Scene.RootIndex(SceneObject);

@@ -110,8 +110,8 @@ public static class FrameLoop
         Register("input", Input.InputSystem.TakeSnapshot);
         Register("ui", UI.UISystem.BeginFrame);
         Register("audio", Audio.AudioSystem.AdvanceClocks);
-        Register("physics2d", Physics2DWorld.Step);
-        Register("physics3d", Physics3D.PhysicsWorld3D.Step);
+        Register("physics2d", PhysicsSteps.Step2D);
+        Register("physics3d", PhysicsSteps.Step3D);
         Register("render.prune", RenderSystem.PruneIfDue);
     }
 

@@ -17,7 +17,11 @@ public static class Physics2D
     internal static readonly LayerCollisionMatrix matrix = new();
     private static readonly Collider2D?[] single = new Collider2D?[1];
 
-    static Physics2D() => Layers.Freed += matrix.ResetLayer;
+    static Physics2D()
+    {
+        Layers.Freed += matrix.ResetLayer;
+        EngineRuntime.Resetting += ResetSettings;
+    }
 
     public static Vector2 Gravity { get; set; } = DefaultGravity;
 
@@ -34,6 +38,12 @@ public static class Physics2D
         QueriesStartInColliders = true;
         matrix.Reset();
     }
+
+    /// <summary>
+    /// Room in the world for this many more colliders than it holds now, so that switching on as many later (a pool of
+    /// pieces coming into play one by one) never grows its bookkeeping mid-match.
+    /// </summary>
+    public static void ReserveColliders(int count) => Physics2DWorld.ReserveProxies(count);
 
     // Layer collision matrix
 

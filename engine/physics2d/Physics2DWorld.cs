@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Engine;
@@ -35,6 +36,7 @@ internal static class Physics2DWorld
             {
                 world = new AWorld(Physics2D.Gravity.ToAether());
                 Contacts.Attach(world);
+                PhysicsSteps.worldMade2D = true;
             }
             return world;
         }
@@ -56,6 +58,18 @@ internal static class Physics2DWorld
     }
 
 
+    // The broad phase keeps the room its proxies took after they leave: as many stand-ins go in and out at once, far
+    // from everything, before the next step.
+    internal static void ReserveProxies(int count)
+    {
+        if (count <= 0) return;
+        var broadPhase = World.ContactManager.BroadPhase;
+        var far = new AABB(new AVec2(-1e6f, -1e6f), new AVec2(-1e6f + 1f, -1e6f + 1f));
+        var ids = new int[count];
+        for (int i = 0; i < count; i++) ids[i] = broadPhase.AddProxy(ref far);
+        for (int i = count - 1; i >= 0; i--) broadPhase.RemoveProxy(ids[i]);
+    }
+
     private static void Reset()
     {
         world = null;
@@ -65,7 +79,6 @@ internal static class Physics2DWorld
         joints.Clear();
         effectors.Clear();
         Contacts.Clear();
-        Physics2D.ResetSettings();
         appliedMatrixVersion = -1;
     }
 

@@ -17,7 +17,11 @@ public static class Physics
 
     private static readonly LayerCollisionMatrix matrix = new();
 
-    static Physics() => Layers.Freed += matrix.ResetLayer;
+    static Physics()
+    {
+        Layers.Freed += matrix.ResetLayer;
+        EngineRuntime.Resetting += ResetSettings;
+    }
 
     public static Vector3 Gravity { get; set; } = DefaultGravity;
 

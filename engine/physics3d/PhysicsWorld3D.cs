@@ -39,6 +39,7 @@ internal static class PhysicsWorld3D
             if (world is null)
             {
                 world = new JWorld { Gravity = Physics.Gravity.ToJitter() };
+                PhysicsSteps.worldMade3D = true;
             }
             return world;
         }
@@ -57,7 +58,6 @@ internal static class PhysicsWorld3D
         queued.Clear();
         restoring.Clear();
         Contacts.Clear();
-        Physics.ResetSettings();
     }
 
     // Bodies

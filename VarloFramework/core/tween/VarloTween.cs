@@ -104,6 +104,20 @@ public sealed partial class VarloTween : SingletonIstanziabile<VarloTween>
         daRiciclare.Clear();
     }
 
+    /// <summary>
+    /// Makes sure at least this many tween records wait unused and the lists have room for as many more tweens, so that
+    /// a moment starting as many at once (whole tails fading out) makes none mid-match; asked for at a match's start.
+    /// </summary>
+    public static void Riserva(int quanti)
+    {
+        if (quanti <= 0) return;
+        var m = Instance;
+        m.listaTween.EnsureCapacity(m.listaTween.Count + quanti);
+        m.daRiciclare.EnsureCapacity(m.listaTween.Count + quanti);
+        liberi.EnsureCapacity(quanti);
+        while (liberi.Count < quanti) liberi.Push(new TweenStato());
+    }
+
     // Registration and removal
 
     internal TweenStato Nuovo(SceneObject? oggetto, Tween.TipoTween tipo, float tempo)

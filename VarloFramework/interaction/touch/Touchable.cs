@@ -63,9 +63,8 @@ public class Touchable : Component
     private int ultimoFrameInput = -1;
     private readonly List<Tocco> daAggiornare = new(4);
     private readonly List<long> numeriDaAggiornare = new(4);
-    // Records whose touches are over, ready for the next finger: a press makes none once the object has seen as many
-    // fingers at once as it will.
-    private readonly Stack<Tocco> tocchiLiberi = new(4);
+    // Records whose touches are over, ready for the next finger, the last to come back on top.
+    private readonly List<Tocco> tocchiLiberi = new(4);
     private Gesture? gestureLibera;
     // Free records lent by touchables switched off or gone, for any other.
     private const int MassimoTocchiCeduti = 64;
@@ -81,6 +80,21 @@ public class Touchable : Component
         daAggiornare.EnsureCapacity(dita);
         numeriDaAggiornare.EnsureCapacity(dita);
         tocchiLiberi.EnsureCapacity(dita);
+    }
+
+    // Every finger it may follow at once has a record from the moment it is in play (lent ones first), and so has the
+    // gesture of two of them, so no count of fingers makes one mid-match. The records go under those already waiting,
+    // which are still given out first.
+    protected override void OnEnable()
+    {
+        if (tocchiMassimiConsentiti >= 2 && gestureAttiva is null) gestureLibera ??= new Gesture(this);
+        int dita = Math.Clamp(tocchiMassimiConsentiti, 1, MassimoTocchiCeduti);
+        for (int n = listaTocchi.Count + tocchiLiberi.Count; n < dita; n++)
+        {
+            var tocco = RecordNuovoOCeduto();
+            tocco.libero = true;
+            tocchiLiberi.Insert(0, tocco);
+        }
     }
 
     protected override void Start() => PrendiReference();
@@ -121,7 +135,9 @@ public class Touchable : Component
     // pool's reserve) share the few records their fingers need instead of keeping one set each.
     private void CediTocchiLiberi()
     {
-        while (tocchiLiberi.Count > 0 && tocchiCeduti.Count < MassimoTocchiCeduti) tocchiCeduti.Push(tocchiLiberi.Pop());
+        // In their order, so the last to come back is the first another takes; past the cap the oldest are let go.
+        int primo = Math.Max(0, tocchiLiberi.Count - (MassimoTocchiCeduti - tocchiCeduti.Count));
+        for (int i = primo; i < tocchiLiberi.Count; i++) tocchiCeduti.Push(tocchiLiberi[i]);
         tocchiLiberi.Clear();
     }
 
@@ -193,9 +209,17 @@ public class Touchable : Component
         return tocco;
     }
 
-    private Tocco PrendiRecord()
+    private Tocco PrendiRecord() => tocchiLiberi.Count > 0 ? UltimoLibero() : RecordNuovoOCeduto();
+
+    private Tocco UltimoLibero()
     {
-        if (tocchiLiberi.Count > 0) return tocchiLiberi.Pop();
+        var tocco = tocchiLiberi[^1];
+        tocchiLiberi.RemoveAt(tocchiLiberi.Count - 1);
+        return tocco;
+    }
+
+    private Tocco RecordNuovoOCeduto()
+    {
         if (tocchiCeduti.Count == 0) return new Tocco(this);
         var ceduto = tocchiCeduti.Pop();
         ceduto.Adotta(this);
@@ -260,7 +284,7 @@ public class Touchable : Component
         if (annullato && tocco.oggettoPremuto && !riciclaTocchiAnnullati) return;
         tocco.libero = true;
         tocco.terminazioniInCorso = 0;
-        tocchiLiberi.Push(tocco);
+        tocchiLiberi.Add(tocco);
     }
 
     public void CancellaTuttiTocchi()

@@ -566,16 +566,32 @@ public sealed unsafe class MonoGameBackend : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>The list drawn into a new offscreen target of the window's size (the caller disposes it).</summary>
+    /// <summary>
+    /// The list drawn into a new offscreen target of the window's size (the caller disposes it). It has a depth buffer
+    /// only when a camera draws meshes into the window: nothing else writes depth, so a picture of sprites, text and
+    /// UI comes out the same without one, at half the memory.
+    /// </summary>
     private RenderTarget2D DrawOffscreen(DrawList list)
     {
         int w = Math.Max(1, list.WindowWidth), h = Math.Max(1, list.WindowHeight);
-        var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        var depth = DrawsMeshesIntoWindow(list) ? DepthFormat.Depth24Stencil8 : DepthFormat.None;
+        var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
         var previous = WindowTarget;
         WindowTarget = target;
         try { Render(list); }
         finally { WindowTarget = previous; }
         return target;
+    }
+
+    private static bool DrawsMeshesIntoWindow(DrawList list)
+    {
+        foreach (ref readonly var pass in list.Passes)
+        {
+            if (pass.IsOverlay || pass.Target is not null) continue;
+            foreach (ref readonly var item in list.ItemsOf(pass))
+                if (item.Kind == DrawKind.Mesh) return true;
+        }
+        return false;
     }
 
     /// <summary>Draws the list into an offscreen target of the window's size and returns the picture.</summary>

@@ -43,12 +43,16 @@ public sealed class ControllerDiamante : ControllerLivello
 
     private readonly Action<Color> setColore;
     private readonly Action prendiCPU;
+    private readonly KeptRoutine togli, metti, reset;
     private AttesaDiamante attesaTogli, attesaMetti, attesaReset, attesaInput;
 
     public ControllerDiamante()
     {
         setColore = SetColoreTelecamera;
         prendiCPU = () => manoBlu?.Prendi();
+        togli = new KeptRoutine(this, RoutineTogliTeca);
+        metti = new KeptRoutine(this, RoutineMettiTeca);
+        reset = new KeptRoutine(this, RoutineReset);
     }
 
     /// <summary>The start step: the base step, then where the case and the diamond rest and the first wait.</summary>
@@ -66,6 +70,11 @@ public sealed class ControllerDiamante : ControllerLivello
         if (raggi.Length > 0 && raggi[0] is not null) scalaRaggiIniziale = raggi[0].LocalScale.X;
         sogliaAlzaTeca = NuovaSoglia();
         SetColoreTelecamera(coloreTecaMessa);
+        // The round's waits are made now rather than on the first lift and point.
+        attesaTogli.Di(velocitaTogliTeca);
+        attesaMetti.Di(velocitaMettiTeca);
+        attesaReset.Di(AttesaReset);
+        attesaInput.Di(velocitaMettiTeca + MargineMettiTeca);
     }
 
     /// <summary>The lift clock: it runs only while the case is fully down.</summary>
@@ -84,14 +93,14 @@ public sealed class ControllerDiamante : ControllerLivello
     public void TogliTeca()
     {
         if (isTogliendoTeca || isMettendoTeca) return;
-        StartRoutine(RoutineTogliTeca());
+        togli.Start();
     }
 
     public void MettiTeca()
     {
         canTap = false;
         if (isTogliendoTeca || isMettendoTeca) return;
-        StartRoutine(RoutineMettiTeca());
+        metti.Start();
     }
 
     /// <summary>The computer's delay after a lift: quick while red leads, else a race with a quick player.</summary>
@@ -99,23 +108,32 @@ public sealed class ControllerDiamante : ControllerLivello
         ? GlobalRandom.Range(RitardoCPUMinimo, RitardoCPUMassimo)
         : GlobalRandom.Range(0f, RitardoCPUInSvantaggioMassimo);
 
+    // The case's lift, its return and the reset after a point are kept routines, each run once a point.
     private IEnumerator RoutineTogliTeca()
     {
-        isTecaAlzata = true;
-        isTogliendoTeca = true;
-        if (CPU && manoBlu is not null) VarloTween.DelayedCall(manoBlu.SceneObject, prendiCPU, RitardoCPU());
-        Anima(coloreTecaTolta, posizioneTecaAlzata?.Position.X ?? posizioneTecaIniziale.X, 0f, velocitaTogliTeca, curvaAnimazioneTogliTeca);
-        yield return attesaTogli.Di(velocitaTogliTeca);
-        isTogliendoTeca = false;
+        while (true)
+        {
+            isTecaAlzata = true;
+            isTogliendoTeca = true;
+            if (CPU && manoBlu is not null) VarloTween.DelayedCall(manoBlu.SceneObject, prendiCPU, RitardoCPU());
+            Anima(coloreTecaTolta, posizioneTecaAlzata?.Position.X ?? posizioneTecaIniziale.X, 0f, velocitaTogliTeca, curvaAnimazioneTogliTeca);
+            yield return attesaTogli.Di(velocitaTogliTeca);
+            isTogliendoTeca = false;
+            yield return Wait.ForNextStart;
+        }
     }
 
     private IEnumerator RoutineMettiTeca()
     {
-        isMettendoTeca = true;
-        Anima(coloreTecaMessa, posizioneTecaIniziale.X, scalaRaggiIniziale, velocitaMettiTeca, curvaAnimazioneMettiTeca);
-        yield return attesaMetti.Di(velocitaMettiTeca);
-        isMettendoTeca = false;
-        isTecaAlzata = false;
+        while (true)
+        {
+            isMettendoTeca = true;
+            Anima(coloreTecaMessa, posizioneTecaIniziale.X, scalaRaggiIniziale, velocitaMettiTeca, curvaAnimazioneMettiTeca);
+            yield return attesaMetti.Di(velocitaMettiTeca);
+            isMettendoTeca = false;
+            isTecaAlzata = false;
+            yield return Wait.ForNextStart;
+        }
     }
 
     /// <summary>Background, case and rays together, over one time and curve.</summary>
@@ -138,23 +156,27 @@ public sealed class ControllerDiamante : ControllerLivello
             VarloTween.Scala(diamante.SceneObject, 0f, TempoScalaDiamante).SetCurvaAnimazione(TipoCurvaAnimazione.BackIn).SetIgnoreTimeScale();
         MomentoPunto.Segna(mano.giocatore, diamante?.Position ?? mano.Transform.Position);
         AumentaPunteggioGiocatore(mano.giocatore, 1);
-        if (GetPunteggioGiocatore(mano.giocatore) < punteggioPerVincere) StartRoutine(RoutineReset());
+        if (GetPunteggioGiocatore(mano.giocatore) < punteggioPerVincere) reset.Start();
         else Vittoria(mano.giocatore);
     }
 
     private IEnumerator RoutineReset()
     {
-        yield return attesaReset.Di(AttesaReset);
-        if (diamante is not null)
+        while (true)
         {
-            diamante.Position = posizioneDiamanteIniziale;
-            VarloTween.Scala(diamante.SceneObject, scalaDiamanteIniziale, TempoScalaDiamante).SetCurvaAnimazione(TipoCurvaAnimazione.BackOut)
-                .SetIgnoreTimeScale();
+            yield return attesaReset.Di(AttesaReset);
+            if (diamante is not null)
+            {
+                diamante.Position = posizioneDiamanteIniziale;
+                VarloTween.Scala(diamante.SceneObject, scalaDiamanteIniziale, TempoScalaDiamante).SetCurvaAnimazione(TipoCurvaAnimazione.BackOut)
+                    .SetIgnoreTimeScale();
+            }
+            MettiTeca();
+            yield return attesaInput.Di(velocitaMettiTeca + MargineMettiTeca);
+            canTap = true;
+            diamantePreso = false;
+            yield return Wait.ForNextStart;
         }
-        MettiTeca();
-        yield return attesaInput.Di(velocitaMettiTeca + MargineMettiTeca);
-        canTap = true;
-        diamantePreso = false;
     }
 
     public void Vittoria(Giocatore giocatore)

@@ -47,6 +47,7 @@ public sealed class ControllerFishing : ControllerLivello
         sogliaTimerPesce = Estrai(sogliaTimerPesceLimiti);
         sogliaTimerMedusa = Estrai(sogliaTimerMedusaLimiti);
         if (cannaBlu is not null) cannaBlu.CPU = CPU;
+        medusa?.Prepara();
     }
 
     private static float Estrai(Vector2 limiti) => GlobalRandom.Range(limiti.X, limiti.Y);

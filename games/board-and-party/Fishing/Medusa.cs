@@ -31,6 +31,18 @@ public sealed class Medusa : Component
 
     public Medusa() => fineSpinta = () => isAvanzando = false;
 
+    /// <summary>
+    /// Switched on and off once at the match's start, its tentacles drawn, so its first crossing builds nothing: its
+    /// swim's bindings, its collider and its lines' points are made now and kept.
+    /// </summary>
+    public void Prepara()
+    {
+        if (SceneObject.ActiveSelf) return;
+        DisegnaTentacoli();
+        SceneObject.SetActive(true);
+        SceneObject.SetActive(false);
+    }
+
     /// <summary>Out at <paramref name="posizione"/>, heading along <paramref name="direzione"/>, with a fresh pulse length.</summary>
     public void Spawna(Vector3 posizione, Vector3 direzione, Vector3 coordinataDiMorte)
     {

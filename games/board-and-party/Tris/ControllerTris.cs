@@ -26,7 +26,8 @@ public sealed partial class ControllerTris : ControllerLivello
     public Tripletta[] tripletteDaControllare = new Tripletta[8];
     public Tween tweenColore;
     public Camera? telecamera;
-    public List<SceneObject> listaSegni = new();
+    // Room for every mark of both pools: the list never grows during play.
+    public List<SceneObject> listaSegni = new(12);
     public bool vinto;
 
     // The eight lines, in the order that breaks ties.
@@ -39,14 +40,22 @@ public sealed partial class ControllerTris : ControllerLivello
 
     // Delegates made once, so a turn change allocates no new ones.
     private readonly Action<Color> scriviSfondo;
-    private readonly Action abilitaTap, turnoCpu, mostraTurno;
+    private readonly Action<float> giraTavola;
+    private readonly Action abilitaTap, turnoCpu, mostraTurno, annunciaVittoria, tavolaInPartenza;
+    // Each pooled mark's own clearing, made before play: a draw's clearing makes none.
+    private readonly Dictionary<SceneObject, Action> togliSegno = new();
+    private Giocatore vincitore;
+    private Quaternion partenzaTavola;
 
     public ControllerTris()
     {
         scriviSfondo = ScriviSfondo;
+        giraTavola = RuotaTavola;
         abilitaTap = AbilitaTap;
         turnoCpu = TurnoCPU;
         mostraTurno = MostraTurno;
+        annunciaVittoria = () => controller?.Vittoria(vincitore);
+        tavolaInPartenza = () => { if (trisTransform is not null) trisTransform.LocalRotation = partenzaTavola; };
     }
 
     /// <summary>The start step: the base step, then the camera, the nine cells and the eight lines.</summary>
@@ -60,12 +69,23 @@ public sealed partial class ControllerTris : ControllerLivello
         for (int i = 0; i < griglia.Length; i++) griglia[i] = new Cella(i);
         for (int i = 0; i < tripletteDaControllare.Length; i++)
             tripletteDaControllare[i] = new Tripletta(this, i, linee[i, 0], linee[i, 1], linee[i, 2]);
+        // The winning stroke's entry takes its references now, not on the match's last move.
+        foreach (var riga in righeBianche) riga.GetComponent<Transizione>()?.Inizializza();
     }
 
     public override void Inizializza()
     {
         base.Inizializza();
+        PreparaTogliSegni(pool_X);
+        PreparaTogliSegni(pool_O);
         Inizia();
+    }
+
+    private void PreparaTogliSegni(PoolSystem? pool)
+    {
+        if (pool is null) return;
+        foreach (var segno in pool.oggettiPool)
+            if (segno is not null && !togliSegno.ContainsKey(segno)) togliSegno[segno] = () => TogliSegno(segno);
     }
 
     /// <summary>A coin toss picks the starter, the background turns to its colour, and its first turn begins.</summary>
@@ -160,7 +180,8 @@ public sealed partial class ControllerTris : ControllerLivello
             riga.SetActive(true);
             MomentoPunto.Segna(giocatore, AccantoAllaRiga(riga.Transform, giocatore), esplosionePiccola: true);
         }
-        VarloTween.DelayedCall(SceneObject, () => controller?.Vittoria(giocatore), 1f);
+        vincitore = giocatore;
+        VarloTween.DelayedCall(SceneObject, annunciaVittoria, 1f);
         canTap = false;
         vinto = true;
     }
@@ -190,7 +211,8 @@ public sealed partial class ControllerTris : ControllerLivello
         for (int i = 0; i < listaSegni.Count; i++)
         {
             var segno = listaSegni[i];
-            VarloTween.Scala(segno, Vector3.Zero, 1f).SetDelay(0.5f).SetOnComplete(() => TogliSegno(segno));
+            var togli = togliSegno.TryGetValue(segno, out var pronta) ? pronta : () => TogliSegno(segno);
+            VarloTween.Scala(segno, Vector3.Zero, 1f).SetDelay(0.5f).SetOnComplete(togli);
         }
         VarloTween.DelayedCall(SceneObject, SvuotaGriglia, 0.5f);
         for (int i = 0; i < righeBianche.Length; i++)
@@ -199,12 +221,16 @@ public sealed partial class ControllerTris : ControllerLivello
     }
 
     // A full turn about z that ends where it began: the angle is tweened, not the orientation.
-    private static void GiraTavola(Transform tavola)
+    private void GiraTavola(Transform tavola)
     {
-        var partenza = tavola.LocalRotation;
-        VarloTween.Valore(tavola.SceneObject, 0f, 360f, 1f).SetDelay(0.5f)
-            .SetOnUpdate((float angolo) => tavola.LocalRotation = partenza * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angolo * MathF.PI / 180f))
-            .SetOnComplete(() => tavola.LocalRotation = partenza);
+        partenzaTavola = tavola.LocalRotation;
+        VarloTween.Valore(tavola.SceneObject, 0f, 360f, 1f).SetDelay(0.5f).SetOnUpdate(giraTavola).SetOnComplete(tavolaInPartenza);
+    }
+
+    private void RuotaTavola(float angolo)
+    {
+        if (trisTransform is not null)
+            trisTransform.LocalRotation = partenzaTavola * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angolo * MathF.PI / 180f);
     }
 
     private void TogliSegno(SceneObject segno)

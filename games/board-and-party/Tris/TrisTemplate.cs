@@ -25,6 +25,8 @@ public static class TrisTemplate
     /// <summary>Blue's mark.</summary>
     public static readonly Prefab Cerchio = new("O", AutoreCerchio);
 
+    // A board holds at most five of a kind; one more may come in while a cleared board's marks shrink away.
+    private const int MarchiPerPool = 6;
     private const int OrdineOmbra = -1, OrdineCarta = 0, OrdineCella = 1, OrdineSegno = 3, OrdineRiga = 6;
     private static readonly Vector3 Ombra = new(0f, -0.08f, 0f);
 
@@ -63,10 +65,11 @@ public static class TrisTemplate
         }
 
         tris.containerSegni = Figlio("Segni", tavola.Transform, Vector3.Zero).Transform;
+        // Every mark of both pools may sit on the board at once (a cleared board's shrinking with the next one's).
+        tris.containerSegni.ReserveChildren(2 * MarchiPerPool);
         tris.righeBianche = Righe(tavola.Transform);
-        // A board holds at most five of a kind; one more may come in while a cleared board's marks shrink away.
-        tris.pool_X = Pool("Pool X", root.Transform, Croce, 6);
-        tris.pool_O = Pool("Pool O", root.Transform, Cerchio, 6);
+        tris.pool_X = Pool("Pool X", root.Transform, Croce, MarchiPerPool);
+        tris.pool_O = Pool("Pool O", root.Transform, Cerchio, MarchiPerPool);
     }
 
     // The strokes in table order: rows, columns, then the diagonals from cells 0 and 2.

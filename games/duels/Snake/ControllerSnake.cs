@@ -43,6 +43,10 @@ public sealed class ControllerSnake : ControllerLivello
     public override void Inizializza()
     {
         base.Inizializza();
+        // A draw fades both snakes at once, each tail a tween per piece: their records are ready before play, as is the
+        // physics world's room for every piece of both pools.
+        VarloTween.Riserva((serpenteRosso?.TweenDissolvenza ?? 0) + (serpenteBlu?.TweenDissolvenza ?? 0));
+        Physics2D.ReserveColliders((serpenteRosso?.PezziNelPool ?? 0) + (serpenteBlu?.PezziNelPool ?? 0));
         serpenteRosso?.Avvia();
         serpenteBlu?.Avvia();
     }

@@ -56,16 +56,18 @@ public sealed partial class Snake : Component, ITriggerHandler2D
         posizioneIniziale = Transform.Position;
         rotazioneIniziale = Transform.Rotation;
         if (disegno is not null) disegni = disegno.GetComponentsInChildren<SpriteRenderer>(true);
+        foreach (var r in disegni) ElementoGrafico.Di(r);
         poolCorpo?.callbackInizializzazione.AddListener(PreparaDissolvenze);
     }
 
-    // A round's end fades each piece through its sprite's shared handle: made once the pool is filled, at the match's
-    // start, the fade allocates nothing.
+    // A round's end fades each piece and the head through their sprites' shared handles: made once the pool is filled,
+    // at the match's start, the fade allocates nothing. The list of pieces has room for the whole pool.
     private void PreparaDissolvenze()
     {
         if (poolCorpo is null) return;
         foreach (var o in poolCorpo.oggettiPool)
             if (o.IsAlive() && o.GetComponent<SpriteRenderer>() is { } sprite) ElementoGrafico.Di(sprite);
+        listaPezziAggiunti.EnsureCapacity(poolCorpo.oggettiPool.Length);
     }
 
     /// <summary>Bound to the stick's move event: its heading steers, unless the computer drives this head.</summary>
@@ -169,6 +171,12 @@ public sealed partial class Snake : Component, ITriggerHandler2D
         // Each of the head's sprites on its own: a tween over the drawing's children would gather them anew each time.
         foreach (var r in disegni) VarloTween.Alpha(r, 0f, 0.1f).SetDelay(MathF.Max(0f, (n - 1) * 0.05f));
     }
+
+    /// <summary>The pieces its pool holds.</summary>
+    public int PezziNelPool => poolCorpo?.oggettiPool.Length ?? 0;
+
+    /// <summary>The tweens of this snake's fading out: one per piece, and one per sprite of the head.</summary>
+    public int TweenDissolvenza => PezziNelPool + disegni.Length;
 
     /// <summary>The tail stops where it is.</summary>
     public void Fermo() => SeguiTutti(false);

@@ -52,6 +52,8 @@ public sealed class Spada : Component
     private Vector3 posizioneMesh;
     private Quaternion rotazioneMesh;
     private SpriteRenderer[] renderers = [];
+    // The hilt's sprites, faded one by one: a tween over the hilt's children would gather them anew each time.
+    private SpriteRenderer[] elsa = [];
     private Color[] colori = [];
     private Vector3[] posizioniPezzi = [];
     private Quaternion[] rotazioniPezzi = [];
@@ -90,6 +92,7 @@ public sealed class Spada : Component
         // The shared colour handles of every drawing, made with the rest of the look so that no fade makes one.
         ElementiColorabili.RaccogliConFigli(SceneObject, new List<IElementoColorabile>());
         renderers = SceneObject.GetComponentsInChildren<SpriteRenderer>(true);
+        elsa = spriteRendererElsa?.GetComponentsInChildren<SpriteRenderer>(true) ?? [];
         colori = new Color[renderers.Length];
         for (int i = 0; i < renderers.Length; i++) colori[i] = renderers[i].Color;
         posizioniPezzi = new Vector3[spriteRendererPezziRotti.Length];
@@ -215,7 +218,7 @@ public sealed class Spada : Component
         }
         else VarloTween.DelayedCall(SceneObject, fineVolo, TempoCaduta);
         if (spriteRendererLamaIntera is not null) VarloTween.Alpha(spriteRendererLamaIntera, 0f, TempoCaduta);
-        if (spriteRendererElsa is not null) VarloTween.Alpha(spriteRendererElsa, 0f, TempoCaduta);
+        SfumaElsa(TempoCaduta);
         if (spriteMeshOmbra is not null) VarloTween.Alpha(spriteMeshOmbra, 0f, 0.1f);
         if (colliderLama is not null) colliderLama.Enabled = false;
     }
@@ -242,7 +245,7 @@ public sealed class Spada : Component
         isBreaking = true;
         controllerSpade?.SuonaClang();
         if (spriteRendererLamaIntera is not null) spriteRendererLamaIntera.Color = spriteRendererLamaIntera.Color with { A = 0f };
-        if (spriteRendererElsa is not null) VarloTween.Alpha(spriteRendererElsa, 0f, 0.1f);
+        SfumaElsa(0.1f);
         if (containerLamaSpezzata is not null)
         {
             containerLamaSpezzata.SetActive(true);
@@ -253,6 +256,11 @@ public sealed class Spada : Component
         if (colliderLama is not null) colliderLama.Enabled = false;
         if (spriteMeshOmbra is not null) VarloTween.Alpha(spriteMeshOmbra, 0f, 0.1f);
         isRotta = true;
+    }
+
+    private void SfumaElsa(float tempo)
+    {
+        foreach (var r in elsa) VarloTween.Alpha(r, 0f, tempo);
     }
 
     /// <summary>Out of play: not takeable, no blade contact, switched off.</summary>

@@ -58,6 +58,10 @@ public sealed partial class ArcoArchery : Component
     private float incoccoAl;
     private float? cooldownIncocco;
     private static readonly WaitRealSeconds attesaFaretra = Wait.RealSeconds(AttesaFaretra);
+    private readonly KeptRoutine riempi;
+    private Action? dopoRiempi;
+
+    public ArcoArchery() => riempi = new KeptRoutine(this, Riempi);
 
     private bool CanTap => controller is not null && controller.canTap;
 
@@ -203,33 +207,41 @@ public sealed partial class ArcoArchery : Component
     {
         if (isRiempiendoFaretra) return;
         isRiempiendoFaretra = true;
-        StartRoutine(Riempi(callback));
+        dopoRiempi = callback;
+        riempi.Start();
     }
 
-    private IEnumerator Riempi(Action? callback)
+    // Kept for every fill of the match: one arrow a frame, a wait, then the callback.
+    private IEnumerator Riempi()
     {
-        listaFrecceFaretra.Clear();
-        int n = munizioni;
-        if (n == 1)
+        while (true)
         {
-            var sola = FrecciaFaretra(containerFrecceFaretra?.Position ?? Transform.Position, RotazioneGiocatore(giocatore));
-            if (sola is not null) sola.Transform.LocalScale = Vector3.One;
-        }
-        else if (posizionePrimaFreccia is not null && posizioneUltimaFreccia is not null)
-        {
-            for (int i = 0; i < n; i++)
+            listaFrecceFaretra.Clear();
+            int n = munizioni;
+            if (n == 1)
             {
-                float f = i / (float)(n - 1);
-                var posizione = Vector3.Lerp(posizionePrimaFreccia.Position, posizioneUltimaFreccia.Position, f);
-                var rotazione = Quaternion.Slerp(posizionePrimaFreccia.Rotation, posizioneUltimaFreccia.Rotation, f);
-                FrecciaFaretra(posizione, rotazione)?.Appari();
-                yield return null;
+                var sola = FrecciaFaretra(containerFrecceFaretra?.Position ?? Transform.Position, RotazioneGiocatore(giocatore));
+                if (sola is not null) sola.Transform.LocalScale = Vector3.One;
             }
+            else if (posizionePrimaFreccia is not null && posizioneUltimaFreccia is not null)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    float f = i / (float)(n - 1);
+                    var posizione = Vector3.Lerp(posizionePrimaFreccia.Position, posizioneUltimaFreccia.Position, f);
+                    var rotazione = Quaternion.Slerp(posizionePrimaFreccia.Rotation, posizioneUltimaFreccia.Rotation, f);
+                    FrecciaFaretra(posizione, rotazione)?.Appari();
+                    yield return null;
+                }
+            }
+            yield return attesaFaretra;
+            var callback = dopoRiempi;
+            dopoRiempi = null;
+            callback?.Invoke();
+            timerCooldownCPU = tempoCooldownCPU;
+            isRiempiendoFaretra = false;
+            yield return Wait.ForNextStart;
         }
-        yield return attesaFaretra;
-        callback?.Invoke();
-        timerCooldownCPU = tempoCooldownCPU;
-        isRiempiendoFaretra = false;
     }
 
     private SceneObject? FrecciaFaretra(Vector3 posizione, Quaternion rotazione)

@@ -22,6 +22,13 @@ public sealed class BersaglioArchery : Component
 
     public BersaglioArchery() => esci = () => SceneObject.SetActive(false);
 
+    /// <summary>The rings' resting colours, read once, for a hit to paint over and a reset to bring back.</summary>
+    protected override void OnCreate()
+    {
+        coloriRiposo = new Color[anelli.Length];
+        for (int i = 0; i < anelli.Length; i++) coloriRiposo[i] = anelli[i].Color;
+    }
+
     /// <summary>Taken by an arrow of <paramref name="giocatore"/>: no second hit, a burst, the point, then it hides.</summary>
     public void Colpito(Giocatore giocatore)
     {
@@ -44,11 +51,6 @@ public sealed class BersaglioArchery : Component
 
     private void Colora(Color colore)
     {
-        if (coloriRiposo.Length != anelli.Length)
-        {
-            coloriRiposo = new Color[anelli.Length];
-            for (int i = 0; i < anelli.Length; i++) coloriRiposo[i] = anelli[i].Color;
-        }
         for (int i = 0; i < anelli.Length; i++) anelli[i].Color = colore;
     }
 

@@ -27,9 +27,14 @@ public sealed class ControllerArchery : ControllerLivello
     private static readonly WaitRealSeconds attesaPrimoSchema = Wait.RealSeconds(AttesaPrimoSchema);
     private static readonly WaitRealSeconds attesaCambio = Wait.RealSeconds(AttesaCambio);
     private readonly Action<Giocatore> vittoria;
+    private readonly KeptRoutine cambiaSchema;
     private Action? incoccaRosso, incoccaBlu;
 
-    public ControllerArchery() => vittoria = Vittoria;
+    public ControllerArchery()
+    {
+        vittoria = Vittoria;
+        cambiaSchema = new KeptRoutine(this, CambiaSchema);
+    }
 
     protected override void Start()
     {
@@ -73,18 +78,23 @@ public sealed class ControllerArchery : ControllerLivello
         isCambiandoSchema = true;
         arcoRosso?.LasciaTouchable();
         arcoBlu?.LasciaTouchable();
-        StartRoutine(CambiaSchema());
+        cambiaSchema.Start();
     }
 
+    // Kept for every change of layout in the match.
     private IEnumerator CambiaSchema()
     {
-        yield return attesaCambio;
-        arcoRosso?.SvuotaFaretra();
-        arcoBlu?.SvuotaFaretra();
-        for (int i = 0; i < schemi.Length; i++) schemi[i].DisattivaBersagli(true);
-        yield return attesaCambio;
-        IniziaSchema();
-        isCambiandoSchema = false;
+        while (true)
+        {
+            yield return attesaCambio;
+            arcoRosso?.SvuotaFaretra();
+            arcoBlu?.SvuotaFaretra();
+            for (int i = 0; i < schemi.Length; i++) schemi[i].DisattivaBersagli(true);
+            yield return attesaCambio;
+            IniziaSchema();
+            isCambiandoSchema = false;
+            yield return Wait.ForNextStart;
+        }
     }
 
     /// <summary>An arrow ended its flight: with both bows empty the layout is over.</summary>

@@ -10,7 +10,9 @@ public sealed class SchemaArchery : Component
     public ControllerArchery? controllerLivello;
     public BersaglioArchery[] listaBersagli = [];
 
-    private Routine? mostra;
+    private readonly KeptRoutine mostra;
+
+    public SchemaArchery() => mostra = new KeptRoutine(this, MostraBersagli);
 
     /// <summary>Every target among the layout's children, inactive ones included.</summary>
     public void PrendiBersagli() => listaBersagli = GetComponentsInChildren<BersaglioArchery>(true);
@@ -20,16 +22,20 @@ public sealed class SchemaArchery : Component
     {
         DisattivaBersagli(false);
         SceneObject.SetActive(true);
-        StopRoutine(mostra);
-        mostra = StartRoutine(MostraBersagli());
+        mostra.Start();
     }
 
+    // Kept for every time the layout comes up; a start while one runs begins it again.
     private IEnumerator MostraBersagli()
     {
-        for (int i = 0; i < listaBersagli.Length; i++)
+        while (true)
         {
-            listaBersagli[i].Resetta();
-            yield return null;
+            for (int i = 0; i < listaBersagli.Length; i++)
+            {
+                listaBersagli[i].Resetta();
+                yield return null;
+            }
+            yield return Wait.ForNextStart;
         }
     }
 

@@ -70,6 +70,8 @@ public sealed class ControllerCrabbyVolley : ControllerLivello
         centroCampoNord = campoNord.GetCentro();
         centroCampoSud = campoSud.GetCentro();
         scia = palla?.GetComponentInChildren<TrailRenderer>();
+        // The wave's transition is made ready now rather than after the first point.
+        onda?.Inizializza();
         MettiPalla(GlobalRandom.Value < 0.5f ? posizionePallaNord : posizionePallaSud);
         if (CPU && touchableRosso is not null)
         {

@@ -62,9 +62,11 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     // Delegates made once, so a shot allocates none.
     private readonly Action pallaFerma;
     private readonly Action<float> scriviDrag, scriviLarghezzaLinea;
+    private readonly KeptRoutine cambiaTurno;
 
     public ControllerMinigolf()
     {
+        cambiaTurno = new KeptRoutine(this, RoutineCambiaTurno);
         pallaFerma = PallaFerma;
         scriviDrag = ScriviDrag;
         scriviLarghezzaLinea = ScriviLarghezzaLinea;
@@ -82,6 +84,8 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     {
         base.Start();
         foreach (var pista in listaPiste) pista?.PreparaOstacoli();
+        // The aiming highlight's transition is made ready now rather than on the first aim.
+        bordoSelezionato?.GetComponent<Transizione>()?.Inizializza();
         // The exit button goes to the top corner, off the course's side.
         controller?.MettiUIEsciInAlto();
         turno = GlobalRandom.Value < 0.5f ? Giocatore.BLU : Giocatore.ROSSO;
@@ -97,45 +101,50 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     {
         if (isCambiandoTurno || vinto) return;
         isCambiandoTurno = true;
-        StartRoutine(RoutineCambiaTurno());
+        cambiaTurno.Start();
     }
 
+    // Kept for every turn of the match.
     private IEnumerator RoutineCambiaTurno()
     {
-        rimbalzi = 0;
-        isCambiandoTurno = true;
-        MostraInvito(false);
-        turno = turno.Inverso();
-        numeroTurno++;
-        if (numeroTurno % 2 == 0 && numeroTurno >= 2) CambiaPista();
-        controller?.Turno(turno);
-        if (sfondoCampo.IsAlive()) VarloTween.Colore(sfondoCampo!, Colore(turno), 0.35f);
-        if (graficaPallina is not null) VarloTween.Scala(graficaPallina, 0f, 0.25f);
-        if (graficaBuca is not null) VarloTween.Scala(graficaBuca, 0f, 0.25f);
-        if (pallinaRigid is not null) pallinaRigid.Velocity = Vector2.Zero;
-        yield return attesaRimpicciolisci;
-
-        PosizionaBucaPalla();
-        yield return attesaPosiziona;
-
-        SbloccaPalla();
-        if (IsTurnoCPU)
+        while (true)
         {
-            if (numeroTurno == 0) yield return attesaCPUPrimoTurno;
-            yield return attesaCPU;
-            if (pistaCorrente == PistaLenta) yield return attesaCPUPistaLenta;
-            var pista = Pista;
-            var perfetto = pista?.posizioneLancioCpuPerfetto;
-            Lancia((perfetto is not null ? perfetto.Position : PosizioneSpot(turno)) + VettoreDifficolta());
-            isCambiandoTurno = false;
-        }
-        else
-        {
-            if (touchablePallina is not null) touchablePallina.Enabled = true;
-            if (touchableSfondo is not null) touchableSfondo.Enabled = true;
-            if (numeroTurno > 0) canTap = true;
-            MostraInvito(true);
-            isCambiandoTurno = false;
+            rimbalzi = 0;
+            isCambiandoTurno = true;
+            MostraInvito(false);
+            turno = turno.Inverso();
+            numeroTurno++;
+            if (numeroTurno % 2 == 0 && numeroTurno >= 2) CambiaPista();
+            controller?.Turno(turno);
+            if (sfondoCampo.IsAlive()) VarloTween.Colore(sfondoCampo!, Colore(turno), 0.35f);
+            if (graficaPallina is not null) VarloTween.Scala(graficaPallina, 0f, 0.25f);
+            if (graficaBuca is not null) VarloTween.Scala(graficaBuca, 0f, 0.25f);
+            if (pallinaRigid is not null) pallinaRigid.Velocity = Vector2.Zero;
+            yield return attesaRimpicciolisci;
+
+            PosizionaBucaPalla();
+            yield return attesaPosiziona;
+
+            SbloccaPalla();
+            if (IsTurnoCPU)
+            {
+                if (numeroTurno == 0) yield return attesaCPUPrimoTurno;
+                yield return attesaCPU;
+                if (pistaCorrente == PistaLenta) yield return attesaCPUPistaLenta;
+                var pista = Pista;
+                var perfetto = pista?.posizioneLancioCpuPerfetto;
+                Lancia((perfetto is not null ? perfetto.Position : PosizioneSpot(turno)) + VettoreDifficolta());
+                isCambiandoTurno = false;
+            }
+            else
+            {
+                if (touchablePallina is not null) touchablePallina.Enabled = true;
+                if (touchableSfondo is not null) touchableSfondo.Enabled = true;
+                if (numeroTurno > 0) canTap = true;
+                MostraInvito(true);
+                isCambiandoTurno = false;
+            }
+            yield return Wait.ForNextStart;
         }
     }
 

@@ -16,11 +16,15 @@ public sealed class PistaMinigolf : Component
             if (listaOstacoli[i] is { } ostacolo) ostacolo.Appari();
     }
 
-    /// <summary>Builds each hidden obstacle's collider once, at the match's start, and keeps it for its first showing.</summary>
+    /// <summary>
+    /// Builds each obstacle's transition handles and each hidden obstacle's collider once, at the match's start, and
+    /// keeps them for its first showing.
+    /// </summary>
     public void PreparaOstacoli()
     {
         for (int i = 0; i < listaOstacoli.Length; i++)
         {
+            listaOstacoli[i]?.Inizializza();
             if (listaOstacoli[i]?.GetComponent<OstacoloMinigolf>()?.colliderOstacolo is not { Enabled: false } c) continue;
             c.Enabled = true;
             c.Enabled = false;

@@ -31,11 +31,12 @@ public sealed class ControllerSumo : ControllerLivello
     public float modificatoreDifficolta;
 
     private Giocatore vincitore;
-    private readonly Action resetta, annunciaVittoria;
+    private readonly Action resetta, annunciaVittoria, inizializza;
 
     public ControllerSumo()
     {
         resetta = Resetta;
+        inizializza = Inizializza;
         annunciaVittoria = () => Principale?.Vittoria(vincitore);
     }
 
@@ -44,6 +45,8 @@ public sealed class ControllerSumo : ControllerLivello
     {
         base.Start();
         punteggioPerVincere = vittorieNecessarie;
+        // The flash's transition is made ready now rather than on the first new bout.
+        flash?.GetComponent<Transizione>()?.Inizializza();
         if (limiteNord is not null && limiteSud is not null) distanzaTraLimiti = limiteNord.Position.Y - limiteSud.Position.Y;
     }
 
@@ -114,7 +117,7 @@ public sealed class ControllerSumo : ControllerLivello
         flash?.Appari();
         sumokaRosso?.Resetta();
         sumokaBlu?.Resetta();
-        Principale?.AttivaCoolDown(Inizializza);
+        Principale?.AttivaCoolDown(inizializza);
     }
 
     private static Vector2 Piano(Vector3 p) => new(p.X, p.Y);

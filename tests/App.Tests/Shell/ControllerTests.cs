@@ -249,6 +249,23 @@ public sealed class ControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_countdown_stopped_midway_never_calls_back_and_the_next_counts_from_three_with_its_own()
+    {
+        C.UI!.SetActive(true);
+        var chiamati = new List<string>();
+        C.AttivaCoolDown(() => chiamati.Add("primo"));
+        g.Seconds(1.2f);
+        C.cooldown!.Ferma();
+        C.AttivaCoolDown(() => chiamati.Add("secondo"));
+        g.Seconds(0.7f);
+        Assert.True(C.cooldown.tre!.ActiveInHierarchy, "the new countdown starts from three");
+        Assert.False(C.cooldown.due!.ActiveInHierarchy);
+        g.Until(() => !C.cooldown.isPlaying, 3f);
+        g.Seconds(0.5f);
+        Assert.Equal(new[] { "secondo" }, chiamati);
+    }
+
+    [Fact]
     public void Development_countdown_lasts_0_4_s_and_stays_short()
     {
         C.CooldownDevelopment();

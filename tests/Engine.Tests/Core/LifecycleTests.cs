@@ -276,6 +276,26 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(0, w.Resumes);
     }
 
+    [Theory]
+    [InlineData("Goal", "Goal")]
+    [InlineData("Goal/Post", "Post")]
+    [InlineData("Goal/Net/Knot", "Knot")]
+    [InlineData("Post", null)]          // only children, not deeper descendants, answer a one-name path
+    [InlineData("Goal/Knot", null)]
+    [InlineData("Goal/", null)]        // an empty name matches no named child
+    [InlineData("", null)]
+    [InlineData("Goa", null)]
+    [InlineData("Goal/Post/", null)]
+    public void Find_walks_a_path_of_child_names(string path, string? expected)
+    {
+        var root = new SceneObject("root");
+        var goal = new SceneObject("Goal", parent: root.Transform);
+        _ = new SceneObject("Post", parent: goal.Transform);
+        var net = new SceneObject("Net", parent: goal.Transform);
+        _ = new SceneObject("Knot", parent: net.Transform);
+        Assert.Equal(expected, root.Transform.Find(path)?.SceneObject.Name);
+    }
+
     [Fact]
     public void World_pose_survives_reparenting_and_euler_angles_round_trip()
     {

@@ -252,6 +252,29 @@ public sealed class OffscreenRenderTests : GpuTest
     }
 
     [Fact]
+    public void Meshes_crossing_in_depth_are_hidden_pixel_by_pixel_in_the_captured_picture()
+    {
+        RenderFixture.MainCamera(orthographic: false).BackgroundColor = Background;
+        // Two squares crossing like an X seen from above: each is in front on one side of the crossing.
+        foreach (var (name, color, angle) in new[] { ("Red", Color.Red, 50f), ("Blue", Color.Blue, -50f) })
+        {
+            var o = new SceneObject(name);
+            o.Transform.LocalScale = new Vector3(3, 3, 1);
+            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
+            o.AddComponent<MeshFilter>().Mesh = MeshShapes.Quad();
+            var material = Material.Unlit(color);
+            material.DoubleSided = true;
+            o.AddComponent<MeshRenderer>().SharedMaterial = material;
+        }
+        var picture = Capture("render-meshes-crossing.png");
+        var left = At(picture, -0.4f, 0f);
+        var right = At(picture, 0.4f, 0f);
+        Assert.True(left.B > 0.9f || left.R > 0.9f, $"left of the crossing: a square ({left.ToHex()})");
+        Assert.True(right.B > 0.9f || right.R > 0.9f, $"right of the crossing: a square ({right.ToHex()})");
+        Assert.True(left.R > 0.9f != right.R > 0.9f, $"each square in front on its own side ({left.ToHex()}, {right.ToHex()})");
+    }
+
+    [Fact]
     public void A_blended_mesh_is_drawn_in_its_new_pose_each_time_its_weight_changes()
     {
         RenderFixture.MainCamera().BackgroundColor = Background;

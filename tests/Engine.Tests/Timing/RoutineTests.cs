@@ -76,9 +76,72 @@ public sealed class RoutineTests : IDisposable
         using var log = new LogRecorder();
         var owner = new SceneObject("o", active: false).AddComponent<Owner>();
         var routine = owner.StartRoutine(Steps("r", null, 1));
+        var kept = new KeptRoutine(owner, () => Looping("k", null));
+        kept.Start();
         Assert.False(routine.IsRunning);
+        Assert.False(kept.IsRunning);
+        Assert.Equal(0, bodiesMade);
         Assert.Empty(trace);
-        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count());
+    }
+
+    private int bodiesMade;
+
+    private IEnumerator Looping(string name, object? wait)
+    {
+        bodiesMade++;
+        while (true)
+        {
+            trace.Add(name + "@" + Time.FrameCount);
+            yield return wait;
+            trace.Add(name + ".end@" + Time.FrameCount);
+            yield return Wait.ForNextStart;
+        }
+    }
+
+    [Fact]
+    public void A_kept_routine_runs_from_its_top_on_every_start_timed_like_a_new_one_with_one_body()
+    {
+        var owner = new SceneObject("o").AddComponent<Owner>();
+        var kept = new KeptRoutine(owner, () => Looping("k", Wait.Seconds(0.25f)));
+        for (int run = 0; run < 3; run++)
+        {
+            kept.Start();
+            owner.StartRoutine(Steps("new", Wait.Seconds(0.25f), 1));
+            host.RunFrames(4);
+            Assert.False(kept.IsRunning);
+        }
+        Assert.Equal(new[]
+        {
+            "k@0", "new0@0", "k.end@3", "new.end@3", "k@4", "new0@4", "k.end@7", "new.end@7", "k@8", "new0@8", "k.end@11", "new.end@11",
+        }, trace);
+        Assert.Equal(1, bodiesMade);
+    }
+
+    public static IEnumerable<object[]> KeptStoppers() => new[]
+    {
+        new object[] { "stopped", (Action<Owner, KeptRoutine>)((_, k) => k.Stop()) },
+        new object[] { "started again while running", (Action<Owner, KeptRoutine>)((_, _) => { }) },
+        new object[] { "owner disabled and enabled", (Action<Owner, KeptRoutine>)((o, _) => { o.Enabled = false; o.Enabled = true; }) },
+        new object[] { "all the owner's routines stopped", (Action<Owner, KeptRoutine>)((o, _) => o.StopAllRoutines()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptStoppers))]
+    public void A_kept_routine_cut_off_midway_begins_afresh_and_its_old_run_never_resumes(string how, Action<Owner, KeptRoutine> stop)
+    {
+        var owner = new SceneObject("o").AddComponent<Owner>();
+        var kept = new KeptRoutine(owner, () => Looping("k", Wait.Seconds(0.25f)));
+        kept.Start();
+        host.Step();
+        stop(owner, kept);
+        // Started after this routine, the new run resumes after it, as a new routine would.
+        owner.StartRoutine(Steps("p", Wait.Seconds(0.25f), 1));
+        kept.Start();
+        host.RunFrames(10);
+        Assert.Equal(new[] { "k@0", "p0@1", "k@1", "p.end@4", "k.end@4" }, trace);
+        Assert.Equal(2, bodiesMade);
+        Assert.False(kept.IsRunning, how);
     }
 
     [Fact]

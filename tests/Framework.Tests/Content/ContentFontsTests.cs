@@ -6,7 +6,7 @@ namespace Framework.Tests.Content;
 public sealed class ContentFontsTests
 {
     [Fact]
-    public void Both_faces_register_once_from_the_embedded_files_and_measure_accented_text()
+    public void Both_faces_register_once_from_the_shipped_files_and_measure_accented_text()
     {
         ContentFonts.Register();
         ContentFonts.Register();

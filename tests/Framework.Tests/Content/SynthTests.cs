@@ -176,8 +176,10 @@ public sealed class SynthTests
         var culture = System.Globalization.CultureInfo.CurrentCulture;
         try
         {
-            // Italian writes 2500,5: the key must not follow it.
-            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("it-IT");
+            // A culture that writes 2500,5 (as Italian does): the key must not follow it.
+            var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            System.Globalization.CultureInfo.CurrentCulture = comma;
             Assert.Same(first, Synth.Pop(2500.5f, 0.07f));
         }
         finally
