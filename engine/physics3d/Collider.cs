@@ -23,10 +23,9 @@ public abstract class Collider : Component, IContactMember, IWorldMember
     internal int appliedLayer;
     internal int geometryVersion = int.MinValue;
     internal Matrix4x4 builtFrame;
-    /// <summary>The shape, where it sat on its body, and the static body kept while the collider is off, for its return.</summary>
+    /// <summary>The shape, and where it sat on its body, kept while the collider is off, for its return.</summary>
     internal RigidBodyShape? parkedShape;
     internal Matrix4x4 parkedFrame;
-    internal JRigidBody? parkedOwnBody;
     internal readonly ContactEntry contact = new();
 
     ContactEntry IContactMember.Contact => contact;
@@ -59,7 +58,6 @@ public abstract class Collider : Component, IContactMember, IWorldMember
 
     protected internal override void OnEnable() => PhysicsWorld3D.AddCollider(this);
     protected internal override void OnDisable() => PhysicsWorld3D.RemoveCollider(this);
-    protected internal override void OnDestroy() => PhysicsWorld3D.DropParked(this);
 
     protected void ShapeChanged()
     {

@@ -222,8 +222,6 @@ internal static class PhysicsWorld3D
         }
         else
         {
-            if (c.ownBody is null && c.parkedOwnBody is { } kept && world is not null && kept.World == world) c.ownBody = kept;
-            c.parkedOwnBody = null;
             if (c.ownBody is null)
             {
                 c.ownBody = World.CreateRigidBody();
@@ -249,8 +247,8 @@ internal static class PhysicsWorld3D
     }
 
     /// <summary>
-    /// Takes the collider's shape off its body; with <paramref name="park"/> the shape and its static body (left bare
-    /// in the world) are kept for the collider's return.
+    /// Takes the collider's shape off its body; with <paramref name="park"/> the shape is kept for the collider's return.
+    /// A static body goes: one kept bare in the world would change the order Jitter solves the others in.
     /// </summary>
     private static void DestroyShape(Collider c, bool dropStaticBody, bool park)
     {
@@ -264,19 +262,9 @@ internal static class PhysicsWorld3D
         c.parkedFrame = c.builtFrame;
         if (dropStaticBody && c.ownBody is { } own)
         {
-            bool inThisWorld = world is not null && own.World == world;
-            if (park && inThisWorld) c.parkedOwnBody = own;
-            else if (inThisWorld) world!.Remove(own);
+            if (world is not null && own.World == world) world.Remove(own);
             c.ownBody = null;
         }
-    }
-
-    /// <summary>A collider going for good takes its kept static body out of the world.</summary>
-    internal static void DropParked(Collider c)
-    {
-        if (c.parkedOwnBody is { } own && world is not null && own.World == world && !world.IsDisposed) world.Remove(own);
-        c.parkedOwnBody = null;
-        c.parkedShape = null;
     }
 
     internal static void ApplyMaterial(Collider c)
