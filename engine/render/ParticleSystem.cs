@@ -15,7 +15,8 @@ public enum ParticleShape
 /// <summary>
 /// Camera-facing particles: emitted at <see cref="EmissionRate"/> per second while playing and in bursts, they fly at
 /// the start speed, fall with <see cref="GravityModifier"/> times 9.81, and fade out over their lifetime. Particles
-/// live in a fixed pool of <see cref="MaxParticles"/>; a steady frame allocates nothing. Runs on scaled time.
+/// live in a fixed pool, made when the system comes alive and sized to <see cref="MaxParticles"/> when it is set (else
+/// to <see cref="DefaultPool"/>); a steady frame allocates nothing. Runs on scaled time.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -26,7 +27,11 @@ public sealed class ParticleSystem : Renderer
         public Color Color;
     }
 
-    private Particle[] particles = new Particle[256];
+    /// <summary>The pool of a system whose <see cref="MaxParticles"/> was never set.</summary>
+    public const int DefaultPool = 256;
+
+    private Particle[] particles = [];
+    private bool maxSet;
     private int alive;
     private float emitCarry, cycleTime;
     private bool playing, emitting;
@@ -65,7 +70,8 @@ public sealed class ParticleSystem : Renderer
         set
         {
             maxParticles = Math.Max(1, value);
-            if (particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
+            maxSet = true;
+            if (particles.Length > 0 && particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
             if (alive > maxParticles) alive = maxParticles;
         }
     }
@@ -113,6 +119,13 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        int size = maxSet ? maxParticles : Math.Min(maxParticles, DefaultPool);
+        if (particles.Length < size) Array.Resize(ref particles, size);
     }
 
     protected internal override void Start()
@@ -167,6 +180,8 @@ public sealed class ParticleSystem : Renderer
     private void Spawn()
     {
         if (alive >= maxParticles) return;
+        // Emitted before it came alive, or past the default pool: the pool grows toward the cap.
+        if (alive == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(16, particles.Length * 2)));
         Vector3 dir = Shape switch
         {
             ParticleShape.Sphere => RandomOnSphere(),

@@ -31,6 +31,25 @@ public class ToccoVirtuale : Component
     // Where the touches were last placed: a finger that has not moved keeps its place on the screen, as a real one
     // would, so a camera shaking or panning under it does not turn its tap into a drag.
     private Vector3 posizionePosata;
+    // A tap's release waits in a routine kept while the component is on, so a tap starts none: the press happens at
+    // once and the release at the first routine pass 0.1 s of game time later, as a routine of its own would do it.
+    private bool tapInCorso;
+    private float fineTap;
+    private WaitUntil? attesaFineTap;
+
+    protected override void OnEnable() => StartRoutine(RilasciaTap());
+
+    private IEnumerator RilasciaTap()
+    {
+        attesaFineTap ??= Wait.Until(() => tapInCorso && Time.Elapsed >= fineTap);
+        while (true)
+        {
+            yield return attesaFineTap;
+            tapInCorso = false;
+            Release();
+            isTapping = false;
+        }
+    }
 
     protected override void Start()
     {
@@ -48,7 +67,7 @@ public class ToccoVirtuale : Component
     }
 
     // The routines stop with the component; a later tap must not be refused.
-    protected override void OnDisable() => isTapping = false;
+    protected override void OnDisable() => isTapping = tapInCorso = false;
 
     /// <summary>Every <see cref="Touchable"/> on an active object of the scene becomes a target.</summary>
     public void PrendiTouchables() => listaTouchable.lista = SceneObject.FindObjectsOfType<Touchable>();
@@ -103,7 +122,16 @@ public class ToccoVirtuale : Component
     public void Tap()
     {
         if (haPremuto || isTapping) return;
-        StartRoutine(RoutineTap());
+        // Switched off, the tap is refused as a new routine would be, with its warning.
+        if (!IsActiveAndEnabled)
+        {
+            StartRoutine(RoutineTap());
+            return;
+        }
+        isTapping = true;
+        Press();
+        tapInCorso = true;
+        fineTap = Time.Elapsed + DurataPressioneTap;
     }
 
     public void DoubleTap()

@@ -141,6 +141,27 @@ public sealed class LineTrailParticleTests : IDisposable
         Assert.Equal(10, ps.ParticleCount);
     }
 
+    // The cap holds however it was set: by a template before the system came alive, once alive, or never (the
+    // default cap is past the default pool, which grows toward it).
+    [Theory]
+    [InlineData(24, true, 50, 24)]
+    [InlineData(400, true, 500, 400)]
+    [InlineData(10, false, 50, 10)]
+    [InlineData(null, false, 300, 300)]
+    public void A_burst_never_passes_the_cap_however_the_pool_was_sized(int? cap, bool setBeforeAlive, int burst, int expected)
+    {
+        var o = new SceneObject("Sparks", active: false);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.EmissionRate = 0;
+        ps.StartLifetime = 10;
+        if (cap is { } before && setBeforeAlive) ps.MaxParticles = before;
+        o.SetActive(true);
+        if (cap is { } after && !setBeforeAlive) ps.MaxParticles = after;
+        ps.Emit(burst);
+        Assert.Equal(expected, ps.ParticleCount);
+    }
+
     [Fact]
     public void A_looping_system_plays_on_start_and_stops_when_not_looping()
     {
