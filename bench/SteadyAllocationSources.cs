@@ -15,10 +15,9 @@ internal static class SteadyAllocationSources
     {
         ["Hockey"] = AetherToi + " (the puck's continuous collision; all but a few samples)",
         ["Pool"] = AetherToi + " (rolling balls' continuous collision; all but a few samples)",
-        ["Minigolf"] = AetherToi + " (the ball; about 95 %); the rest: touch records for the aiming areas switched on each turn",
+        ["Minigolf"] = AetherToi + " (the ball; about 95 %); the rest: a touch record now and then as the aiming areas are switched on for a turn",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
         ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
         ["Scacchi"] = "the highlight pool growing the first time a piece has more moves than any before it in the match (each new highlight's parts and fade-in), touch records for more random fingers than seen so far",
-        ["Fireworks"] = "routines and closures of a round's end; alloc-types also shows its art repainted off the game thread, once per reopening after a match ends (the menu lets a closed game's art go)",
     };
 }

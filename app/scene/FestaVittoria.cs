@@ -60,8 +60,8 @@ public sealed class FestaVittoria : Component
         if (punteggi[1] is { } perBlu) perBlu.Text = Risultato(blu, rosso);
     }
 
-    // Final scores repeat from match to match: each text is made once and kept.
-    private static readonly Dictionary<(string, string), string> risultati = new();
+    // Final scores repeat from match to match: each text is made once and kept, with room for the many a run meets.
+    private static readonly Dictionary<(string, string), string> risultati = new(256);
 
     private static string Risultato(string vicino, string lontano)
     {

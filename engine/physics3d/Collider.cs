@@ -23,6 +23,9 @@ public abstract class Collider : Component, IContactMember, IWorldMember
     internal int appliedLayer;
     internal int geometryVersion = int.MinValue;
     internal Matrix4x4 builtFrame;
+    /// <summary>The shape, and where it sat on its body, kept while the collider is off, for its return.</summary>
+    internal RigidBodyShape? parkedShape;
+    internal Matrix4x4 parkedFrame;
     internal readonly ContactEntry contact = new();
 
     ContactEntry IContactMember.Contact => contact;
@@ -58,6 +61,7 @@ public abstract class Collider : Component, IContactMember, IWorldMember
 
     protected void ShapeChanged()
     {
+        parkedShape = null;
         if (inWorld) PhysicsWorld3D.RebuildShape(this);
     }
 

@@ -179,7 +179,7 @@ internal static class PhysicsWorld3D
     {
         if (!c.inWorld) return;
         Contacts.EndPairsOf(c);
-        DestroyShape(c, dropStaticBody: true);
+        DestroyShape(c, dropStaticBody: true, park: true);
         var rb = c.body;
         if (rb is not null)
         {
@@ -195,14 +195,14 @@ internal static class PhysicsWorld3D
     internal static void RebuildShape(Collider c)
     {
         if (!c.inWorld) return;
-        DestroyShape(c, dropStaticBody: false);
+        DestroyShape(c, dropStaticBody: false, park: false);
         CreateShape(c);
         if (c.body is { } rb) RefreshMass(rb);
     }
 
     private static void Rehome(Collider c, Rigidbody? rb)
     {
-        DestroyShape(c, dropStaticBody: true);
+        DestroyShape(c, dropStaticBody: true, park: false);
         c.body?.colliders.Remove(c);
         c.body = rb;
         c.contact.Listeners.Forget();
@@ -235,7 +235,9 @@ internal static class PhysicsWorld3D
             host.Orientation = c.Transform.Rotation.ToJitter();
         }
         var rel = RelativeFrame(c.Transform, host);
-        var shape = c.BuildShape(rel);
+        // Back on in the same place on its body: the kept shape serves again.
+        var shape = c.parkedShape is { } parked && NearlyEqual(rel, c.parkedFrame) ? parked : c.BuildShape(rel);
+        c.parkedShape = null;
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = shape;
         c.appliedLayer = c.SceneObject.Layer;
@@ -244,13 +246,20 @@ internal static class PhysicsWorld3D
         ApplyMaterial(c);
     }
 
-    private static void DestroyShape(Collider c, bool dropStaticBody)
+    /// <summary>
+    /// Takes the collider's shape off its body; with <paramref name="park"/> the shape is kept for the collider's return.
+    /// A static body goes: one kept bare in the world would change the order Jitter solves the others in.
+    /// </summary>
+    private static void DestroyShape(Collider c, bool dropStaticBody, bool park)
     {
         // Jitter raises no end for a shape we take away: its pairs end here.
         if (c.shape is not null) Contacts.EndPairsOf(c);
-        if (c.shape is { } shape && shape.RigidBody is { } host && host.World is not null && !host.World.IsDisposed)
+        var shape = c.shape;
+        if (shape is { RigidBody: { } host } && host.World is not null && !host.World.IsDisposed)
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = null;
+        c.parkedShape = park ? shape : null;
+        c.parkedFrame = c.builtFrame;
         if (dropStaticBody && c.ownBody is { } own)
         {
             if (world is not null && own.World == world) world.Remove(own);

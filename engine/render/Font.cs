@@ -10,26 +10,31 @@ namespace Engine;
 public sealed class Font
 {
     /// <summary>Pixel sizes up to this one rasterise into small atlas pages; larger glyphs need pages that hold them.</summary>
-    internal const float SmallSizesUpTo = 256;
+    internal const float SmallSizesUpTo = 96;
 
-    // A small page holds the glyphs of a screenful of text; a large one a glyph as tall as a score across the screen.
-    private const int SmallPage = 512, LargePage = 1024;
+    /// <summary>Pixel sizes up to this one (and above <see cref="SmallSizesUpTo"/>) go to medium pages.</summary>
+    internal const float MediumSizesUpTo = 256;
 
-    // The TTF bytes, read again for the large pages (the rasteriser keeps its own copy; none is kept here).
+    // A small page holds the glyphs of a screenful of text (the menu's two faces fill a fifth of one each); a medium
+    // one headline sizes; a large one a glyph as tall as a score across the screen. Pages beyond the small ones are
+    // made only when a size needs them.
+    private const int PageWidth = 512, SmallPageHeight = 256, MediumPage = 512, LargePage = 1024;
+
+    // The TTF bytes, read again for the bigger pages (the rasteriser keeps its own copy; none is kept here).
     private readonly Func<byte[]> ttf;
     private readonly FontSystem small;
-    private FontSystem? large;
+    private FontSystem? medium, large;
 
     internal Font(string name, Func<byte[]> ttf)
     {
         Name = name;
         this.ttf = ttf;
-        small = Glyphs(SmallPage);
+        small = Glyphs(PageWidth, SmallPageHeight);
     }
 
-    private FontSystem Glyphs(int page)
+    private FontSystem Glyphs(int width, int height)
     {
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = page, TextureHeight = page });
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = width, TextureHeight = height });
         system.AddFont(ttf());
         return system;
     }
@@ -43,13 +48,16 @@ public sealed class Font
     public DynamicSpriteFont AtSize(float pixelSize)
     {
         float size = MathF.Max(1, MathF.Round(pixelSize));
-        return size <= SmallSizesUpTo ? small.GetFont(size) : (large ??= Glyphs(LargePage)).GetFont(size);
+        if (size <= SmallSizesUpTo) return small.GetFont(size);
+        if (size <= MediumSizesUpTo) return (medium ??= Glyphs(MediumPage, MediumPage)).GetFont(size);
+        return (large ??= Glyphs(LargePage, LargePage)).GetFont(size);
     }
 
     /// <summary>Forgets every rasterised glyph.</summary>
     internal void ResetGlyphs()
     {
         small.Reset();
+        medium?.Reset();
         large?.Reset();
     }
 
@@ -82,7 +90,7 @@ public static class Fonts
 
     /// <summary>
     /// Registers a font whose TTF bytes <paramref name="read"/> gives (again: replaces); it is read when registered
-    /// and once more if glyphs above <see cref="Font.SmallSizesUpTo"/> pixels are asked for, and not kept.
+    /// and once more for each bigger kind of page (<see cref="Font.SmallSizesUpTo"/>, <see cref="Font.MediumSizesUpTo"/>) a size first needs, and not kept.
     /// </summary>
     public static Font Register(string name, Func<byte[]> read, string? boldOf = null)
     {

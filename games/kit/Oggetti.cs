@@ -80,4 +80,22 @@ internal static class Oggetti
         if (pronto is not null) pool.callbackInizializzazione.AddPersistentListener(pronto);
         return pool;
     }
+
+    /// <summary>
+    /// A piece that waits switched off, switched on and off once at the match's start (and with it a collider of its
+    /// that waits switched off until the piece is in place): its bodies, fixtures and fade handles are built now and
+    /// kept, so its first showing in play builds nothing.
+    /// </summary>
+    public static void Prepara(SceneObject? oggetto, Collider2D? colliderSpento = null)
+    {
+        if (oggetto is null) return;
+        bool spento = !oggetto.ActiveSelf;
+        if (spento) oggetto.SetActive(true);
+        if (colliderSpento is { Enabled: false })
+        {
+            colliderSpento.Enabled = true;
+            colliderSpento.Enabled = false;
+        }
+        if (spento) oggetto.SetActive(false);
+    }
 }

@@ -34,21 +34,25 @@ public static partial class VarloFramework
 
     // Points in shapes
 
-    public static Vector3 RandomInsideBox(Box box)
+    public static Vector3 RandomInsideBox(Box box) =>
+        RandomInsideBox(box.xMinima, box.xMassima, box.yMinima, box.yMassima, box.zMinima, box.zMassima);
+
+    public static Vector3 RandomInsideBox(float xMinima, float xMassima, float yMinima, float yMassima, float zMinima, float zMassima)
     {
-        float x = GlobalRandom.Range(box.xMinima, box.xMassima);
-        float y = GlobalRandom.Range(box.yMinima, box.yMassima);
-        float z = GlobalRandom.Range(box.zMinima, box.zMassima);
+        float x = GlobalRandom.Range(xMinima, xMassima);
+        float y = GlobalRandom.Range(yMinima, yMassima);
+        float z = GlobalRandom.Range(zMinima, zMassima);
         return new Vector3(x, y, z);
     }
 
-    public static Vector3 RandomInsideBox(float xMinima, float xMassima, float yMinima, float yMassima, float zMinima, float zMassima) =>
-        RandomInsideBox(new Box(xMinima, xMassima, yMinima, yMassima, zMinima, zMassima));
-
     public static Vector3 RandomInsideBox(float xMinima, float xMassima, float yMinima, float yMassima) =>
-        RandomInsideBox(new Box(xMinima, xMassima, yMinima, yMassima));
+        RandomInsideBox(xMinima, xMassima, yMinima, yMassima, 0f, 0f);
 
-    public static Vector3 RandomInsideBox(Vector3 verticeUno, Vector3 verticeDue) => RandomInsideBox(new Box(verticeUno, verticeDue));
+    // Two corners in any order, as a box made from them would take them; no box is made.
+    public static Vector3 RandomInsideBox(Vector3 verticeUno, Vector3 verticeDue) =>
+        RandomInsideBox(PrendiCoordinataMinoreX(verticeUno, verticeDue), PrendiCoordinataMaggioreX(verticeUno, verticeDue),
+            PrendiCoordinataMinoreY(verticeUno, verticeDue), PrendiCoordinataMaggioreY(verticeUno, verticeDue),
+            PrendiCoordinataMinoreZ(verticeUno, verticeDue), PrendiCoordinataMaggioreZ(verticeUno, verticeDue));
 
     public static Vector3[] RandomInsideBox(int numeroPosizioniDaGenerare, float distanzaMinimaTraPosizioni, Box box, int tentativiMassimi = 100) =>
         GeneraPosizioniCasuali(numeroPosizioniDaGenerare, distanzaMinimaTraPosizioni, TipoPosizioneRandom.InsideBox, null, box, tentativiMassimi);

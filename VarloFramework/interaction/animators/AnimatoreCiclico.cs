@@ -87,18 +87,54 @@ public abstract class AnimatoreCiclico : Component
     public virtual void PlayOneShot()
     {
         if (!IsActiveAndEnabled) return;
-        StartRoutine(AnimazioneOneShot());
+        IniziaOneShot();
+        oneShotInAttesa = true;
+        frameOneShot = Time.FrameCount;
+        PreparaOneShot();
+    }
+
+    /// <summary>Starts the one-shots' kept wait now, when the piece comes into play, rather than at its first one-shot.</summary>
+    public void PreparaOneShot()
+    {
+        if (attesaOneShot is not { IsRunning: true } && IsActiveAndEnabled) attesaOneShot = StartRoutine(AttesaOneShot());
     }
 
     /// <summary>The one-shot routine, not started: one cycle from 0, then the start pose and a stop.</summary>
     public IEnumerator AnimazioneOneShot()
+    {
+        IniziaOneShot();
+        while (!animazioneOneShotConclusa) yield return null;
+        ConcludiOneShot();
+    }
+
+    // The wait of the one-shots this component plays itself, kept from its first on: a later one-shot needs no new
+    // routine, and ends at the same frame as a routine of its own would.
+    private Routine? attesaOneShot;
+    private bool oneShotInAttesa;
+    private int frameOneShot;
+
+    private IEnumerator AttesaOneShot()
+    {
+        while (true)
+        {
+            yield return null;
+            if (!oneShotInAttesa || !animazioneOneShotConclusa || Time.FrameCount <= frameOneShot) continue;
+            oneShotInAttesa = false;
+            ConcludiOneShot();
+        }
+    }
+
+    private void IniziaOneShot()
     {
         animazioneOneShotConclusa = false;
         isPlaying = true;
         valoreParametro = 0f;
         percentualeProgresso = 0f;
         oldPercentualeProgresso = -1f;
-        while (!animazioneOneShotConclusa) yield return null;
+    }
+
+    private void ConcludiOneShot()
+    {
         percentualeProgresso = 0f;
         valoreParametro = ValutaCurva(0f);
         ApplicaPosaFinale(valoreParametro);

@@ -33,6 +33,7 @@ public sealed class ControllerPittura : ControllerLivello
     protected override void Start()
     {
         base.Start();
+        Prepara(powerUp?.SceneObject);
         timerMatch = (int)durataPartita;
         MostraSecondi();
     }

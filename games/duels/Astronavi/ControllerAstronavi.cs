@@ -53,6 +53,9 @@ public sealed class ControllerAstronavi : ControllerLivello
         base.Start();
         stellaCollider = stella?.GetComponent<CircleCollider2D>();
         bucoNeroCollider = bucoNero?.GetComponent<CircleCollider2D>();
+        // At full size, before they shrink out of sight: the hole's body and both circles are built once, here.
+        Prepara(bucoNero, bucoNeroCollider);
+        Prepara(stella, stellaCollider);
         ProssimaStella();
         if (bucoNero is not null)
         {

@@ -29,6 +29,7 @@ public sealed class ControllerFireworks : ControllerLivello
     protected override void Start()
     {
         base.Start();
+        Prepara(powerUp?.SceneObject);
         velocitaGirandole = 0f;
         punteggioRosso = punteggioBlu = viteIniziali;
         controller?.Punto(Giocatore.ROSSO, punteggioRosso, true);

@@ -35,7 +35,9 @@ public sealed class DragoCinese : Component
 
     private float orologioRisata;
     private bool mandibolaChiusa;
-    private Action? viaggioCompletato;
+    private readonly Action viaggioCompletato;
+
+    public DragoCinese() => viaggioCompletato = ViaggioCompletato;
 
     public void Inizializza(GirandolaRazzi g)
     {
@@ -77,7 +79,6 @@ public sealed class DragoCinese : Component
         SceneObject.SetActive(true);
         Onda(Time.Elapsed);
         float arrivo = girandola?.posizioneDragoDisattivato?.Position.X ?? inizio.X;
-        viaggioCompletato ??= ViaggioCompletato;
         VarloTween.MuoviX(SceneObject, arrivo, velocitaDrago).SetOnComplete(viaggioCompletato);
     }
 

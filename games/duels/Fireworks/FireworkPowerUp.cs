@@ -16,7 +16,9 @@ public sealed class FireworkPowerUp : Component
     public bool isAnimando;
 
     private float orologioPresa;
-    private Action? attivaInterattivita;
+    private readonly Action attivaInterattivita;
+
+    public FireworkPowerUp() => attivaInterattivita = AttivaInterattivita;
 
     public void Attiva()
     {
@@ -25,7 +27,6 @@ public sealed class FireworkPowerUp : Component
         if (myCollider is not null) myCollider.Enabled = false;
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.Radiale, Transform.Position, 1f, 100);
         suonoComparsa?.Play();
-        attivaInterattivita ??= AttivaInterattivita;
         VarloTween.Scala(SceneObject, Vector3.One, DurataComparsa).SetFrom(Vector3.Zero)
             .SetCurvaAnimazione(TipoCurvaAnimazione.BackOut).SetOnComplete(attivaInterattivita);
     }

@@ -52,6 +52,9 @@ public sealed class GirandolaRazzi : Component
             razzo.Inizializza(giocatore);
         }
         drago?.Inizializza(this);
+        // The dragon's segments and the damage flash are built once, now, not at their first showing.
+        Prepara(drago?.SceneObject);
+        Prepara(spriteDanno?.SceneObject);
         CreaRazzo(1f);
     }
 

@@ -49,6 +49,7 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         if (fader is not null) fader.Transform.LocalScale = new Vector3(ScalaFaderChiuso);
         if (personaggioBlu is not null) personaggioBlu.CPU = CPU;
         if (scrittaSecondi is not null) scrittaSecondi.Text = Secondi(durataPartita);
+        StartRoutine(Chiusure());
     }
 
     public override void Inizializza()
@@ -70,7 +71,8 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         match++;
         quandoEsceLaBanconota = GlobalRandom.Range(0, 3);
         moneteSpawnate = 0;
-        postiSpawnMonetaOccupati = new bool[postiSpawnMoneta.Length];
+        if (postiSpawnMonetaOccupati.Length == postiSpawnMoneta.Length) Array.Clear(postiSpawnMonetaOccupati);
+        else postiSpawnMonetaOccupati = new bool[postiSpawnMoneta.Length];
         timerAggiornamento = 0f;
         secondiSpawnMoneta = 0;
         timerMatch = durataPartita;
@@ -82,7 +84,20 @@ public sealed class ControllerGuardieLadri : ControllerLivello
             scrittaSecondi.Text = Secondi(timerMatch);
         }
         matchInCorso = true;
-        randomizzatorePosizione = new RandomizerNonRipete(0, postiSpawnMoneta.Length);
+        NuoveEstrazioni();
+    }
+
+    // Every match draws the places afresh: the kept randomizer starts over as a new one would.
+    private void NuoveEstrazioni()
+    {
+        if (randomizzatorePosizione is not { minimo: 0 } r || r.massimo != postiSpawnMoneta.Length)
+        {
+            randomizzatorePosizione = new RandomizerNonRipete(0, postiSpawnMoneta.Length);
+            return;
+        }
+        r.ResettaNumeriEstratti();
+        r.numeroEstrazioniEffettuate = 0;
+        r.ultimoNumeroEstratto = 0;
     }
 
     protected override void Update()
@@ -130,22 +145,48 @@ public sealed class ControllerGuardieLadri : ControllerLivello
         if (!matchInCorso) return;
         foreach (var p in Personaggi()) p.SetCanTap(false);
         matchInCorso = false;
-        bool ultimoMatch = match > 1 && punteggioRosso != punteggioBlu;
-        StartRoutine(MatchFinito(ultimoMatch, tempoAttesa));
+        ultimoMatch = match > 1 && punteggioRosso != punteggioBlu;
+        if (tempoAttesa != 0f) Chiusura(PassoChiusura.Attesa, tempoAttesa);
+        else ChiudiStanza();
     }
 
-    public IEnumerator MatchFinito(bool ultimoMatch, float tempoAttesa)
+    // A match's close comes back every match: its waits run in one routine the controller keeps from its start, on game
+    // seconds, at the same frames as a routine of their own would.
+    private enum PassoChiusura { Nessuno, Attesa, Stanza }
+
+    private PassoChiusura passoChiusura;
+    private float chiusuraAlle;
+    private bool ultimoMatch;
+
+    private IEnumerator Chiusure()
     {
-        if (tempoAttesa != 0f) yield return Wait.Seconds(tempoAttesa);
-        NascondiPremi(poolMonete);
-        NascondiPremi(poolBanconote);
-        if (fader is not null) VarloTween.Scala(fader, ScalaFaderChiuso, DurataFader).SetCurvaAnimazione(TipoCurvaAnimazione.Logaritmica);
-        yield return Wait.Seconds(DurataFader);
+        while (true)
+        {
+            if (passoChiusura != PassoChiusura.Nessuno && Time.Elapsed >= chiusuraAlle) MatchFinito();
+            yield return null;
+        }
+    }
+
+    private void Chiusura(PassoChiusura passo, float secondi)
+    {
+        passoChiusura = passo;
+        chiusuraAlle = Time.Elapsed + secondi;
+    }
+
+    /// <summary>The close's next step once its wait is over: the room closes, then the winner or the next match.</summary>
+    private void MatchFinito()
+    {
+        if (passoChiusura == PassoChiusura.Attesa)
+        {
+            ChiudiStanza();
+            return;
+        }
+        passoChiusura = PassoChiusura.Nessuno;
         if (ultimoMatch)
         {
             var c = Principale;
             c?.Vittoria(punteggioRosso < punteggioBlu ? Giocatore.BLU : Giocatore.ROSSO);
-            yield break;
+            return;
         }
         if (personaggioRosso is not null && personaggioBlu is not null)
         {
@@ -153,6 +194,15 @@ public sealed class ControllerGuardieLadri : ControllerLivello
             personaggioBlu.ImpostaPersonaggio(personaggioRosso.RuoloInverso());
         }
         IniziaMatch();
+    }
+
+    // Every pickup hides and the room closes; the close's last wait begins.
+    private void ChiudiStanza()
+    {
+        NascondiPremi(poolMonete);
+        NascondiPremi(poolBanconote);
+        if (fader is not null) VarloTween.Scala(fader, ScalaFaderChiuso, DurataFader).SetCurvaAnimazione(TipoCurvaAnimazione.Logaritmica);
+        Chiusura(PassoChiusura.Stanza, DurataFader);
     }
 
     /// <summary>The guard touched the thief: the match ends one second later; nobody scores for it.</summary>

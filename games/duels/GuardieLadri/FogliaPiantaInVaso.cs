@@ -10,6 +10,8 @@ public sealed class FogliaPiantaInVaso : Component, ITriggerHandler2D
     public Pendolo? pendolo;
     public AudioClip[] suoniFruscio = [];
 
+    protected override void Start() => pendolo?.PreparaOneShot();
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (pendolo is null || pendolo.isPlaying) return;

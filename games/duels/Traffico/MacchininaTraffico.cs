@@ -63,6 +63,7 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         if (meshMacchinina is not null) meshMacchinina.Color = colore;
         colori = [Opaco(colore * 0.5f), Opaco(colore * 0.8f), colore];
         ImpostaFumo(3);
+        StartRoutine(Tempi());
     }
 
     private static Color Opaco(Color c) => c.WithAlpha(1f);
@@ -89,13 +90,13 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     public void Cadi()
     {
         if (isCadendo || isEsplodendo) return;
-        StartRoutine(Caduta());
+        Caduta();
     }
 
     public void Esplodi()
     {
         if (isCadendo || isEsplodendo) return;
-        StartRoutine(Esplosione());
+        Esplosione();
     }
 
     public void Danno()
@@ -114,8 +115,8 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
     public void Impatto(Collision2D collision)
     {
         if (isImbizzarrito) return;
-        StartRoutine(Rimbalzo(collision.Rigidbody?.Position ?? Piano(collision.SceneObject.Transform.Position),
-            collision.ContactCount > 0 ? collision.GetContact(0).Point : Piano(Transform.Position)));
+        Rimbalzo(collision.Rigidbody?.Position ?? Piano(collision.SceneObject.Transform.Position),
+            collision.ContactCount > 0 ? collision.GetContact(0).Point : Piano(Transform.Position));
     }
 
     protected override void Update()
@@ -221,7 +222,26 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         if (other.SceneObject.Tag == TagFuoriStrada) Cadi();
     }
 
-    private IEnumerator<object?> Rimbalzo(Vector2 altra, Vector2 punto)
+    // A bump, a fall and an explosion come back match after match: their timed parts run in one routine the car keeps
+    // from its start, a frame after the bump for the bump's pushes and on real seconds for the rest, as their own
+    // routines would.
+    private Vector2 direzioneRimbalzo;
+    private float orologioRimbalzo;
+    private int frameRimbalzo;
+    private int passoFine;
+    private float fineAlle;
+
+    private IEnumerator<object?> Tempi()
+    {
+        while (true)
+        {
+            if (isImbizzarrito && Time.FrameCount > frameRimbalzo) PassoRimbalzo();
+            if (passoFine > 0 && Time.UnscaledElapsed >= fineAlle) PassoFine();
+            yield return null;
+        }
+    }
+
+    private void Rimbalzo(Vector2 altra, Vector2 punto)
     {
         canTap = false;
         isImbizzarrito = true;
@@ -233,18 +253,27 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         sterzo = d.Y;
         if (mesh is not null && rotazioneMeshSu is not null && rotazioneMeshGiu is not null)
             mesh.Rotation = MathUtil.LookRotation(Vector3.UnitZ, Vector3.Lerp(rotazioneMeshSu.Up, rotazioneMeshGiu.Up, 0.5f - sterzo * 0.5f));
-        float orologio = 0f;
-        while (orologio < tempoImbizzarrito)
-        {
-            yield return null;
-            orologio += Time.DeltaTime;
-            ApplicaMovimento(d);
-        }
+        direzioneRimbalzo = d;
+        orologioRimbalzo = 0f;
+        frameRimbalzo = Time.FrameCount;
+        if (orologioRimbalzo >= tempoImbizzarrito) FineRimbalzo();
+    }
+
+    // Every frame after the bump, until the time out of control is over: the push again.
+    private void PassoRimbalzo()
+    {
+        orologioRimbalzo += Time.DeltaTime;
+        ApplicaMovimento(direzioneRimbalzo);
+        if (orologioRimbalzo >= tempoImbizzarrito) FineRimbalzo();
+    }
+
+    private void FineRimbalzo()
+    {
         isImbizzarrito = false;
         canTap = true;
     }
 
-    private IEnumerator<object?> Caduta()
+    private void Caduta()
     {
         isCadendo = true;
         MostraVite(-1);
@@ -256,14 +285,10 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         tweenMotore.Cancella(false);
         if (motore is not null) tweenMotore = VarloTween.Audio(motore, 0f, velocitaCaduta).SetIgnoreTimeScale();
         if (mesh is not null) VarloTween.Scala(mesh.SceneObject, 0f, velocitaCaduta).SetCurvaAnimazione(curvaAnimazioneCaduta).SetIgnoreTimeScale();
-        yield return Wait.RealSeconds(MathF.Max(0f, velocitaCaduta - 0.05f));
-        suonoSplash?.Play();
-        particelleSpruzzo?.Emit(30);
-        yield return Wait.RealSeconds(1f);
-        controller?.Vittoria(giocatore);
+        Fine(MathF.Max(0f, velocitaCaduta - 0.05f));
     }
 
-    private IEnumerator<object?> Esplosione()
+    private void Esplosione()
     {
         isEsplodendo = true;
         MostraVite(-1);
@@ -275,9 +300,31 @@ public sealed class MacchininaTraffico : Component, ICollisionHandler2D, ITrigge
         if (motore is not null) tweenMotore = VarloTween.Audio(motore, 0f, 0.5f).SetIgnoreTimeScale();
         particelleEsplosione?.Emit(40);
         if (VFXManager.IsCreato) VFXManager.Instance.EsplosioneFrontView(TipoImpatto.Radiale, Transform.Position + new Vector3(0f, 0f, -0.5f), 1f, 300);
-        yield return Wait.RealSeconds(0.05f);
-        if (meshMacchinina is not null) meshMacchinina.Color = Carbonizzato;
-        yield return Wait.RealSeconds(1f);
+        Fine(0.05f);
+    }
+
+    // The end's two beats in real seconds: the splash or the charring, then a second later the match is decided.
+    private void Fine(float primo)
+    {
+        passoFine = 1;
+        fineAlle = Time.UnscaledElapsed + primo;
+    }
+
+    private void PassoFine()
+    {
+        if (passoFine == 1)
+        {
+            if (isCadendo)
+            {
+                suonoSplash?.Play();
+                particelleSpruzzo?.Emit(30);
+            }
+            else if (meshMacchinina is not null) meshMacchinina.Color = Carbonizzato;
+            passoFine = 2;
+            fineAlle = Time.UnscaledElapsed + 1f;
+            return;
+        }
+        passoFine = 0;
         controller?.Vittoria(giocatore);
     }
 

@@ -26,14 +26,6 @@ public sealed class OstacoloTraffico : Component
         StartRoutine(Parti());
     }
 
-    // A kind that waits switched off builds its collider now, at the match's start, and keeps it for its first lap.
-    private static void Prepara(SceneObject? tipo)
-    {
-        if (tipo is null || tipo.ActiveSelf) return;
-        tipo.SetActive(true);
-        tipo.SetActive(false);
-    }
-
     private IEnumerator<object?> Parti()
     {
         yield return Wait.Seconds(delay);

@@ -51,6 +51,7 @@ public sealed partial class ControllerPinball : ControllerLivello
     {
         base.Start();
         if (Camera.Main is { } principale) telecamera = principale.SceneObject;
+        Prepara(bumper, bumper?.GetComponent<BumperPinball>()?.trigger);
         AppariBumper();
     }
 

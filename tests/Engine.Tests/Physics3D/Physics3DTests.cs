@@ -113,6 +113,47 @@ public sealed class Physics3DTests : IDisposable
         Assert.False(Physics.Raycast(ray, out _, front + 4.9f, mask), "shorter than the hit");
     }
 
+    // A collider switched off keeps its shape and static body for its return: back on, it stands where and as big as it
+    // is then, and one destroyed while off is gone from the world.
+    [Theory]
+    [InlineData("again", 4.5f)]
+    [InlineData("moved", 5.5f)]
+    [InlineData("resized", 4f)]
+    [InlineData("object", 4.5f)]
+    [InlineData("destroyed", -1f)]
+    public void A_static_collider_switched_off_and_on_is_where_and_as_big_as_it_is_then(string how, float front)
+    {
+        var box = Box("box", new Vector3(0, 0, 5), Vector3.One);
+        var collider = box.GetComponent<BoxCollider>()!;
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
+        Assert.True(Physics.Raycast(ray, out _, 100));
+        int corpi = PhysicsWorld3D.World.RigidBodies.Count;
+        for (int i = 0; i < 2; i++)
+        {
+            if (how == "object") box.SetActive(false);
+            else collider.Enabled = false;
+            host.RunFrames(2);
+            Assert.False(Physics.Raycast(ray, out _, 100));
+            if (how == "moved") box.Transform.Position += new Vector3(0, 0, 1);
+            if (how == "resized") collider.Size += Vector3.One;
+            if (how == "destroyed")
+            {
+                EngineObject.DestroyImmediate(box);
+                host.RunFrames(2);
+                Assert.False(Physics.Raycast(ray, out _, 100));
+                Assert.Equal(corpi - 1, PhysicsWorld3D.World.RigidBodies.Count);
+                return;
+            }
+            if (how == "object") box.SetActive(true);
+            else collider.Enabled = true;
+            Assert.True(Physics.Raycast(ray, out var info, 100));
+            Assert.Same(collider, info.Collider);
+            Assert.InRange(info.Point.Z, front - 0.01f, front + 0.01f);
+            host.RunFrames(2);
+            front += how switch { "moved" => 1f, "resized" => -0.5f, _ => 0f };
+        }
+    }
+
     [Fact]
     public void A_sphere_overlap_with_a_one_slot_buffer_finds_one()
     {

@@ -180,8 +180,10 @@ public sealed class OffscreenRenderTests : GpuTest
 
     [Theory]
     [InlineData(40)]
-    [InlineData(250)] // the largest size of the small atlas pages
-    [InlineData(760)] // a glyph wider than a small page
+    [InlineData(96)] // the largest size of the small atlas pages, as tall as a third of one
+    [InlineData(97)] // the smallest of the medium pages
+    [InlineData(250)] // the largest size of the medium pages
+    [InlineData(760)] // a glyph wider than a medium page
     public void Text_draws_at_every_size_from_small_print_to_a_glyph_across_the_screen(int pixels)
     {
         var cam = RenderFixture.MainCamera();

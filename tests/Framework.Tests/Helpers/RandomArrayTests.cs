@@ -82,6 +82,24 @@ public sealed class RandomArrayTests : IDisposable
         Assert.Equal(new[] { "RANDOM INSIDE BOX: non trovo punti che non intersechino gli ostacoli" }, log.Messages(LogLevel.Warning));
     }
 
+    // Corners given in either order draw the same point as the box made from them.
+    [Theory]
+    [InlineData(-3f, 4f, 1f, 5f, -2f, 2f)]
+    [InlineData(5f, -2f, 3f, -1f, 6f, 0f)]
+    [InlineData(2f, 2f, -1f, 4f, 0f, 0f)]
+    public void Random_inside_box_of_two_corners_draws_as_their_box(float x1, float y1, float z1, float x2, float y2, float z2)
+    {
+        Vector3 a = new(x1, y1, z1), b = new(x2, y2, z2);
+        for (int i = 0; i < 20; i++)
+        {
+            GlobalRandom.SeedForTests(50 + i);
+            var daBox = VarloFramework.RandomInsideBox(new Box(a, b));
+            GlobalRandom.SeedForTests(50 + i);
+            Assert.Equal(daBox, VarloFramework.RandomInsideBox(a, b));
+            Assert.True(new Box(a, b).IsPositionInside(daBox));
+        }
+    }
+
     [Theory]
     [InlineData(false, false, new[] { 0, 1, 2 })]
     [InlineData(true, false, new[] { 3, 1, 2 })]

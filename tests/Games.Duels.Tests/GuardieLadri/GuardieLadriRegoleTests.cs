@@ -196,6 +196,14 @@ public sealed class GuardieLadriRegoleTests
         Assert.True(s.Host.RunUntil(() => !s.Gioco.matchInCorso, 3f));
         Assert.Equal(0, s.Gioco.timerMatch);
         Assert.True(s.Gioco.moneteSpawnate > posti, "the turns went on counting");
+
+        // The next match starts with every spot free and draws them all afresh, each once.
+        Assert.True(s.Host.RunUntil(() => s.Gioco.matchInCorso, 3f));
+        Assert.All(s.Gioco.postiSpawnMonetaOccupati, Assert.False);
+        Assert.Equal(0, s.Gioco.randomizzatorePosizione!.numeroEstrazioniEffettuate);
+        s.Host.RunFor(posti + 3f);
+        Assert.All(s.Gioco.postiSpawnMonetaOccupati, Assert.True);
+        Assert.Equal(posti, Attivi(s).Banconote + Attivi(s).Monete);
     }
 
     [Fact]

@@ -232,22 +232,41 @@ public sealed class AnimatoriCicloTests : IDisposable
         Assert.Equal(new[] { 1, 6 }, frames);
     }
 
-    [Fact]
-    public void A_one_shot_runs_one_cycle_and_stops_on_the_start_pose()
+    // Each one-shot of several in a row, also after the component was off in between or with its wait prepared frames
+    // before, plays its own whole cycle.
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(2, false, true)]
+    public void A_one_shot_runs_one_cycle_and_stops_on_the_start_pose(int volte, bool spentoTraUnoEAltro, bool preparato)
     {
         var m = Autore.Crea<Muovi>(m => { m.isPlaying = false; m.velocita = 2f; m.vettoreMovimento = new Vector3(0, 4, 0); },
             posizione: new Vector3(1, 1, 0));
         var h = new HeadlessHost(0.125f);
+        if (preparato) m.PreparaOneShot();
         h.Step();
-        m.PlayOneShot();
-        h.RunFrames(2);
-        Assert.True(m.isPlaying);
-        Assert.True(m.Transform.Position.Y > 2f);
-        h.RunFrames(6);
-        Assert.False(m.isPlaying);
-        Assert.Equal(new Vector3(1, 1, 0), m.Transform.Position);
-        h.RunFrames(4);
-        Assert.Equal(new Vector3(1, 1, 0), m.Transform.Position);
+        if (preparato) h.RunFrames(3);
+        for (int i = 0; i < volte; i++)
+        {
+            if (spentoTraUnoEAltro && i > 0)
+            {
+                m.Enabled = false;
+                m.Enabled = true;
+            }
+            m.PlayOneShot();
+            h.RunFrames(2);
+            Assert.True(m.isPlaying);
+            Assert.True(m.Transform.Position.Y > 2f);
+            // The fifth step wraps the cycle: the one-shot ends in that frame.
+            h.RunFrames(2);
+            Assert.True(m.isPlaying);
+            h.Step();
+            Assert.False(m.isPlaying);
+            Assert.Equal(new Vector3(1, 1, 0), m.Transform.Position);
+            h.RunFrames(4);
+            Assert.Equal(new Vector3(1, 1, 0), m.Transform.Position);
+        }
     }
 
     [Fact]
