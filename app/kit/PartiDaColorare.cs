@@ -14,6 +14,8 @@ public sealed class PartiDaColorare : Component
 
     protected override void Start()
     {
+        // The flash's colour tweens go through each sprite's shared handle: made now, a hit makes none.
+        foreach (var sprite in listaSprite) ElementoGrafico.Di(sprite);
         if (onStart) Colora(giocatore);
     }
 

@@ -26,20 +26,26 @@ public static class RichiestaHttp
     public const string ErroreNessunServer = "Nessun server impostato";
 
     public static Task<RispostaRete> Get(string url, int tempoTimeOut) =>
-        Scartata(url, out var uri) ?? Rete.Get(uri!, TimeOutEffettivo(tempoTimeOut));
+        SenzaServer(url) ?? Scartata(url, out var uri) ?? Rete.Get(uri!, TimeOutEffettivo(tempoTimeOut));
 
     public static Task<RispostaRete> Post(string url, WWWForm form, int tempoTimeOut) =>
-        Scartata(url, out var uri) ?? Rete.Post(uri!, form, TimeOutEffettivo(tempoTimeOut));
+        SenzaServer(url) ?? Scartata(url, out var uri) ?? Rete.Post(uri!, form, TimeOutEffettivo(tempoTimeOut));
 
     /// <summary>The time-out in whole seconds: the server setting's when set, else the caller's; from 1 to the setting's maximum.</summary>
     public static int TimeOutEffettivo(int tempoTimeOut) =>
         Math.Clamp(ServerQuendle.TimeOutSecondi > 0 ? ServerQuendle.TimeOutSecondi : tempoTimeOut, 1, ServerQuendle.TimeOutMassimo);
 
+    /// <summary>
+    /// No address at all (no server set): the failure at once. Checked apart from <see cref="Scartata"/>, so a game
+    /// without a server never loads the address parser.
+    /// </summary>
+    private static Task<RispostaRete>? SenzaServer(string url) =>
+        string.IsNullOrEmpty(url) ? Task.FromResult(new RispostaRete(false, "", ErroreNessunServer)) : null;
+
     /// <summary>An address no request can go to: its failure at once, without the network; none for a usable one.</summary>
     private static Task<RispostaRete>? Scartata(string url, out Uri? uri)
     {
         uri = null;
-        if (string.IsNullOrEmpty(url)) return Task.FromResult(new RispostaRete(false, "", ErroreNessunServer));
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return Task.FromResult(new RispostaRete(false, "", "Indirizzo non valido"));
         return null;

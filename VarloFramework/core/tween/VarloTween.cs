@@ -13,7 +13,9 @@ public sealed partial class VarloTween : SingletonIstanziabile<VarloTween>
 {
     public int tweenGenerati;
     public int tweenAttivi;
-    internal readonly List<TweenStato> listaTween = new(256);
+    private const int RecordPronti = 256;
+
+    internal readonly List<TweenStato> listaTween = new(RecordPronti);
     public float deltaTime;
     public float unscaledDeltaTime;
 
@@ -21,7 +23,7 @@ public sealed partial class VarloTween : SingletonIstanziabile<VarloTween>
         curvaAnimazioneLogaritmica, curvaAnimazioneBackOut, curvaAnimazioneBackIn, curvaAnimazionePulse;
 
     // Records that left the list: reused only after the pass that removed them has finished.
-    private static readonly Stack<TweenStato> liberi = new(256);
+    private static readonly Stack<TweenStato> liberi = new(RecordPronti);
     private readonly List<TweenStato> daRiciclare = new(64);
     private int inPasso;
     private int indiceCorrente = -1;
@@ -56,6 +58,9 @@ public sealed partial class VarloTween : SingletonIstanziabile<VarloTween>
         curvaAnimazioneBackOut = CurvaAnimazione.NuovaBackOut();
         curvaAnimazioneBackIn = CurvaAnimazione.NuovaBackIn();
         curvaAnimazionePulse = CurvaAnimazione.NuovaPulse();
+        // As many records as the lists have room for are made with the manager, so a match that runs more tweens at
+        // once than any before it makes none mid-play.
+        Riempi(RecordPronti);
         base.OnCreate();
     }
 
@@ -114,6 +119,11 @@ public sealed partial class VarloTween : SingletonIstanziabile<VarloTween>
         var m = Instance;
         m.listaTween.EnsureCapacity(m.listaTween.Count + quanti);
         m.daRiciclare.EnsureCapacity(m.listaTween.Count + quanti);
+        Riempi(quanti);
+    }
+
+    private static void Riempi(int quanti)
+    {
         liberi.EnsureCapacity(quanti);
         while (liberi.Count < quanti) liberi.Push(new TweenStato());
     }

@@ -53,6 +53,14 @@ public partial class Draggable
         public Transform transform;
         public Plane pianoOrthographic;
 
+        /// <summary>A blank hold kept ready for a finger; <see cref="Imposta"/> gives it one.</summary>
+        internal Vincolo(Draggable owner)
+        {
+            this.owner = owner;
+            tocco = null!;
+            transform = owner.Transform;
+        }
+
         public Vincolo(Draggable owner, Tocco tocco)
         {
             this.owner = owner;

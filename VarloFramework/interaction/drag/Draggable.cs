@@ -59,6 +59,8 @@ public partial class Draggable : Component
     protected override void Start()
     {
         listaVincoli = new List<Vincolo>(vincoliMassimiSuOggetto);
+        // A hold for every finger the body takes, ready before play: no grip makes one.
+        while (vincoliLiberi.Count < vincoliMassimiSuOggetto) vincoliLiberi.Push(new Vincolo(this));
         myRigid = GetComponent<Rigidbody>();
         myRigid2D = GetComponent<Rigidbody2D>();
         myTransform = Transform;

@@ -75,7 +75,11 @@ public sealed class ControllerDiamante : ControllerLivello
         attesaMetti.Di(velocitaMettiTeca);
         attesaReset.Di(AttesaReset);
         attesaInput.Di(velocitaMettiTeca + MargineMettiTeca);
+        VarloTween.Riserva(TweenInGioco);
     }
+
+    /// <summary>Tween records kept ready for the busiest moment of a point: the case going back while both hands return.</summary>
+    public const int TweenInGioco = 16;
 
     /// <summary>The lift clock: it runs only while the case is fully down.</summary>
     protected override void Update()

@@ -62,6 +62,7 @@ public static partial class RobotArenaTemplate
         cerchio.Radius = RaggioTaglio;
         cerchio.IsTrigger = true;
         cerchio.Enabled = false;
+        taglio.AddComponent<ColliderPronto>();
         lama.triggerLame = cerchio;
 
         var suono = o.AddComponent<AudioSource>();
@@ -98,6 +99,7 @@ public static partial class RobotArenaTemplate
         box.Size = new Vector2(LarghezzaFascio, LunghezzaFascio);
         box.IsTrigger = true;
         box.Enabled = false;
+        raggio.AddComponent<ColliderPronto>();
         Clip(laser, o);
 
         var mesh = Figlio("Mesh", o.Transform, Vector3.Zero);

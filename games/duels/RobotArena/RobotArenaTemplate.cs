@@ -66,7 +66,9 @@ public static partial class RobotArenaTemplate
         Zone(root.Transform, gioco);
         Posizioni(root.Transform, gioco);
 
-        gioco.poolProiettili = Pool("Proiettili", root.Transform, new Prefab("Proiettile", AutoreProiettile), 12);
+        // A cannon fires every 1.1 s and a shell lives 5 s: two cannons' five shells each, and the last of a cannon
+        // that has just closed while another opens, stay within the pool.
+        gioco.poolProiettili = Pool("Proiettili", root.Transform, new Prefab("Proiettile", AutoreProiettile), 14);
         gioco.poolLameRotanti = Pool("Lame Rotanti", root.Transform, new Prefab("Lama Rotante", AutoreLama), 5);
         gioco.poolLaser = Pool("Laser", root.Transform, new Prefab("Torretta Laser", AutoreLaser), 2);
         gioco.poolCannoni = Pool("Cannoni", root.Transform, new Prefab("Torretta Cannone", AutoreCannone), 2);

@@ -84,8 +84,13 @@ public sealed partial class ControllerMinigolf : ControllerLivello
     {
         base.Start();
         foreach (var pista in listaPiste) pista?.PreparaOstacoli();
-        // The aiming highlight's transition is made ready now rather than on the first aim.
+        // The aiming highlight's transition is made ready now rather than on the first aim, and the two aiming areas
+        // take their touch records (and lend them back) now rather than on the first turn.
         bordoSelezionato?.GetComponent<Transizione>()?.Inizializza();
+        PreparaArea(touchablePallina);
+        PreparaArea(touchableSfondo);
+        // A course change fades two courses' obstacles at once beside the turn's own tweens.
+        VarloTween.Riserva(TweenInGioco);
         // The exit button goes to the top corner, off the course's side.
         controller?.MettiUIEsciInAlto();
         turno = GlobalRandom.Value < 0.5f ? Giocatore.BLU : Giocatore.ROSSO;
@@ -94,6 +99,16 @@ public sealed partial class ControllerMinigolf : ControllerLivello
         CambiaTurno();
         randomizzatorePiste = new RandomizerNonRipete(0, listaPiste.Length);
         randomizzatorePiste.SetNumeroComeGiaEstratto(0);
+    }
+
+    /// <summary>Tween records kept ready for the busiest moment of a match: a course change during a turn change.</summary>
+    public const int TweenInGioco = 32;
+
+    private static void PreparaArea(Touchable? area)
+    {
+        if (area is null || area.Enabled) return;
+        area.Enabled = true;
+        area.Enabled = false;
     }
 
     /// <summary>Starts the turn change unless one is already running or the match is over.</summary>
