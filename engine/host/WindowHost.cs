@@ -152,11 +152,8 @@ public sealed unsafe class WindowHost : Game
     private bool firstFrameLogged;
 
     /// <summary>Seconds since the process started, as a log line shows them.</summary>
-    public static string SinceProcessStart()
-    {
-        using var p = System.Diagnostics.Process.GetCurrentProcess();
-        return (DateTime.Now - p.StartTime).TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s";
-    }
+    public static string SinceProcessStart() =>
+        ProcessAge.Seconds().ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s";
 
     protected override void Draw(GameTime gameTime)
     {

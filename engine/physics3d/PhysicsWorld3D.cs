@@ -247,8 +247,9 @@ internal static class PhysicsWorld3D
     }
 
     /// <summary>
-    /// Takes the collider's shape off its body; with <paramref name="park"/> the shape is kept for the collider's return.
-    /// A static body goes: one kept bare in the world would change the order Jitter solves the others in.
+    /// Takes the collider's shape off its body; with <paramref name="park"/> a collider on a rigidbody keeps its shape for
+    /// its return. A static collider's body and shape go, as before: a kept body changed the order Jitter solves contacts
+    /// in, and with it basketball's matches.
     /// </summary>
     private static void DestroyShape(Collider c, bool dropStaticBody, bool park)
     {
@@ -258,7 +259,7 @@ internal static class PhysicsWorld3D
         if (shape is { RigidBody: { } host } && host.World is not null && !host.World.IsDisposed)
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = null;
-        c.parkedShape = park ? shape : null;
+        c.parkedShape = park && c.body is not null ? shape : null;
         c.parkedFrame = c.builtFrame;
         if (dropStaticBody && c.ownBody is { } own)
         {

@@ -113,17 +113,21 @@ public sealed class Physics3DTests : IDisposable
         Assert.False(Physics.Raycast(ray, out _, front + 4.9f, mask), "shorter than the hit");
     }
 
-    // A collider switched off keeps its shape and static body for its return: back on, it stands where and as big as it
-    // is then, and one destroyed while off is gone from the world.
+    // A collider on a body switched off keeps its shape for its return: back on, it stands where and as big as it is
+    // then, as a static one does, and one destroyed while off is gone from the world.
     [Theory]
-    [InlineData("again", 4.5f)]
-    [InlineData("moved", 5.5f)]
-    [InlineData("resized", 4f)]
-    [InlineData("object", 4.5f)]
-    [InlineData("destroyed", -1f)]
-    public void A_static_collider_switched_off_and_on_is_where_and_as_big_as_it_is_then(string how, float front)
+    [InlineData("again", 4.5f, true)]
+    [InlineData("moved", 5.5f, true)]
+    [InlineData("resized", 4f, true)]
+    [InlineData("object", 4.5f, true)]
+    [InlineData("destroyed", -1f, true)]
+    [InlineData("moved", 5.5f, false)]
+    [InlineData("resized", 4f, false)]
+    [InlineData("destroyed", -1f, false)]
+    public void A_collider_switched_off_and_on_is_where_and_as_big_as_it_is_then(string how, float front, bool suUnCorpo)
     {
         var box = Box("box", new Vector3(0, 0, 5), Vector3.One);
+        if (suUnCorpo) box.AddComponent<Rigidbody>().IsKinematic = true;
         var collider = box.GetComponent<BoxCollider>()!;
         var ray = new Ray(new Vector3(0, 0, -5), Vector3.UnitZ);
         Assert.True(Physics.Raycast(ray, out _, 100));
