@@ -207,6 +207,13 @@ public class Touchable : Component
         var tocco = PrendiRecord();
         tocco.Avvia(fingerId, tipo, posizioneVirtualeIniziale);
         listaTocchi.Add(tocco);
+        // A press handler that switched the object off cancelled its touches before this one was tracked: it goes
+        // the same way, or the sleeping object would keep it for ever.
+        if (!IsActiveAndEnabled)
+        {
+            CancellaTocco(tocco);
+            return null;
+        }
         if (listaTocchi.Count == 2) CreaGesture(listaTocchi[0], listaTocchi[1]);
         return tocco;
     }

@@ -151,6 +151,32 @@ public sealed class ToccoRiusoTests : IDisposable
         Assert.DoesNotContain(log.Entries.Skip(before), e => e.Touch.fingerId == 1);
     }
 
+    // The same for a press: the touch that switched the object off is cancelled with it, not kept by the sleeping
+    // object, and the object takes fingers again when it wakes (even one that allows a single touch).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_touchable_switched_off_by_its_own_press_keeps_no_touch_and_takes_fingers_when_it_wakes(int allowed)
+    {
+        var touchable = Box(t => t.tocchiMassimiConsentitiSuQuestoTouchable = allowed);
+        var oggetto = touchable.SceneObject;
+        bool spegni = true;
+        touchable.eventiTocco.onPress.AddPersistentListener(_ => { if (spegni) oggetto.SetActive(false); });
+        var log = new TouchLog(touchable);
+        scene.Down(0, 0.5f, 0.5f);
+        Assert.Empty(touchable.listaTocchi);
+        Assert.Equal("onEnter onPress onCancel", log.Names());
+
+        spegni = false;
+        oggetto.SetActive(true);
+        InputInjection.FingerUp(0, new Vector2(0.5f, 0.5f));
+        scene.Host.Step();
+        Assert.Empty(touchable.listaTocchi);
+        scene.Down(1, 0.5f, 0.5f);
+        Assert.Single(touchable.listaTocchi);
+        Assert.Equal("onEnter onPress onCancel onEnter onPress", log.Names());
+    }
+
     [Fact]
     public void A_touch_started_by_a_tap_handler_never_gets_the_record_still_being_released()
     {
