@@ -162,13 +162,15 @@ public class Touchable : Component
     }
 
     // With only scripted fingers allowed no real finger starts a touch, but one already held still ends when it lifts.
+    // A handler that switches the object off stops the pass: fingers after it in the pass are not taken, or the
+    // sleeping object would keep touches it never ends.
     private void LeggiInput()
     {
         bool nuovi = !permettiSoloTocchiVirtuali;
         var dita = InputSystem.Touches;
         if (dita.Length > 0)
         {
-            for (int i = 0; i < dita.Length; i++)
+            for (int i = 0; i < dita.Length && IsActiveAndEnabled; i++)
             {
                 var dito = dita[i];
                 if (dito.Phase == TouchPhase.Began) { if (nuovi) CreaTocco(dito.Id, Tocco.TipoTocco.Touch, Vector3.Zero); }
@@ -178,7 +180,7 @@ public class Touchable : Component
             return;
         }
 
-        for (int bottone = 0; bottone < 3; bottone++)
+        for (int bottone = 0; bottone < 3 && IsActiveAndEnabled; bottone++)
         {
             int id = -1 - bottone;
             if (InputSystem.GetMouseButtonDown(bottone)) { if (nuovi) CreaTocco(id, Tocco.TipoTocco.Mouse, Vector3.Zero); }

@@ -124,6 +124,33 @@ public sealed class ToccoRiusoTests : IDisposable
         Assert.DoesNotContain(touchable.listaTocchi, t => t.numeroTocco == oldNumber);
     }
 
+    // A sleeping object never ends a touch: one taken after its own release handler switched it off would stay with it,
+    // and reach its handlers when it wakes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_touchable_switched_off_by_a_release_takes_no_finger_later_in_the_same_pass(bool secondOnTheObject)
+    {
+        var touchable = Box();
+        var oggetto = touchable.SceneObject;
+        touchable.eventiTocco.onRelease.AddPersistentListener(_ => oggetto.SetActive(false));
+        var log = new TouchLog(touchable, includeKeep: true);
+        scene.Down(0, 0.5f, 0.5f);
+        var second = secondOnTheObject ? new Vector2(0.5f, 0.5f) : new Vector2(0.1f, 0.1f);
+        InputInjection.FingerUp(0, new Vector2(0.5f, 0.5f));
+        InputInjection.FingerDown(1, second);
+        scene.Host.Step();
+        Assert.Empty(touchable.listaTocchi);
+
+        oggetto.SetActive(true);
+        int before = log.Entries.Count;
+        scene.Host.Step();
+        InputInjection.FingerUp(1, second);
+        scene.Host.Step();
+        Assert.Empty(touchable.listaTocchi);
+        Assert.DoesNotContain(log.Entries.Skip(before), e => e.Touch.fingerId == 1);
+    }
+
     [Fact]
     public void A_touch_started_by_a_tap_handler_never_gets_the_record_still_being_released()
     {
