@@ -88,16 +88,13 @@ public abstract class AnimatoreCiclico : Component
     {
         if (!IsActiveAndEnabled) return;
         IniziaOneShot();
-        oneShotInAttesa = true;
         frameOneShot = Time.FrameCount;
         PreparaOneShot();
+        if (!oneShot!.IsRunning) oneShot.Start();
     }
 
-    /// <summary>Starts the one-shots' kept wait now, when the piece comes into play, rather than at its first one-shot.</summary>
-    public void PreparaOneShot()
-    {
-        if (attesaOneShot is not { IsRunning: true } && IsActiveAndEnabled) attesaOneShot = StartRoutine(AttesaOneShot());
-    }
+    /// <summary>Makes the one-shots' kept routine now, when the piece comes into play, rather than at its first one-shot.</summary>
+    public void PreparaOneShot() => oneShot ??= new KeptRoutine(this, CicloOneShot);
 
     /// <summary>The one-shot routine, not started: one cycle from 0, then the start pose and a stop.</summary>
     public IEnumerator AnimazioneOneShot()
@@ -107,20 +104,19 @@ public abstract class AnimatoreCiclico : Component
         ConcludiOneShot();
     }
 
-    // The wait of the one-shots this component plays itself, kept from its first on: a later one-shot needs no new
-    // routine, and ends at the same frame as a routine of its own would.
-    private Routine? attesaOneShot;
-    private bool oneShotInAttesa;
+    // The one-shots this component plays itself share one kept routine: a later one-shot needs no new routine, and one
+    // asked while another plays restarts the cycle and ends where a routine of its own would, at the first routine pass
+    // after the frame it was asked in, once its cycle is over.
+    private KeptRoutine? oneShot;
     private int frameOneShot;
 
-    private IEnumerator AttesaOneShot()
+    private IEnumerator CicloOneShot()
     {
         while (true)
         {
-            yield return null;
-            if (!oneShotInAttesa || !animazioneOneShotConclusa || Time.FrameCount <= frameOneShot) continue;
-            oneShotInAttesa = false;
+            while (!animazioneOneShotConclusa || Time.FrameCount <= frameOneShot) yield return null;
             ConcludiOneShot();
+            yield return Wait.ForNextStart;
         }
     }
 
