@@ -31,23 +31,23 @@ public class ToccoVirtuale : Component
     // Where the touches were last placed: a finger that has not moved keeps its place on the screen, as a real one
     // would, so a camera shaking or panning under it does not turn its tap into a drag.
     private Vector3 posizionePosata;
-    // A tap's release waits in a routine kept while the component is on, so a tap starts none: the press happens at
-    // once and the release at the first routine pass 0.1 s of game time later, as a routine of its own would do it.
-    private bool tapInCorso;
-    private float fineTap;
-    private WaitUntil? attesaFineTap;
+    // A tap is one kept routine run again for each tap, so a tap starts none: the press at once, the release 0.1 s
+    // later, as a routine of its own did.
+    private readonly KeptRoutine tap;
+    private WaitSeconds? attesaTap;
 
-    protected override void OnEnable() => StartRoutine(RilasciaTap());
+    public ToccoVirtuale() => tap = new KeptRoutine(this, TapRipetuto);
 
-    private IEnumerator RilasciaTap()
+    private IEnumerator TapRipetuto()
     {
-        attesaFineTap ??= Wait.Until(() => tapInCorso && Time.Elapsed >= fineTap);
         while (true)
         {
-            yield return attesaFineTap;
-            tapInCorso = false;
+            isTapping = true;
+            Press();
+            yield return attesaTap ??= Wait.Seconds(DurataPressioneTap);
             Release();
             isTapping = false;
+            yield return Wait.ForNextStart;
         }
     }
 
@@ -67,7 +67,7 @@ public class ToccoVirtuale : Component
     }
 
     // The routines stop with the component; a later tap must not be refused.
-    protected override void OnDisable() => isTapping = tapInCorso = false;
+    protected override void OnDisable() => isTapping = false;
 
     /// <summary>Every <see cref="Touchable"/> on an active object of the scene becomes a target.</summary>
     public void PrendiTouchables() => listaTouchable.lista = SceneObject.FindObjectsOfType<Touchable>();
@@ -123,30 +123,13 @@ public class ToccoVirtuale : Component
     {
         if (haPremuto || isTapping) return;
         // Switched off, the tap is refused as a new routine would be, with its warning.
-        if (!IsActiveAndEnabled)
-        {
-            StartRoutine(RoutineTap());
-            return;
-        }
-        isTapping = true;
-        Press();
-        tapInCorso = true;
-        fineTap = Time.Elapsed + DurataPressioneTap;
+        tap.Start();
     }
 
     public void DoubleTap()
     {
         if (haPremuto || isTapping) return;
         StartRoutine(RoutineDoubleTap());
-    }
-
-    private IEnumerator RoutineTap()
-    {
-        isTapping = true;
-        Press();
-        yield return Wait.Seconds(DurataPressioneTap);
-        Release();
-        isTapping = false;
     }
 
     private IEnumerator RoutineDoubleTap()
