@@ -61,13 +61,7 @@ public partial class Draggable
             transform = owner.Transform;
         }
 
-        public Vincolo(Draggable owner, Tocco tocco)
-        {
-            this.owner = owner;
-            this.tocco = tocco;
-            transform = owner.myTransform ?? owner.Transform;
-            Imposta(owner, tocco);
-        }
+        public Vincolo(Draggable owner, Tocco tocco) : this(owner) => Imposta(owner, tocco);
 
         /// <summary>The hold as a new one for this finger would start (a body reuses the holds its fingers let go).</summary>
         internal void Imposta(Draggable owner, Tocco tocco)
@@ -83,10 +77,10 @@ public partial class Draggable
             pianoOrthographic = default;
         }
 
-        /// <summary>Sets the target, kept within the hold's reach of the anchor when the limit is on.</summary>
         /// <summary>Whether the hold's record still belongs to the touch that took the body.</summary>
         public bool IsStessoTocco => tocco.numeroTocco == numeroTocco;
 
+        /// <summary>Sets the target, kept within the hold's reach of the anchor when the limit is on.</summary>
         public void SetPosizione(Vector3 target)
         {
             if (!owner.limitaDistanzaMassimaVincolo)
