@@ -45,7 +45,6 @@ public static class RichiestaHttp
     /// <summary>An address no request can go to: its failure at once, without the network; none for a usable one.</summary>
     private static Task<RispostaRete>? Scartata(string url, out Uri? uri)
     {
-        uri = null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return Task.FromResult(new RispostaRete(false, "", "Indirizzo non valido"));
         return null;
