@@ -239,8 +239,7 @@ public class Transform
         return false;
     }
 
-    /// <summary>A child by name, or a path "a/b" of names below this transform.</summary>
-    /// <summary>The descendant at a path of child names joined by '/'; the path is read in place, not split.</summary>
+    /// <summary>A child by name, or a path "a/b" of names below this transform (read in place, not split).</summary>
     public Transform? Find(string path)
     {
         var current = this;

@@ -23,7 +23,6 @@ public static class ShurikenTemplate
     /// <summary>Inner face of the side rails, and where the field's ends begin.</summary>
     public const float XBinario = 5.2f, YFine = 9f;
     public const float RaggioCorpo = 0.45f, RaggioLama = 0.75f, RaggioTocco = 1.3f;
-    /// <summary>Seconds between the computer's looks: slow enough that a quick flick can get past it.</summary>
     /// <summary>How often the computer looks for a shuriken to catch: a quick flick now and then gets past it.</summary>
     public const float TempoLoopFacile = 0.9f, TempoLoopDifficile = 0.3f;
 
