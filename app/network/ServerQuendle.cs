@@ -92,19 +92,38 @@ public static class ServerQuendle
 
     private static Impostazioni LeggiFile()
     {
-        var vuote = new Impostazioni("", "", 0);
         var path = FilePath;
         try
         {
             switch (SmallFile.TryRead(path, out var bytes, out var problema))
             {
                 case SmallFile.Outcome.Missing:
-                    return vuote;
+                    return Vuote;
                 case SmallFile.Outcome.Read:
-                    break;
+                    return Interpreta(path, bytes);
                 default:
                     throw new IOException(problema);
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return NonValido(path, e.Message);
+        }
+    }
+
+    private static Impostazioni Vuote => new("", "", 0);
+
+    private static Impostazioni NonValido(string path, string perche)
+    {
+        Log.Warning("SERVER: " + path + " is not valid (" + perche + "); no server is set");
+        return Vuote;
+    }
+
+    // Apart from the reading, so that a start without the file never loads the JSON library.
+    private static Impostazioni Interpreta(string path, byte[] bytes)
+    {
+        try
+        {
             using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
@@ -113,10 +132,9 @@ public static class ServerQuendle
             int timeOut = root.TryGetProperty("timeoutSecondi", out var t) ? LeggiTimeOut(t) : 0;
             return new Impostazioni(Pulisci(Testo("https"), "https"), Pulisci(Testo("http"), "http"), timeOut, Testo("mail").Trim());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            Log.Warning("SERVER: " + path + " is not valid (" + e.Message + "); no server is set");
-            return vuote;
+            return NonValido(path, e.Message);
         }
     }
 

@@ -68,7 +68,8 @@ public static partial class ScenaGioco
     public static Gioco[] InOrdineDiTitolo(IReadOnlyList<Gioco> giochi)
     {
         var confronto = CulturaGiocatore.Corrente.CompareInfo;
-        var ordinati = giochi.ToArray();
+        var ordinati = new Gioco[giochi.Count];
+        for (int i = 0; i < ordinati.Length; i++) ordinati[i] = giochi[i];
         Array.Sort(ordinati, (a, b) => confronto.Compare(Titolo(a), Titolo(b), CompareOptions.IgnoreCase));
         return ordinati;
 

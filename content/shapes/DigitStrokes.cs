@@ -14,8 +14,8 @@ internal static class DigitStrokes
     {
         static Vector2 P(float x, float y) => new(x, y);
         static Vector2[] Line(params Vector2[] p) => p;
-        static Vector2[] Arc(float cx, float cy, float rx, float ry, float from, float to) => Sdf.Arc(P(cx, cy), P(rx, ry), from, to, 40).ToArray();
-        static Vector2[] Join(params IEnumerable<Vector2>[] parts) => parts.SelectMany(p => p).ToArray();
+        static Vector2[] Arc(float cx, float cy, float rx, float ry, float from, float to) => Sdf.Arc(P(cx, cy), P(rx, ry), from, to, 40);
+        static Vector2[] Join(Vector2[] a, Vector2[] b) => [.. a, .. b];
 
         var six = new[]
         {
@@ -33,7 +33,7 @@ internal static class DigitStrokes
             six,
             new[] { Line(P(0f, 1f), P(1f, 1f), P(0.35f, 0f)) },
             new[] { Arc(0.5f, 0.76f, 0.42f, 0.24f, 0, 360), Arc(0.5f, 0.27f, 0.5f, 0.27f, 0, 360) },
-            six.Select(s => s.Select(p => P(1 - p.X, 1 - p.Y)).ToArray()).ToArray(),
+            Array.ConvertAll(six, s => Array.ConvertAll(s, p => P(1 - p.X, 1 - p.Y))),
         };
     }
 }

@@ -70,13 +70,15 @@ public static class Sdf
     }
 
     /// <summary>Points along an ellipse arc from one angle to another (degrees, counter-clockwise positive).</summary>
-    public static IEnumerable<Vector2> Arc(Vector2 centre, Vector2 radii, float fromDegrees, float toDegrees, int steps = 32)
+    public static Vector2[] Arc(Vector2 centre, Vector2 radii, float fromDegrees, float toDegrees, int steps = 32)
     {
+        var points = new Vector2[steps + 1];
         for (int i = 0; i <= steps; i++)
         {
             float a = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * MathF.PI / 180f;
-            yield return centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+            points[i] = centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
         }
+        return points;
     }
 
     public static float Union(float a, float b) => MathF.Min(a, b);

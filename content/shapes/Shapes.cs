@@ -137,7 +137,7 @@ public static class Shapes
             int width = (int)MathF.Ceiling(height * 0.62f);
             float inset = strokeWidth * 0.5f + 1f;
             var scale = new Vector2(width - 2 * inset, height - 2 * inset);
-            var strokes = DigitStrokes.Of(digit).Select(s => s.Select(p => new Vector2(inset, inset) + p * scale).ToArray()).ToArray();
+            var strokes = Array.ConvertAll(DigitStrokes.Of(digit), s => Array.ConvertAll(s, p => new Vector2(inset, inset) + p * scale));
             float halfWidth = strokeWidth * 0.5f;
             return Make(ShapeRaster.Fill(width, height, p =>
             {

@@ -82,8 +82,8 @@ public static unsafe class SdlLibrary
         var dirs = new List<string>();
         var monoGame = Path.GetDirectoryName(typeof(Microsoft.Xna.Framework.Game).Assembly.Location);
         if (!string.IsNullOrEmpty(monoGame)) dirs.Add(monoGame);
-        dirs.Add(AppContext.BaseDirectory);
-        foreach (var dir in dirs.Distinct())
+        if (!dirs.Contains(AppContext.BaseDirectory)) dirs.Add(AppContext.BaseDirectory);
+        foreach (var dir in dirs)
         {
             yield return Path.Combine(dir, "runtimes", rid, "native", file);
             yield return Path.Combine(dir, file);

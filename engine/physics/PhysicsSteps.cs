@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -11,11 +13,19 @@ internal static class PhysicsSteps
 
     internal static void Step2D()
     {
-        if (worldMade2D) Physics2DWorld.Step();
+        if (worldMade2D) StepWorld2D();
     }
 
     internal static void Step3D()
     {
-        if (worldMade3D) Physics3D.PhysicsWorld3D.Step();
+        if (worldMade3D) StepWorld3D();
     }
+
+    // Kept out of line: compiling the checks above at a higher tier must not reach the worlds' types, whose set-up
+    // loads the physics libraries.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void StepWorld2D() => Physics2DWorld.Step();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void StepWorld3D() => Physics3D.PhysicsWorld3D.Step();
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>
@@ -63,19 +61,12 @@ public static class Preferences
     {
         var map = Values;
         if (!AppFolders.Ensure(AppFolders.Config)) return false;
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var key in map.Keys.Order(StringComparer.Ordinal))
-            {
-                var entry = map[key];
-                if (entry.Text is null) writer.WriteNumber(key, entry.Number);
-                else writer.WriteString(key, entry.Text);
-            }
-            writer.WriteEndObject();
-        }
-        if (!AtomicFile.WriteAllBytes(FilePath, buffer.ToArray())) return false;
+        var keys = new string[map.Count];
+        map.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var members = new (string, string?, int)[keys.Length];
+        for (int i = 0; i < keys.Length; i++) members[i] = (keys[i], map[keys[i]].Text, map[keys[i]].Number);
+        if (!AtomicFile.WriteAllBytes(FilePath, FlatJson.Write(members))) return false;
         dirty = false;
         return true;
     }
@@ -139,36 +130,23 @@ public static class Preferences
     private static string? Parse(byte[] bytes, Dictionary<string, Entry> into, out bool dropped)
     {
         dropped = false;
-        ReadOnlyMemory<byte> json = bytes;
-        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
-        try
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        var members = new List<(string Name, FlatJson.Value Value)>();
+        var problem = FlatJson.Read(json, (name, v) => members.Add((name, v)));
+        if (problem is not null) return problem;
+        foreach (var (name, v) in members)
         {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            foreach (var property in document.RootElement.EnumerateObject())
+            if (!v.IsOther)
             {
-                var v = property.Value;
-                if (v.ValueKind == JsonValueKind.String) into[property.Name] = new Entry(v.GetString()!, 0);
-                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) into[property.Name] = new Entry(null, i);
-                else
-                {
-                    into.Remove(property.Name);
-                    dropped = true;
-                    Log.Warning("Preferences: dropped the key \"" + Log.Printable(property.Name, 80) + "\" of " + FileName
-                        + ": its value is neither an int nor a text (the file is kept as " + FileName + ".bad)");
-                }
+                into[name] = new Entry(v.Text, v.Number);
+                continue;
             }
-            return null;
+            into.Remove(name);
+            dropped = true;
+            Log.Warning("Preferences: dropped the key \"" + Log.Printable(name, 80) + "\" of " + FileName
+                + ": its value is neither an int nor a text (the file is kept as " + FileName + ".bad)");
         }
-        catch (JsonException e)
-        {
-            into.Clear();
-            return e.Message;
-        }
-        catch (InvalidOperationException e) // invalid UTF-8 inside a text
-        {
-            into.Clear();
-            return e.Message;
-        }
+        return null;
     }
 }

@@ -61,6 +61,13 @@ public sealed class TextLayout
     /// <summary>The text with its tags removed.</summary>
     public string PlainText { get; private set; } = "";
 
+    private static string PlainOf(List<Span> spans)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var s in spans) sb.Append(s.Text);
+        return sb.ToString();
+    }
+
     /// <summary>Lays out a text; with a box size, lines are aligned inside that box, otherwise inside the content.</summary>
     public void Build(string? text, in TextStyle style, Vector2? boxSize = null)
     {
@@ -78,7 +85,7 @@ public sealed class TextLayout
         float size = style.Size > 0 ? style.Size : 32f;
         if (style.RichText) ParseRich(text, font, size, style.Color);
         else spans.Add(new Span(text, font, size, style.Color));
-        PlainText = string.Concat(spans.Select(s => s.Text));
+        PlainText = spans.Count == 1 ? spans[0].Text : PlainOf(spans);
 
         // Break into lines.
         var lines = new List<(List<LinePiece> pieces, float width, float height)>();

@@ -78,7 +78,8 @@ public static partial class GuardieLadriTemplate
         ZoneOmbra(root.Transform);
         Piante(root.Transform, muro);
         gioco.postiSpawnMoneta = Posti(root.Transform);
-        gioco.poolMonete = Pool("Pool Monete", root.Transform, Moneta, 6);
+        // A spot holds one pickup a match, so a pool as large as the spots never grows in play.
+        gioco.poolMonete = Pool("Pool Monete", root.Transform, Moneta, PostiPremi.Length);
         gioco.poolBanconote = Pool("Pool Banconote", root.Transform, Banconota, 2);
         gioco.scrittaSecondi = Orologio(root.Transform);
         gioco.fader = Fader(root.Transform);
