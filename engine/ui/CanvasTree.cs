@@ -14,6 +14,7 @@ internal sealed class CanvasTree
 
     private readonly Canvas canvas;
     private Entry[] entries = new Entry[32];
+    private bool sized;
 
     public CanvasTree(Canvas canvas) => this.canvas = canvas;
 
@@ -26,6 +27,13 @@ internal sealed class CanvasTree
     {
         Count = 0;
         if (!canvas.IsActiveAndEnabled) return;
+        // Room for every graphic the canvas holds, shown or not, so that one switched on later does not grow it.
+        if (!sized)
+        {
+            sized = true;
+            int all = CountGraphics(canvas.Transform);
+            if (all > entries.Length) entries = new Entry[all];
+        }
         var state = new UIElementState { Alpha = 1f, BlocksRaycasts = true };
         Visit(canvas.Transform, state);
     }
@@ -53,7 +61,7 @@ internal sealed class CanvasTree
         }
         if (graphic is not null && t is RectTransform)
         {
-            if (Count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+            if (Count == entries.Length) Array.Resize(ref entries, Math.Max(entries.Length * 2, CountGraphics(canvas.Transform)));
             entries[Count++] = new Entry { Graphic = graphic, State = state };
         }
         // A mask clips what lies below it, not its own graphic.
@@ -67,5 +75,17 @@ internal sealed class CanvasTree
         // A nested canvas belongs to this tree.
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], state);
+    }
+
+    // Graphics under t, switched on or off.
+    private static int CountGraphics(Transform t)
+    {
+        int n = 0;
+        var components = t.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic) { n++; break; }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) n += CountGraphics(children[i]);
+        return n;
     }
 }

@@ -182,6 +182,30 @@ public sealed class DrawTests : IDisposable
         Assert.Equal(0.5f, item.Color.A, 3);
     }
 
+    [Fact]
+    public void Graphics_switched_on_after_the_first_frame_are_drawn_without_the_canvas_growing_its_storage()
+    {
+        var canvas = Canvas.Create("Canvas", 0);
+        var hidden = new List<Image>();
+        for (int i = 0; i < 100; i++)
+        {
+            var box = UIFixture.Box("Box " + i, canvas.Transform, i, 0, 10, 10);
+            if (i >= 10) { box.SceneObject.SetActive(false); hidden.Add(box); }
+        }
+        host.Step();
+        Assert.Equal(10, OverlayItems(out _).Length);
+        host.Step();
+        RenderSystem.Gather();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var box in hidden) box.SceneObject.SetActive(true);
+        host.Step();
+        RenderSystem.Gather();
+        long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(100, OverlayItems(out _).Length);
+        Assert.True(grown < 1000, grown + " bytes allocated to draw graphics switched on");
+    }
+
     private sealed class ColorTolerance : IEqualityComparer<Color>
     {
         public bool Equals(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.01f && MathF.Abs(a.G - b.G) < 0.01f && MathF.Abs(a.B - b.B) < 0.01f && MathF.Abs(a.A - b.A) < 0.01f;
