@@ -22,9 +22,9 @@ public static class Startup
     /// </summary>
     public static void PrepareMainScene() => Task.Run(ScenaGioco.Prepara);
 
-    /// <summary>Every mini-game's template goes into the resources as "Giochi/" + its id.</summary>
+    /// <summary>Every mini-game's template goes into the resources as "Giochi/" + its id, made when the game first opens.</summary>
     public static void RegisterGames()
     {
-        foreach (var template in RegistroGiochi.Templates) Resources.Register(Controller.PercorsoGiochi + template.Name, template);
+        foreach (var (id, template) in RegistroGiochi.Giochi) Resources.Register(Controller.PercorsoGiochi + id, template);
     }
 }

@@ -11,6 +11,8 @@ public sealed class Gioco
     public StringaTradotta nome = new();
     public StringaTradotta descrizione = new();
     public Sprite? immagineHeader;
+    /// <summary>The same banner painted anew at a width in pixels, for an image that draws it smaller (a menu card).</summary>
+    public Func<int, Sprite>? dipingiBanner;
     public Color coloreSfondoGioco = Color.White;
     public string tutorialYoutube = "";
 

@@ -10,12 +10,12 @@ internal static class Banner
     private static readonly Color R = Palette.RedPlayer, B = Palette.BluePlayer, RD = Palette.RedDeep, BD = Palette.BlueDeep;
     private static readonly Color W = Color.White, K = Palette.Ink, G = Palette.Gold;
 
-    /// <summary>The game's banner: its shapes are noted now, its pixels painted off the game thread once it is about to be seen.</summary>
-    public static Sprite Disegna(string id, Color sfondo)
+    /// <summary>The game's banner: its shapes are noted now, its pixels painted (at any size) off the game thread once it is about to be seen.</summary>
+    public static PitturaBanner Disegna(string id, Color sfondo)
     {
         var p = new PitturaBanner(sfondo);
         Ricetta(id, p);
-        return p.Sprite("Banner " + id);
+        return p;
     }
 
     /// <summary>Whether the game has a banner of its own rather than the stand-in.</summary>

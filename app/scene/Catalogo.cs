@@ -44,13 +44,16 @@ public static class Catalogo
             var f = line.Split('\t');
             if (f.Length < 6 || f[0].Length == 0) continue;
             var colore = Color.Hex(f[5].Trim());
+            var banner = Banner.Disegna(f[0], colore);
+            string nomeBanner = "Banner " + f[0];
             list.Add(new Gioco
             {
                 id = f[0],
                 nome = Ui.Text(f[1], f[2]),
                 descrizione = Ui.Text(f[3], f[4]),
                 coloreSfondoGioco = colore,
-                immagineHeader = Banner.Disegna(f[0], colore),
+                immagineHeader = banner.Sprite(nomeBanner),
+                dipingiBanner = larghezza => banner.Sprite(nomeBanner, larghezza),
                 tutorialYoutube = f.Length > 6 ? f[6].Trim() : "",
             });
         }

@@ -30,42 +30,47 @@ internal sealed class PitturaBanner
         return this;
     }
 
-    // One row: a soft vertical light over the background, the shapes in the order given, then the rounded corners.
-    private static void DipingiRiga(int y, Span<Color> riga, Color sfondo, List<Tratto> tratti)
+    // One row of a painting s pixels to a unit of the recipe: a soft vertical light over the background, the shapes
+    // in the order given (each sampled in the recipe's units, its distance brought back to pixels), then the corners.
+    private static void DipingiRiga(int y, Span<Color> riga, int h, float s, Color sfondo, List<Tratto> tratti)
     {
-        var luce = Color.Lerp(sfondo * 0.88f, Color.Lerp(sfondo, Color.White, 0.18f), y / (float)Altezza);
+        var luce = Color.Lerp(sfondo * 0.88f, Color.Lerp(sfondo, Color.White, 0.18f), y / (float)h);
         luce.A = 1f;
         riga.Fill(luce);
+        int w = riga.Length;
         foreach (var t in tratti)
         {
-            if (y < t.Y0 || y >= t.Y1) continue;
-            for (int x = t.X0; x < t.X1; x++)
+            if (y < (int)(t.Y0 * s) || y >= (int)MathF.Ceiling(t.Y1 * s)) continue;
+            int x1 = Math.Min(w, (int)MathF.Ceiling(t.X1 * s));
+            for (int x = (int)(t.X0 * s); x < x1; x++)
             {
-                float d = t.Forma(new Vector2(x + 0.5f, y + 0.5f));
+                float d = t.Forma(new Vector2(x + 0.5f, y + 0.5f) / s) * s;
                 if (d > 1f) continue;
                 ref var p = ref riga[x];
                 if (t.Bordo > 0f)
                 {
                     p = ShapeRaster.Over(t.ColoreBordo.WithAlpha(t.ColoreBordo.A * ShapeRaster.Coverage(d)), p);
-                    d += t.Bordo;
+                    d += t.Bordo * s;
                 }
                 p = ShapeRaster.Over(t.Colore.WithAlpha(t.Colore.A * ShapeRaster.Coverage(d)), p);
             }
         }
-        Arrotonda(y, riga);
+        Arrotonda(y, riga, h, s);
     }
 
     /// <summary>Rounded corners: the banner's own alpha fades outside a rounded box.</summary>
-    private static void Arrotonda(int y, Span<Color> riga)
+    private static void Arrotonda(int y, Span<Color> riga, int h, float s)
     {
-        var centro = new Vector2(Larghezza, Altezza) * 0.5f;
+        int w = riga.Length;
+        var centro = new Vector2(w, h) * 0.5f;
         var meta = centro - new Vector2(0.5f);
-        int r = (int)MathF.Ceiling(Raggio) + 1;
-        if (y >= r && y < Altezza - r) return;
-        for (int x = 0; x < Larghezza; x++)
+        float raggio = Raggio * s;
+        int r = (int)MathF.Ceiling(raggio) + 1;
+        if (y >= r && y < h - r) return;
+        for (int x = 0; x < w; x++)
         {
-            if (x >= r && x < Larghezza - r) continue;
-            float d = Sdf.RoundedBox(new Vector2(x + 0.5f, y + 0.5f), centro, meta, Raggio);
+            if (x >= r && x < w - r) continue;
+            float d = Sdf.RoundedBox(new Vector2(x + 0.5f, y + 0.5f), centro, meta, raggio);
             riga[x].A *= ShapeRaster.Coverage(d);
         }
     }
@@ -100,22 +105,25 @@ internal sealed class PitturaBanner
         return Poligono(c, punti);
     }
 
-    public Sprite Sprite(string nome)
+    /// <summary>The banner as a sprite <paramref name="larghezza"/> pixels wide (the recipe's own width unless asked), painted when first seen.</summary>
+    public Sprite Sprite(string nome, int larghezza = Larghezza)
     {
         var sfondo = this.sfondo;
         var tratti = this.tratti;
-        var t = Texture2D.PaintedWhenSeen(Larghezza, Altezza, (pixels, w, h) =>
+        int w = Math.Clamp(larghezza, 16, 4 * Larghezza), h = Math.Max(1, (int)MathF.Round(w * (float)Altezza / Larghezza));
+        float scala = w / (float)Larghezza;
+        var t = Texture2D.PaintedWhenSeen(w, h, (pixels, w, h) =>
         {
             var riga = new Color[w];
             for (int y = 0; y < h; y++)
             {
-                DipingiRiga(y, riga, sfondo, tratti);
+                DipingiRiga(y, riga, h, scala, sfondo, tratti);
                 var dst = pixels.Slice(y * w, w);
                 for (int x = 0; x < w; x++) dst[x] = riga[x];
             }
         });
         t.Name = nome;
-        var s = Engine.Sprite.Create(t, 100f);
+        var s = Engine.Sprite.Create(t, 100f * scala);
         s.Name = nome;
         return s;
     }

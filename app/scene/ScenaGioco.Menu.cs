@@ -100,7 +100,9 @@ public static partial class ScenaGioco
         var bg = Ui.Card(r, Color.White, 36);
         bg.RaycastTarget = true;
         var banner = Ui.Rect("Banner", r, new Vector2(0.5f, 1), new Vector2(0, -18 - 120), new Vector2(LarghezzaCard - 36, 240));
-        Ui.Image(banner, gioco.immagineHeader, Color.White);
+        var alLaMisura = banner.SceneObject.AddComponent<BannerAllaMisura>();
+        alLaMisura.immagine = Ui.Image(banner, null, Color.White);
+        alLaMisura.gioco = gioco;
         var titolo = Ui.Rect("Titolo", r, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(LarghezzaCard - 30, 110));
         Ui.Translated(titolo, gioco.nome, Metrics.BodySize, Palette.Ink, bold: true, wrap: true);
         r.SceneObject.AddComponent<BottoneGioco>();

@@ -10,6 +10,14 @@ public static class Resources
 
     public static void Register(string path, Prefab prefab) => RegisterAsset(path, prefab);
 
+    /// <summary>Registers a template made the first time it is loaded (a game's template, whose setting-up can wait until it opens).</summary>
+    public static void Register(string path, Func<Prefab> template) => RegisterAsset(path, new Deferred(template));
+
+    private sealed class Deferred(Func<Prefab> make)
+    {
+        public Prefab Make() => make();
+    }
+
     /// <summary>Registers any other kind of shared, read-only asset under a path.</summary>
     public static void RegisterAsset(string path, object asset)
     {
@@ -28,7 +36,11 @@ public static class Resources
     /// <summary>The asset of this kind registered under the path, or null and a warning.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (path is not null && table.TryGetValue(path, out var asset) && asset is T found) return found;
+        if (path is not null && table.TryGetValue(path, out var asset))
+        {
+            if (asset is Deferred deferred && typeof(T).IsAssignableFrom(typeof(Prefab))) table[path] = asset = deferred.Make();
+            if (asset is T found) return found;
+        }
         Log.Warning("Resources: nothing of kind " + typeof(T).Name + " at \"" + path + "\"");
         return null;
     }

@@ -16,7 +16,7 @@ public sealed class RegistroTests
     /// </summary>
     public static readonly string[] NonAncoraCostruiti = [];
 
-    private static IEnumerable<string> Registrati => RegistroGiochi.Templates.Select(t => t.Name);
+    private static IEnumerable<string> Registrati => RegistroGiochi.Giochi.Select(g => g.Id);
 
     public static TheoryData<string> IdRegistrati() => new(Registrati);
 
@@ -35,6 +35,10 @@ public sealed class RegistroTests
     [MemberData(nameof(IdCatalogo))]
     public void A_catalogue_row_is_a_registered_game_or_one_not_built_yet(string id) =>
         Assert.True(Registrati.Contains(id) || NonAncoraCostruiti.Contains(id), $"{id} is in Catalogo.tsv but not in RegistroGiochi");
+
+    [Fact]
+    public void Each_template_is_named_by_the_id_it_is_registered_under() =>
+        Assert.All(RegistroGiochi.Giochi, g => Assert.Equal(g.Id, g.Template().Name));
 
     [Fact]
     public void Ids_are_unique_in_the_registry_and_the_catalogue()

@@ -119,6 +119,30 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void A_cards_banner_is_painted_at_the_size_the_card_draws_it_and_again_when_the_window_scale_moves_it()
+    {
+        var banner = AppDriver.Find(AppDriver.Find("Gioco Basket"), "Banner");
+        var misura = banner.GetComponent<BannerAllaMisura>()!;
+        var immagine = banner.GetComponent<Image>()!;
+        // 540 x 960 is half the reference canvas: the card's 432-unit banner is 216 pixels wide, its painting too.
+        Assert.Equal((216, 216, 120), (misura.LarghezzaDipinta, immagine.Sprite!.Texture.Width, immagine.Sprite.Texture.Height));
+        var pannello = Catalogo.Trova("Basket")!.immagineHeader!.Texture;
+        Assert.Equal((360, 200), (pannello.Width, pannello.Height));
+
+        var primo = immagine.Sprite;
+        Screen.SetSize(560, 995); // a few per cent larger: kept
+        g.Host.RunFrames(2);
+        Assert.Same(primo, immagine.Sprite);
+        Screen.SetSize(1080, 1920);
+        g.Host.RunFrames(2);
+        Assert.Equal((432, 240), (immagine.Sprite!.Texture.Width, immagine.Sprite.Texture.Height));
+        Assert.Null(primo.Texture.GpuResource);
+        Screen.SetSize(540, 960);
+        g.Host.RunFrames(2);
+        Assert.Equal(216, immagine.Sprite!.Texture.Width);
+    }
+
+    [Fact]
     public void Scroll_bar_slides_in_while_the_list_moves_and_out_after_it_stops()
     {
         var auto = C.menuScrollView!.GetComponent<ScrollViewAutoHide>()!;

@@ -33,6 +33,21 @@ public sealed class ResourcesTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void A_deferred_template_is_made_once_at_its_first_load_and_not_for_a_load_of_another_kind()
+    {
+        int made = 0;
+        Resources.Register("Giochi/Tris", () => { made++; return new Prefab("Tris", _ => { }); });
+        Assert.True(Resources.Exists("Giochi/Tris"));
+        Assert.Null(Resources.Load<string>("Giochi/Tris"));
+        Assert.Equal(0, made);
+
+        var first = Resources.Load("Giochi/Tris");
+        Assert.Same(first, Resources.Load<Prefab>("Giochi/Tris"));
+        Assert.Equal((1, "Tris"), (made, first!.Name));
+        Assert.Single(log.Messages(LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData("Giochi/Scacchi")]
     [InlineData("giochi/tris")]
