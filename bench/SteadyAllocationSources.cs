@@ -15,10 +15,9 @@ internal static class SteadyAllocationSources
     {
         ["Hockey"] = AetherToi + " (the puck's continuous collision; all but a few samples)",
         ["Pool"] = AetherToi + " (rolling balls' continuous collision; all but a few samples)",
-        ["Minigolf"] = AetherToi + " (the ball; about 95 %); the rest: a touch record now and then as the aiming areas are switched on for a turn",
+        ["Minigolf"] = AetherToi + " (the ball; all the samples)",
         ["Sushi"] = "once per match: touch records for more random fingers than seen so far, the miss flash's colour handle, tween records as their pool grows",
-        ["Rubasoldi"] = "once per match: each safe's first trigger pair with a piece, touch records for more random fingers than seen so far",
-        ["GuardieLadri"] = "not in every run (0 in the two runs before the last): the first time in the process that a character changes animation clip, the clip player's state for it",
+        ["Rubasoldi"] = "Aether.Physics2D's own, once per match: its contact solver grows its constraint arrays (ContactSolver.Reset) the first time more pairs touch at once than before in the match's world",
         ["Pittura"] = AetherToi + " (the rollers' continuous collision, now and then; all the samples)",
         ["Basket"] = "a new static body and shape each time a net's trigger is switched on, and Jitter2's own contact sets for the new body (HashSet and Dictionary initialize, about 80 %) at its first touch with the ball; a body kept bare in the world instead changes the order Jitter solves contacts in, and the matches with it",
         ["Scacchi"] = "the highlight pool growing the first time a piece has more moves than any before it in the match (each new highlight's parts and fade-in), touch records for more random fingers than seen so far",
