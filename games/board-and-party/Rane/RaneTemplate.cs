@@ -26,7 +26,9 @@ public static partial class RaneTemplate
     /// short look catches insects that a human is aiming for; this range makes a fair fight for a player who aims.
     /// </summary>
     public const float SogliaCPUMinima = 0.35f, SogliaCPUMassima = 1.1f;
-    public const int CopieMosche = 7, CopieLibellule = 4;
+    // One more insect than the controller's limit may be out at once, all of one kind now and then: each pool holds
+    // that many, so none grows in play.
+    public const int CopieMosche = 7, CopieLibellule = 6;
 
     /// <summary>
     /// Red's half of the pads; blue's half is their mirror through the centre, and one pad sits in the middle. Pads
