@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine;
@@ -162,16 +163,9 @@ internal static class FlatJson
                 Digits();
             }
             if (!whole) return default;
-            long n = 0;
-            var span = bytes[start..at];
-            bool negative = span[0] == (byte)'-';
-            foreach (byte b in negative ? span[1..] : span)
-            {
-                n = n * 10 + (b - '0');
-                if (n > (long)int.MaxValue + 1) return default;
-            }
-            if (negative) n = -n;
-            return n is >= int.MinValue and <= int.MaxValue ? new Value(null, (int)n, true) : default;
+            // The grammar is checked above; the runtime's parser only says whether the digits fit an int.
+            return int.TryParse(bytes[start..at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+                ? new Value(null, n, true) : default;
         }
 
         private void Digits()
@@ -254,7 +248,7 @@ internal static class FlatJson
             json.Append(i == 0 ? "\n  " : ",\n  ");
             AppendText(json, name);
             json.Append(": ");
-            if (text is null) json.Append(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (text is null) json.Append(number.ToString(CultureInfo.InvariantCulture));
             else AppendText(json, text);
         }
         json.Append("\n}");
@@ -273,7 +267,7 @@ internal static class FlatJson
                 case '\n': json.Append("\\n"); break;
                 case '\r': json.Append("\\r"); break;
                 case '\t': json.Append("\\t"); break;
-                case < ' ' or > '~': json.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)); break;
+                case < ' ' or > '~': json.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture)); break;
                 default: json.Append(c); break;
             }
         }
