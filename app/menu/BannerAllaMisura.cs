@@ -13,17 +13,24 @@ public sealed class BannerAllaMisura : Component
     public Image? immagine;
     public Gioco? gioco;
     private int larghezzaDipinta;
+    // The card's canvas, found once, and its scale when last looked at: a frame only compares the two.
+    private Canvas? canvas;
+    private float scalaVista;
 
     /// <summary>The width in pixels the banner is painted at now (0 before it is).</summary>
     public int LarghezzaDipinta => larghezzaDipinta;
 
-    protected override void Start() => Adatta();
-
-    protected override void LateUpdate() => Adatta();
-
-    private void Adatta()
+    protected override void LateUpdate()
     {
-        if (immagine?.RectTransform is not { } rt || immagine.Canvas is not { } canvas || gioco?.dipingiBanner is not { } dipingi) return;
+        canvas ??= immagine?.Canvas;
+        if (canvas is null || canvas.ScaleFactor == scalaVista) return;
+        scalaVista = canvas.ScaleFactor;
+        Adatta(canvas);
+    }
+
+    private void Adatta(Canvas canvas)
+    {
+        if (immagine?.RectTransform is not { } rt || gioco?.dipingiBanner is not { } dipingi) return;
         int voluta = (int)MathF.Ceiling(rt.Rect.Width * canvas.ScaleFactor);
         if (voluta <= 0 || (larghezzaDipinta > 0 && MathF.Abs(voluta - larghezzaDipinta) <= larghezzaDipinta * 0.1f)) return;
         var prima = immagine.Sprite;
